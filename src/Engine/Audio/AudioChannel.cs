@@ -1,0 +1,7 @@
+namespace TaxiGame.Engine;
+
+public enum AudioChannel
+{
+    Effects,
+    Music,
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+
+namespace TaxiGame.Engine;
+
+/// <summary>
+/// A component with an enabled flag and the engine's steps. Override only the steps a type needs:
+/// the engine learns once per type which ones it overrides and calls only those.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal LifecycleSteps Steps { get; set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Registered { get; set; }
+
+    internal bool QueuedForActivation { get; set; }
+
+    /// <summary>Enabled components on active objects get their first-frame, per-frame and physics steps.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (Awoken && !IsDestroyed && GameObject.ActiveInHierarchy)
+            {
+                if (value)
+                {
+                    World.Current.RunOnEnable(this);
+                }
+                else
+                {
+                    World.Current.RunOnDisable(this);
+                }
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void Start() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void FixedUpdate() { }
+
+    protected internal virtual void LateUpdate() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    public virtual void OnTriggerEnter(Collider other) { }
+
+    public virtual void OnTriggerStay(Collider other) { }
+
+    public virtual void OnTriggerExit(Collider other) { }
+
+    public virtual void OnCollisionEnter(Collision collision) { }
+
+    public virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>Runs the body at once up to its first wait; it then resumes once a frame.</summary>
+    public Coroutine? StartCoroutine(IEnumerator routine) => World.Current.Scheduler.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine) => World.Current.Scheduler.Stop(routine);
+
+    public void StopAllCoroutines() => World.Current.Scheduler.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time, never in this frame.</summary>
+    public DelayedCall Invoke(Action action, float delay) => World.Current.Scheduler.Invoke(this, action, null, delay, -1f);
+
+    /// <summary>Calls the parameterless method of this name after a delay of game time.</summary>
+    public DelayedCall Invoke(string methodName, float delay) =>
+        World.Current.Scheduler.Invoke(this, MethodLookup.Find(this, methodName), methodName, delay, -1f);
+
+    public DelayedCall InvokeRepeating(string methodName, float delay, float repeatRate) =>
+        World.Current.Scheduler.Invoke(this, MethodLookup.Find(this, methodName), methodName, delay, repeatRate);
+
+    public void CancelInvoke() => World.Current.Scheduler.CancelInvokes(this, null);
+
+    public void CancelInvoke(string methodName) => World.Current.Scheduler.CancelInvokes(this, methodName);
+
+    public bool IsInvoking(string methodName) => World.Current.Scheduler.IsInvoking(this, methodName);
+}

@@ -1,0 +1,651 @@
+using System.Numerics;
+
+namespace TaxiGame.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, scheduler, scenes and services. Every static facade of the
+/// engine (Time, Prefs, Input...) and every game singleton reads the world that is current on this thread,
+/// so two hosts never share state.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic]
+    private static World? s_current;
+
+    private readonly List<GameObject> _objects = new(1024);
+    private readonly List<Behaviour> _behaviours = new(1024);
+    private readonly List<Behaviour> _updates = new(512);
+    private readonly List<Behaviour> _fixedUpdates = new(256);
+    private readonly List<Behaviour> _lateUpdates = new(256);
+    private readonly List<Behaviour> _toStart = new(256);
+    private readonly List<Behaviour> _pendingAwake = new(256);
+    private readonly List<(object Target, double Due)> _pendingDestroy = new(64);
+    private readonly Dictionary<object, object?> _locals = new();
+    private int _buildDepth;
+    private bool _listsDirty;
+
+    public World(WorldServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        Services = services;
+        Clock = new GameClock();
+        Scheduler = new Scheduler(this);
+        Random = new RandomSource(services.Seed);
+        Scenes = new SceneLoader(this, services.Scenes);
+        MakeCurrent();
+    }
+
+    public static World Current => s_current ?? throw new InvalidOperationException("No game world is running on this thread");
+
+    public static World? CurrentOrNull => s_current;
+
+    public WorldServices Services { get; }
+
+    public GameClock Clock { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public RandomSource Random { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public IPreferenceStore Prefs => Services.Prefs;
+
+    public IInputSource Input => Services.Input;
+
+    public GameLog Log => Services.Log;
+
+    public IAudioBackend Audio => Services.Audio;
+
+    public IApplicationHost Application => Services.Application;
+
+    /// <summary>Physics, or any other per-frame system, plugs in here; the world calls it in the physics step.</summary>
+    public IWorldSystem? Physics { get; set; }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public int BehaviourCount => _behaviours.Count;
+
+    public void MakeCurrent() => s_current = this;
+
+    public void Dispose()
+    {
+        if (s_current == this)
+        {
+            s_current = null;
+        }
+    }
+
+    /// <summary>Per-world storage behind game singletons and statics.</summary>
+    internal object? GetLocal(object key) => _locals.TryGetValue(key, out var v) ? v : null;
+
+    internal void SetLocal(object key, object? value) => _locals[key] = value;
+
+    // ---- building -------------------------------------------------------------------------
+
+    /// <summary>Defers creation steps until the outermost build ends, so a builder can wire fields first.</summary>
+    public IDisposable BeginBuild()
+    {
+        _buildDepth++;
+        return new BuildScope(this);
+    }
+
+    private void EndBuild()
+    {
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+
+        // Creation steps may build more objects; those join the same queue.
+        for (var i = 0; i < _pendingAwake.Count; i++)
+        {
+            var b = _pendingAwake[i];
+            b.QueuedForActivation = false;
+            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy)
+            {
+                Activate(b);
+            }
+        }
+
+        _pendingAwake.Clear();
+    }
+
+    public GameObject Instantiate(Prefab template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        using (BeginBuild())
+        {
+            var root = template.Build();
+            if (parent != null)
+            {
+                root.Transform.SetParent(parent, false);
+            }
+
+            if (position.HasValue)
+            {
+                root.Transform.Position = position.Value;
+            }
+
+            if (rotation.HasValue)
+            {
+                root.Transform.Rotation = rotation.Value;
+            }
+
+            return root;
+        }
+    }
+
+    internal void Register(GameObject obj) => _objects.Add(obj);
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is not Behaviour b)
+        {
+            return;
+        }
+
+        b.Steps = LifecycleStepsOf.For(b.GetType());
+        _behaviours.Add(b);
+        if ((b.Steps & LifecycleSteps.Update) != 0)
+        {
+            _updates.Add(b);
+        }
+
+        if ((b.Steps & LifecycleSteps.FixedUpdate) != 0)
+        {
+            _fixedUpdates.Add(b);
+        }
+
+        if ((b.Steps & LifecycleSteps.LateUpdate) != 0)
+        {
+            _lateUpdates.Add(b);
+        }
+
+        b.Registered = true;
+        if (b.GameObject.ActiveInHierarchy)
+        {
+            if (_buildDepth > 0)
+            {
+                QueueActivation(b);
+            }
+            else
+            {
+                Activate(b);
+            }
+        }
+    }
+
+    private void QueueActivation(Behaviour b)
+    {
+        if (!b.QueuedForActivation)
+        {
+            b.QueuedForActivation = true;
+            _pendingAwake.Add(b);
+        }
+    }
+
+    // ---- activation -------------------------------------------------------------------------
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            if ((b.Steps & LifecycleSteps.Awake) != 0)
+            {
+                b.Awake();
+            }
+        }
+
+        if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy)
+        {
+            RunOnEnable(b);
+        }
+    }
+
+    internal void RunOnEnable(Behaviour b)
+    {
+        if (!b.Started)
+        {
+            _toStart.Add(b);
+        }
+
+        if ((b.Steps & LifecycleSteps.OnEnable) != 0)
+        {
+            b.OnEnable();
+        }
+    }
+
+    internal void RunOnDisable(Behaviour b)
+    {
+        if ((b.Steps & LifecycleSteps.OnDisable) != 0)
+        {
+            b.OnDisable();
+        }
+    }
+
+    /// <summary>Recomputes the hierarchy activity of a subtree and runs the steps of what changed.</summary>
+    internal void RefreshActivation(GameObject root)
+    {
+        var parentActive = root.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        Propagate(root, parentActive);
+    }
+
+    private void Propagate(GameObject obj, bool parentActive)
+    {
+        var now = parentActive && obj.ActiveSelf && !obj.IsDestroyed;
+        var was = obj.ActiveInHierarchy;
+        obj.ActiveInHierarchy = now;
+        if (now != was)
+        {
+            var components = obj.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Behaviour b || b.IsDestroyed || !b.Registered)
+                {
+                    continue;
+                }
+
+                if (now)
+                {
+                    if (_buildDepth > 0)
+                    {
+                        QueueActivation(b);
+                    }
+                    else
+                    {
+                        Activate(b);
+                    }
+                }
+                else if (b.Awoken && b.Enabled && !b.QueuedForActivation)
+                {
+                    RunOnDisable(b);
+                }
+            }
+
+            if (!now)
+            {
+                Scheduler.StopAllOn(obj);
+            }
+        }
+
+        // Children follow even when this object did not change: their own parent link may have.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Propagate(children[i].GameObject, now);
+        }
+    }
+
+    // ---- destruction ------------------------------------------------------------------------
+
+    public void Destroy(GameObject target, float delay = 0f)
+    {
+        if (target == null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        _pendingDestroy.Add((target, Clock.Time + Math.Max(0f, delay)));
+    }
+
+    public void Destroy(Component target, float delay = 0f)
+    {
+        if (target == null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (target is Transform t)
+        {
+            Destroy(t.GameObject, delay);
+            return;
+        }
+
+        _pendingDestroy.Add((target, Clock.Time + Math.Max(0f, delay)));
+    }
+
+    private void RunPendingDestroys()
+    {
+        if (_pendingDestroy.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var (target, due) = _pendingDestroy[i];
+            if (Clock.Time < due)
+            {
+                continue;
+            }
+
+            if (target is GameObject obj)
+            {
+                DestroyNow(obj);
+            }
+            else
+            {
+                DestroyComponentNow((Component)target);
+            }
+
+            _pendingDestroy.RemoveAt(i--);
+        }
+    }
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        // Leave the hierarchy first so OnDisable runs while the tree is intact.
+        obj.SetActive(false);
+        DestroyTree(obj);
+        obj.Transform.DetachFromParentForDestroy();
+        _listsDirty = true;
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyTree(child.GameObject);
+        }
+
+        foreach (var component in obj.ComponentList)
+        {
+            FinishComponent(component);
+        }
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component is Behaviour b && b.Awoken && b.Enabled && b.GameObject.ActiveInHierarchy)
+        {
+            RunOnDisable(b);
+        }
+
+        FinishComponent(component);
+        component.GameObject.ComponentList.Remove(component);
+        _listsDirty = true;
+    }
+
+    private void FinishComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.IsDestroyed = true;
+        if (component is Behaviour b)
+        {
+            Scheduler.ForgetOwner(b);
+            if (b.Awoken && (b.Steps & LifecycleSteps.OnDestroy) != 0)
+            {
+                b.OnDestroy();
+            }
+        }
+    }
+
+    private void CompactLists()
+    {
+        if (!_listsDirty)
+        {
+            return;
+        }
+
+        _listsDirty = false;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _updates.RemoveAll(static b => b.IsDestroyed);
+        _fixedUpdates.RemoveAll(static b => b.IsDestroyed);
+        _lateUpdates.RemoveAll(static b => b.IsDestroyed);
+        _toStart.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    /// <summary>Destroys every object that does not survive scene loads, at once (step 1 of a frame).</summary>
+    internal void ClearScene()
+    {
+        foreach (var obj in _objects.ToArray())
+        {
+            if (!obj.IsDestroyed && obj.Transform.Parent == null && !obj.SurvivesSceneLoad)
+            {
+                DestroyNow(obj);
+            }
+        }
+
+        _pendingDestroy.RemoveAll(static p => p.Target is GameObject { IsDestroyed: true } || p.Target is Component { IsDestroyed: true });
+        CompactLists();
+    }
+
+    public void DontDestroyOnLoad(GameObject target)
+    {
+        var root = target.Transform;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+
+        root.GameObject.SurvivesSceneLoad = true;
+    }
+
+    // ---- finding ----------------------------------------------------------------------------
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var obj in _objects)
+        {
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed && obj.CompareTag(tag))
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var obj in _objects)
+        {
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed && obj.CompareTag(tag))
+            {
+                found.Add(obj);
+            }
+        }
+
+        return found.ToArray();
+    }
+
+    /// <summary>Finds an active object by name.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var obj in _objects)
+        {
+            if (obj.ActiveInHierarchy && !obj.IsDestroyed && obj.Name == name)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds an object by name, active or not; active ones first.</summary>
+    public GameObject? FindIncludingInactive(string name) =>
+        Find(name) ?? _objects.Find(o => !o.IsDestroyed && o.Name == name);
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var obj in _objects)
+        {
+            if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            {
+                continue;
+            }
+
+            var c = obj.GetComponent<T>();
+            if (c != null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var obj in _objects)
+        {
+            if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            {
+                continue;
+            }
+
+            foreach (var c in obj.ComponentList)
+            {
+                if (c is T match && !c.IsDestroyed)
+                {
+                    found.Add(match);
+                }
+            }
+        }
+
+        return found.ToArray();
+    }
+
+    // ---- the frame --------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds, in the engine's fixed order.</summary>
+    public void Step(float realDeltaTime)
+    {
+        MakeCurrent();
+        var clock = Clock;
+        realDeltaTime = Math.Max(0f, realDeltaTime);
+        clock.FrameCount++;
+        clock.UnscaledDeltaTime = realDeltaTime;
+        clock.UnscaledTime += realDeltaTime;
+        var scaled = Math.Min(realDeltaTime, GameClock.MaxDeltaTime) * clock.TimeScale;
+        clock.FrameDeltaTime = scaled;
+        clock.DeltaTime = scaled;
+        clock.Time += scaled;
+        Input.BeginFrame();
+
+        // 1. A finished scene load takes effect.
+        Scenes.ApplyPending();
+
+        // 2. First-frame steps.
+        RunStarts();
+
+        // 3. Physics steps.
+        clock.Accumulator += scaled;
+        var fixedDt = clock.FixedDeltaTime;
+        while (clock.Accumulator >= fixedDt - 1e-7f && fixedDt > 0f)
+        {
+            clock.Accumulator -= fixedDt;
+            clock.InFixedStep = true;
+            clock.DeltaTime = fixedDt;
+            RunStep(_fixedUpdates, LifecycleSteps.FixedUpdate);
+            Physics?.Step(fixedDt);
+            clock.FixedTime += fixedDt;
+            clock.InFixedStep = false;
+        }
+
+        clock.DeltaTime = scaled;
+
+        // 4. Per-frame steps.
+        RunStep(_updates, LifecycleSteps.Update);
+
+        // 5. Delayed calls, then timed sequences.
+        Scheduler.RunDue();
+
+        // 6. Late steps.
+        RunStep(_lateUpdates, LifecycleSteps.LateUpdate);
+
+        // 7. Destroyed objects leave.
+        RunPendingDestroys();
+        CompactLists();
+
+        Prefs.CommitFrame();
+    }
+
+    private void RunStarts()
+    {
+        if (_toStart.Count == 0)
+        {
+            return;
+        }
+
+        // Starts may enable more components; they start in this frame too.
+        for (var i = 0; i < _toStart.Count; i++)
+        {
+            var b = _toStart[i];
+            if (b.Started || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            b.Started = true;
+            if ((b.Steps & LifecycleSteps.Start) != 0)
+            {
+                b.Start();
+            }
+        }
+
+        _toStart.RemoveAll(static b => b.Started || b.IsDestroyed);
+    }
+
+    private static void RunStep(List<Behaviour> list, LifecycleSteps step)
+    {
+        // Components added during the step wait for the next frame: they have not started.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.Started || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (step)
+            {
+                case LifecycleSteps.Update:
+                    b.Update();
+                    break;
+                case LifecycleSteps.FixedUpdate:
+                    b.FixedUpdate();
+                    break;
+                default:
+                    b.LateUpdate();
+                    break;
+            }
+        }
+    }
+
+    private sealed class BuildScope(World world) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (!_done)
+            {
+                _done = true;
+                world.EndBuild();
+            }
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace TaxiGame.Engine;
+
+/// <summary>What a world is given by its host: the store, input, log, audio, application and scenes.</summary>
+public sealed class WorldServices
+{
+    public required IPreferenceStore Prefs { get; init; }
+
+    public required IInputSource Input { get; init; }
+
+    public GameLog Log { get; init; } = new();
+
+    public IAudioBackend Audio { get; init; } = new RecordingAudioBackend();
+
+    public IApplicationHost Application { get; init; } = new RecordingApplicationHost();
+
+    public SceneRegistry Scenes { get; init; } = new();
+
+    public int Seed { get; init; } = 1;
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace TaxiGame.Engine.Indicators;
+
+/// <summary>Marks its object on the minimap while enabled.</summary>
+public sealed class MinimapIcon : Behaviour
+{
+    public Vector4 Color { get; set; } = new(1f, 0.85f, 0.2f, 1f);
+
+    public string Icon { get; set; } = "dot";
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace TaxiGame.Engine.Indicators;
+
+/// <summary>While enabled, the HUD points the player at this object: an arrow at the screen edge, a marker over it when in view.</summary>
+public sealed class OffScreenMarker : Behaviour
+{
+    public Vector4 Color { get; set; } = new(1f, 0.8f, 0.1f, 1f);
+
+    /// <summary>Icon name drawn in the marker ("fuel", "wash", "oil", "pin").</summary>
+    public string Icon { get; set; } = "pin";
+}

@@ -1,0 +1,8 @@
+namespace TaxiGame.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

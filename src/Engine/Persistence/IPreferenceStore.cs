@@ -1,0 +1,14 @@
+namespace TaxiGame.Engine;
+
+/// <summary>Integers by key that outlive the game. An absent key reads as the default, 0 unless given.</summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    bool HasKey(string key);
+
+    /// <summary>Makes this frame's writes durable. Called by the world at the end of every frame.</summary>
+    void CommitFrame();
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace TaxiGame.Engine;
+
+public sealed class SphereCollider : Collider
+{
+    public Vector3 Center { get; set; }
+
+    public float Radius { get; set; } = 0.5f;
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace TaxiGame.Engine.Rendering;
+
+/// <summary>A light: a sun along the object's forward, or a point light (street lamps) with a range.</summary>
+public sealed class Light : Behaviour
+{
+    public LightKind Kind { get; set; } = LightKind.Directional;
+
+    public Vector3 Color { get; set; } = Vector3.One;
+
+    public float Intensity { get; set; } = 1f;
+
+    public float Range { get; set; } = 12f;
+}

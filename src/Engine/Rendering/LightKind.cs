@@ -1,0 +1,7 @@
+namespace TaxiGame.Engine.Rendering;
+
+public enum LightKind
+{
+    Directional,
+    Point,
+}

@@ -1,0 +1,11 @@
+namespace TaxiGame.Engine.Rendering;
+
+public enum ParticleKind
+{
+    Rain,
+    Snow,
+    Sparks,
+    Confetti,
+    Glow,
+    Coins,
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+
+namespace TaxiGame.Engine;
+
+/// <summary>A running timed sequence. Yield one from another sequence to wait for it to finish.</summary>
+public sealed class Coroutine
+{
+    private readonly Stack<IEnumerator> _stack = new(2);
+
+    internal Coroutine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsFinished { get; private set; }
+
+    internal WaitKind Wait { get; private set; }
+
+    internal double WaitUntilTime { get; private set; }
+
+    internal int WaitFrame { get; private set; }
+
+    internal Func<bool>? WaitCondition { get; private set; }
+
+    internal Coroutine? WaitFor { get; private set; }
+
+    internal void Stop()
+    {
+        IsFinished = true;
+        _stack.Clear();
+        WaitCondition = null;
+        WaitFor = null;
+    }
+
+    /// <summary>Whether the current wait is over in this frame. A wait never ends in the frame it began.</summary>
+    internal bool IsReady(GameClock clock)
+    {
+        if (clock.FrameCount <= WaitFrame)
+        {
+            return false;
+        }
+
+        return Wait switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.GameSeconds => clock.Time >= WaitUntilTime,
+            WaitKind.RealSeconds => clock.UnscaledTime >= WaitUntilTime,
+            WaitKind.Condition => WaitCondition!(),
+            WaitKind.Other => WaitFor!.IsFinished,
+            _ => true,
+        };
+    }
+
+    /// <summary>Runs the body up to its next wait.</summary>
+    internal void Advance(GameClock clock)
+    {
+        while (_stack.Count > 0 && !IsFinished)
+        {
+            var top = _stack.Peek();
+            if (!top.MoveNext())
+            {
+                _stack.Pop();
+                continue;
+            }
+
+            WaitFrame = clock.FrameCount;
+            WaitCondition = null;
+            WaitFor = null;
+            switch (top.Current)
+            {
+                case null:
+                    Wait = WaitKind.NextFrame;
+                    return;
+                case WaitForSeconds w:
+                    Wait = WaitKind.GameSeconds;
+                    WaitUntilTime = clock.Time + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    Wait = WaitKind.RealSeconds;
+                    WaitUntilTime = clock.UnscaledTime + w.Seconds;
+                    return;
+                case WaitUntil w:
+                    Wait = WaitKind.Condition;
+                    WaitCondition = w.Condition;
+                    return;
+                case Coroutine other:
+                    Wait = WaitKind.Other;
+                    WaitFor = other;
+                    return;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                default:
+                    Wait = WaitKind.NextFrame;
+                    return;
+            }
+        }
+
+        IsFinished = true;
+    }
+
+    internal enum WaitKind
+    {
+        NextFrame,
+        GameSeconds,
+        RealSeconds,
+        Condition,
+        Other,
+    }
+}

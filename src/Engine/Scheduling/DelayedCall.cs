@@ -1,0 +1,33 @@
+namespace TaxiGame.Engine;
+
+/// <summary>A call scheduled for later game time. Survives the deactivation of its object, not its destruction.</summary>
+public sealed class DelayedCall
+{
+    internal DelayedCall(Behaviour owner, Action action, string? name, double dueTime, int frame, float repeatRate)
+    {
+        Owner = owner;
+        Action = action;
+        MethodName = name;
+        DueTime = dueTime;
+        ScheduledFrame = frame;
+        RepeatRate = repeatRate;
+    }
+
+    public Behaviour Owner { get; }
+
+    public string? MethodName { get; }
+
+    public bool IsCancelled { get; private set; }
+
+    public bool IsDone { get; internal set; }
+
+    internal Action Action { get; }
+
+    internal double DueTime { get; set; }
+
+    internal int ScheduledFrame { get; set; }
+
+    internal float RepeatRate { get; }
+
+    public void Cancel() => IsCancelled = true;
+}

@@ -1,0 +1,43 @@
+using TaxiGame.Engine.Hosting;
+
+namespace TaxiGame.Engine.UI;
+
+/// <summary>A pressable control. Its look (normal, hover, pressed, disabled) is drawn from its state.</summary>
+public sealed class Button : Behaviour, IClickable
+{
+    private readonly List<Action> _onClick = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Set by the pointer handling each frame for the look.</summary>
+    public bool IsHovered { get; set; }
+
+    public bool IsPressed { get; set; }
+
+    /// <summary>Keyboard and gamepad navigation highlights this one.</summary>
+    public bool IsSelected { get; set; }
+
+    public IReadOnlyList<Action> OnClickListeners => _onClick;
+
+    public void AddListener(Action action) => _onClick.Add(action);
+
+    public void RemoveAllListeners() => _onClick.Clear();
+
+    public bool CanBePressed => Interactable && IsActiveAndEnabled;
+
+    public bool Click()
+    {
+        if (!CanBePressed)
+        {
+            return false;
+        }
+
+        // A listener may deactivate this button or load a scene; the rest still run, as wired.
+        foreach (var action in _onClick.ToArray())
+        {
+            action();
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+namespace TaxiGame.Engine.UI;
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial,
+}

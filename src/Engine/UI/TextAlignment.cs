@@ -1,0 +1,8 @@
+namespace TaxiGame.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace TaxiGame.Frontend;
+
+/// <summary>Every key of the saved progress, in one place.</summary>
+public static class PrefKeys
+{
+    /// <summary>1 once the player has accepted the privacy terms.</summary>
+    public const string Agree = "agree";
+
+    /// <summary>0 career, 1 free mode, 2 stunt mode.</summary>
+    public const string Mode = "Mode";
+
+    /// <summary>Career level to play, from 0.</summary>
+    public const string CurrentLevel = "CurrentLevel";
+
+    /// <summary>Stunt level to play, from 0.</summary>
+    public const string CurrentLevel1 = "CurrentLevel1";
+
+    /// <summary>Number of unlocked career levels; 0 is treated as 1.</summary>
+    public const string LevelLock = "LevelLock";
+
+    /// <summary>Number of unlocked stunt levels; 0 is treated as 1.</summary>
+    public const string LevelLock1 = "LevelLock1";
+
+    /// <summary>The coin balance, never below 0.</summary>
+    public const string Coins = "Coins";
+
+    /// <summary>Index of the vehicle the player drives.</summary>
+    public const string SelectedWeapon = "SelectedWeapon";
+
+    /// <summary>1 once the vehicle lock keys have been seeded.</summary>
+    public const string CheckLocking = "checkLocking";
+
+    /// <summary>0 when vehicle <paramref name="index"/> is unlocked, else its price in coins.</summary>
+    public static string VehicleLock(int index) =>
+        "Weapons" + index.ToString(CultureInfo.InvariantCulture);
+}
