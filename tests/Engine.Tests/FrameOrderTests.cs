@@ -1,4 +1,3 @@
-using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 
 namespace TaxiGame.Engine.Tests;
