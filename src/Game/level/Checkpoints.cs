@@ -1,0 +1,10 @@
+using TaxiGame.Engine;
+
+namespace TaxiGame.Level;
+
+/// <summary>A checkpoint that chimes once and disappears when the car or a route marker reaches it.</summary>
+public partial class Checkpoints : Behaviour
+{
+    public AudioClip? checkpoint;
+    public AudioSource? audiosource1;
+}

@@ -1,0 +1,8 @@
+namespace TaxiGame.Story;
+
+public partial class PassangerHandler
+{
+    private void StartSeatingWait()
+    {
+    }
+}
