@@ -8,4 +8,20 @@ public sealed class BoxCollider : Collider
 
     /// <summary>Full size along local axes, before the object's scale.</summary>
     public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override float Volume
+    {
+        get
+        {
+            var s = Size * Vector3.Abs(Transform.LossyScale);
+            return MathF.Abs(s.X * s.Y * s.Z);
+        }
+    }
+
+    internal override void ComputeShape(ref ShapeData shape)
+    {
+        var t = Transform;
+        var scale = Vector3.Abs(t.LossyScale);
+        shape.SetBox(t.TransformPoint(Center), t.Rotation, Vector3.Abs(Size) * scale * 0.5f);
+    }
 }

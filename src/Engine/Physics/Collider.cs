@@ -3,7 +3,65 @@ namespace TaxiGame.Engine;
 /// <summary>A solid or trigger shape on an object. Its body is the nearest rigid body up the hierarchy, if any.</summary>
 public abstract class Collider : Behaviour
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
 
-    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            World?.MarkTopologyDirty();
+        }
+    }
+
+    /// <summary>Sliding friction against other solids (the pair uses the geometric mean).</summary>
+    public float Friction { get; set; } = 0.6f;
+
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            for (var t = GameObject.Transform; t != null; t = t.Parent)
+            {
+                var body = t.GameObject.GetComponent<Rigidbody>();
+                if (body != null)
+                {
+                    return body;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>World bounds as of the last physics step or query.</summary>
+    public Bounds Bounds => new(Shape.Min, Shape.Max);
+
+    // ---- the physics world's bookkeeping -------------------------------------------------
+
+    internal PhysicsWorld? World { get; set; }
+
+    /// <summary>Slot in the world's collider list, or -1 while not registered.</summary>
+    internal int Slot { get; set; } = -1;
+
+    /// <summary>Unique within the world; a new one on every registration, so a pair cannot outlive a deactivation.</summary>
+    internal int Serial { get; set; }
+
+    /// <summary>The simulated body this collider moves with, or null for static geometry.</summary>
+    internal Rigidbody? Body { get; set; }
+
+    internal ShapeData Shape;
+
+    internal abstract void ComputeShape(ref ShapeData shape);
+
+    /// <summary>Refreshes <see cref="Shape"/> from the current pose.</summary>
+    internal void UpdateShape() => ComputeShape(ref Shape);
+
+    /// <summary>Volume, for sharing a body's mass between its colliders.</summary>
+    internal abstract float Volume { get; }
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(GameObject)?.Register(this);
+
+    protected internal override void OnDisable() => World?.Unregister(this);
 }

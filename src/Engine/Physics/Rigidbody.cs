@@ -5,26 +5,316 @@ namespace TaxiGame.Engine;
 /// <summary>A moving body simulated by the physics world.</summary>
 public sealed class Rigidbody : Behaviour
 {
-    public float Mass { get; set; } = 1f;
+    private float _mass = 1f;
+    private bool _isKinematic;
+    private Vector3 _inertia;
+    private bool _inertiaSet;
+
+    // Forces gathered between steps, applied by the next step.
+    private Vector3 _force;
+    private Vector3 _torque;
+    private Vector3 _deltaV;
+    private Vector3 _deltaW;
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = float.IsFinite(value) && value > 1e-6f ? value : 1e-6f;
+            InertiaDirty = true;
+        }
+    }
 
     public Vector3 Velocity { get; set; }
 
+    /// <summary>Radians per second about world axes.</summary>
     public Vector3 AngularVelocity { get; set; }
 
+    /// <summary>Linear drag: the velocity falls by this fraction per second.</summary>
     public float Drag { get; set; }
 
     public float AngularDrag { get; set; } = 0.05f;
 
     public bool UseGravity { get; set; } = true;
 
-    public bool IsKinematic { get; set; }
+    /// <summary>Kinematic bodies are moved only by their transform; they stop where they are when switched on.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (value && !_isKinematic)
+            {
+                Velocity = Vector3.Zero;
+                AngularVelocity = Vector3.Zero;
+                ClearForces();
+            }
+
+            _isKinematic = value;
+        }
+    }
 
     /// <summary>Centre of mass in the body's local space.</summary>
     public Vector3 CenterOfMass { get; set; }
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) { }
+    /// <summary>
+    /// Principal moments of inertia in the body's local axes. Worked out from the solid colliders unless set;
+    /// setting it keeps the value.
+    /// </summary>
+    public Vector3 InertiaTensor
+    {
+        get
+        {
+            if (!_inertiaSet && InertiaDirty)
+            {
+                _inertia = InertiaFromColliders();
+                InertiaDirty = false;
+            }
 
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force) { }
+            return _inertia;
+        }
+        set
+        {
+            _inertia = Vector3.Max(value, new Vector3(1e-6f));
+            _inertiaSet = true;
+        }
+    }
 
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) { }
+    /// <summary>Highest speed at which overlap is pushed apart, so a body placed inside a wall eases out.</summary>
+    public float MaxDepenetrationVelocity { get; set; } = 10f;
+
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
+
+    public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
+
+    internal bool InertiaDirty { get; set; } = true;
+
+    internal PhysicsWorld? World { get; set; }
+
+    internal int Slot { get; set; } = -1;
+
+    // Solver state for the current step.
+    internal float InverseMass;
+    internal Matrix4x4 InverseInertiaWorld;
+    internal Vector3 SolverCom;
+    internal Vector3 SolverV;
+    internal Vector3 SolverW;
+    internal bool SolverDynamic;
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsFinite(force) || _isKinematic)
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force:
+                _force += force;
+                break;
+            case ForceMode.Acceleration:
+                _force += force * _mass;
+                break;
+            case ForceMode.Impulse:
+                _deltaV += force / _mass;
+                break;
+            default:
+                _deltaV += force;
+                break;
+        }
+    }
+
+    public void AddRelativeForce(Vector3 localForce, ForceMode mode = ForceMode.Force) =>
+        AddForce(Vector3.Transform(localForce, Transform.Rotation), mode);
+
+    /// <summary>A force at a world point: it pushes the centre and turns the body about it.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsFinite(force) || !IsFinite(position) || _isKinematic)
+        {
+            return;
+        }
+
+        AddForce(force, mode);
+        var arm = position - WorldCenterOfMass;
+        var torque = Vector3.Cross(arm, force);
+        switch (mode)
+        {
+            case ForceMode.Force:
+            case ForceMode.Acceleration:
+                AddTorque(mode == ForceMode.Force ? torque : torque * _mass, ForceMode.Force);
+                break;
+            default:
+                AddTorque(mode == ForceMode.Impulse ? torque : torque * _mass, ForceMode.Impulse);
+                break;
+        }
+    }
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsFinite(torque) || _isKinematic)
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force:
+                _torque += torque;
+                break;
+            case ForceMode.Acceleration:
+                _torque += WorldInertia(torque);
+                break;
+            case ForceMode.Impulse:
+                _deltaW += WorldInverseInertia(torque);
+                break;
+            default:
+                _deltaW += torque;
+                break;
+        }
+    }
+
+    public void AddRelativeTorque(Vector3 localTorque, ForceMode mode = ForceMode.Force) =>
+        AddTorque(Vector3.Transform(localTorque, Transform.Rotation), mode);
+
+    /// <summary>Velocity of the body's material at a world point.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
+
+    /// <summary>Stops all motion and forgets forces not yet applied.</summary>
+    public void Stop()
+    {
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
+        ClearForces();
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(GameObject)?.Register(this);
+
+    protected internal override void OnDisable() => World?.Unregister(this);
+
+    /// <summary>Applies what was gathered since the last step and integrates gravity and drag.</summary>
+    internal void IntegrateVelocity(float dt, Vector3 gravity)
+    {
+        var v = Velocity + _deltaV + (_force * (dt / _mass));
+        if (UseGravity)
+        {
+            v += gravity * dt;
+        }
+
+        var w = AngularVelocity + _deltaW + WorldInverseInertia(_torque * dt);
+        v *= 1f / (1f + (dt * MathF.Max(0f, Drag)));
+        w *= 1f / (1f + (dt * MathF.Max(0f, AngularDrag)));
+        Velocity = IsFinite(v) ? v : Vector3.Zero;
+        AngularVelocity = IsFinite(w) ? w : Vector3.Zero;
+        ClearForces();
+    }
+
+    internal void ClearForces()
+    {
+        _force = Vector3.Zero;
+        _torque = Vector3.Zero;
+        _deltaV = Vector3.Zero;
+        _deltaW = Vector3.Zero;
+    }
+
+    internal Matrix4x4 ComputeInverseInertiaWorld()
+    {
+        var i = InertiaTensor;
+        var r = Matrix4x4.CreateFromQuaternion(Transform.Rotation);
+        var local = new Matrix4x4(1f / i.X, 0, 0, 0, 0, 1f / i.Y, 0, 0, 0, 0, 1f / i.Z, 0, 0, 0, 0, 1);
+
+        // Row-vector convention: world = R^T * local^-1 * R applied as v * (R^-1 D R) with R^-1 = transpose.
+        return Matrix4x4.Transpose(r) * local * r;
+    }
+
+    private Vector3 WorldInverseInertia(Vector3 v)
+    {
+        if (v == Vector3.Zero)
+        {
+            return v;
+        }
+
+        var q = Transform.Rotation;
+        var local = Vector3.Transform(v, Quaternion.Conjugate(q)) / InertiaTensor;
+        return Vector3.Transform(local, q);
+    }
+
+    private Vector3 WorldInertia(Vector3 v)
+    {
+        var q = Transform.Rotation;
+        var local = Vector3.Transform(v, Quaternion.Conjugate(q)) * InertiaTensor;
+        return Vector3.Transform(local, q);
+    }
+
+    /// <summary>Shares the mass between the solid colliders by volume; a body without one is a small solid ball.</summary>
+    private Vector3 InertiaFromColliders()
+    {
+        var colliders = GetComponentsInChildren<Collider>(includeInactive: false);
+        var totalVolume = 0f;
+        foreach (var c in colliders)
+        {
+            if (!c.IsTrigger && c.AttachedRigidbody == this)
+            {
+                totalVolume += c.Volume;
+            }
+        }
+
+        if (totalVolume <= 1e-9f)
+        {
+            var ball = 0.4f * _mass * 0.25f;
+            return new Vector3(ball);
+        }
+
+        var inv = Quaternion.Conjugate(Transform.Rotation);
+        var origin = WorldCenterOfMass;
+        var sum = Vector3.Zero;
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger || c.AttachedRigidbody != this)
+            {
+                continue;
+            }
+
+            var m = _mass * c.Volume / totalVolume;
+            var s = default(ShapeData);
+            c.ComputeShape(ref s);
+            var offset = Vector3.Transform(s.Center - origin, inv);
+            Vector3 own;
+            if (s.IsSphere)
+            {
+                own = new Vector3(0.4f * m * s.Radius * s.Radius);
+            }
+            else
+            {
+                // Box moments in its own axes, turned into the body's axes (diagonal kept).
+                var h2 = s.Half * s.Half * 4f;
+                var boxMoments = new Vector3(h2.Y + h2.Z, h2.X + h2.Z, h2.X + h2.Y) * (m / 12f);
+                var rel = inv * s.Rotation;
+                var ax = Vector3.Abs(Vector3.Transform(Vector3.UnitX, rel));
+                var ay = Vector3.Abs(Vector3.Transform(Vector3.UnitY, rel));
+                var az = Vector3.Abs(Vector3.Transform(Vector3.UnitZ, rel));
+                own = (ax * ax * boxMoments.X) + (ay * ay * boxMoments.Y) + (az * az * boxMoments.Z);
+            }
+
+            var o2 = offset * offset;
+            sum += own + (new Vector3(o2.Y + o2.Z, o2.X + o2.Z, o2.X + o2.Y) * m);
+        }
+
+        return Vector3.Max(sum, new Vector3(1e-6f));
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
