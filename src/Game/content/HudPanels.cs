@@ -1,0 +1,114 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+
+namespace TaxiGame.Content;
+
+public static partial class Hud
+{
+    private const float CardWidth = 520f;
+    private const float ButtonWidth = 300f;
+    private const float ButtonHeight = 58f;
+
+    private static void BuildWinPanel(GameObject root, HudRefs r)
+    {
+        var (panel, card) = Modal("Complete_Pannel", root, 430f);
+        Title(card, "Level Complete!", HudStyle.Accent);
+        for (var i = 0; i < 3; i++)
+        {
+            // Three stars, the middle one raised and larger.
+            var big = i == 1;
+            HudKit.Icon("Star" + i, card, HudIcons.Star, HudStyle.Accent).GameObject
+                .At(0.5f, 0f, big ? 64f : 48f, big ? 64f : 48f, (i - 1) * 72f, big ? 84f : 96f);
+        }
+
+        var coinRow = HudKit.Node("Coins", card).At(0.5f, 0f, 320f, 48f, 0f, 160f);
+        HudKit.Icon("CoinIcon", coinRow, HudIcons.Coin, HudStyle.Accent).GameObject.At(0f, 0.5f, 40f, 40f, 40f, 0f);
+        r.CoinsText = HudKit.Label("Earned", coinRow, "+500", 40f, HudStyle.Accent, TextAlignment.Left);
+        r.CoinsText.GameObject.At(0f, 0.5f, 220f, 48f, 96f, 0f);
+        var balance = HudKit.Label("Balance", card, string.Empty, HudStyle.SmallSize, HudStyle.TextMuted, bold: false);
+        balance.GameObject.At(0.5f, 0f, 320f, 28f, 0f, 208f);
+        var readout = card.AddComponent<HudCoinsReadout>();
+        readout.Earned = r.CoinsText;
+        readout.Balance = balance;
+
+        r.NextButton = PanelButton(card, "NextButton", "Next Level", HudStyle.Good, HudIcons.Next, 1);
+        var restart = SmallButton(card, "RestartButton", "Restart", HudIcons.Retry, -1);
+        var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 1);
+        r.RestartButtons = [.. r.RestartButtons, restart];
+        r.MenuButtons = [.. r.MenuButtons, menu];
+        r.Complete_Pannel = panel;
+    }
+
+    private static void BuildFailPanel(GameObject root, HudRefs r)
+    {
+        var (panel, card) = Modal("Fail_Pannel", root, 360f);
+        Title(card, "Level Failed", HudStyle.Bad);
+        HudKit.Icon("Icon", card, HudIcons.Warning, HudStyle.Bad).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 90f);
+        Subtitle(card, "The fare is lost. Try again!", 156f);
+        var retry = PanelButton(card, "RetryButton", "Retry", HudStyle.Accent, HudIcons.Retry, 1, HudStyle.TextDark);
+        var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 0);
+        r.RestartButtons = [.. r.RestartButtons, retry];
+        r.MenuButtons = [.. r.MenuButtons, menu];
+        r.Fail_Pannel = panel;
+    }
+
+    private static void BuildPausePanel(GameObject root, HudRefs r)
+    {
+        var (panel, card) = Modal("Pause_Pannel", root, 330f);
+        Title(card, "Paused", HudStyle.TextLight);
+        Subtitle(card, "The clock is stopped.", 86f);
+        r.ResumeButton = PanelButton(card, "ResumeButton", "Resume", HudStyle.Good, HudIcons.Play, 1);
+        var restart = SmallButton(card, "RestartButton", "Restart", HudIcons.Retry, -1);
+        var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 1);
+        r.RestartButtons = [.. r.RestartButtons, restart];
+        r.MenuButtons = [.. r.MenuButtons, menu];
+        r.Pause_Pannel = panel;
+    }
+
+    private static void BuildNextPanel(GameObject root, HudRefs r)
+    {
+        var (panel, card) = Modal("NextPannel", root, 330f);
+        Title(card, "Fare delivered!", HudStyle.Accent);
+        HudKit.Icon("Icon", card, HudIcons.Person, HudStyle.Accent).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 90f);
+        Subtitle(card, "Another passenger is waiting.", 156f);
+        r.NextPassengerOk = PanelButton(card, "ContinueButton", "Continue", HudStyle.Good, HudIcons.Next, 0);
+        r.NextPannel = panel;
+    }
+
+    /// <summary>A full-screen dimmed backdrop that swallows clicks, with a card in the middle.</summary>
+    private static (GameObject Panel, GameObject Card) Modal(string name, GameObject root, float height)
+    {
+        var backdrop = HudKit.Panel(name, root, HudStyle.Backdrop, 0f, active: false);
+        backdrop.GameObject.Fill();
+        backdrop.RaycastTarget = true;
+        var card = HudKit.Panel("Card", backdrop.GameObject, HudStyle.PanelDark, 24f);
+        card.GameObject.At(0.5f, 0.5f, CardWidth, height);
+        var band = HudKit.Panel("Band", card.GameObject, HudStyle.WithAlpha(HudStyle.Accent, 0.9f), 4f);
+        band.GameObject.At(0.5f, 0f, CardWidth - 48f, 6f, 0f, 0f);
+        return (backdrop.GameObject, card.GameObject);
+    }
+
+    private static void Title(GameObject card, string text, Vector4 colour) =>
+        HudKit.Label("Title", card, text, HudStyle.TitleSize - 8f, colour).GameObject.At(0.5f, 0f, CardWidth - 40f, 60f, 0f, 22f);
+
+    private static void Subtitle(GameObject card, string text, float y) =>
+        HudKit.Label("Subtitle", card, text, HudStyle.SmallSize + 2f, HudStyle.TextMuted, bold: false).GameObject.At(0.5f, 0f, CardWidth - 40f, 32f, 0f, y);
+
+    /// <summary>The card's main action, a wide button; <paramref name="row"/> 0 is the bottom row.</summary>
+    private static Button PanelButton(GameObject card, string name, string caption, Vector4 colour, string icon, int row, Vector4? ink = null)
+    {
+        var b = HudKit.TextButton(name, card, caption, colour, icon, ink);
+        b.GameObject.At(0.5f, 1f, ButtonWidth, ButtonHeight, 0f, -24f - (row * (ButtonHeight + 12f)));
+        return b;
+    }
+
+    /// <summary>A half-width button on the bottom row: -1 left, 1 right, 0 centred.</summary>
+    private static Button SmallButton(GameObject card, string name, string caption, string icon, int column)
+    {
+        var b = HudKit.TextButton(name, card, caption, HudStyle.Neutral, icon);
+        var x = column * ((ButtonWidth / 4f) + 6f);
+        b.GameObject.At(0.5f, 1f, column == 0 ? ButtonWidth : (ButtonWidth / 2f) - 6f, ButtonHeight, x, -24f);
+        return b;
+    }
+}

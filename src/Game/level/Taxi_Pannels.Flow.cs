@@ -1,0 +1,169 @@
+using System.Collections;
+using TaxiGame.Engine;
+using TaxiGame.Frontend;
+
+namespace TaxiGame.Level;
+
+public partial class Taxi_Pannels
+{
+    /// <summary>Coins paid for every completed career or stunt level.</summary>
+    public const int CoinReward = 500;
+
+    /// <summary>Levels 0 to this index exist in each mode; completing one of them can unlock the next.</summary>
+    public const int HighestLevelIndex = 9;
+
+    /// <summary>
+    /// The next-level action goes back to level 0 once the stored index reaches this, so from
+    /// level 8 it leads to level 0; the last level is reached only from the menu.
+    /// </summary>
+    public const int AdvanceWrapsAt = 9;
+
+    public const string DayScene = "City_Gameplay";
+    public const string NightScene = "GamePlay night";
+    public const string MenuScene = "Taxi_mainmenu";
+
+    // The level controller may reach the panels during the scene's first frame, before this
+    // component's own first frame has run; publishing on creation too keeps that from missing.
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        instance = this;
+        Levelcount = SaturatingAdd(Prefs.GetInt(PrefKeys.CurrentLevel), 1);
+        Levelcount1 = SaturatingAdd(Prefs.GetInt(PrefKeys.CurrentLevel1), 1);
+        Time.TimeScale = 1f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Brings up the black fade used while a passenger gets in or out.</summary>
+    public void faidin() => FaidInPannel?.SetActive(true);
+
+    /// <summary>Shows the next-passenger panel and holds the game while it is up.</summary>
+    public void NextPassangerPannel()
+    {
+        NextPannel?.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>A level is won: shows the win panel, pays the reward and unlocks the next level.</summary>
+    public void Completed()
+    {
+        var manager = Taxi_Manager.instance;
+        if (manager == null)
+        {
+            return;
+        }
+
+        if (manager.ModeCount == 0)
+        {
+            Complete(manager, PrefKeys.LevelLock, manager.LevelCount, Levelcount);
+        }
+
+        if (manager.ModeCount == 2)
+        {
+            Complete(manager, PrefKeys.LevelLock1, manager.LevelCount1, Levelcount1);
+        }
+
+        // Free mode is never won: a call there changes nothing.
+    }
+
+    /// <summary>The level is lost: shows the fail panel and stops the clock; the scene keeps running behind it.</summary>
+    public void GameFail()
+    {
+        Fail_Pannel?.SetActive(true);
+        if (Taxi_Manager.instance is { } manager)
+        {
+            manager.TimeCount = false;
+        }
+    }
+
+    public void GamePause()
+    {
+        Pause_Pannel?.SetActive(true);
+        if (Taxi_Manager.instance is { } manager)
+        {
+            manager.TimeCount = false;
+        }
+
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Closes the pause panel and sets the clock running, also when it had not been started yet.</summary>
+    public void Resume()
+    {
+        Pause_Pannel?.SetActive(false);
+        Time.TimeScale = 1f;
+        if (Taxi_Manager.instance is { } manager)
+        {
+            manager.TimeCount = true;
+        }
+    }
+
+    /// <summary>Plays the same level again: the stored choices are untouched.</summary>
+    public void GameRestart() => SceneManager.LoadScene(Taxi_Manager.instance?.ModeCount == 1 ? NightScene : DayScene);
+
+    public void MainMenu() => SceneManager.LoadScene(MenuScene);
+
+    /// <summary>Advances the stored level of the mode and starts it.</summary>
+    public void Next()
+    {
+        var mode = Taxi_Manager.instance?.ModeCount;
+        if (mode == 0)
+        {
+            Advance(PrefKeys.CurrentLevel);
+        }
+
+        if (mode == 2)
+        {
+            Advance(PrefKeys.CurrentLevel1);
+        }
+
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene(DayScene);
+    }
+
+    /// <summary>Declining a fare waits ten seconds of game time and then lets it be.</summary>
+    public void Decline() => StartCoroutine(DeclineWait());
+
+    private static IEnumerator DeclineWait()
+    {
+        yield return new WaitForSeconds(10f);
+    }
+
+    private void Complete(Taxi_Manager manager, string lockKey, int levelIndex, int levelNumber)
+    {
+        if (Prefs.GetInt(lockKey) == 0)
+        {
+            Prefs.SetInt(lockKey, 1);
+        }
+
+        Complete_Pannel?.SetActive(true);
+        manager.TimeCount = false;
+
+        // An edited balance near the top of the range must not wrap round to a debt.
+        Prefs.SetInt(PrefKeys.Coins, SaturatingAdd(Prefs.GetInt(PrefKeys.Coins), CoinReward));
+
+        if (levelIndex >= 0 && levelIndex <= HighestLevelIndex && levelNumber == Prefs.GetInt(lockKey))
+        {
+            Prefs.SetInt(lockKey, Prefs.GetInt(lockKey) + 1);
+        }
+    }
+
+    private static void Advance(string levelKey)
+    {
+        Prefs.SetInt(levelKey, SaturatingAdd(Prefs.GetInt(levelKey), 1));
+        if (Prefs.GetInt(levelKey) >= AdvanceWrapsAt)
+        {
+            Prefs.SetInt(levelKey, 0);
+        }
+    }
+
+    private static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+}
