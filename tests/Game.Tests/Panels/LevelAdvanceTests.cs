@@ -1,0 +1,72 @@
+using TaxiGame.Engine;
+using TaxiGame.Frontend;
+using TaxiGame.Level;
+
+namespace TaxiGame.Game.Tests.Panels;
+
+public class LevelAdvanceTests
+{
+    [Theory]
+    // career moves on one level, and from level 8 (and 9) back to the first
+    [InlineData(0, 0, 5, 1, 5)]
+    [InlineData(0, 7, 5, 8, 5)]
+    [InlineData(0, 8, 5, 0, 5)]
+    [InlineData(0, 9, 5, 0, 5)]
+    [InlineData(0, 42, 5, 0, 5)]
+    [InlineData(0, int.MaxValue, 5, 0, 5)]
+    // stunt mode moves its own level the same way
+    [InlineData(2, 3, 0, 3, 1)]
+    [InlineData(2, 3, 8, 3, 0)]
+    // free mode moves neither
+    [InlineData(1, 3, 4, 3, 4)]
+    [InlineData(3, 3, 4, 3, 4)]
+    public void Next_advances_the_stored_level_of_the_mode(int mode, int career, int stunt, int careerAfter, int stuntAfter)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Mode, mode);
+        prefs.SetInt(PrefKeys.CurrentLevel, career);
+        prefs.SetInt(PrefKeys.CurrentLevel1, stunt);
+        using var f = new PanelFixture(prefs);
+
+        f.Pannels.Next();
+
+        Assert.Equal(careerAfter, prefs.GetInt(PrefKeys.CurrentLevel));
+        Assert.Equal(stuntAfter, prefs.GetInt(PrefKeys.CurrentLevel1));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Next_plays_on_in_the_day_city_in_every_mode(int mode)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Mode, mode);
+        using var f = new PanelFixture(prefs, Taxi_Pannels.NightScene);
+        var old = f.Pannels;
+        f.Host.Time.TimeScale = 0f;
+
+        f.Pannels.Next();
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        f.Host.Step();
+
+        Assert.Equal(Taxi_Pannels.DayScene, f.ActiveScene);
+        Assert.NotSame(old, f.Pannels);
+    }
+
+    [Fact]
+    public void The_win_panels_next_button_starts_the_next_level_with_its_level_number()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.CurrentLevel, 4);
+        using var f = new PanelFixture(prefs);
+        f.Pannels.Completed();
+
+        Assert.True(f.Host.Click(f.Hud.NextButton.GameObject));
+        f.Host.Step();
+
+        Assert.Equal(5, prefs.GetInt(PrefKeys.CurrentLevel));
+        Assert.Equal(6, f.Pannels.Levelcount);
+        Assert.False(f.Hud.Complete_Pannel.ActiveSelf);
+    }
+}

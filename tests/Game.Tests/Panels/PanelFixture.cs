@@ -1,0 +1,83 @@
+using System.Collections;
+using TaxiGame.Content;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Hosting;
+using TaxiGame.Frontend;
+using TaxiGame.Level;
+
+namespace TaxiGame.Game.Tests.Panels;
+
+/// <summary>
+/// A gameplay scene cut down to the panels: the HUD, the panel controller and a level controller
+/// that only holds the stored choices (its own level start is switched off), so what the panels
+/// do can be seen without a city, a car or passengers. It is registered under the names of both
+/// gameplay scenes and the menu, so scene changes can be followed.
+/// </summary>
+internal sealed class PanelFixture : IDisposable
+{
+    public const string MenuScene = "Taxi_mainmenu";
+
+    public PanelFixture(MemoryPreferenceStore? prefs = null, string scene = Taxi_Pannels.DayScene)
+    {
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        var scenes = new SceneRegistry()
+            .Add(Taxi_Pannels.DayScene, BuildGameplay)
+            .Add(Taxi_Pannels.NightScene, BuildGameplay)
+            .Add(MenuScene, () => new GameObject("Menu"));
+        Host = GameHost.CreateHeadless(Prefs, seed: 1, scenes: scenes);
+        Host.LoadScene(scene);
+        Host.Step();
+    }
+
+    public GameHost Host { get; }
+
+    public MemoryPreferenceStore Prefs { get; }
+
+    public HudRefs Hud { get; private set; } = null!;
+
+    public Taxi_Pannels Pannels => Taxi_Pannels.instance ?? throw new InvalidOperationException("no panel controller");
+
+    public Taxi_Manager Manager => Taxi_Manager.instance ?? throw new InvalidOperationException("no level controller");
+
+    public string ActiveScene => Host.World.Scenes.ActiveSceneName;
+
+    public void Dispose() => Host.Dispose();
+
+    private void BuildGameplay()
+    {
+        Hud = TaxiGame.Content.Hud.Build();
+        var managerObject = new GameObject("LevelController");
+        var manager = managerObject.AddComponent<Taxi_Manager>();
+        manager.Enabled = false;
+        manager.ModeCount = TaxiGame.Engine.Prefs.GetInt(PrefKeys.Mode);
+        manager.LevelCount = TaxiGame.Engine.Prefs.GetInt(PrefKeys.CurrentLevel);
+        manager.LevelCount1 = TaxiGame.Engine.Prefs.GetInt(PrefKeys.CurrentLevel1);
+        manager.VehiclesCount = TaxiGame.Engine.Prefs.GetInt(PrefKeys.SelectedWeapon);
+        Taxi_Manager.instance = manager;
+        TaxiGame.Content.Hud.WireManager(Hud, manager);
+
+        var pannels = new GameObject("Pannels").AddComponent<Taxi_Pannels>();
+        TaxiGame.Content.Hud.WirePanels(Hud, pannels);
+        new GameObject("Probe").AddComponent<TimeProbe>();
+    }
+}
+
+/// <summary>Counts physics steps and runs a timed sequence, to see whether game time moves.</summary>
+internal sealed class TimeProbe : Behaviour
+{
+    public int PhysicsSteps;
+    public bool SequenceDone;
+
+    public static TimeProbe Find(GameHost host) => host.Find<TimeProbe>() ?? throw new InvalidOperationException("no probe");
+
+    public void StartWait(float seconds) => StartCoroutine(Wait(seconds));
+
+    protected override void FixedUpdate() => PhysicsSteps++;
+
+    private IEnumerator Wait(float seconds)
+    {
+        SequenceDone = false;
+        yield return new WaitForSeconds(seconds);
+        SequenceDone = true;
+    }
+}

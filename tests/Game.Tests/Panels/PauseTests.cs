@@ -1,0 +1,98 @@
+namespace TaxiGame.Game.Tests.Panels;
+
+public class PauseTests
+{
+    [Fact]
+    public void Pause_stops_physics_sequences_and_the_clock_until_resume()
+    {
+        using var f = new PanelFixture();
+        var probe = TimeProbe.Find(f.Host);
+        f.Manager.TimeCount = true;
+        probe.StartWait(1f);
+        f.Host.RunFor(0.5f);
+
+        Assert.True(f.Host.Click(f.Hud.PauseControl.GameObject));
+        var steps = probe.PhysicsSteps;
+        var gameTime = f.Host.Time.Time;
+        f.Host.RunFor(5f);
+
+        Assert.True(f.Hud.Pause_Pannel.ActiveSelf);
+        Assert.False(f.Manager.TimeCount);
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+        Assert.Equal(steps, probe.PhysicsSteps);
+        Assert.Equal(gameTime, f.Host.Time.Time);
+        Assert.False(probe.SequenceDone);
+
+        Assert.True(f.Host.Click(f.Hud.ResumeButton.GameObject));
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.True(f.Manager.TimeCount);
+        Assert.False(f.Hud.Pause_Pannel.ActiveSelf);
+
+        // The sequence had half a second left when the game was paused.
+        f.Host.RunFor(0.4f);
+        Assert.False(probe.SequenceDone);
+        Assert.True(f.Host.RunUntil(() => probe.SequenceDone, 0.2f));
+        Assert.True(probe.PhysicsSteps > steps);
+    }
+
+    [Fact]
+    public void Resume_sets_the_clock_running_even_before_the_start_button()
+    {
+        using var f = new PanelFixture();
+        Assert.False(f.Manager.TimeCount);
+
+        f.Pannels.GamePause();
+        f.Pannels.Resume();
+
+        Assert.True(f.Manager.TimeCount);
+    }
+
+    [Fact]
+    public void Resume_after_a_stunt_slow_motion_plays_on_at_full_speed()
+    {
+        using var f = new PanelFixture();
+        f.Host.Time.TimeScale = 0.3f;
+
+        f.Pannels.GamePause();
+        f.Pannels.Resume();
+
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_fail_stops_the_clock_but_the_scene_runs_on_behind_the_panel()
+    {
+        using var f = new PanelFixture();
+        var probe = TimeProbe.Find(f.Host);
+        f.Manager.TimeCount = true;
+
+        f.Pannels.GameFail();
+        var steps = probe.PhysicsSteps;
+        f.Host.RunFor(1f);
+
+        Assert.True(f.Hud.Fail_Pannel.ActiveSelf);
+        Assert.False(f.Manager.TimeCount);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.True(probe.PhysicsSteps > steps);
+    }
+
+    [Fact]
+    public void The_next_passenger_panel_holds_the_game_until_continue()
+    {
+        using var f = new PanelFixture();
+        var probe = TimeProbe.Find(f.Host);
+
+        f.Pannels.NextPassangerPannel();
+        var steps = probe.PhysicsSteps;
+        f.Host.RunFor(2f);
+
+        Assert.True(f.Hud.NextPannel.ActiveSelf);
+        Assert.Equal(steps, probe.PhysicsSteps);
+
+        Assert.True(f.Host.Click(f.Hud.NextPassengerOk.GameObject));
+        f.Host.RunFor(0.5f);
+
+        Assert.False(f.Hud.NextPannel.ActiveSelf);
+        Assert.True(probe.PhysicsSteps > steps);
+    }
+}
