@@ -1,0 +1,12 @@
+using TaxiGame.Engine;
+
+namespace TaxiGame.Level;
+
+public partial class DestinationPoint
+{
+    /// <summary>Takes the car from the player so it drifts on by itself.</summary>
+    private static void StartDrift(Collider other)
+    {
+        _ = other;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Collections;
+using TaxiGame.Engine;
+using TaxiGame.Level;
+
+namespace TaxiGame.Story;
+
+/// <summary>
+/// A brief opening of a career level: the passenger's call plays out at double speed for a few
+/// seconds, then the level is handed to the player.
+/// </summary>
+public class ShortCallScene : Behaviour
+{
+    /// <summary>Game seconds the scene lasts before handing over.</summary>
+    public float Seconds = 4f;
+
+    protected override void OnEnable()
+    {
+        // Each activation of the scene plays it through once.
+        StartCoroutine(Play());
+    }
+
+    protected override void Start() => Time.TimeScale = 2f;
+
+    private IEnumerator Play()
+    {
+        yield return new WaitForSeconds(Seconds);
+        Taxi_Manager.instance?.ActiveControls(1f);
+    }
+}
