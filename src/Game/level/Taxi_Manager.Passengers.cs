@@ -63,8 +63,10 @@ public partial class Taxi_Manager
         {
             var p = PassangerCount;
 
-            // Past the last passenger the level is complete and there is nobody to prepare.
-            if (p >= 0 && p < r.Passangers.Length)
+            // Past the last passenger the level is complete and there is nobody to prepare. Passenger
+            // 0 was set up by the level start: a service finished before the first drop-off must
+            // not place a second pick-up zone on top of the first.
+            if (p > 0 && p < r.Passangers.Length)
             {
                 var passenger = At(r.Passangers, p);
                 PlaceAt(passenger, At(r.PassangersSpawnPoint, p));
@@ -72,7 +74,6 @@ public partial class Taxi_Manager
                 ShowText(At(r.LevelDescription, p));
                 SetActive(At(r.PickPointPath, p), true);
 
-                // A service finished before the first drop-off has no earlier drop-off marking.
                 SetActive(At(r.DropPointPath, p - 1), false);
                 AimArrow(At(r.PickPoint, p));
                 SpawnZone(PickCollider, At(r.PickPoint, p));

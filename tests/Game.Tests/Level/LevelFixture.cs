@@ -63,6 +63,7 @@ public sealed class LevelFixture
         var panels = panelsObject.AddComponent<Taxi_Pannels>();
         var gauge = Obj("ParkingImage", true, panelsObject.Transform).AddComponent<Image>();
         gauge.Enabled = false;
+        gauge.FillAmount = 0f;
         panels.ParkingImage = gauge;
         panels.Timer = Obj("Timer", true, panelsObject.Transform).AddComponent<Text>();
         panels.Complete_Pannel = Obj("Complete_Pannel", false, panelsObject.Transform);
@@ -143,7 +144,7 @@ public sealed class LevelFixture
     private static Prefab Taxi(string name) => new(name, () =>
     {
         var taxi = new GameObject(name) { Tag = "Player" };
-        taxi.AddComponent<Rigidbody>();
+        taxi.AddComponent<Rigidbody>().UseGravity = false;
         var handler = taxi.AddComponent<Taxi_Handler>();
         handler.SitPoint = Obj("SitPoint", true, taxi.Transform);
         taxi.AddComponent<ZoneProbe>();

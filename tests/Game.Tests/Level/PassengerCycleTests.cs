@@ -1,0 +1,172 @@
+using TaxiGame.Engine.Indicators;
+using TaxiGame.Frontend;
+using TaxiGame.Level;
+
+namespace TaxiGame.Game.Tests.Level;
+
+public class PassengerCycleTests
+{
+    private static Engine.Hosting.GameHost Career(LevelFixture fixture, int level) =>
+        LevelFixture.Host(fixture, s =>
+        {
+            s.SetInt(PrefKeys.Mode, 0);
+            s.SetInt(PrefKeys.CurrentLevel, level);
+        });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void A_one_passenger_level_is_won_at_its_first_drop_off(int level)
+    {
+        var fixture = new LevelFixture { CareerPassengers = [.. Enumerable.Repeat(1, 10)] };
+        using var host = Career(fixture, level);
+        host.StartLevel();
+        host.Deliver(0);
+        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.Null(host.FindWithTag("PickPoint"));
+    }
+
+    [Fact]
+    public void Level_0_never_prepares_a_second_passenger()
+    {
+        var fixture = new LevelFixture { CareerPassengers = [3, 2, 2, 2, 2, 2, 2, 2, 2, 2] };
+        using var host = Career(fixture, 0);
+        host.StartLevel();
+        host.Deliver(0);
+        host.RunFor(10f);
+        var r = host.Manager()._levelHandler[0];
+        Assert.False(r.Passangers[1].ActiveSelf);
+        Assert.Null(host.FindWithTag("PickPoint"));
+        Assert.False(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Level_1_shows_the_next_passenger_as_the_count_rises_and_hides_the_last_one_3_s_later()
+    {
+        using var host = Career(new LevelFixture(), 1);
+        host.StartLevel();
+        var m = host.Manager();
+        var r = m._levelHandler[1];
+        host.Deliver(0);
+        Assert.True(r.Passangers[1].ActiveSelf);
+        Assert.True(r.PickPointPath[1].ActiveSelf);
+        Assert.False(r.DropPointPath[0].ActiveSelf);
+        Assert.Equal("pick 1.1", m.Descriptiontext!.Value);
+        Assert.Equal(r.PickPoint[1].Transform.Position, host.FindWithTag("PickPoint")!.Transform.Position);
+        Assert.True(r.Passangers[0].ActiveSelf);
+        Assert.Null(r.Passangers[0].Transform.Parent);
+        host.RunFor(2.9f);
+        Assert.True(r.Passangers[0].ActiveSelf);
+        host.RunFor(0.2f);
+        Assert.False(r.Passangers[0].ActiveSelf);
+    }
+
+    [Theory]
+    // level, notice, station
+    [InlineData(2, 0, "pump")]
+    [InlineData(3, 1, "carwash")]
+    [InlineData(4, 2, "pump")]
+    [InlineData(8, 3, "oilshop")]
+    public void Service_levels_show_their_notice_for_3_s_and_wait_for_the_service(int level, int notice, string station)
+    {
+        using var host = Career(new LevelFixture(), level);
+        host.StartLevel();
+        var m = host.Manager();
+        var r = m._levelHandler[level];
+        host.Deliver(0);
+        var marker = host.FindObject(station)!.GetComponent<OffScreenMarker>()!;
+        Assert.True(m.task[notice]!.ActiveSelf);
+        Assert.True(marker.Enabled);
+        host.RunFor(2.9f);
+        Assert.True(m.task[notice]!.ActiveSelf);
+        host.RunFor(0.2f);
+        Assert.False(m.task[notice]!.ActiveSelf);
+
+        host.RunFor(10f);
+        Assert.False(r.Passangers[1].ActiveSelf);
+        Assert.Null(host.FindWithTag("PickPoint"));
+
+        // The service ending prepares the next passenger.
+        host.World.MakeCurrent();
+        m.NextPassanger();
+        Assert.True(r.Passangers[1].ActiveSelf);
+        Assert.NotNull(host.FindWithTag("PickPoint"));
+        host.Deliver(1);
+        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_service_ending_before_the_first_drop_off_leaves_passenger_0_boarding_once()
+    {
+        using var host = Career(new LevelFixture(), 2);
+        host.StartLevel();
+        var m = host.Manager();
+        host.World.MakeCurrent();
+        m.NextPassanger();
+        Assert.Single(Engine.Objects.FindGameObjectsWithTag("PickPoint"));
+        host.Deliver(0);
+        Assert.Equal(1, m.PassangerCount);
+        Assert.True(m.task[0]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_three_passenger_level_is_won_after_the_third_delivery()
+    {
+        var fixture = new LevelFixture { CareerPassengers = [1, 3, 2, 2, 2, 2, 2, 2, 2, 2] };
+        using var host = Career(fixture, 1);
+        host.StartLevel();
+        for (var p = 0; p < 3; p++)
+        {
+            Assert.False(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+            host.Deliver(p);
+        }
+
+        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.Equal(3, host.Manager().PassangerCount);
+    }
+
+    [Fact]
+    public void Free_mode_cycles_back_to_the_first_job_with_its_clock_as_left()
+    {
+        using var host = LevelFixture.Host(new LevelFixture { FreeJobs = 3, FreeClock = 200f }, s => s.SetInt(PrefKeys.Mode, 1));
+        var m = host.Manager();
+        Assert.True(m.CutScenes[4].ActiveSelf);
+        host.StartLevel();
+        var jobs = m._freeModeLevelHandlers;
+        host.DeliverJob();
+        var leftOnFirst = jobs[0].Time;
+        Assert.InRange(leftOnFirst, 150f, 195f);
+        host.DeliverJob();
+        host.DeliverJob();
+        Assert.Equal(0, m.FreeModeCount);
+        Assert.Equal(leftOnFirst, jobs[0].Time, 3);
+        Assert.False(jobs[2].DropPointPath!.ActiveSelf);
+        Assert.True(jobs[0].PickpointPath!.ActiveSelf);
+        Assert.True(jobs[0].Passanger!.ActiveSelf);
+        Assert.Equal(jobs[0].PassangerSpawnPoint!.Transform.Position, jobs[0].Passanger!.Transform.Position);
+        Assert.Equal("job pick 0", m.Descriptiontext!.Value);
+
+        // The first passenger, met again, still boards and rides.
+        host.DeliverJob();
+        Assert.Equal(1, m.FreeModeCount);
+        Assert.False(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_drop_off_in_stunt_mode_only_restarts_the_instruction_panel()
+    {
+        using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 2));
+        var m = host.Manager();
+        host.World.MakeCurrent();
+        var zones = host.FindAll<Engine.BoxCollider>().Length;
+        var text = m.Descriptiontext!.Value;
+        m.DropPassanger();
+        Assert.Equal(zones, host.FindAll<Engine.BoxCollider>().Length);
+        Assert.Equal(text, m.Descriptiontext.Value);
+        host.RunFor(1.1f);
+        Assert.True(m.DescriptionPannel!.ActiveSelf);
+    }
+}
