@@ -77,8 +77,10 @@ public static class HudKit
         if (icon != null)
         {
             Icon("Icon", back.GameObject, icon, captionColour ?? HudStyle.TextLight).GameObject.At(0f, 0.5f, 30f, 30f, 26f, 0f);
-            Rect(text.GameObject).Stretch();
-            Rect(text.GameObject).AnchoredPosition = new Vector2(16f, 0f);
+            // The caption keeps clear of the icon: it spans from just right of it to the edge.
+            var rect = Rect(text.GameObject).Stretch();
+            rect.SizeDelta = new Vector2(-72f, 0f);
+            rect.AnchoredPosition = new Vector2(24f, 0f);
         }
         else
         {

@@ -111,7 +111,7 @@ public static partial class Hud
 
     private static void BuildStart(GameObject root, HudRefs r)
     {
-        var start = HudKit.Node("StartButton", root, active: false).At(0.5f, 0.5f, 280f, 150f, 0f, 170f);
+        var start = HudKit.Node("StartButton", root, active: false).At(0.5f, 0.5f, 380f, 150f, 0f, 170f);
         r.StartButton = start;
         var button = HudKit.TextButton("Start", start, "START", HudStyle.Accent, HudIcons.Play, HudStyle.TextDark, HudStyle.HeadingSize);
         button.GameObject.At(0.5f, 0f, 260f, 84f);

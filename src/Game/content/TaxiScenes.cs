@@ -7,5 +7,6 @@ public static class TaxiScenes
 {
     public static SceneRegistry All => Build();
 
-    private static SceneRegistry Build() => new();
+    private static SceneRegistry Build() => new SceneRegistry()
+        .Add(MenuStandIn.SceneName, MenuStandIn.Build);
 }

@@ -1,0 +1,121 @@
+using TaxiGame.Content;
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+
+namespace TaxiGame.Game.Tests.Panels;
+
+public class HudTests
+{
+    private static Image Curtain(PanelFixture f) => f.Host.FindObject("FadeCurtain")!.GetComponent<Image>()!;
+
+    [Fact]
+    public void The_fade_eases_to_black_and_back_after_the_panel_is_switched_off()
+    {
+        using var f = new PanelFixture();
+
+        f.Pannels.faidin();
+        f.Host.Step();
+        Assert.InRange(f.Hud.FadeImage.Color.W, 0.01f, 0.2f);
+        f.Host.RunFor(0.4f);
+        Assert.Equal(1f, f.Hud.FadeImage.Color.W);
+
+        f.Hud.FaidInPannel.SetActive(false);
+        f.Host.Step();
+        Assert.True(Curtain(f).Enabled);
+        Assert.InRange(Curtain(f).Color.W, 0.8f, 0.99f);
+        f.Host.RunFor(0.4f);
+        Assert.False(Curtain(f).Enabled);
+    }
+
+    [Fact]
+    public void The_fade_still_finishes_while_the_game_is_paused()
+    {
+        using var f = new PanelFixture();
+        f.Host.Time.TimeScale = 0f;
+
+        f.Pannels.faidin();
+        f.Host.RunFor(0.4f);
+
+        Assert.Equal(1f, f.Hud.FadeImage.Color.W);
+    }
+
+    [Fact]
+    public void The_parking_gauge_frame_is_shown_exactly_while_the_gauge_is()
+    {
+        using var f = new PanelFixture();
+        var frame = f.Host.FindObject("ParkingGauge")!.GetComponent<Image>()!;
+        f.Host.Step();
+        Assert.False(frame.Enabled);
+
+        f.Pannels.ParkingImage!.Enabled = true;
+        f.Host.Step();
+        Assert.True(frame.Enabled);
+
+        f.Pannels.ParkingImage.Enabled = false;
+        f.Host.Step();
+        Assert.False(frame.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f, 0.23f, "good")]
+    [InlineData(0.5f, 0.5f, 0.23f, "warn")]
+    [InlineData(0.24f, 0.5f, 0.23f, "warn")]
+    [InlineData(0.23f, 0.5f, 0.23f, "bad")]
+    [InlineData(0f, 0.5f, 0.23f, "bad")]
+    public void The_fuel_gauge_turns_red_at_the_low_fuel_level(float fill, float low, float critical, string colour)
+    {
+        var expected = colour switch { "good" => HudStyle.Good, "warn" => HudStyle.Warn, _ => HudStyle.Bad };
+        Assert.Equal(expected, HudGaugeTint.ColourFor(fill, low, critical));
+    }
+
+    [Fact]
+    public void Every_element_of_the_hud_lies_on_the_screen_and_inside_its_panel()
+    {
+        using var f = new PanelFixture();
+        var screen = new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        foreach (var rt in f.Hud.Root.GetComponentsInChildren<RectTransform>(includeInactive: true))
+        {
+            var r = rt.GetRect();
+            Assert.True(Inside(screen, r), $"{Path(rt)} at {r} leaves the screen");
+            var parent = rt.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+            if (parent != null && rt.GetComponent<Graphic>() != null)
+            {
+                Assert.True(Inside(parent.GetRect(), r), $"{Path(rt)} at {r} sticks out of {parent.GetRect()}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_always_visible_hud_elements_do_not_overlap()
+    {
+        using var f = new PanelFixture();
+        string[] names = ["ClockPanel", "PauseButton", "HelpButton", "ResetButton", "NewMiniMap", "SkipButton"];
+        var rects = names.Select(n => (n, r: f.Host.FindObject(n)!.GetComponent<RectTransform>()!.GetRect())).ToArray();
+        foreach (var (a, ra) in rects)
+        {
+            foreach (var (b, rb) in rects)
+            {
+                Assert.True(a == b || !Overlap(ra, rb), $"{a} overlaps {b}");
+            }
+        }
+    }
+
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f &&
+        inner.X + inner.Width <= outer.X + outer.Width + 0.01f &&
+        inner.Y + inner.Height <= outer.Y + outer.Height + 0.01f;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static string Path(Component c)
+    {
+        var parts = new List<string>();
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            parts.Insert(0, t.GameObject.Name);
+        }
+
+        return string.Join('/', parts);
+    }
+}
