@@ -45,7 +45,9 @@ public sealed class NavMeshAgent : Behaviour
             return;
         }
 
-        var step = MathF.Min(Speed * Time.DeltaTime, distance - StoppingDistance);
+        // The last stride carries the agent inside its stopping distance rather than onto its
+        // edge, so "closer than the stopping distance" holds once it has arrived.
+        var step = MathF.Min(Speed * Time.DeltaTime, distance);
         var direction = to / distance;
         Transform.Position = position + (direction * step);
         Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, MathUtil.LookRotation(direction, Vector3.UnitY), AngularSpeed * Time.DeltaTime);

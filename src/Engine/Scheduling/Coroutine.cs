@@ -60,7 +60,16 @@ public sealed class Coroutine
         while (_stack.Count > 0 && !IsFinished)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+
+            // The body may have stopped its own sequence (deactivating its object, say); then
+            // there is nothing left to pop or wait for.
+            if (IsFinished)
+            {
+                return;
+            }
+
+            if (!more)
             {
                 _stack.Pop();
                 continue;
