@@ -40,9 +40,9 @@ public static partial class Hud
     }
 
     /// <summary>
-    /// Hands the level controller its HUD objects, and the stunt countdown its panel and text.
-    /// The buttons that call the level controller (start, skip, reset, help, refill) are connected
-    /// by the scene assembly, which knows those operations.
+    /// Hands the level controller its HUD objects, and the stunt countdown its panel and text, and
+    /// connects the start and skip buttons. The reset, help, refill and station controls belong to
+    /// the services and are connected with them.
     /// </summary>
     public static void WireManager(HudRefs r, Taxi_Manager manager)
     {
@@ -66,6 +66,8 @@ public static partial class Hud
         manager.feulpanel = r.feulpanel;
         manager.countdownpanel = r.countdownpanel;
         manager.lowfuel = r.lowfuel;
+        r.StartButton1.AddListener(manager.StartTimer);
+        r.SkipControl.AddListener(manager.SkipScene);
         if (manager.GetComponent<CountDown>() is { } countdown)
         {
             countdown.StartingPanel ??= r.countdownpanel;

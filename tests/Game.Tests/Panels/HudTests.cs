@@ -100,6 +100,38 @@ public class HudTests
         }
     }
 
+    [Fact]
+    public void The_start_button_shows_the_hint_then_hands_over_the_controls()
+    {
+        using var f = new PanelFixture();
+        f.Hud.StartButton.SetActive(true);
+
+        Assert.True(f.Host.Click(f.Hud.StartButton1.GameObject));
+        Assert.False(f.Host.Click(f.Hud.StartButton1.GameObject));
+        Assert.True(f.Hud.fingerprint.ActiveSelf);
+        f.Host.RunFor(1.05f);
+
+        Assert.False(f.Hud.fingerprint.ActiveSelf);
+        Assert.False(f.Hud.StartButton.ActiveSelf);
+        Assert.True(f.Hud.VehicleControls.ActiveSelf);
+        Assert.True(f.Hud.fuel.ActiveSelf);
+        Assert.True(f.Manager.TimeCount);
+    }
+
+    public static TheoryData<string> GalleryStates => new(HudGallery.States);
+
+    [Theory]
+    [MemberData(nameof(GalleryStates))]
+    public void Each_hud_gallery_scene_opens_and_runs(string state)
+    {
+        using var host = TaxiGame.Engine.Hosting.GameHost.CreateHeadless(new MemoryPreferenceStore(), seed: 1, scenes: TaxiScenes.All);
+        host.LoadScene("HUD " + state);
+        host.RunFor(0.5f);
+
+        Assert.NotNull(host.Find<Canvas>());
+        Assert.DoesNotContain(host.Log.Lines, l => l.Level >= TaxiGame.Engine.LogLevel.Warning);
+    }
+
     private static bool Inside(Rect outer, Rect inner) =>
         inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f &&
         inner.X + inner.Width <= outer.X + outer.Width + 0.01f &&
