@@ -1,0 +1,203 @@
+using TaxiGame.Engine;
+using TaxiGame.Frontend;
+using TaxiGame.Level;
+
+namespace TaxiGame.Game.Tests.Level;
+
+public class ClockAndVolumeTests
+{
+    private static Engine.Hosting.GameHost Stunt(LevelFixture? fixture = null) =>
+        LevelFixture.Host(fixture ?? new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 2));
+
+    [Theory]
+    [InlineData(10.4f, "10")]
+    [InlineData(10.6f, "11")]
+    [InlineData(0.2f, "0")]
+    [InlineData(-0.2f, "0")]
+    [InlineData(-1.2f, "-1")]
+    public void The_clock_shows_whole_seconds(float seconds, string shown) =>
+        Assert.Equal(shown, Taxi_Manager.FormatClock(seconds));
+
+    [Fact]
+    public void A_frame_that_takes_the_clock_below_zero_fails_the_level_in_that_frame()
+    {
+        using var host = Stunt();
+        var m = host.Manager();
+        m._Stuntmode[0].Time = 0.01f;
+        m.TimeCount = true;
+        host.Step();
+        Assert.True(Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf);
+        Assert.False(m.TimeCount);
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.Equal("0", Taxi_Pannels.instance.Timer!.Value);
+    }
+
+    [Fact]
+    public void A_clock_already_at_zero_fails_on_the_first_frame_it_runs()
+    {
+        using var host = Stunt();
+        var m = host.Manager();
+        m._Stuntmode[0].Time = 0f;
+        host.Click(m.StartButton!);
+        host.RunFor(0.98f);
+        Assert.False(Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf);
+        Assert.True(host.RunUntil(() => m.TimeCount, 0.1f));
+        host.Step();
+        Assert.True(Taxi_Pannels.instance.Fail_Pannel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_career_level_is_lost_by_its_clock_with_the_passenger_still_waiting()
+    {
+        var fixture = new LevelFixture { CareerClock = 20f };
+        using var host = LevelFixture.Host(fixture, s => s.SetInt(PrefKeys.Mode, 0));
+        host.StartLevel();
+        host.RunFor(19.5f);
+        Assert.False(Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf);
+        Assert.Equal("1", Taxi_Pannels.instance.Timer!.Value);
+        host.RunFor(1f);
+        Assert.True(Taxi_Pannels.instance.Fail_Pannel.ActiveSelf);
+        Assert.False(host.Manager().TimeCount);
+        Assert.Equal(0, host.Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Fact]
+    public void Pausing_stops_the_clock_and_resuming_runs_it_even_before_the_start_press()
+    {
+        using var host = Stunt();
+        var m = host.Manager();
+        var clock = m._Stuntmode[0];
+        Taxi_Pannels.instance!.GamePause();
+        host.RunFor(2f);
+        Assert.Equal(60f, clock.Time);
+        Taxi_Pannels.instance.Resume();
+        host.RunFor(2f);
+        Assert.InRange(clock.Time, 57.9f, 58.1f);
+    }
+
+    [Fact]
+    public void The_countdown_from_3_9_rounds_half_to_even_and_says_GO_after_about_4_1_s()
+    {
+        using var host = Stunt(new LevelFixture { CountDownStart = 3.9f });
+        var countDown = host.Manager().GetComponent<CountDown>()!;
+        var shown = new List<(float Left, string Text, double T)>();
+        var start = host.Time.Time;
+        while (countDown.Enabled && host.Time.Time - start < 10f)
+        {
+            host.Step();
+            shown.Add((countDown.timeLeft, countDown.text!.Value, host.Time.Time - start));
+        }
+
+        static string Expected(float left) => left switch
+        {
+            >= 3.5f => "4",
+            > 2.5f => "3",
+            >= 1.5f => "2",
+            >= 1f => "1",
+            _ => "GO",
+        };
+
+        Assert.All(shown.Where(s => s.Left > 0f), s => Assert.Equal(Expected(s.Left), s.Text));
+        Assert.Contains(shown, s => s.Text == "2");
+        var go = shown.First(s => s.Text == "GO").T;
+        Assert.InRange(go, 4.05, 4.2);
+        Assert.Equal(100f, countDown.text!.FontSize);
+
+        // A second after "GO" the panel goes and the component stops.
+        Assert.InRange(host.Time.Time - start - go, 0.95, 1.1);
+        Assert.False(countDown.StartingPanel!.ActiveSelf);
+        Assert.False(countDown.text.GameObject.ActiveSelf);
+        Assert.False(countDown.audio!.Enabled);
+        Assert.False(host.Manager().TimeCount);
+    }
+
+    [Fact]
+    public void The_countdown_sound_starts_shortly_after_the_count()
+    {
+        using var host = Stunt();
+        var countDown = host.Manager().GetComponent<CountDown>()!;
+        Assert.True(countDown.StartingPanel!.ActiveSelf);
+        host.RunFor(0.8f);
+        Assert.False(countDown.audio!.Enabled);
+        host.RunFor(0.2f);
+        Assert.True(countDown.audio.Enabled);
+    }
+
+    private static (GameObject Volume, T Component) Volume<T>(Engine.Hosting.GameHost host) where T : Behaviour, new()
+    {
+        host.World.MakeCurrent();
+        var volume = new GameObject(typeof(T).Name);
+        var component = volume.AddComponent<T>();
+        volume.AddComponent<BoxCollider>().IsTrigger = true;
+        return (volume, component);
+    }
+
+    private static Collider Body(string tag)
+    {
+        var body = new GameObject("body " + tag) { Tag = tag };
+        return body.AddComponent<BoxCollider>();
+    }
+
+    [Fact]
+    public void A_destination_runs_its_finale_and_every_entry_wins_again_7_s_later()
+    {
+        using var host = Stunt();
+        var m = host.Manager();
+        m.VehicleCamera!.SetActive(true);
+        var (volume, destination) = Volume<DestinationPoint>(host);
+        destination.finalCam = new GameObject("finalCam");
+        destination.finalCam.SetActive(false);
+        destination.winsound = new GameObject("winsound");
+        destination.winsound.SetActive(false);
+
+        ContactMessages.TriggerEnter(volume, Body("Untagged"));
+        Assert.True(m.VehicleCamera.ActiveSelf);
+
+        ContactMessages.TriggerEnter(volume, Body("Player"));
+        Assert.False(m.VehicleCamera.ActiveSelf);
+        Assert.True(destination.finalCam.ActiveSelf);
+        Assert.True(destination.winsound.ActiveSelf);
+        host.RunFor(3f);
+        host.World.MakeCurrent();
+        ContactMessages.TriggerEnter(volume, Body("Player"));
+        host.RunFor(3.9f);
+        Assert.Equal(1f, host.Time.TimeScale);
+        host.RunFor(0.2f);
+        Assert.Equal(0f, host.Time.TimeScale);
+        Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Coins) / 500);
+
+        // The game is paused, so the second finale waits with it; unpaused, it pays again.
+        host.Time.TimeScale = 1f;
+        host.RunFor(3.2f);
+        Assert.Equal(2, host.Prefs.GetInt(PrefKeys.Coins) / 500);
+    }
+
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("Fail", true)]
+    [InlineData("waypoints", false)]
+    [InlineData("Untagged", false)]
+    public void A_fail_volume_fails_on_the_car_or_a_fail_body(string tag, bool fails)
+    {
+        using var host = Stunt();
+        var (volume, _) = Volume<FailColiderActive>(host);
+        ContactMessages.TriggerEnter(volume, Body(tag));
+        Assert.Equal(fails, Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("waypoints", true)]
+    [InlineData("Fail", false)]
+    public void A_checkpoint_chimes_once_and_goes_when_the_car_or_a_route_marker_reaches_it(string tag, bool consumed)
+    {
+        using var host = Stunt();
+        var (volume, checkpoint) = Volume<Checkpoints>(host);
+        checkpoint.audiosource1 = volume.AddComponent<AudioSource>();
+        checkpoint.checkpoint = new AudioClip("chime", new float[10]);
+        ContactMessages.TriggerEnter(volume, Body(tag));
+        ContactMessages.TriggerEnter(volume, Body(tag));
+        Assert.Equal(!consumed, volume.ActiveSelf);
+        Assert.Equal(consumed ? 1 : 0, host.Audio.CountPlays("chime"));
+    }
+}
