@@ -13,7 +13,10 @@ public sealed class HudDistanceReadout : Behaviour
     public float Interval = 0.25f;
 
     private float _wait;
-    private string _shown = string.Empty;
+    // Steps are 0 and up for metres, below 0 for kilometres; this one stands for "no target".
+    private const int NoTarget = int.MinValue;
+
+    private int _shown = NoTarget + 1;
 
     protected override void OnEnable() => _wait = 0f;
 
@@ -33,13 +36,13 @@ public sealed class HudDistanceReadout : Behaviour
         _wait = Interval;
         var car = Objects.FindWithTag("Player");
         var zone = Objects.FindWithTag("PickPoint") ?? Objects.FindWithTag("DropPoint");
-        var text = car == null || zone == null
-            ? "--"
-            : HudFormat.Metres(Vector3.Distance(car.Transform.Position, zone.Transform.Position));
-        if (text != _shown)
+        var step = car == null || zone == null
+            ? NoTarget
+            : HudFormat.DistanceStep(Vector3.Distance(car.Transform.Position, zone.Transform.Position));
+        if (step != _shown)
         {
-            _shown = text;
-            Value.Value = text;
+            _shown = step;
+            Value.Value = step == NoTarget ? "--" : HudFormat.Distance(step);
         }
     }
 }

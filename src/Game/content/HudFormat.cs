@@ -7,10 +7,17 @@ public static class HudFormat
 {
     public static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
 
-    public static string Metres(float metres) =>
-        metres >= 1000f
-            ? (metres / 1000f).ToString("0.0", CultureInfo.InvariantCulture) + " km"
-            : ((int)MathF.Round(metres / 10f) * 10).ToString(CultureInfo.InvariantCulture) + " m";
+    /// <summary>
+    /// A distance as it is shown: whole tens of metres below a kilometre, tenths of a kilometre
+    /// above. Equal steps give equal values, so a readout only formats when the step changes.
+    /// </summary>
+    public static int DistanceStep(float metres) =>
+        metres < 995f ? (int)MathF.Round(metres / 10f) : -(int)MathF.Round(metres / 100f);
+
+    public static string Distance(int step) =>
+        step >= 0
+            ? (step * 10).ToString(CultureInfo.InvariantCulture) + " m"
+            : (-step / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " km";
 
     public static string Speed(int kmh) => kmh.ToString(CultureInfo.InvariantCulture);
 

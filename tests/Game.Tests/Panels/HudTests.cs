@@ -118,6 +118,17 @@ public class HudTests
         Assert.True(f.Manager.TimeCount);
     }
 
+    [Theory]
+    [InlineData(0f, "0 m")]
+    [InlineData(4.9f, "0 m")]
+    [InlineData(236f, "240 m")]
+    [InlineData(994f, "990 m")]
+    [InlineData(996f, "1.0 km")]
+    [InlineData(1260f, "1.3 km")]
+    [InlineData(12049f, "12.0 km")]
+    public void Distances_read_in_tens_of_metres_then_tenths_of_a_kilometre(float metres, string shown) =>
+        Assert.Equal(shown, HudFormat.Distance(HudFormat.DistanceStep(metres)));
+
     public static TheoryData<string> GalleryStates => new(HudGallery.States);
 
     [Theory]
