@@ -1,0 +1,15 @@
+namespace TaxiGame.Content;
+
+/// <summary>What stands on a city block.</summary>
+public enum CityBlockKind
+{
+    Buildings,
+    Park,
+    Plaza,
+    Stadium,
+    Tower,
+    Helipad,
+    FuelStation,
+    CarWash,
+    OilShop,
+}

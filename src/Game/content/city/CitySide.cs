@@ -1,0 +1,10 @@
+namespace TaxiGame.Content;
+
+/// <summary>A side of a city block.</summary>
+public enum CitySide
+{
+    North,
+    East,
+    South,
+    West,
+}
