@@ -1,0 +1,81 @@
+using TaxiGame.Engine.UI;
+
+namespace TaxiGame.Engine.Vehicles;
+
+/// <summary>
+/// On-screen steering: a left and a right button, the A/D and arrow keys, and the gamepad stick.
+/// Its value, −1 (full left) to 1 (full right), eases toward what is held.
+/// </summary>
+public sealed class SteeringControl : Behaviour
+{
+    public bool LeftPressed { get; private set; }
+
+    public bool RightPressed { get; private set; }
+
+    /// <summary>Optional hold buttons for the two sides.</summary>
+    public HoldButton? LeftButton { get; set; }
+
+    public HoldButton? RightButton { get; set; }
+
+    public Key[] LeftKeys { get; set; } = [Key.A, Key.Left];
+
+    public Key[] RightKeys { get; set; } = [Key.D, Key.Right];
+
+    /// <summary>How fast the value moves toward the held side, and back to centre, per second.</summary>
+    public float SteerRate { get; set; } = 4f;
+
+    public float ReturnRate { get; set; } = 6f;
+
+    public float Value { get; set; }
+
+    public void PressLeft(bool pressed) => LeftPressed = pressed;
+
+    public void PressRight(bool pressed) => RightPressed = pressed;
+
+    protected internal override void Awake()
+    {
+        LeftButton?.AddPointerDown(() => LeftPressed = true);
+        LeftButton?.AddPointerUp(() => LeftPressed = false);
+        RightButton?.AddPointerDown(() => RightPressed = true);
+        RightButton?.AddPointerUp(() => RightPressed = false);
+    }
+
+    protected internal override void Update()
+    {
+        var target = 0f;
+        if (LeftPressed || AnyHeld(LeftKeys))
+        {
+            target -= 1f;
+        }
+
+        if (RightPressed || AnyHeld(RightKeys))
+        {
+            target += 1f;
+        }
+
+        var stick = Input.GetGamepadAxis(GamepadAxis.LeftX);
+        var dt = Time.DeltaTime;
+        if (MathF.Abs(stick) > 0.15f)
+        {
+            // The stick sets the wheel directly: it already has travel.
+            Value = Math.Clamp(stick, -1f, 1f);
+            return;
+        }
+
+        var rate = target == 0f || MathF.Sign(target) != MathF.Sign(Value) ? ReturnRate : SteerRate;
+        Value = MathUtil.MoveTowards(Value, target, rate * dt);
+    }
+
+    private static bool AnyHeld(Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKey(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

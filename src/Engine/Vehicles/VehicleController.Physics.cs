@@ -1,0 +1,378 @@
+using System.Numerics;
+
+namespace TaxiGame.Engine.Vehicles;
+
+public partial class VehicleController
+{
+    private readonly float[] _driveForce = new float[4];
+    private float _shiftTimer;
+
+    protected internal override void FixedUpdate()
+    {
+        var body = Body;
+        if (body == null || body.IsKinematic || !body.IsActiveAndEnabled)
+        {
+            GroundedWheelCount = 0;
+            Skid = 0f;
+            return;
+        }
+
+        var dt = Time.FixedDeltaTime;
+        var t = Transform;
+        var rotation = t.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        ForwardSpeed = Vector3.Dot(body.Velocity, forward);
+
+        var gravity = Physics.Gravity.Length();
+        var cornerMass = body.Mass * 0.25f;
+        var omega = 2f * MathF.PI * SpringFrequency;
+        var springRate = cornerMass * omega * omega;
+        var damperRate = 2f * DampingRatio * MathF.Sqrt(springRate * cornerMass);
+
+        UpdateSteering(dt);
+        var engineForce = UpdateEngine(dt);
+
+        // Suspension first: the loads bound the tyre forces.
+        GroundedWheelCount = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            Suspend(i, body, t, up, springRate, damperRate);
+        }
+
+        AntiRollBar(FrontLeft, FrontRight, body, up, springRate);
+        AntiRollBar(RearLeft, RearRight, body, up, springRate);
+
+        SplitDrive(engineForce);
+        var skid = 0f;
+        for (var i = 0; i < 4; i++)
+        {
+            if (_wheels[i].IsGrounded)
+            {
+                skid = MathF.Max(skid, Tyre(i, body, forward, up, gravity, dt));
+            }
+        }
+
+        Skid = skid;
+
+        // Air drag grows with the square of the speed.
+        var v = body.Velocity;
+        var speed = v.Length();
+        if (speed > 0.01f)
+        {
+            body.AddForce(-v * (0.5f * 1.2f * DragArea * speed));
+        }
+    }
+
+    private void UpdateSteering(float dt)
+    {
+        var speedShare = Math.Clamp(MathF.Abs(ForwardSpeed) / MathF.Max(1f, HighSpeed), 0f, 1f);
+        var lockAngle = MaxSteerAngle + ((HighSpeedSteerAngle - MaxSteerAngle) * speedShare);
+        SteerAngle = Math.Clamp(Steering, -1f, 1f) * lockAngle;
+        _ = dt;
+    }
+
+    /// <summary>Gearbox and engine: the drive force at the tyres for this step, negative in reverse.</summary>
+    private float UpdateEngine(float dt)
+    {
+        var gas = Math.Clamp(Gas, 0f, 1f);
+        var brake = Math.Clamp(Brake, 0f, 1f);
+
+        // Stopped, brake held and no gas: the brake pedal drives backward; gas takes it out of reverse.
+        if (!InReverse && brake > 0.1f && gas < 0.1f && ForwardSpeed < 0.5f)
+        {
+            InReverse = true;
+        }
+        else if (InReverse && gas > 0.1f && ForwardSpeed > -0.5f)
+        {
+            InReverse = false;
+        }
+
+        var wheelRpm = MathF.Abs(ForwardSpeed) / (2f * MathF.PI * WheelRadius) * 60f;
+        float ratio;
+        float throttle;
+        if (InReverse)
+        {
+            ratio = ReverseRatio;
+            throttle = MathF.Abs(ForwardSpeed) < MaxReverseSpeed || ForwardSpeed > 0f ? brake : 0f;
+        }
+        else
+        {
+            ratio = GearRatios.Length == 0 ? 1f : GearRatios[Math.Clamp(Gear - 1, 0, GearRatios.Length - 1)];
+            throttle = gas;
+            Shift(wheelRpm, dt);
+        }
+
+        EngineRpm = MathF.Max(IdleRpm, wheelRpm * ratio * FinalDrive);
+        if (_shiftTimer > 0f || EngineRpm >= MaxRpm)
+        {
+            return 0f;
+        }
+
+        var torque = TorqueAt(EngineRpm) * throttle;
+        var force = torque * ratio * FinalDrive * DrivelineEfficiency / WheelRadius;
+        force *= 1f - Math.Clamp(Clutch, 0f, 1f);
+        var governor = MaxSpeed;
+        if (Boost > 0.5f)
+        {
+            force *= BoostMultiplier;
+            governor *= 1f + BoostSpeedGain;
+        }
+
+        if (!InReverse)
+        {
+            force *= Math.Clamp((governor - ForwardSpeed) / (governor * 0.04f), 0f, 1f);
+        }
+
+        return InReverse ? -force : force;
+    }
+
+    private void Shift(float wheelRpm, float dt)
+    {
+        if (_shiftTimer > 0f)
+        {
+            _shiftTimer -= dt;
+            return;
+        }
+
+        var gears = GearRatios.Length;
+        if (gears == 0)
+        {
+            return;
+        }
+
+        Gear = Math.Clamp(Gear, 1, gears);
+        var rpm = wheelRpm * GearRatios[Gear - 1] * FinalDrive;
+        if (rpm > ShiftUpRpm && Gear < gears)
+        {
+            Gear++;
+            _shiftTimer = ShiftTime;
+        }
+        else if (Gear > 1 && wheelRpm * GearRatios[Gear - 2] * FinalDrive < ShiftUpRpm * 0.92f && rpm < ShiftDownRpm)
+        {
+            Gear--;
+        }
+    }
+
+    private float TorqueAt(float rpm)
+    {
+        var xs = TorqueCurveRpm;
+        var ys = TorqueCurveNm;
+        var n = Math.Min(xs.Length, ys.Length);
+        if (n == 0)
+        {
+            return 0f;
+        }
+
+        if (rpm <= xs[0])
+        {
+            return ys[0];
+        }
+
+        for (var i = 1; i < n; i++)
+        {
+            if (rpm <= xs[i])
+            {
+                var f = (rpm - xs[i - 1]) / MathF.Max(1e-3f, xs[i] - xs[i - 1]);
+                return ys[i - 1] + ((ys[i] - ys[i - 1]) * f);
+            }
+        }
+
+        return ys[n - 1];
+    }
+
+    private void SplitDrive(float engineForce)
+    {
+        var driven = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            _driveForce[i] = 0f;
+            if (_wheels[i].IsGrounded && (!RearWheelDrive || i >= RearLeft))
+            {
+                driven++;
+            }
+        }
+
+        if (driven == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            if (_wheels[i].IsGrounded && (!RearWheelDrive || i >= RearLeft))
+            {
+                _driveForce[i] = engineForce / driven;
+            }
+        }
+    }
+
+    private void Suspend(int i, Rigidbody body, Transform t, Vector3 up, float springRate, float damperRate)
+    {
+        ref var w = ref _wheels[i];
+        var wheel = WheelTransform(i);
+        if (wheel == null || wheel.IsDestroyed)
+        {
+            w = default;
+            return;
+        }
+
+        if (!_restKnown[i])
+        {
+            _restKnown[i] = true;
+            _wheelRest[i] = t.InverseTransformPoint(wheel.Position);
+            _wheelRestRotation[i] = wheel.LocalRotation;
+        }
+
+        w.Exists = true;
+        var mount = t.TransformPoint(_wheelRest[i]) + (up * (SuspensionTravel * 0.5f));
+        var reach = SuspensionTravel + WheelRadius;
+        if (!Physics.Raycast(mount, -up, out var hit, reach, GroundMask, body))
+        {
+            w.IsGrounded = false;
+            w.Compression = 0f;
+            w.Load = 0f;
+            w.Ground = null;
+            w.Slide = 0f;
+            return;
+        }
+
+        var compression = Math.Clamp(reach - hit.Distance, 0f, SuspensionTravel);
+        var pointVelocity = body.GetPointVelocity(hit.Point);
+        var closing = -Vector3.Dot(pointVelocity, up);
+        var force = (springRate * compression) + (damperRate * closing);
+
+        // Past the end of the travel a dead bump stop takes the rest of the closing speed: it stores nothing to
+        // give back, so a hard landing does not throw the car up again.
+        if (reach - hit.Distance > SuspensionTravel && closing > 0f)
+        {
+            force += body.Mass * 0.25f * closing / Time.FixedDeltaTime;
+        }
+
+        force = MathF.Max(0f, force);
+        w.IsGrounded = true;
+        w.Compression = compression / SuspensionTravel;
+        w.Load = force;
+        w.ContactPoint = hit.Point;
+        w.Ground = hit.Collider;
+        GroundedWheelCount++;
+        body.AddForceAtPosition(up * force, hit.Point);
+    }
+
+    private void AntiRollBar(int left, int right, Rigidbody body, Vector3 up, float springRate)
+    {
+        ref var l = ref _wheels[left];
+        ref var r = ref _wheels[right];
+        if (!l.IsGrounded && !r.IsGrounded)
+        {
+            return;
+        }
+
+        var travel = (l.Compression - r.Compression) * SuspensionTravel;
+        var force = travel * springRate * AntiRoll;
+        if (l.IsGrounded)
+        {
+            body.AddForceAtPosition(up * force, l.ContactPoint);
+        }
+
+        if (r.IsGrounded)
+        {
+            body.AddForceAtPosition(up * -force, r.ContactPoint);
+        }
+    }
+
+    /// <summary>Tyre forces at one grounded wheel; returns how far it slides (0 to 1).</summary>
+    private float Tyre(int i, Rigidbody body, Vector3 carForward, Vector3 up, float gravity, float dt)
+    {
+        ref var w = ref _wheels[i];
+        var front = i < RearLeft;
+        var heading = front ? Vector3.Transform(carForward, Quaternion.CreateFromAxisAngle(up, -SteerAngle * MathUtil.Deg2Rad)) : carForward;
+        var right = Vector3.Normalize(Vector3.Cross(heading, up));
+        var v = body.GetPointVelocity(w.ContactPoint);
+        var along = Vector3.Dot(v, heading);
+        var side = Vector3.Dot(v, right);
+        w.SideSlip = side;
+
+        // The mass this corner moves, from its load; forces never ask more than stopping that mass this step.
+        var load = w.Load;
+        var cornerMass = MathF.Min(load / MathF.Max(gravity, 0.1f), body.Mass);
+        var grip = TyreFriction * load;
+        var handbrake = !front && Handbrake > 0.5f;
+        var sideGrip = handbrake ? grip * HandbrakeGrip : grip;
+
+        var slipAngle = MathF.Atan2(MathF.Abs(side), MathF.Max(MathF.Abs(along), 1f)) * MathUtil.Rad2Deg;
+        var slipForce = sideGrip * MathF.Min(1f, slipAngle / MathF.Max(0.1f, PeakSlipAngle));
+        var stopForce = MathF.Abs(side) * cornerMass / dt * 0.5f;
+        var lateral = -MathF.Sign(side) * MathF.Min(slipForce, stopForce);
+
+        // Along the tyre: drive, brakes, handbrake, and a gentle roll-down when nothing is pressed.
+        var longitudinal = _driveForce[i];
+        var brake = InReverse ? Math.Clamp(Gas, 0f, 1f) : Math.Clamp(Brake, 0f, 1f);
+        var stopAlong = MathF.Abs(along) * cornerMass / dt * 0.5f;
+        var brakeForce = brake * BrakeStrength * body.Mass * gravity * (front ? FrontBrakeShare : 1f - FrontBrakeShare) * 0.5f;
+        if (handbrake)
+        {
+            brakeForce = MathF.Max(brakeForce, grip * 0.8f);
+        }
+
+        var coasting = Gas < 0.05f && Brake < 0.05f;
+        if (coasting && brakeForce <= 0f)
+        {
+            // Rolling resistance, and holding still once nearly stopped, so a parked car does not creep.
+            brakeForce = MathF.Abs(along) < 0.5f ? stopAlong : load * 0.015f;
+        }
+        else if (brakeForce <= 0f)
+        {
+            brakeForce = load * 0.015f;
+        }
+
+        longitudinal -= MathF.Sign(along) * MathF.Min(brakeForce, stopAlong);
+
+        // Friction circle: together they cannot exceed the grip.
+        var total = MathF.Sqrt((lateral * lateral) + (longitudinal * longitudinal));
+        var limit = handbrake ? grip * 0.85f : grip;
+        var slide = 0f;
+        if (total > limit && total > 1e-3f)
+        {
+            slide = Math.Clamp((total - limit) / limit, 0f, 1f);
+            lateral *= limit / total;
+            longitudinal *= limit / total;
+        }
+
+        if (handbrake && MathF.Abs(along) > 1f)
+        {
+            slide = MathF.Max(slide, 0.6f);
+        }
+
+        slide = MathF.Max(slide, Math.Clamp((MathF.Abs(side) - 1.5f) / 4f, 0f, 1f));
+        w.Slide = slide;
+        w.Spin += along / WheelRadius * dt;
+        body.AddForceAtPosition((right * lateral) + (heading * longitudinal), w.ContactPoint);
+        return slide;
+    }
+
+    private void UpdateWheelVisuals()
+    {
+        if (Body == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var wheel = WheelTransform(i);
+            if (wheel == null || wheel.IsDestroyed || !_restKnown[i] || wheel.Parent == null)
+            {
+                continue;
+            }
+
+            // The visual rides at its suspension height, steered in front, rolling with the ground.
+            var drop = _wheels[i].IsGrounded ? (0.5f - _wheels[i].Compression) * SuspensionTravel : SuspensionTravel * 0.5f;
+            var worldRest = Transform.TransformPoint(_wheelRest[i]) - (Transform.Up * drop);
+            wheel.Position = worldRest;
+            var steer = i < RearLeft ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, -SteerAngle * MathUtil.Deg2Rad) : Quaternion.Identity;
+            var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -_wheels[i].Spin);
+            wheel.LocalRotation = _wheelRestRotation[i] * steer * roll;
+        }
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+
+namespace TaxiGame.Engine.Vehicles;
+
+/// <summary>
+/// A car on four raycast wheels. Each wheel is a spring and damper scaled by the body's mass; the tyre's grip,
+/// sideways and along, is bounded by its load × friction (a friction circle). An engine with a torque curve
+/// drives through a small automatic gearbox. Under driver control the inputs come from the scene's driving
+/// controls; without it, and with no one else setting them, the car holds the handbrake.
+/// </summary>
+public partial class VehicleController : Behaviour
+{
+    private const int FrontLeft = 0;
+    private const int FrontRight = 1;
+    private const int RearLeft = 2;
+    private const int RearRight = 3;
+
+    private readonly WheelState[] _wheels = new WheelState[4];
+    private readonly Vector3[] _wheelRest = new Vector3[4];
+    private readonly Quaternion[] _wheelRestRotation = new Quaternion[4];
+    private readonly bool[] _restKnown = new bool[4];
+
+    // ---- wheels -----------------------------------------------------------------------------
+
+    public Transform? FrontLeftWheel { get; set; }
+
+    public Transform? FrontRightWheel { get; set; }
+
+    public Transform? RearLeftWheel { get; set; }
+
+    public Transform? RearRightWheel { get; set; }
+
+    public float WheelRadius { get; set; } = 0.34f;
+
+    /// <summary>Suspension travel, metres; the wheel references sit at the middle of it.</summary>
+    public float SuspensionTravel { get; set; } = 0.3f;
+
+    /// <summary>Natural frequency of the body on its springs, Hz; the spring rate follows from the mass.</summary>
+    public float SpringFrequency { get; set; } = 1.6f;
+
+    /// <summary>Fraction of critical damping.</summary>
+    public float DampingRatio { get; set; } = 0.5f;
+
+    /// <summary>Tyre friction coefficient.</summary>
+    public float TyreFriction { get; set; } = 1.15f;
+
+    /// <summary>Slip angle, degrees, at which a tyre gives its full sideways grip.</summary>
+    public float PeakSlipAngle { get; set; } = 7f;
+
+    /// <summary>Share of the rear tyres' grip left while the handbrake holds them.</summary>
+    public float HandbrakeGrip { get; set; } = 0.3f;
+
+    /// <summary>Anti-roll bar stiffness as a share of the spring rate.</summary>
+    public float AntiRoll { get; set; } = 0.6f;
+
+    /// <summary>Which layers the wheels stand on.</summary>
+    public int GroundMask { get; set; } = Physics.AllLayers;
+
+    // ---- engine and gearbox ---------------------------------------------------------------
+
+    /// <summary>Torque curve: engine speeds (rpm) and the torque there (N·m), joined by straight lines.</summary>
+    public float[] TorqueCurveRpm { get; set; } = [1000f, 2500f, 4000f, 5500f, 6500f];
+
+    public float[] TorqueCurveNm { get; set; } = [190f, 250f, 275f, 260f, 215f];
+
+    public float IdleRpm { get; set; } = 900f;
+
+    public float MaxRpm { get; set; } = 6600f;
+
+    public float[] GearRatios { get; set; } = [3.2f, 2.05f, 1.45f, 1.1f, 0.88f];
+
+    public float ReverseRatio { get; set; } = 3.0f;
+
+    public float FinalDrive { get; set; } = 3.9f;
+
+    public float DrivelineEfficiency { get; set; } = 0.85f;
+
+    public float ShiftUpRpm { get; set; } = 6200f;
+
+    public float ShiftDownRpm { get; set; } = 2600f;
+
+    /// <summary>Seconds without drive while a gear changes.</summary>
+    public float ShiftTime { get; set; } = 0.2f;
+
+    /// <summary>The rear wheels drive; otherwise all four do.</summary>
+    public bool RearWheelDrive { get; set; } = true;
+
+    /// <summary>Engine force multiplier while boost is held.</summary>
+    public float BoostMultiplier { get; set; } = 1.5f;
+
+    /// <summary>Governed top speed, m/s; the drive fades out over its last few percent.</summary>
+    public float MaxSpeed { get; set; } = 45.5f;
+
+    /// <summary>Share by which boost lifts the governed top speed.</summary>
+    public float BoostSpeedGain { get; set; } = 0.12f;
+
+    /// <summary>Highest backward speed, m/s.</summary>
+    public float MaxReverseSpeed { get; set; } = 8f;
+
+    /// <summary>Total braking force as a multiple of the car's weight.</summary>
+    public float BrakeStrength { get; set; } = 1.0f;
+
+    /// <summary>Share of the braking done by the front wheels.</summary>
+    public float FrontBrakeShare { get; set; } = 0.6f;
+
+    /// <summary>Air drag area (drag coefficient × frontal area), m².</summary>
+    public float DragArea { get; set; } = 0.7f;
+
+    // ---- steering -----------------------------------------------------------------------
+
+    public float MaxSteerAngle { get; set; } = 34f;
+
+    /// <summary>Steering lock left at <see cref="HighSpeed"/> and above.</summary>
+    public float HighSpeedSteerAngle { get; set; } = 7f;
+
+    public float HighSpeed { get; set; } = 40f;
+
+    // ---- inputs and state ---------------------------------------------------------------
+
+    /// <summary>While on, the inputs are read from the driving controls every frame.</summary>
+    public bool DriverControl { get; set; } = true;
+
+    /// <summary>Another component (an AI driver, a replay) sets the inputs while driver control is off.</summary>
+    public bool ExternalController { get; set; }
+
+    /// <summary>The controls read under driver control; the scene's current ones when not set.</summary>
+    public DrivingControls? Controls { get; set; }
+
+    public float Gas { get; set; }
+
+    public float Brake { get; set; }
+
+    /// <summary>−1 full left to 1 full right.</summary>
+    public float Steering { get; set; }
+
+    public float Handbrake { get; set; }
+
+    public float Boost { get; set; }
+
+    /// <summary>1 disengages the engine.</summary>
+    public float Clutch { get; set; }
+
+    public Rigidbody? Body { get; private set; }
+
+    /// <summary>1-based forward gear.</summary>
+    public int Gear { get; private set; } = 1;
+
+    public bool InReverse { get; private set; }
+
+    public float EngineRpm { get; private set; }
+
+    /// <summary>Speed along the car's forward axis, m/s (negative going backward).</summary>
+    public float ForwardSpeed { get; private set; }
+
+    public float Speed => Body?.Velocity.Length() ?? 0f;
+
+    public float SpeedKmh => Speed * 3.6f;
+
+    /// <summary>0 to 1: how much the tyres slide, for smoke and sound.</summary>
+    public float Skid { get; private set; }
+
+    public float SteerAngle { get; private set; }
+
+    public int GroundedWheelCount { get; private set; }
+
+    public WheelState Wheel(int index) => _wheels[index];
+
+    /// <summary>The wheel reference at an index: front left, front right, rear left, rear right.</summary>
+    public Transform? WheelTransform(int index) => index switch
+    {
+        FrontLeft => FrontLeftWheel,
+        FrontRight => FrontRightWheel,
+        RearLeft => RearLeftWheel,
+        _ => RearRightWheel,
+    };
+
+    protected internal override void Awake() => Body = GetComponent<Rigidbody>();
+
+    protected internal override void Update()
+    {
+        if (DriverControl)
+        {
+            ReadControls();
+        }
+        else if (!ExternalController)
+        {
+            // Nobody drives: hold the car on the handbrake.
+            Gas = 0f;
+            Brake = 0f;
+            Handbrake = 1f;
+            Boost = 1f;
+        }
+
+        UpdateWheelVisuals();
+        AfterVehicleUpdate();
+    }
+
+    /// <summary>Runs at the end of every frame's step, after the inputs are settled.</summary>
+    protected virtual void AfterVehicleUpdate()
+    {
+    }
+
+    private void ReadControls()
+    {
+        var controls = Controls ?? DrivingControls.Current;
+        if (controls == null || !controls.GameObject.ActiveInHierarchy)
+        {
+            Gas = Brake = Handbrake = Boost = 0f;
+            Steering = 0f;
+            return;
+        }
+
+        Gas = controls.Gas?.Value ?? 0f;
+        Brake = controls.Brake?.Value ?? 0f;
+        Handbrake = controls.Handbrake?.Value ?? 0f;
+        Boost = controls.Boost?.Value ?? 0f;
+        Steering = controls.Steering?.Value ?? 0f;
+    }
+}

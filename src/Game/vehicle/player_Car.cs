@@ -1,0 +1,101 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Vehicles;
+using TaxiGame.Level;
+
+namespace TaxiGame.Vehicle;
+
+/// <summary>
+/// The player car's own volumes: stunt volumes slow the game and hand the camera to a fixed viewpoint,
+/// lift volumes throw the car up. The lifts set the position directly; the body keeps its velocity.
+/// </summary>
+public class player_Car : Behaviour
+{
+    /// <summary>The stunt camera is active.</summary>
+    private bool checker;
+
+    /// <summary>The viewpoint the camera moves to during a stunt.</summary>
+    public GameObject? stunt_point_One;
+
+    protected override void Start() => checker = false;
+
+    protected override void OnEnable() => checker = false;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var tag = other.GameObject.Tag;
+        var camera = Taxi_Manager.instance?.VehicleCamera;
+        if (tag == "start_stunt")
+        {
+            SetChase(camera, false);
+            checker = true;
+            Time.TimeScale = 0.3f;
+        }
+
+        if (tag == "End_stunt")
+        {
+            SetChase(camera, true);
+            checker = false;
+            Time.TimeScale = 1f;
+        }
+
+        if (tag == "CarThoraAgy")
+        {
+            Transform.Position += new Vector3(0f, 20f, 0f);
+        }
+
+        if (tag == "CarThoraAgyNew")
+        {
+            Transform.Position += new Vector3(0f, 180f, 0f);
+        }
+
+        if (tag == "CarThorwOperAgy")
+        {
+            Transform.Position += new Vector3(0f, 60f, 0f);
+            Transform.Position += new Vector3(5f, 0f, 0f);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!checker)
+        {
+            return;
+        }
+
+        var camera = Taxi_Manager.instance?.VehicleCamera;
+        if (camera == null)
+        {
+            return;
+        }
+
+        var t = camera.Transform;
+        if (stunt_point_One != null)
+        {
+            t.Position = Vector3.Lerp(t.Position, stunt_point_One.Transform.Position, Math.Clamp(3f * Time.DeltaTime, 0f, 1f));
+        }
+
+        t.LookAt(Transform.Position, Vector3.UnitY);
+    }
+
+    /// <summary>The chase camera drives the view, or the stunt camera does.</summary>
+    private static void SetChase(GameObject? camera, bool chase)
+    {
+        if (camera == null)
+        {
+            return;
+        }
+
+        var chaseCamera = camera.GetComponent<ChaseCamera>();
+        if (chaseCamera != null)
+        {
+            chaseCamera.Enabled = chase;
+        }
+
+        var follow = camera.GetComponent<SmoothFollow1>();
+        if (follow != null)
+        {
+            follow.Enabled = !chase;
+        }
+    }
+}
