@@ -12,22 +12,22 @@ public static partial class Hud
 
     private static void BuildWinPanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("Complete_Pannel", root, 430f);
+        var (panel, card) = Modal("Complete_Pannel", root, 440f);
         Title(card, "Level Complete!", HudStyle.Accent);
         for (var i = 0; i < 3; i++)
         {
             // Three stars, the middle one raised and larger.
             var big = i == 1;
             HudKit.Icon("Star" + i, card, HudIcons.Star, HudStyle.Accent).GameObject
-                .At(0.5f, 0f, big ? 64f : 48f, big ? 64f : 48f, (i - 1) * 72f, big ? 84f : 96f);
+                .At(0.5f, 0f, big ? 64f : 48f, big ? 64f : 48f, (i - 1) * 72f, big ? 100f : 112f);
         }
 
-        var coinRow = HudKit.Node("Coins", card).At(0.5f, 0f, 320f, 48f, 0f, 160f);
-        HudKit.Icon("CoinIcon", coinRow, HudIcons.Coin, HudStyle.Accent).GameObject.At(0f, 0.5f, 40f, 40f, 40f, 0f);
+        var coinRow = HudKit.Node("Coins", card).At(0.5f, 0f, 200f, 48f, 0f, 176f);
+        HudKit.Icon("CoinIcon", coinRow, HudIcons.Coin, HudStyle.Accent).GameObject.At(0f, 0.5f, 40f, 40f, 14f, 0f);
         r.CoinsText = HudKit.Label("Earned", coinRow, "+500", 40f, HudStyle.Accent, TextAlignment.Left);
-        r.CoinsText.GameObject.At(0f, 0.5f, 220f, 48f, 96f, 0f);
+        r.CoinsText.GameObject.At(0f, 0.5f, 136f, 48f, 64f, 0f);
         var balance = HudKit.Label("Balance", card, string.Empty, HudStyle.SmallSize, HudStyle.TextMuted, bold: false);
-        balance.GameObject.At(0.5f, 0f, 320f, 28f, 0f, 208f);
+        balance.GameObject.At(0.5f, 0f, 320f, 28f, 0f, 226f);
         var readout = card.AddComponent<HudCoinsReadout>();
         readout.Earned = r.CoinsText;
         readout.Balance = balance;
@@ -42,10 +42,10 @@ public static partial class Hud
 
     private static void BuildFailPanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("Fail_Pannel", root, 360f);
+        var (panel, card) = Modal("Fail_Pannel", root, 370f);
         Title(card, "Level Failed", HudStyle.Bad);
-        HudKit.Icon("Icon", card, HudIcons.Warning, HudStyle.Bad).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 90f);
-        Subtitle(card, "The fare is lost. Try again!", 156f);
+        HudKit.Icon("Icon", card, HudIcons.Warning, HudStyle.Bad).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 100f);
+        Subtitle(card, "The fare is lost. Try again!", 166f);
         var retry = PanelButton(card, "RetryButton", "Retry", HudStyle.Accent, HudIcons.Retry, 1, HudStyle.TextDark);
         var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 0);
         r.RestartButtons = [.. r.RestartButtons, retry];
@@ -55,9 +55,9 @@ public static partial class Hud
 
     private static void BuildPausePanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("Pause_Pannel", root, 330f);
+        var (panel, card) = Modal("Pause_Pannel", root, 310f);
         Title(card, "Paused", HudStyle.TextLight);
-        Subtitle(card, "The clock is stopped.", 86f);
+        Subtitle(card, "The clock is stopped.", 100f);
         r.ResumeButton = PanelButton(card, "ResumeButton", "Resume", HudStyle.Good, HudIcons.Play, 1);
         var restart = SmallButton(card, "RestartButton", "Restart", HudIcons.Retry, -1);
         var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 1);
@@ -68,10 +68,10 @@ public static partial class Hud
 
     private static void BuildNextPanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("NextPannel", root, 330f);
+        var (panel, card) = Modal("NextPannel", root, 300f);
         Title(card, "Fare delivered!", HudStyle.Accent);
-        HudKit.Icon("Icon", card, HudIcons.Person, HudStyle.Accent).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 90f);
-        Subtitle(card, "Another passenger is waiting.", 156f);
+        HudKit.Icon("Icon", card, HudIcons.Person, HudStyle.Accent).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 100f);
+        Subtitle(card, "Another passenger is waiting.", 166f);
         r.NextPassengerOk = PanelButton(card, "ContinueButton", "Continue", HudStyle.Good, HudIcons.Next, 0);
         r.NextPannel = panel;
     }
@@ -84,13 +84,14 @@ public static partial class Hud
         backdrop.RaycastTarget = true;
         var card = HudKit.Panel("Card", backdrop.GameObject, HudStyle.PanelDark, 24f);
         card.GameObject.At(0.5f, 0.5f, CardWidth, height);
-        var band = HudKit.Panel("Band", card.GameObject, HudStyle.WithAlpha(HudStyle.Accent, 0.9f), 4f);
-        band.GameObject.At(0.5f, 0f, CardWidth - 48f, 6f, 0f, 0f);
         return (backdrop.GameObject, card.GameObject);
     }
 
-    private static void Title(GameObject card, string text, Vector4 colour) =>
-        HudKit.Label("Title", card, text, HudStyle.TitleSize - 8f, colour).GameObject.At(0.5f, 0f, CardWidth - 40f, 60f, 0f, 22f);
+    private static void Title(GameObject card, string text, Vector4 colour)
+    {
+        HudKit.Label("Title", card, text, HudStyle.TitleSize - 8f, colour).GameObject.At(0.5f, 0f, CardWidth - 40f, 60f, 0f, 20f);
+        HudKit.Panel("Underline", card, colour, 3f).GameObject.At(0.5f, 0f, 96f, 5f, 0f, 82f);
+    }
 
     private static void Subtitle(GameObject card, string text, float y) =>
         HudKit.Label("Subtitle", card, text, HudStyle.SmallSize + 2f, HudStyle.TextMuted, bold: false).GameObject.At(0.5f, 0f, CardWidth - 40f, 32f, 0f, y);
@@ -106,7 +107,8 @@ public static partial class Hud
     /// <summary>A half-width button on the bottom row: -1 left, 1 right, 0 centred.</summary>
     private static Button SmallButton(GameObject card, string name, string caption, string icon, int column)
     {
-        var b = HudKit.TextButton(name, card, caption, HudStyle.Neutral, icon);
+        // Half-width buttons are too narrow for an icon beside the caption; the full-width one keeps it.
+        var b = HudKit.TextButton(name, card, caption, HudStyle.Neutral, column == 0 ? icon : null);
         var x = column * ((ButtonWidth / 4f) + 6f);
         b.GameObject.At(0.5f, 1f, column == 0 ? ButtonWidth : (ButtonWidth / 2f) - 6f, ButtonHeight, x, -24f);
         return b;

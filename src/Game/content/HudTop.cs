@@ -31,8 +31,10 @@ public static partial class Hud
         var lowText = HudKit.Label("Text", low.GameObject, "Low fuel!", HudStyle.SmallSize + 2f);
         lowText.GameObject.At(0f, 0.5f, 200f, 40f, 48f, 0f);
         lowText.Alignment = TextAlignment.Left;
+        // The red plate pulses; its words stay solid so they can be read at any moment.
         var blink = low.GameObject.AddComponent<HudBlink>();
-        blink.Targets = [low, lowIcon, lowText];
+        blink.Targets = [low];
+        blink.Low = 0.6f;
         r.lowfuel = low.GameObject;
     }
 
@@ -116,8 +118,9 @@ public static partial class Hud
         var button = HudKit.TextButton("Start", start, "START", HudStyle.Accent, HudIcons.Play, HudStyle.TextDark, HudStyle.HeadingSize);
         button.GameObject.At(0.5f, 0f, 260f, 84f);
         r.StartButton1 = button;
-        var hint = HudKit.Label("Hint", start, "Press START when you are ready", HudStyle.SmallSize, HudStyle.TextLight, bold: false);
-        hint.GameObject.At(0.5f, 1f, 360f, 30f, 0f, -18f);
+        var pill = HudKit.Panel("HintBack", start, HudStyle.PanelDark, 15f);
+        pill.GameObject.At(0.5f, 1f, 360f, 36f, 0f, -10f);
+        HudKit.Label("Hint", pill.GameObject, "Press START when you are ready", HudStyle.SmallSize, HudStyle.TextLight, bold: false).GameObject.Fill();
 
         // Shown for the second between the press and the clock start.
         var finger = HudKit.Panel("fingerprint", root, HudStyle.PanelDark, active: false);
