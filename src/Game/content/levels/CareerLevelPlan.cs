@@ -1,0 +1,4 @@
+namespace TaxiGame.Content;
+
+/// <summary>A career level: its fares in order and the one clock for all of them, in seconds.</summary>
+public sealed record CareerLevelPlan(string Name, float Clock, RidePlan[] Rides);

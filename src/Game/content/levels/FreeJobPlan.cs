@@ -1,0 +1,4 @@
+namespace TaxiGame.Content;
+
+/// <summary>A free-mode job: one fare with its own clock, in seconds.</summary>
+public sealed record FreeJobPlan(string Name, RidePlan Ride, float Clock);
