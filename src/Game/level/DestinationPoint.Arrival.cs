@@ -16,7 +16,7 @@ public partial class DestinationPoint
         }
 
         Taxi_Manager.instance?.VehicleCamera?.SetActive(false);
-        StartDrift(other);
+        StartDrift();
         finalCam?.SetActive(true);
         shashka?.SetActive(true);
         winsound?.SetActive(true);

@@ -1,12 +1,9 @@
-using TaxiGame.Engine;
+using TaxiGame.Vehicle;
 
 namespace TaxiGame.Level;
 
 public partial class DestinationPoint
 {
     /// <summary>Takes the car from the player so it drifts on by itself.</summary>
-    private static void StartDrift(Collider other)
-    {
-        _ = other;
-    }
+    private static void StartDrift() => CarController.mydrift = true;
 }

@@ -1,4 +1,4 @@
-using TaxiGame.Engine.UI;
+using TaxiGame.Vehicle;
 
 namespace TaxiGame.Level;
 
@@ -6,7 +6,7 @@ public partial class Taxi_Handler
 {
     private static void FillTank()
     {
-        var gauge = Taxi_Manager.instance?.fuel?.GetComponentInChildren<Image>(true);
+        var gauge = OnScreenPedal.inst?.fuelimage;
         if (gauge != null)
         {
             gauge.FillAmount = 1f;

@@ -94,12 +94,20 @@ public sealed class LevelFixture
         m.NewMiniMap = Obj("NewMiniMap", true);
         m.NewMiniMap.AddComponent<Minimap>();
         m.lowfuel = Obj("lowfuel", true);
-        m.fuel!.AddComponent<Image>().FillAmount = 0.3f;
+        var tank = m.fuel!.AddComponent<Image>();
+        tank.FillAmount = 0.6f;
+
         m.Descriptiontext = Obj("Descriptiontext", true).AddComponent<Text>();
         m.StartButton1 = m.StartButton!.AddComponent<Button>();
         m.StartButton1.AddListener(m.StartTimer);
         m.VehicleControls = Obj("VehicleControls");
         m.VehicleControls.AddComponent<Animator>();
+        var brake = Obj("Brake", true, m.VehicleControls.Transform).AddComponent<Vehicle.OnScreenPedal>();
+        brake.fuelimage = tank;
+        m.brake = brake;
+        var gas = Obj("Gas", true, m.VehicleControls.Transform).AddComponent<Vehicle.OnScreenPedal>();
+        gas.fuelimage = tank;
+        m.gas = gas;
         m.helicopterr = Obj("helicopterr", true);
         m.helicopterr.AddComponent<Animator>().Enabled = false;
         for (var i = 0; i < 4; i++)
@@ -148,6 +156,7 @@ public sealed class LevelFixture
         var handler = taxi.AddComponent<Taxi_Handler>();
         handler.SitPoint = Obj("SitPoint", true, taxi.Transform);
         taxi.AddComponent<ZoneProbe>();
+        Obj("Arrow", true, taxi.Transform).AddComponent<Vehicle.ArrowDirection>();
         return taxi;
     });
 

@@ -41,6 +41,7 @@ public class LevelStartTests
         Assert.Equal(r.PassangersSpawnPoint[0].Transform.Position, r.Passangers[0].Transform.Position);
         Assert.True(r.PickPointPath[0].ActiveSelf);
         Assert.Equal("pick 3.0", m.Descriptiontext!.Value);
+        Assert.Same(r.PickPoint[0].Transform, host.Taxi().GetComponentInChildren<Vehicle.ArrowDirection>()!.target);
         Assert.False(m.SkipButton!.ActiveSelf);
         Assert.True(m.DragValue!.ActiveSelf);
 
@@ -134,6 +135,7 @@ public class LevelStartTests
         Assert.Equal(m._Stuntmode[4].VehicleSpawnPoint!.Transform.Position, host.Taxi().Transform.Position);
         Assert.Equal(m._Stuntmode[4].DropPoint!.Transform.Position, host.FindWithTag("DropPoint")!.Transform.Position);
         Assert.Equal("stunt 4", m.Descriptiontext!.Value);
+        Assert.False(host.Taxi().GetComponentInChildren<Vehicle.ArrowDirection>(true)!.GameObject.ActiveSelf);
         host.RunFor(20f);
         Assert.False(m.DescriptionPannel!.ActiveSelf);
     }

@@ -55,6 +55,7 @@ public class PassengerCycleTests
         Assert.True(r.PickPointPath[1].ActiveSelf);
         Assert.False(r.DropPointPath[0].ActiveSelf);
         Assert.Equal("pick 1.1", m.Descriptiontext!.Value);
+        Assert.Same(r.PickPoint[1].Transform, host.Taxi().GetComponentInChildren<Vehicle.ArrowDirection>()!.target);
         Assert.Equal(r.PickPoint[1].Transform.Position, host.FindWithTag("PickPoint")!.Transform.Position);
         Assert.True(r.Passangers[0].ActiveSelf);
         Assert.Null(r.Passangers[0].Transform.Parent);

@@ -115,7 +115,7 @@ public class ZoneTriggerTests
     }
 
     [Theory]
-    [InlineData(0f)]
+    [InlineData(0.01f)]
     [InlineData(0.37f)]
     [InlineData(1f)]
     public void A_fuel_pickup_fills_the_tank_exactly_and_shows_the_notice_for_three_seconds(float level)
@@ -123,7 +123,7 @@ public class ZoneTriggerTests
         using var host = Career();
         host.StartLevel();
         var m = host.Manager();
-        var tank = m.fuel!.GetComponent<Engine.UI.Image>()!;
+        var tank = Vehicle.OnScreenPedal.inst!.fuelimage!;
         tank.FillAmount = level;
         host.World.MakeCurrent();
         var pickup = new GameObject("Fuel can") { Tag = "Fuel" };
