@@ -1,0 +1,67 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
+using TaxiGame.Vehicle;
+using static TaxiGame.Content.StationParts;
+
+namespace TaxiGame.Content;
+
+/// <summary>
+/// An oil shop: a garage open to the road (local −Z) with a two-post lift. The taxi is parked on the
+/// lift facing back out; the lift arms come up under it while the service scene shows.
+/// </summary>
+public static class StationOilShop
+{
+    public static readonly Vector4 MarkerColor = new(0.95f, 0.8f, 0.1f, 1f);
+
+    public static readonly Vector3 Footprint = new(14f, 0f, 16f);
+
+    public static GameObject Build(Transform? parent, Vector3 position, float yawDegrees, string name = "OilShop")
+    {
+        var root = Empty(name, parent, position, yawDegrees);
+        var t = root.Transform;
+        var wall = Mat("GarageWall", 0.55f, 0.5f, 0.45f, TextureKind.Brick);
+        var yellow = Mat("LiftYellow", 0.95f, 0.78f, 0.1f);
+        Part("Lot", t, MeshShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(Footprint.X, 0.04f, Footprint.Z),
+            Mat("GarageFloor", 0.35f, 0.35f, 0.37f, TextureKind.Asphalt));
+        Solid("WallLeft", t, new Vector3(-5f, 2.5f, 2f), new Vector3(0.4f, 5f, 10f), wall);
+        Solid("WallRight", t, new Vector3(5f, 2.5f, 2f), new Vector3(0.4f, 5f, 10f), wall);
+        Solid("WallBack", t, new Vector3(0f, 2.5f, 7f), new Vector3(10.4f, 5f, 0.4f), wall);
+        Part("Roof", t, MeshShape.Cube, new Vector3(0f, 5.2f, 2f), new Vector3(10.6f, 0.4f, 10.6f), Mat("GarageRoof", 0.25f, 0.27f, 0.3f));
+        Part("Sign", t, MeshShape.Cube, new Vector3(0f, 4.4f, -3.1f), new Vector3(6f, 0.8f, 0.15f),
+            Mat("OilSign", 0.1f, 0.1f, 0.1f, TextureKind.Stripes, emission: new Vector3(0.5f, 0.4f, 0.05f)));
+
+        // The lift: two posts beside the bay and the arms that rise between them.
+        Solid("PostLeft", t, new Vector3(-2.2f, 1.6f, 2f), new Vector3(0.35f, 3.2f, 0.35f), yellow);
+        Solid("PostRight", t, new Vector3(2.2f, 1.6f, 2f), new Vector3(0.35f, 3.2f, 0.35f), yellow);
+        var arms = Empty("LiftArms", t, new Vector3(0f, 0.05f, 2f));
+        Part("ArmLeft", arms.Transform, MeshShape.Cube, new Vector3(-1.2f, 0f, 0f), new Vector3(2f, 0.1f, 0.3f), yellow, isStatic: false);
+        Part("ArmRight", arms.Transform, MeshShape.Cube, new Vector3(1.2f, 0f, 0f), new Vector3(2f, 0.1f, 0.3f), yellow, isStatic: false);
+
+        var oil = root.AddComponent<OIL_CHANGE>();
+        oil.pos = Mark(t, new Vector3(0f, 0f, 2f), 180f);
+        oil.particles = Beacon(t, new Vector3(0f, 0f, -5f), MarkerColor);
+        oil.col = Part("col", t, MeshShape.Cube, new Vector3(0f, 3.8f, -3.1f), new Vector3(3f, 0.3f, 0.16f),
+            Mat("OilOpen", 0.2f, 1f, 0.4f, emission: new Vector3(0.2f, 1f, 0.4f)), isStatic: false);
+
+        var scene = Empty("cutscene", t, Vector3.Zero);
+        SceneCamera(scene.Transform, new Vector3(3.5f, 2.2f, -4.5f), new Vector3(0f, 0.6f, 2f));
+        var lift = scene.AddComponent<StationLift>();
+        lift.lift = arms.Transform;
+        lift.restHeight = 0.05f;
+        Part("DrainPan", scene.Transform, MeshShape.Cylinder, new Vector3(0f, 0.08f, 2.6f), new Vector3(0.9f, 0.12f, 0.9f),
+            Mat("DrainPan", 0.15f, 0.15f, 0.15f), isStatic: false);
+        var drip = Empty("OilDrip", scene.Transform, new Vector3(0f, 0.4f, 2.6f));
+        var drops = drip.AddComponent<ParticleEmitter>();
+        drops.Kind = ParticleKind.Rain;
+        drops.Color = new Vector4(0.25f, 0.18f, 0.05f, 1f);
+        drops.Rate = 25f;
+        drops.Extent = new Vector3(0.1f, 0.3f, 0.1f);
+        scene.SetActive(false);
+        oil.cutscene = scene;
+
+        Trigger(root, new Vector3(0f, 1.2f, 0f), new Vector3(4f, 2.4f, 4f));
+        Markers(root, "oil", MarkerColor);
+        return root;
+    }
+}

@@ -1,0 +1,38 @@
+using TaxiGame.Engine;
+
+namespace TaxiGame.Content;
+
+/// <summary>
+/// A sound object that plays once each time it is switched on and switches itself off when done,
+/// so the next switch-on plays it again.
+/// </summary>
+public class StationSound : Behaviour
+{
+    public AudioSource? source;
+
+    protected override void OnEnable()
+    {
+        source?.Play();
+        var length = source?.Clip?.Length ?? 0f;
+        Invoke(Hide, Math.Max(length, 0.05f));
+    }
+
+    private void Hide() => GameObject.SetActive(false);
+
+    /// <summary>A short two-note coin chime.</summary>
+    public static AudioClip CoinChime()
+    {
+        const int rate = 22050;
+        var samples = new float[rate * 35 / 100];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)rate;
+            var freq = t < 0.09f ? 988f : 1319f;
+            var start = t < 0.09f ? 0f : 0.09f;
+            var envelope = MathF.Exp(-(t - start) * 14f);
+            samples[i] = 0.35f * envelope * MathF.Sin(2f * MathF.PI * freq * t);
+        }
+
+        return new AudioClip("coin", samples, rate);
+    }
+}

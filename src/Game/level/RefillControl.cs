@@ -1,0 +1,124 @@
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+using TaxiGame.Vehicle;
+
+namespace TaxiGame.Level;
+
+/// <summary>
+/// The refuelling panel's hold-to-fill control. The on-screen button (mouse or touch), the F key and
+/// the gamepad's X button all count as one control: it is pressed when the first of them goes down
+/// and released when the last lets go. The panel's gauge follows the tank as it fills.
+/// </summary>
+public class RefillControl : Behaviour
+{
+    public const Key HoldKey = Key.F;
+    public const GamepadButton HoldPadButton = GamepadButton.West;
+
+    public const string HoldHint = "Hold to refuel";
+    public const string FullHint = "Tank full - press to drive on";
+
+    /// <summary>The on-screen control held with the pointer.</summary>
+    public HoldButton? button;
+
+    /// <summary>The panel's copy of the fuel gauge.</summary>
+    public Image? gauge;
+
+    /// <summary>Tells the player what to do next.</summary>
+    public Text? hint;
+
+    private bool _pointerHeld;
+    private bool _keyHeld;
+    private bool _padHeld;
+    private bool _held;
+    private bool _wired;
+
+    protected override void Awake() => Wire();
+
+    /// <summary>Hooks the on-screen button; safe to call again after <see cref="button"/> is set.</summary>
+    public void Wire()
+    {
+        if (_wired || button == null)
+        {
+            return;
+        }
+
+        _wired = true;
+        button.AddPointerDown(() => SetSource(ref _pointerHeld, true));
+        button.AddPointerUp(() => SetSource(ref _pointerHeld, false));
+    }
+
+    protected override void OnEnable()
+    {
+        // A key still down from before the panel opened must be let go and pressed anew.
+        _keyHeld = Input.GetKey(HoldKey);
+        _padHeld = Input.GetGamepadButton(HoldPadButton);
+        _pointerHeld = false;
+        _held = false;
+        ShowGauge();
+    }
+
+    protected override void Update()
+    {
+        var key = Input.GetKey(HoldKey);
+        if (key != _keyHeld)
+        {
+            SetSource(ref _keyHeld, key);
+        }
+
+        var pad = Input.GetGamepadButton(HoldPadButton);
+        if (pad != _padHeld)
+        {
+            SetSource(ref _padHeld, pad);
+        }
+
+        ShowGauge();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_held)
+        {
+            _held = false;
+            Taxi_Manager.instance?.refillup();
+        }
+    }
+
+    private void SetSource(ref bool source, bool down)
+    {
+        source = down;
+        var held = _pointerHeld || _keyHeld || _padHeld;
+        if (held == _held)
+        {
+            return;
+        }
+
+        _held = held;
+        var manager = Taxi_Manager.instance;
+        if (manager == null)
+        {
+            return;
+        }
+
+        if (held)
+        {
+            manager.refilldown();
+        }
+        else
+        {
+            manager.refillup();
+        }
+    }
+
+    private void ShowGauge()
+    {
+        if (gauge != null)
+        {
+            gauge.FillAmount = FuelGauge.Level;
+        }
+
+        if (hint != null)
+        {
+            hint.Value = FuelGauge.IsFull ? FullHint : HoldHint;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace TaxiGame.Level;
+
+/// <summary>The stations with a panel of their own.</summary>
+public enum StationKind
+{
+    CarWash,
+    OilChange,
+}

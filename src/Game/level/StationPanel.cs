@@ -1,0 +1,150 @@
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+using TaxiGame.Vehicle;
+
+namespace TaxiGame.Level;
+
+/// <summary>
+/// The car wash's or oil shop's panel: one clearly labelled control that starts the service of the
+/// station now holding the taxi. The panel closes itself once the taxi is back in the player's hands.
+/// </summary>
+public class StationPanel : Behaviour
+{
+    public const Key StartKey = Key.F;
+    public const GamepadButton StartPadButton = GamepadButton.West;
+
+    /// <summary>Which kind of station this panel serves.</summary>
+    public StationKind kind;
+
+    /// <summary>The control that calls the station's clean.</summary>
+    public Button? button;
+
+    public Text? label;
+
+    /// <summary>How far the service has come, for the wash's wait.</summary>
+    public Image? progress;
+
+    private bool _started;
+    private float _startedAt;
+    private bool _wired;
+
+    public string StartLabel => kind == StationKind.CarWash ? "Start wash" : "Change oil";
+
+    public string BusyLabel => kind == StationKind.CarWash ? "Washing..." : "Changing oil...";
+
+    protected override void Awake() => Wire();
+
+    public void Wire()
+    {
+        if (_wired || button == null)
+        {
+            return;
+        }
+
+        _wired = true;
+        button.AddListener(Press);
+    }
+
+    protected override void OnEnable()
+    {
+        _started = false;
+        if (button != null)
+        {
+            button.Interactable = true;
+        }
+
+        if (label != null)
+        {
+            label.Value = StartLabel;
+        }
+
+        if (progress != null)
+        {
+            progress.FillAmount = 0f;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_started)
+        {
+            if (Input.GetKeyDown(StartKey) || Input.GetGamepadButtonDown(StartPadButton))
+            {
+                Press();
+            }
+
+            return;
+        }
+
+        if (progress != null && kind == StationKind.CarWash)
+        {
+            progress.FillAmount = (Time.GameTime - _startedAt) / 10f;
+        }
+
+        if (ServingStation() == null)
+        {
+            GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Starts the service once; later presses wait for it to end.</summary>
+    public void Press()
+    {
+        if (_started)
+        {
+            return;
+        }
+
+        _started = true;
+        _startedAt = Time.GameTime;
+        if (button != null)
+        {
+            button.Interactable = false;
+        }
+
+        if (label != null)
+        {
+            label.Value = BusyLabel;
+        }
+
+        switch (ServingStation())
+        {
+            case service_station wash:
+                wash.clean();
+                break;
+            case OIL_CHANGE oil:
+                oil.clean();
+                break;
+            default:
+                Log.Warning($"{StartLabel}: no station of this kind is holding the taxi");
+                break;
+        }
+    }
+
+    /// <summary>The station of this panel's kind whose service scene is showing.</summary>
+    private Behaviour? ServingStation()
+    {
+        if (kind == StationKind.CarWash)
+        {
+            foreach (var wash in Objects.FindObjectsOfType<service_station>())
+            {
+                if (wash.cutscene is { ActiveSelf: true })
+                {
+                    return wash;
+                }
+            }
+        }
+        else
+        {
+            foreach (var oil in Objects.FindObjectsOfType<OIL_CHANGE>())
+            {
+                if (oil.cutscene is { ActiveSelf: true })
+                {
+                    return oil;
+                }
+            }
+        }
+
+        return null;
+    }
+}

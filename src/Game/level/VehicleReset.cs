@@ -1,0 +1,82 @@
+using TaxiGame.Engine;
+
+namespace TaxiGame.Level;
+
+/// <summary>The reset control: puts the taxi back on the spawn point of the current passenger or job.</summary>
+public static class VehicleReset
+{
+    public static void ResetPosition(this Taxi_Manager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var player = Objects.FindWithTag("Player");
+        if (player == null)
+        {
+            return;
+        }
+
+        var body = player.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.IsKinematic = true;
+        }
+
+        var point = ResetPoint(manager);
+        if (point != null)
+        {
+            player.Transform.Position = point.Transform.Position;
+            player.Transform.Rotation = point.Transform.Rotation;
+        }
+
+        if (body != null)
+        {
+            // A reset is a fresh start: no speed carried over from before.
+            body.Velocity = default;
+            body.AngularVelocity = default;
+            body.IsKinematic = false;
+        }
+    }
+
+    private static GameObject? ResetPoint(Taxi_Manager manager)
+    {
+        GameObject? point = null;
+        if (manager.ModeCount == 0 && TryGet(manager._levelHandler, manager.LevelCount, out var level))
+        {
+            var points = level.vehicleSpawnPoints;
+
+            // Once the last passenger is delivered the count runs one past the list: use its last entry.
+            if (points.Length > 0)
+            {
+                point = points[Math.Clamp(manager.PassangerCount, 0, points.Length - 1)];
+            }
+        }
+
+        if (manager.ModeCount == 1 && TryGet(manager._freeModeLevelHandlers, manager.FreeModeCount, out var job))
+        {
+            point = job.VehicleSpawnPoint;
+        }
+
+        if (manager.ModeCount == 2 && TryGet(manager._Stuntmode, manager.LevelCount1, out var stunt))
+        {
+            point = stunt.VehicleSpawnPoint;
+        }
+
+        if (point == null)
+        {
+            Log.Warning($"Reset: no spawn point for mode {manager.ModeCount}; the taxi stays where it is");
+        }
+
+        return point;
+    }
+
+    internal static bool TryGet<T>(T[] items, int index, out T item) where T : class
+    {
+        if (items != null && index >= 0 && index < items.Length && items[index] != null)
+        {
+            item = items[index];
+            return true;
+        }
+
+        item = null!;
+        return false;
+    }
+}

@@ -1,0 +1,70 @@
+using TaxiGame.Engine;
+using TaxiGame.Level;
+
+namespace TaxiGame.Vehicle;
+
+/// <summary>What every service station does with the taxi: take it from the player, and give it back.</summary>
+public static class StationParking
+{
+    /// <summary>The player's vehicle behind a contact: the collider's own object or the body it belongs to, if tagged "Player".</summary>
+    public static GameObject? PlayerVehicle(Collider other)
+    {
+        if (other == null || other.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (other.GameObject.CompareTag("Player"))
+        {
+            return other.GameObject;
+        }
+
+        // A taxi whose shapes sit on child objects still counts: the tag is on the body's object.
+        var body = other.AttachedRigidbody;
+        return body != null && body.GameObject.CompareTag("Player") ? body.GameObject : null;
+    }
+
+    /// <summary>Hides the driving camera and controls.</summary>
+    public static void HideDriving(Taxi_Manager? manager)
+    {
+        manager?.VehicleCamera?.SetActive(false);
+        manager?.VehicleControls?.SetActive(false);
+    }
+
+    /// <summary>Shows the driving camera and controls again.</summary>
+    public static void ShowDriving(Taxi_Manager? manager)
+    {
+        manager?.VehicleCamera?.SetActive(true);
+        manager?.VehicleControls?.SetActive(true);
+    }
+
+    /// <summary>Holds the vehicle still on the service mark.</summary>
+    public static void Hold(GameObject vehicle, GameObject? mark)
+    {
+        var body = vehicle.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.IsKinematic = true;
+
+            // A parked car has no speed left to carry out of the bay when it is let go.
+            body.Velocity = default;
+            body.AngularVelocity = default;
+        }
+
+        if (mark != null)
+        {
+            vehicle.Transform.Position = mark.Transform.Position;
+            vehicle.Transform.Rotation = mark.Transform.Rotation;
+        }
+    }
+
+    /// <summary>Lets the scene's "Player" body move under physics again.</summary>
+    public static void ReleasePlayer()
+    {
+        var body = Objects.FindWithTag("Player")?.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.IsKinematic = false;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using TaxiGame.Engine;
+using TaxiGame.Level;
+
+namespace TaxiGame.Vehicle;
+
+/// <summary>A car wash: parks the taxi in the bay, washes it for 10 s once started, then lets it go.</summary>
+public class service_station : Behaviour
+{
+    /// <summary>The career level whose next passenger waits on a wash.</summary>
+    public const int TaskLevel = 3;
+
+    /// <summary>The washing scene.</summary>
+    public GameObject? cutscene;
+
+    /// <summary>The station's marker effect.</summary>
+    public GameObject? particles;
+
+    /// <summary>Where the taxi is parked.</summary>
+    public GameObject? pos;
+
+    /// <summary>The entry, closed from arrival until the station is ready again.</summary>
+    public GameObject? col;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var vehicle = StationParking.PlayerVehicle(other);
+        if (vehicle == null)
+        {
+            return;
+        }
+
+        var manager = Taxi_Manager.instance;
+        StationParking.HideDriving(manager);
+        StationParking.Hold(vehicle, pos);
+        cutscene?.SetActive(true);
+        particles?.SetActive(false);
+        col?.SetActive(false);
+        manager?.servicestation?.SetActive(true);
+    }
+
+    /// <summary>Starts the wash; the taxi comes back 10 s of game time later.</summary>
+    public void clean() => Invoke(nameof(service), 10f);
+
+    public void service()
+    {
+        ServiceRelease.Run(cutscene, TaskLevel, m => m.carwash);
+        Invoke(nameof(again), 12f);
+    }
+
+    /// <summary>Ready for the next customer.</summary>
+    public void again()
+    {
+        particles?.SetActive(true);
+        col?.SetActive(true);
+    }
+}

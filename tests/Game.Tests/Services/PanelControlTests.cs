@@ -1,0 +1,170 @@
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+using TaxiGame.Level;
+
+namespace TaxiGame.Game.Tests.Services;
+
+public class PanelControlTests
+{
+    public enum Source
+    {
+        Pointer,
+        Key,
+        Pad,
+    }
+
+    private static RefillControl RefillPanel(ServiceScene s)
+    {
+        s.Host.World.MakeCurrent();
+        using (s.Host.World.BeginBuild())
+        {
+            var control = s.Manager.Refill!.AddComponent<RefillControl>();
+            control.button = new GameObject("RefillButton").AddComponent<HoldButton>();
+            control.button.Transform.SetParent(s.Manager.Refill.Transform, false);
+            control.gauge = new GameObject("RefillGauge").AddComponent<Image>();
+            control.hint = new GameObject("RefillHint").AddComponent<Text>();
+            return control;
+        }
+    }
+
+    private static void Set(ServiceScene s, RefillControl panel, Source source, bool down)
+    {
+        switch (source)
+        {
+            case Source.Pointer when down:
+                panel.button!.PointerDown();
+                break;
+            case Source.Pointer:
+                panel.button!.PointerUp();
+                break;
+            case Source.Key:
+                s.Host.Input.SetKey(RefillControl.HoldKey, down);
+                break;
+            default:
+                s.Host.Input.SetGamepadButton(RefillControl.HoldPadButton, down);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Source.Pointer)]
+    [InlineData(Source.Key)]
+    [InlineData(Source.Pad)]
+    public void Each_control_fills_while_held_and_a_second_press_on_a_full_tank_drives_on(Source source)
+    {
+        using var s = new ServiceScene();
+        var panel = RefillPanel(s);
+        s.Gauge.FillAmount = 0.5f;
+        s.Arrive(s.Pump);
+        s.Host.Step();
+        Assert.Equal(RefillControl.HoldHint, panel.hint!.Value);
+
+        Set(s, panel, source, true);
+        s.Host.RunFor(3f);
+        Assert.True(s.Manager.refilll);
+        Assert.Equal(0.8f, panel.gauge!.FillAmount, 2);
+        s.Host.RunFor(3f);
+        Set(s, panel, source, false);
+        s.Host.Step();
+        Assert.False(s.Manager.refilll);
+        Assert.Equal(1f, s.Gauge.FillAmount);
+        Assert.Equal(RefillControl.FullHint, panel.hint.Value);
+        Assert.True(s.Body.IsKinematic);
+
+        Set(s, panel, source, true);
+        s.Host.Step();
+        Assert.False(s.Body.IsKinematic);
+        Assert.False(s.Manager.Refill!.ActiveSelf);
+        Assert.False(s.Manager.refilll);
+        Set(s, panel, source, false);
+    }
+
+    [Fact]
+    public void A_click_of_the_on_screen_control_with_a_full_tank_ends_the_refuel()
+    {
+        using var s = new ServiceScene();
+        var panel = RefillPanel(s);
+        s.Gauge.FillAmount = 1f;
+        s.Arrive(s.Pump);
+        s.Host.Step();
+        Assert.True(s.Host.Click(panel.button!.GameObject));
+        Assert.False(s.Body.IsKinematic);
+    }
+
+    [Fact]
+    public void Two_controls_held_together_count_as_one_hold()
+    {
+        using var s = new ServiceScene();
+        var panel = RefillPanel(s);
+        s.Gauge.FillAmount = 0f;
+        s.Arrive(s.Pump);
+        s.Host.Step();
+        panel.button!.PointerDown();
+        s.Host.Input.Press(RefillControl.HoldKey);
+        s.Host.RunFor(1f);
+        panel.button.PointerUp();
+        s.Host.RunFor(1f);
+        Assert.True(s.Manager.refilll);
+        Assert.Equal(0.2f, s.Gauge.FillAmount, 2);
+    }
+
+    [Fact]
+    public void The_key_does_nothing_while_the_panel_is_closed()
+    {
+        using var s = new ServiceScene(currentLevel: 2);
+        RefillPanel(s);
+        s.Gauge.FillAmount = 1f;
+        s.Host.Input.Press(RefillControl.HoldKey);
+        s.Host.RunFor(1f);
+        Assert.False(s.Manager.refilll);
+        Assert.Equal(0, s.PickZones);
+    }
+
+    private static StationPanel Panel(ServiceScene s, StationKind kind)
+    {
+        s.Host.World.MakeCurrent();
+        var host = kind == StationKind.CarWash ? s.Manager.servicestation! : s.Manager.oilchange!;
+        using (s.Host.World.BeginBuild())
+        {
+            var panel = host.AddComponent<StationPanel>();
+            panel.kind = kind;
+            var button = new GameObject("Start");
+            button.Transform.SetParent(host.Transform, false);
+            panel.button = button.AddComponent<Button>();
+            panel.label = button.AddComponent<Text>();
+            return panel;
+        }
+    }
+
+    [Theory]
+    [InlineData(StationKind.CarWash, "Start wash", 10.1f)]
+    [InlineData(StationKind.OilChange, "Change oil", 0.05f)]
+    public void The_station_panel_starts_the_service_and_closes_when_the_taxi_is_free(StationKind kind, string label, float serviceTime)
+    {
+        using var s = new ServiceScene(currentLevel: kind == StationKind.CarWash ? 3 : 8);
+        var panel = Panel(s, kind);
+        s.Arrive(kind == StationKind.CarWash ? s.CarWash : s.OilShop);
+        s.Host.Step();
+        Assert.Equal(label, panel.label!.Value);
+
+        Assert.True(s.Host.Click(panel.button!.GameObject));
+        Assert.False(s.Host.Click(panel.button.GameObject));
+        s.Host.RunFor(serviceTime);
+        Assert.False(s.Body.IsKinematic);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Equal(1, s.PickZones);
+    }
+
+    [Fact]
+    public void The_wash_can_be_started_from_the_keyboard()
+    {
+        using var s = new ServiceScene(currentLevel: 3);
+        Panel(s, StationKind.CarWash);
+        s.Arrive(s.CarWash);
+        s.Host.Step();
+        s.Host.Input.Tap(StationPanel.StartKey);
+        s.Host.Step();
+        s.Host.RunFor(10.1f);
+        Assert.False(s.Body.IsKinematic);
+    }
+}

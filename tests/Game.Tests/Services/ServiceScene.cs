@@ -1,0 +1,189 @@
+using System.Numerics;
+using TaxiGame.Content;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Animation;
+using TaxiGame.Engine.Hosting;
+using TaxiGame.Engine.Indicators;
+using TaxiGame.Engine.UI;
+using TaxiGame.Frontend;
+using TaxiGame.Level;
+using TaxiGame.Vehicle;
+
+namespace TaxiGame.Game.Tests.Services;
+
+/// <summary>
+/// A small level with a level controller, a taxi, a fuel gauge and one of each station, built
+/// straight into a headless host. The level controller's own first frame is kept out of the way
+/// (it would start a story scene); the test calls its services directly.
+/// </summary>
+internal sealed class ServiceScene : IDisposable
+{
+    public const int Passengers = 3;
+
+    public ServiceScene(int currentLevel = 2, int mode = 0, int passengerCount = 1)
+    {
+        Host = GameHost.CreateHeadless(prefs: new MemoryPreferenceStore(), seed: 1);
+        Host.Prefs.SetInt(PrefKeys.CurrentLevel, currentLevel);
+        Host.Prefs.SetInt(PrefKeys.Mode, mode);
+        using (Host.World.BeginBuild())
+        {
+            var controller = new GameObject("LevelController");
+            Manager = controller.AddComponent<Taxi_Manager>();
+            Manager.Enabled = false;
+            controller.AddComponent<RefillStep>();
+            Manager.ModeCount = mode;
+            Manager.LevelCount = currentLevel;
+            Manager.PassangerCount = passengerCount;
+            Manager.VehicleCamera = new GameObject("VehicleCamera");
+            Manager.VehicleControls = new GameObject("VehicleControls");
+            Manager.Refill = Hidden("Refill");
+            Manager.servicestation = Hidden("servicestation");
+            Manager.oilchange = Hidden("oilchange");
+            Manager.DescriptionPannel = Hidden("DescriptionPannel");
+            Manager.Descriptiontext = new GameObject("Descriptiontext").AddComponent<Text>();
+            Manager.PickCollider = new Prefab("PickCollider", () => new GameObject("PickZone") { Tag = "PickPoint" });
+            Manager._levelHandler = Enumerable.Range(0, 10).Select(Level).ToArray();
+            Manager._freeModeLevelHandlers = [Job(0), Job(1)];
+            Manager._Stuntmode = [new stuntModeLevelHandler { VehicleSpawnPoint = Point("StuntSpawn", new Vector3(0f, 1f, -300f), 45f) }];
+
+            Taxi = new GameObject("Taxi") { Tag = "Player" };
+            Taxi.Transform.Position = new Vector3(5f, 0.5f, 5f);
+            Body = Taxi.AddComponent<Rigidbody>();
+            TaxiCollider = Taxi.AddComponent<BoxCollider>();
+
+            var gauge = new GameObject("FuelGauge");
+            Gauge = gauge.AddComponent<Image>();
+            Pedal = new GameObject("Gas").AddComponent<OnScreenPedal>();
+            Pedal.fuelimage = Gauge;
+
+            Target = new GameObject("SceneDriver") { Tag = "Target" }.AddComponent<Animator>();
+
+            FuelStation = StationFuel.Build(null, new Vector3(100f, 0f, 0f), 0f);
+            Pump = FuelStation.GetComponent<petrol_pump>()!;
+            Manager.pump = FuelStation;
+            CarWash = StationCarWash.Build(null, new Vector3(-100f, 0f, 0f), 0f).GetComponent<service_station>()!;
+            Manager.carwash = CarWash.GameObject;
+            OilShop = StationOilShop.Build(null, new Vector3(0f, 0f, 100f), 0f).GetComponent<OIL_CHANGE>()!;
+            Manager.oilshop = OilShop.GameObject;
+        }
+
+        Taxi_Manager.instance = Manager;
+        Host.Step();
+    }
+
+    public GameHost Host { get; }
+
+    public Taxi_Manager Manager { get; }
+
+    public GameObject Taxi { get; }
+
+    public Rigidbody Body { get; }
+
+    public BoxCollider TaxiCollider { get; }
+
+    public Image Gauge { get; }
+
+    public OnScreenPedal Pedal { get; }
+
+    public Animator Target { get; }
+
+    public GameObject FuelStation { get; }
+
+    public petrol_pump Pump { get; }
+
+    public service_station CarWash { get; }
+
+    public OIL_CHANGE OilShop { get; }
+
+    public LevelHandler Record => Manager._levelHandler[Manager.LevelCount];
+
+    /// <summary>How many pick-up zones have been spawned and are still there.</summary>
+    public int PickZones => Host.World.FindGameObjectsWithTag("PickPoint").Length;
+
+    public static bool MarkerOn(GameObject station) => station.GetComponent<OffScreenMarker>()!.Enabled;
+
+    /// <summary>The taxi drives into a station's trigger volume.</summary>
+    public void Arrive(Behaviour station)
+    {
+        Host.World.MakeCurrent();
+        ContactMessages.TriggerEnter(station.GameObject, TaxiCollider);
+    }
+
+    public void Press()
+    {
+        Host.World.MakeCurrent();
+        Manager.refilldown();
+    }
+
+    public void Release()
+    {
+        Host.World.MakeCurrent();
+        Manager.refillup();
+    }
+
+    /// <summary>Holds the refill control for this many seconds of real time, then lets go.</summary>
+    public void Hold(float seconds)
+    {
+        Press();
+        Host.RunFor(seconds);
+        Release();
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private static GameObject Hidden(string name)
+    {
+        var obj = new GameObject(name);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static GameObject Point(string name, Vector3 position, float yaw)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+        return obj;
+    }
+
+    private static LevelHandler Level(int level)
+    {
+        GameObject[] Many(string what, Func<int, Vector3> at, bool active = true) =>
+            Enumerable.Range(0, Passengers).Select(i =>
+            {
+                var o = Point($"L{level}{what}{i}", at(i), 10f * i);
+                o.SetActive(active);
+                return o;
+            }).ToArray();
+
+        return new LevelHandler
+        {
+            Name = $"Level {level}",
+            vehicleSpawnPoints = Many("Spawn", i => new Vector3(i * 10f, 1f, -50f)),
+            PassangersSpawnPoint = Many("Wait", i => new Vector3(i * 10f, 0f, 50f)),
+            Passangers = Many("Passenger", i => Vector3.Zero, active: false),
+            PickPoint = Many("Pick", i => new Vector3(i * 10f, 0f, 60f)),
+            PickPointPath = Many("PickPath", i => Vector3.Zero, active: false),
+            DropPoint = Many("Drop", i => new Vector3(i * 10f, 0f, -60f)),
+            DropPointPath = Many("DropPath", i => Vector3.Zero, active: false),
+            Timer = 300f,
+            LevelDescription = Enumerable.Range(0, Passengers).Select(i => $"Pick up passenger {i + 1}").ToArray(),
+            DropDescription = Enumerable.Range(0, Passengers).Select(i => $"Drop passenger {i + 1}").ToArray(),
+        };
+    }
+
+    private static FreeModeLevelHandler Job(int index) => new()
+    {
+        Name = $"Job {index}",
+        VehicleSpawnPoint = Point($"JobSpawn{index}", new Vector3(200f + index, 1f, 0f), 90f),
+        PassangerSpawnPoint = Point($"JobWait{index}", new Vector3(210f, 0f, index), 0f),
+        PickPoint = Point($"JobPick{index}", new Vector3(220f, 0f, index), 0f),
+        PickpointPath = Point($"JobPickPath{index}", Vector3.Zero, 0f),
+        DropPoint = Point($"JobDrop{index}", new Vector3(230f, 0f, index), 0f),
+        DropPointPath = Point($"JobDropPath{index}", Vector3.Zero, 0f),
+        Passanger = Point($"JobPassenger{index}", Vector3.Zero, 0f),
+        PickDescription = $"Job {index}: pick up",
+        DropDescription = $"Job {index}: drop off",
+        Time = 100f,
+    };
+}
