@@ -75,27 +75,37 @@ public static class StationFuel
         pump.cube = Part("cube", t, MeshShape.Cube, new Vector3(-1.2f, 4.3f, -3.2f), new Vector3(2.4f, 0.9f, 0.15f),
             Mat("PriceBoard", 1f, 0.75f, 0.2f, emission: new Vector3(0.9f, 0.6f, 0.1f)), isStatic: false);
 
-        pump.cutscene = BuildScene(t, pump.pos.Transform.LocalPosition);
+        pump.cutscene = BuildScene(t, pump.pos.Transform.LocalPosition, electric);
         Trigger(root, new Vector3(-1.2f, 1.2f, 1f), new Vector3(3.2f, 2.4f, 6f));
         Markers(root, "fuel", MarkerColor);
         return root;
     }
 
-    private static GameObject BuildScene(Transform station, Vector3 mark)
+    private static GameObject BuildScene(Transform station, Vector3 mark, GameObject electric)
     {
         var scene = Empty("cutscene", station, Vector3.Zero);
         SceneCamera(scene.Transform, mark + new Vector3(-5.5f, 2.6f, -4.5f), mark + new Vector3(0.8f, 0.3f, 0f));
-
-        // The hose from the island to the filler cap.
-        Part("Hose", scene.Transform, MeshShape.Cylinder, new Vector3(0.5f, 1f, 1f), new Vector3(0.08f, 1f, 0.08f),
-            Mat("Hose", 0.1f, 0.1f, 0.1f), isStatic: false, eulerDegrees: new Vector3(0f, 0f, 90f));
-        var flow = Empty("FuelFlow", scene.Transform, new Vector3(0f, 1f, 1f));
-        var sparks = flow.AddComponent<ParticleEmitter>();
-        sparks.Kind = ParticleKind.Glow;
-        sparks.Color = new Vector4(1f, 0.8f, 0.2f, 1f);
-        sparks.Rate = 40f;
-        sparks.Extent = new Vector3(0.4f, 0.4f, 0.4f);
+        var dressing = scene.AddComponent<StationDressing>();
+        dressing.electric = electric;
+        dressing.hose = Line("Hose", scene.Transform, Mat("Hose", 0.1f, 0.1f, 0.1f), new Vector4(1f, 0.8f, 0.2f, 1f));
+        dressing.cable = Line("Cable", scene.Transform, Mat("Cable", 0.1f, 0.55f, 0.35f, emission: new Vector3(0.05f, 0.3f, 0.15f)),
+            new Vector4(0.4f, 0.8f, 1f, 1f));
         scene.SetActive(false);
         return scene;
+    }
+
+    /// <summary>A hose or cable from the island to the car, with a glow where it plugs in.</summary>
+    private static GameObject Line(string name, Transform scene, Material material, Vector4 glowColor)
+    {
+        var line = Empty(name, scene, Vector3.Zero);
+        Part("Line", line.Transform, MeshShape.Cylinder, new Vector3(0.2f, 1f, 1f), new Vector3(0.08f, 1.3f, 0.08f),
+            material, isStatic: false, eulerDegrees: new Vector3(0f, 0f, 90f));
+        var flow = Empty("Flow", line.Transform, new Vector3(-0.5f, 1f, 1f));
+        var glow = flow.AddComponent<ParticleEmitter>();
+        glow.Kind = ParticleKind.Glow;
+        glow.Color = glowColor;
+        glow.Rate = 40f;
+        glow.Extent = new Vector3(0.3f, 0.3f, 0.3f);
+        return line;
     }
 }
