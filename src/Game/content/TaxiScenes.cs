@@ -7,7 +7,7 @@ public static class TaxiScenes
 {
     public static SceneRegistry All => Build();
 
-    // The HUD gallery comes last so that it never shifts the build index of a game scene.
-    private static SceneRegistry Build() => HudGallery.AddTo(new SceneRegistry()
-        .Add(MenuStandIn.SceneName, MenuStandIn.Build));
+    // The galleries come last so that they never shift the build index of a game scene.
+    private static SceneRegistry Build() => StationGallery.AddTo(HudGallery.AddTo(new SceneRegistry()
+        .Add(MenuStandIn.SceneName, MenuStandIn.Build)));
 }

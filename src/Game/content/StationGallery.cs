@@ -1,0 +1,75 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
+
+namespace TaxiGame.Content;
+
+/// <summary>
+/// Scenes that show one station at work (`--scene "Station wash"` and so on): a stand-in taxi
+/// drives into the station on the first frame, so its service scene, camera and panel are up.
+/// </summary>
+public static class StationGallery
+{
+    public static readonly string[] Stations = ["fuel", "charge", "wash", "oil"];
+
+    public static SceneRegistry AddTo(SceneRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        foreach (var station in Stations)
+        {
+            registry.Add("Station " + station, () => Build(station));
+        }
+
+        return registry;
+    }
+
+    private static void Build(string station)
+    {
+        RenderSettings.Skybox = new SkyMaterial("Gallery day");
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.LookAt(new Vector3(-0.4f, -0.8f, -0.3f));
+        var ground = StationParts.Part("Ground", new GameObject("Backdrop").Transform, MeshShape.Cube, new Vector3(0f, -0.05f, 0f),
+            new Vector3(200f, 0.1f, 200f), StationParts.Mat("Ground", 0.35f, 0.55f, 0.3f, TextureKind.Grass));
+        StationParts.Part("Road", ground.Transform.Parent!, MeshShape.Cube, new Vector3(0f, 0.01f, -16f), new Vector3(200f, 0.02f, 14f),
+            StationParts.Mat("Road", 0.25f, 0.26f, 0.28f, TextureKind.AsphaltLaneLines));
+
+        var hud = Hud.Build();
+        hud.fuelimage.FillAmount = 0.35f;
+        hud.fuel.SetActive(true);
+        hud.SkipButton.SetActive(false);
+
+        GameObject root;
+        GameObject panel;
+        switch (station)
+        {
+            case "wash":
+                root = StationCarWash.Build(null, Vector3.Zero, 0f);
+                panel = hud.servicestation;
+                break;
+            case "oil":
+                root = StationOilShop.Build(null, Vector3.Zero, 0f);
+                panel = hud.oilchange;
+                break;
+            default:
+                root = StationFuel.Build(null, Vector3.Zero, 0f);
+                root.Transform.Find(StationFuel.ElectricDressing)!.GameObject.SetActive(station == "charge");
+                root.Transform.Find(StationFuel.PetrolDressing)!.GameObject.SetActive(station != "charge");
+                panel = hud.Refill;
+                break;
+        }
+
+        panel.SetActive(true);
+        var taxi = new GameObject("Taxi") { Tag = "Player" };
+        taxi.Transform.Position = new Vector3(0f, 0.5f, -16f);
+        taxi.AddComponent<Rigidbody>().IsKinematic = true;
+        var body = taxi.AddComponent<BoxCollider>();
+        body.Size = new Vector3(2f, 1.2f, 4.2f);
+        StationParts.Part("Body", taxi.Transform, MeshShape.Cube, new Vector3(0f, 0.3f, 0f), new Vector3(2f, 0.8f, 4.2f),
+            StationParts.Mat("TaxiYellow", 1f, 0.78f, 0.1f), isStatic: false);
+        StationParts.Part("Cabin", taxi.Transform, MeshShape.Cube, new Vector3(0f, 0.95f, 0.2f), new Vector3(1.8f, 0.6f, 2.2f),
+            StationParts.Mat("TaxiGlass", 0.2f, 0.25f, 0.3f), isStatic: false);
+        var arrive = new GameObject("Arrival").AddComponent<StationGalleryArrival>();
+        arrive.station = root;
+        arrive.taxi = body;
+    }
+}
