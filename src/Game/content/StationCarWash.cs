@@ -8,7 +8,7 @@ namespace TaxiGame.Content;
 
 /// <summary>
 /// A drive-through car wash: a tunnel open at both ends with two side brushes and a roof brush.
-/// The taxi enters from the road side (local −Z) and is parked in the bay facing the far exit.
+/// The taxi enters from the road side (local −Z) and is parked in the bay facing back out to the road.
 /// </summary>
 public static class StationCarWash
 {
@@ -16,9 +16,13 @@ public static class StationCarWash
 
     public static readonly Vector3 Footprint = new(12f, 0f, 18f);
 
-    public static GameObject Build(Transform? parent, Vector3 position, float yawDegrees, string name = "CarWash")
+    public static GameObject Build(Transform? parent, Vector3 position, float yawDegrees, string name = "CarWash") =>
+        Build(parent, position, MathUtil.FromEulerDegrees(0f, yawDegrees, 0f), name);
+
+    public static GameObject Build(Transform? parent, Vector3 position, Quaternion rotation, string name = "CarWash")
     {
-        var root = Empty(name, parent, position, yawDegrees);
+        var root = Empty(name, parent, position);
+        root.Transform.LocalRotation = rotation;
         var t = root.Transform;
         var wall = Mat("WashWall", 0.85f, 0.9f, 0.95f);
         var blue = Mat("WashBlue", 0.15f, 0.45f, 0.85f, emission: new Vector3(0.02f, 0.08f, 0.2f));
@@ -38,7 +42,7 @@ public static class StationCarWash
             isStatic: false, eulerDegrees: new Vector3(0f, 0f, 90f));
 
         var wash = root.AddComponent<service_station>();
-        wash.pos = Mark(t, new Vector3(0f, 0f, 1f), 180f);
+        wash.pos = Mark(t, new Vector3(0f, 0f, 1f), 0f);
         wash.particles = Beacon(t, new Vector3(0f, 0f, -6f), MarkerColor);
 
         // The lit "open" arch over the entrance, dark from arrival until the bay is free.
@@ -59,7 +63,7 @@ public static class StationCarWash
         scene.SetActive(false);
         wash.cutscene = scene;
 
-        Trigger(root, new Vector3(0f, 1.2f, -1.5f), new Vector3(4.5f, 2.4f, 4f));
+        Trigger(root, new Vector3(0f, 1.2f, -0.5f), new Vector3(4.5f, 2.4f, 6f));
         Markers(root, "wash", MarkerColor);
         return root;
     }

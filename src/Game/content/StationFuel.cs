@@ -9,7 +9,7 @@ namespace TaxiGame.Content;
 /// <summary>
 /// A fuel station: a lot with a canopy over one pump island, the petrol dressing (pumps) and the
 /// electric one (chargers, hidden unless a level asks for it). Its front edge (local −Z) meets the road;
-/// the taxi drives in down the lane beside the island and is parked facing back out.
+/// the taxi drives in down the lane beside the island and is parked facing back out to the road.
 /// </summary>
 public static class StationFuel
 {
@@ -22,9 +22,13 @@ public static class StationFuel
     public static readonly Vector3 Footprint = new(22f, 0f, 18f);
 
     /// <summary>Builds the station with its front on the road; the root carries <see cref="petrol_pump"/>.</summary>
-    public static GameObject Build(Transform? parent, Vector3 position, float yawDegrees, string name = "FuelStation")
+    public static GameObject Build(Transform? parent, Vector3 position, float yawDegrees, string name = "FuelStation") =>
+        Build(parent, position, MathUtil.FromEulerDegrees(0f, yawDegrees, 0f), name);
+
+    public static GameObject Build(Transform? parent, Vector3 position, Quaternion rotation, string name = "FuelStation")
     {
-        var root = Empty(name, parent, position, yawDegrees);
+        var root = Empty(name, parent, position);
+        root.Transform.LocalRotation = rotation;
         var t = root.Transform;
         var concrete = Mat("StationConcrete", 0.62f, 0.62f, 0.6f, TextureKind.Sidewalk);
         var white = Mat("StationWhite", 0.93f, 0.93f, 0.9f);
@@ -68,7 +72,7 @@ public static class StationFuel
         Part("ShopSign", t, MeshShape.Cube, new Vector3(0f, 3.4f, 6.45f), new Vector3(6f, 0.8f, 0.1f), red);
 
         var pump = root.AddComponent<petrol_pump>();
-        pump.pos = Mark(t, new Vector3(-1.2f, 0f, 1f), 180f);
+        pump.pos = Mark(t, new Vector3(-1.2f, 0f, 1f), 0f);
         pump.particles = Beacon(t, new Vector3(-1.2f, 0f, 1f), MarkerColor);
 
         // The price board over the lane, dark while a car is served.

@@ -16,9 +16,13 @@ public static class StationOilShop
 
     public static readonly Vector3 Footprint = new(14f, 0f, 16f);
 
-    public static GameObject Build(Transform? parent, Vector3 position, float yawDegrees, string name = "OilShop")
+    public static GameObject Build(Transform? parent, Vector3 position, float yawDegrees, string name = "OilShop") =>
+        Build(parent, position, MathUtil.FromEulerDegrees(0f, yawDegrees, 0f), name);
+
+    public static GameObject Build(Transform? parent, Vector3 position, Quaternion rotation, string name = "OilShop")
     {
-        var root = Empty(name, parent, position, yawDegrees);
+        var root = Empty(name, parent, position);
+        root.Transform.LocalRotation = rotation;
         var t = root.Transform;
         var wall = Mat("GarageWall", 0.55f, 0.5f, 0.45f, TextureKind.Brick);
         var yellow = Mat("LiftYellow", 0.95f, 0.78f, 0.1f);
@@ -39,7 +43,7 @@ public static class StationOilShop
         Part("ArmRight", arms.Transform, MeshShape.Cube, new Vector3(1.2f, 0f, 0f), new Vector3(2f, 0.1f, 0.3f), yellow, isStatic: false);
 
         var oil = root.AddComponent<OIL_CHANGE>();
-        oil.pos = Mark(t, new Vector3(0f, 0f, 2f), 180f);
+        oil.pos = Mark(t, new Vector3(0f, 0f, 2f), 0f);
         oil.particles = Beacon(t, new Vector3(0f, 0f, -5f), MarkerColor);
         oil.col = Part("col", t, MeshShape.Cube, new Vector3(0f, 3.8f, -3.1f), new Vector3(3f, 0.3f, 0.16f),
             Mat("OilOpen", 0.2f, 1f, 0.4f, emission: new Vector3(0.2f, 1f, 0.4f)), isStatic: false);

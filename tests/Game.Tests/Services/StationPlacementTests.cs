@@ -1,0 +1,75 @@
+using System.Numerics;
+using TaxiGame.Content;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Hosting;
+using TaxiGame.Vehicle;
+
+namespace TaxiGame.Game.Tests.Services;
+
+public class StationPlacementTests
+{
+    private static (CityService Service, GameObject Station) Pick(StationSet set, CityLayout layout, string which) => which switch
+    {
+        "fuel" => (layout.FuelStation, set.FuelStation),
+        "wash" => (layout.CarWash, set.CarWash),
+        _ => (layout.OilShop, set.OilShop),
+    };
+
+    private static (int X, int Z) BlockOf(Vector3 p) =>
+        ((int)MathF.Floor((p.X - CityLayout.Origin) / CityLayout.Pitch), (int)MathF.Floor((p.Z - CityLayout.Origin) / CityLayout.Pitch));
+
+    [Theory]
+    [InlineData("fuel")]
+    [InlineData("wash")]
+    [InlineData("oil")]
+    public void A_taxi_can_drive_straight_from_the_curb_into_the_station_without_touching_a_wall(string which)
+    {
+        using var host = GameHost.CreateHeadless();
+        var layout = CityLayout.Default;
+        var set = StationPlacement.Build(layout);
+        host.Step();
+        var (service, station) = Pick(set, layout, which);
+        var entrance = StationSet.Entrance(station);
+        Assert.Equal((service.BlockX, service.BlockZ), BlockOf(entrance));
+
+        var from = service.Place.CurbPoint;
+        for (var t = 0f; t <= 1f; t += 0.02f)
+        {
+            var p = Vector3.Lerp(from, entrance, t) + new Vector3(0f, 0.9f, 0f);
+            Assert.False(Physics.CheckSphere(p, 1.1f), $"{which}: blocked at {p}");
+        }
+
+        // The service mark lies inside the trigger volume, so parking does not count as leaving.
+        var mark = station.GetComponent<petrol_pump>()?.pos ?? station.GetComponent<service_station>()?.pos ?? station.GetComponent<OIL_CHANGE>()!.pos!;
+        Assert.True(Physics.CheckSphere(mark!.Transform.Position, 0.2f, hitTriggers: true));
+    }
+
+    [Fact]
+    public void Fuel_cans_stand_in_driving_lanes_away_from_the_station_blocks()
+    {
+        using var host = GameHost.CreateHeadless();
+        var layout = CityLayout.Default;
+        var set = StationPlacement.Build(layout);
+        Assert.NotEmpty(set.FuelPickups);
+        foreach (var can in set.FuelPickups)
+        {
+            Assert.True(CityLayout.IsOnRoad(can.Transform.Position), can.Transform.Position.ToString());
+            Assert.Equal("Fuel", can.Tag);
+        }
+    }
+
+    [Fact]
+    public void A_taxi_driving_through_a_can_picks_it_up_under_real_physics()
+    {
+        using var host = GameHost.CreateHeadless();
+        var can = StationFuelPickup.Build(null, new Vector3(0f, 0f, 0f));
+        var taxi = new GameObject("Taxi") { Tag = "Player" };
+        taxi.Transform.Position = new Vector3(0f, 0.8f, 12f);
+        var body = taxi.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0f, 0f, -12f);
+        taxi.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.4f, 4.4f);
+        Assert.True(host.RunUntil(() => !can.ActiveSelf, 3f));
+        Assert.Contains(host.World.Objects, o => o.Name == "CoinBurst");
+    }
+}
