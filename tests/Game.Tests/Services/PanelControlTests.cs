@@ -96,7 +96,7 @@ public class PanelControlTests
     {
         using var s = new ServiceScene();
         var panel = RefillPanel(s);
-        s.Gauge.FillAmount = 0f;
+        s.Gauge.FillAmount = 0.05f;
         s.Arrive(s.Pump);
         s.Host.Step();
         panel.button!.PointerDown();
@@ -105,7 +105,7 @@ public class PanelControlTests
         panel.button.PointerUp();
         s.Host.RunFor(1f);
         Assert.True(s.Manager.refilll);
-        Assert.Equal(0.2f, s.Gauge.FillAmount, 2);
+        Assert.Equal(0.25f, s.Gauge.FillAmount, 2);
     }
 
     [Fact]
