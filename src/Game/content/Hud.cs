@@ -37,6 +37,10 @@ public static partial class Hud
         BuildFailPanel(root, r);
         BuildPausePanel(root, r);
         BuildNextPanel(root, r);
+
+        var guard = root.AddComponent<HudPauseGuard>();
+        guard.Pause = r.PauseControl;
+        guard.Panels = [r.Complete_Pannel, r.Fail_Pannel, r.NextPannel, r.Pause_Pannel];
         return r;
     }
 

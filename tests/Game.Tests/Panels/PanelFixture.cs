@@ -59,6 +59,12 @@ internal sealed class PanelFixture : IDisposable
         var pannels = new GameObject("Pannels").AddComponent<Taxi_Pannels>();
         TaxiGame.Content.Hud.WirePanels(Hud, pannels);
         new GameObject("Probe").AddComponent<TimeProbe>();
+
+        // A ball high above nothing: it falls for as long as physics runs.
+        var ball = new GameObject("Ball");
+        ball.Transform.Position = new System.Numerics.Vector3(0f, 500f, 0f);
+        ball.AddComponent<Rigidbody>();
+        ball.AddComponent<SphereCollider>();
     }
 }
 

@@ -14,6 +14,8 @@ public class PauseTests
         Assert.True(f.Host.Click(f.Hud.PauseControl.GameObject));
         var steps = probe.PhysicsSteps;
         var gameTime = f.Host.Time.Time;
+        var ball = f.Host.FindObject("Ball")!.Transform;
+        var height = ball.Position.Y;
         f.Host.RunFor(5f);
 
         Assert.True(f.Hud.Pause_Pannel.ActiveSelf);
@@ -21,6 +23,7 @@ public class PauseTests
         Assert.Equal(0f, f.Host.Time.TimeScale);
         Assert.Equal(steps, probe.PhysicsSteps);
         Assert.Equal(gameTime, f.Host.Time.Time);
+        Assert.Equal(height, ball.Position.Y);
         Assert.False(probe.SequenceDone);
 
         Assert.True(f.Host.Click(f.Hud.ResumeButton.GameObject));
@@ -33,6 +36,7 @@ public class PauseTests
         Assert.False(probe.SequenceDone);
         Assert.True(f.Host.RunUntil(() => probe.SequenceDone, 0.2f));
         Assert.True(probe.PhysicsSteps > steps);
+        Assert.True(ball.Position.Y < height);
     }
 
     [Fact]
@@ -94,5 +98,29 @@ public class PauseTests
 
         Assert.False(f.Hud.NextPannel.ActiveSelf);
         Assert.True(probe.PhysicsSteps > steps);
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("fail")]
+    [InlineData("next")]
+    [InlineData("pause")]
+    public void The_pause_control_cannot_be_used_while_a_panel_holds_the_screen(string panel)
+    {
+        using var f = new PanelFixture();
+        f.Manager.TimeCount = true;
+        switch (panel)
+        {
+            case "win": f.Pannels.Completed(); break;
+            case "fail": f.Pannels.GameFail(); break;
+            case "next": f.Pannels.NextPassangerPannel(); break;
+            default: f.Pannels.GamePause(); break;
+        }
+
+        f.Host.Step();
+        var scale = f.Host.Time.TimeScale;
+
+        Assert.False(f.Host.Click(f.Hud.PauseControl.GameObject));
+        Assert.Equal(scale, f.Host.Time.TimeScale);
     }
 }
