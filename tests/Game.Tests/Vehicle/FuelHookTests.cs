@@ -1,0 +1,164 @@
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+using TaxiGame.Vehicle;
+
+namespace TaxiGame.Tests.Vehicle;
+
+public class FuelHookTests
+{
+    [Fact]
+    public void One_held_pedal_empties_a_full_tank_in_111_seconds_then_the_fail_panel_shows_and_the_game_pauses()
+    {
+        using var f = new HookFixture();
+        f.Gas.PointerDown();
+        f.RunGameSeconds(110.9f);
+        Assert.True(f.Fill > 0f);
+        Assert.False(f.Panels.Fail_Pannel!.ActiveSelf);
+        f.Host.RunUntil(() => f.Fill == 0f, 1f);
+        Assert.InRange(f.Host.Time.Time, 110.9, 111.3);
+
+        // The frame that reads the empty tank shows the panel at once.
+        f.Host.Step();
+        Assert.True(f.Panels.Fail_Pannel!.ActiveSelf);
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+        Assert.False(f.Gas.oilfinesh);
+    }
+
+    [Theory]
+    [InlineData(true, false, 0.009f)]
+    [InlineData(false, true, 0.009f)]
+    [InlineData(true, true, 0.018f)]
+    [InlineData(false, false, 0f)]
+    public void Each_held_pedal_burns_its_own_share(bool gas, bool brake, float perSecond)
+    {
+        using var f = new HookFixture();
+        if (gas)
+        {
+            f.Gas.Press();
+        }
+
+        if (brake)
+        {
+            f.Brake.SetPressed(true);
+        }
+
+        f.RunGameSeconds(10f);
+        Assert.Equal(1f - (perSecond * 10f), f.Fill, 3);
+    }
+
+    [Fact]
+    public void The_low_fuel_warning_shows_in_the_frame_the_gauge_reaches_0_23_and_only_once()
+    {
+        using var f = new HookFixture();
+        f.Gauge.FillAmount = 0.2305f;
+        f.Gas.Press();
+        f.Host.Step();
+        Assert.False(f.Manager.lowfuel!.ActiveSelf);
+        f.Host.RunUntil(() => f.Fill <= 0.23f, 2f);
+        Assert.True(f.Manager.lowfuel!.ActiveSelf);
+
+        // A pickup hides it and fills the tank; running low again does not bring it back.
+        f.Manager.lowfuel!.SetActive(false);
+        f.Gauge.FillAmount = 1f;
+        f.Gauge.FillAmount = 0.1f;
+        f.Host.RunFor(1f);
+        Assert.False(f.Manager.lowfuel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Exactly_0_23_counts_as_low()
+    {
+        using var f = new HookFixture();
+        f.Gauge.FillAmount = 0.23f;
+        f.Host.Step();
+        Assert.True(f.Manager.lowfuel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Running_dry_fails_the_level_once_per_scene()
+    {
+        using var f = new HookFixture();
+        f.Gauge.FillAmount = 0f;
+        f.Host.Step();
+        Assert.True(f.Panels.Fail_Pannel!.ActiveSelf);
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+
+        f.Panels.Fail_Pannel!.SetActive(false);
+        f.Host.Time.TimeScale = 1f;
+        f.Host.RunFor(1f);
+        Assert.False(f.Panels.Fail_Pannel!.ActiveSelf);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_pedal_hidden_while_held_keeps_burning_fuel_once_shown_again_until_pressed_and_released()
+    {
+        using var f = new HookFixture();
+        var button = f.Gas.GameObject.GetComponent<HoldButton>()!;
+        button.PointerDown();
+        f.RunGameSeconds(1f);
+        var atHide = f.Fill;
+        f.Controls.SetActive(false);
+        f.Host.RunFor(5f);
+        Assert.True(f.Gas.fuel);
+        Assert.Equal(atHide, f.Fill);
+
+        f.Controls.SetActive(true);
+        f.Host.RunFor(2f);
+        Assert.Equal(atHide - 0.018f, f.Fill, 3);
+
+        f.Gas.PointerDown();
+        f.Gas.PointerUp();
+        var released = f.Fill;
+        f.Host.RunFor(2f);
+        Assert.False(f.Gas.fuel);
+        Assert.Equal(released, f.Fill);
+    }
+
+    [Fact]
+    public void Holding_w_is_holding_the_gas_pedal_and_burns_the_same_fuel()
+    {
+        using var f = new HookFixture();
+        f.Host.Input.Press(Key.W);
+        f.Host.Step();
+        f.Host.Step();
+        Assert.True(f.Gas.Pressed);
+        Assert.True(f.Gas.fuel);
+        var pressedAt = f.Fill;
+        f.Host.RunFor(5f);
+        Assert.Equal(pressedAt - 0.045f, f.Fill, 3);
+        f.Host.Input.Release(Key.W);
+        f.Host.Step();
+        f.Host.Step();
+        Assert.False(f.Gas.fuel);
+    }
+
+    [Fact]
+    public void The_pedal_created_last_is_inst_and_a_fresh_pedal_starts_armed()
+    {
+        using var f = new HookFixture();
+        Assert.Same(f.Brake, OnScreenPedal.inst);
+        Assert.False(f.Brake.fuel);
+        Assert.True(f.Brake.lowfuel);
+        Assert.True(f.Brake.oilfinesh);
+    }
+
+    [Theory]
+    [InlineData("Ongasbtn", 0.05f)]
+    [InlineData("Ongasdisable", 0.5f)]
+    public void The_gas_drag_controls_set_the_players_drag(string control, float drag)
+    {
+        using var f = new HookFixture();
+        var car = f.FloatingCar(new System.Numerics.Vector3(0, 5, 0));
+        if (control == "Ongasbtn")
+        {
+            f.Gas.Ongasbtn();
+        }
+        else
+        {
+            f.Gas.Ongasdisable();
+        }
+
+        Assert.Equal(drag, car.GetComponent<Rigidbody>()!.Drag);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using TaxiGame.Content;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Hosting;
+using TaxiGame.Engine.UI;
+using TaxiGame.Engine.Vehicles;
+using TaxiGame.Level;
+using TaxiGame.Vehicle;
+
+namespace TaxiGame.Tests.Vehicle;
+
+/// <summary>
+/// The pieces of a gameplay scene the car's hooks reach: a level controller and a panel controller
+/// (both switched off, so their own first frames do not run), the vehicle camera, the fuel gauge and
+/// the gas and brake pedals under a controls root.
+/// </summary>
+internal sealed class HookFixture : IDisposable
+{
+    public HookFixture(float frameTime = 1f / 60f)
+    {
+        Host = GameHost.CreateHeadless(seed: 5);
+        Host.FrameTime = frameTime;
+        Manager = new GameObject("Level").AddComponent<Taxi_Manager>();
+        Manager.Enabled = false;
+        Taxi_Manager.instance = Manager;
+        Panels = new GameObject("Panels").AddComponent<Taxi_Pannels>();
+        Panels.Enabled = false;
+        Taxi_Pannels.instance = Panels;
+        Panels.Fail_Pannel = Hidden("Fail_Pannel");
+        Manager.lowfuel = Hidden("LowFuel");
+
+        Camera = new GameObject("VehicleCamera");
+        Chase = Camera.AddComponent<ChaseCamera>();
+        Follow = Camera.AddComponent<SmoothFollow1>();
+        Follow.Enabled = false;
+        Manager.VehicleCamera = Camera;
+
+        Gauge = new GameObject("FuelGauge").AddComponent<Image>();
+        Controls = new GameObject("VehicleControls");
+        Gas = Pedal("Gas", [Key.W, Key.Up]);
+        Brake = Pedal("Brake", [Key.S, Key.Down]);
+        Manager.gas = Gas;
+        Manager.brake = Brake;
+    }
+
+    public GameHost Host { get; }
+
+    public Taxi_Manager Manager { get; }
+
+    public Taxi_Pannels Panels { get; }
+
+    public GameObject Camera { get; }
+
+    public ChaseCamera Chase { get; }
+
+    public SmoothFollow1 Follow { get; }
+
+    public Image Gauge { get; }
+
+    public GameObject Controls { get; }
+
+    public OnScreenPedal Gas { get; }
+
+    public OnScreenPedal Brake { get; }
+
+    public float Fill => Gauge.FillAmount;
+
+    /// <summary>The default taxi floating in empty space, still, with nothing to stand on.</summary>
+    public GameObject FloatingCar(Vector3 at)
+    {
+        var car = DriveTestTaxi.Build();
+        car.Transform.Position = at;
+        var body = car.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.Drag = 0f;
+        body.AngularDrag = 0f;
+        var controller = car.GetComponent<CarController>()!;
+        controller.DragArea = 0f;
+        controller.DriverControl = false;
+        controller.ExternalController = true;
+        return car;
+    }
+
+    public void RunGameSeconds(float seconds) => Host.RunUntil(() => Host.Time.Time >= seconds - 1e-6, seconds * 2f + 1f);
+
+    public void Dispose() => Host.Dispose();
+
+    private OnScreenPedal Pedal(string name, Key[] keys)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(Controls.Transform, false);
+        obj.AddComponent<HoldButton>();
+        var pedal = obj.AddComponent<OnScreenPedal>();
+        pedal.fuelimage = Gauge;
+        pedal.Keys = keys;
+        return pedal;
+    }
+
+    private static GameObject Hidden(string name)
+    {
+        var obj = new GameObject(name);
+        obj.SetActive(false);
+        return obj;
+    }
+}
