@@ -2,5 +2,16 @@ namespace TaxiGame.Bench;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        // Each benchmark runs when named on the command line, or all of them with no arguments.
+        bool Wants(string name) => args.Length == 0 || args.Contains(name, StringComparer.OrdinalIgnoreCase);
+
+        if (Wants("services"))
+        {
+            ServicesBench.Run(Console.Out);
+        }
+
+        return 0;
+    }
 }
