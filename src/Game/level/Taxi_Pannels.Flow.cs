@@ -147,8 +147,16 @@ public partial class Taxi_Pannels
         Complete_Pannel?.SetActive(true);
         manager.TimeCount = false;
 
-        // An edited balance near the top of the range must not wrap round to a debt.
-        Prefs.SetInt(PrefKeys.Coins, SaturatingAdd(Prefs.GetInt(PrefKeys.Coins), CoinReward));
+        // An edited balance near the top of the range must not wrap round to a debt, and one
+        // below zero (which no purchase can leave) counts as empty.
+        var coins = Prefs.GetInt(PrefKeys.Coins);
+        if (coins < 0)
+        {
+            Log.Warning($"Stored coin balance {coins} is below zero; counting it as 0");
+            coins = 0;
+        }
+
+        Prefs.SetInt(PrefKeys.Coins, SaturatingAdd(coins, CoinReward));
 
         if (levelIndex >= 0 && levelIndex <= HighestLevelIndex && levelNumber == Prefs.GetInt(lockKey))
         {
@@ -158,7 +166,15 @@ public partial class Taxi_Pannels
 
     private static void Advance(string levelKey)
     {
-        Prefs.SetInt(levelKey, SaturatingAdd(Prefs.GetInt(levelKey), 1));
+        // A negative level has no record and was played as the first level; the next one is the second.
+        var level = Prefs.GetInt(levelKey);
+        if (level < 0)
+        {
+            Log.Warning($"Stored {levelKey} {level} names no level; advancing from level 0");
+            level = 0;
+        }
+
+        Prefs.SetInt(levelKey, SaturatingAdd(level, 1));
         if (Prefs.GetInt(levelKey) >= AdvanceWrapsAt)
         {
             Prefs.SetInt(levelKey, 0);

@@ -97,6 +97,17 @@ public class CompletionTests
     }
 
     [Fact]
+    public void A_balance_below_zero_counts_as_empty_and_is_reported()
+    {
+        using var f = new PanelFixture(Store(0, 0, 1, -1000));
+
+        f.Pannels.Completed();
+
+        Assert.Equal(500, f.Prefs.GetInt(PrefKeys.Coins));
+        Assert.True(f.Host.Log.Contains("coin balance", LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_win_leaves_the_time_scale_to_its_caller()
     {
         using var f = new PanelFixture(Store(0, 0, null));

@@ -14,6 +14,9 @@ public class LevelAdvanceTests
     [InlineData(0, 9, 5, 0, 5)]
     [InlineData(0, 42, 5, 0, 5)]
     [InlineData(0, int.MaxValue, 5, 0, 5)]
+    // a negative level was played as the first one, so the next is the second
+    [InlineData(0, -3, 5, 1, 5)]
+    [InlineData(2, 3, -1, 3, 1)]
     // stunt mode moves its own level the same way
     [InlineData(2, 3, 0, 3, 1)]
     [InlineData(2, 3, 8, 3, 0)]
