@@ -20,6 +20,8 @@ public abstract class Behaviour : Component
 
     internal bool QueuedForActivation { get; set; }
 
+    internal bool QueuedForStart { get; set; }
+
     /// <summary>Enabled components on active objects get their first-frame, per-frame and physics steps.</summary>
     public bool Enabled
     {
@@ -32,15 +34,15 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            if (Awoken && !IsDestroyed && GameObject.ActiveInHierarchy)
+            if (Awoken && !QueuedForActivation && !IsDestroyed && GameObject.ActiveInHierarchy)
             {
                 if (value)
                 {
-                    World.Current.RunOnEnable(this);
+                    GameObject.World.RunOnEnable(this);
                 }
                 else
                 {
-                    World.Current.RunOnDisable(this);
+                    GameObject.World.RunOnDisable(this);
                 }
             }
         }

@@ -19,6 +19,7 @@ public sealed class World : IDisposable
     private readonly List<Behaviour> _lateUpdates = new(256);
     private readonly List<Behaviour> _toStart = new(256);
     private readonly List<Behaviour> _pendingAwake = new(256);
+    private readonly Stack<List<Behaviour>> _batchPool = new();
     private readonly List<(object Target, double Due)> _pendingDestroy = new(64);
     private readonly Dictionary<object, object?> _locals = new();
     private int _buildDepth;
@@ -97,18 +98,34 @@ public sealed class World : IDisposable
             return;
         }
 
-        // Creation steps may build more objects; those join the same queue.
-        for (var i = 0; i < _pendingAwake.Count; i++)
+        // Work through a batch of its own: a creation step that builds a template ends another build
+        // while this one runs, and that template's components then wake before Instantiate returns,
+        // each exactly once.
+        var batch = _batchPool.Count > 0 ? _batchPool.Pop() : new List<Behaviour>(_pendingAwake.Count);
+        batch.AddRange(_pendingAwake);
+        _pendingAwake.Clear();
+        try
         {
-            var b = _pendingAwake[i];
-            b.QueuedForActivation = false;
-            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy)
+            for (var i = 0; i < batch.Count; i++)
             {
-                Activate(b);
+                var b = batch[i];
+                b.QueuedForActivation = false;
+                if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy)
+                {
+                    Activate(b);
+                }
             }
         }
+        finally
+        {
+            foreach (var b in batch)
+            {
+                b.QueuedForActivation = false;
+            }
 
-        _pendingAwake.Clear();
+            batch.Clear();
+            _batchPool.Push(batch);
+        }
     }
 
     public GameObject Instantiate(Prefab template, Vector3? position, Quaternion? rotation, Transform? parent)
@@ -206,8 +223,9 @@ public sealed class World : IDisposable
 
     internal void RunOnEnable(Behaviour b)
     {
-        if (!b.Started)
+        if (!b.Started && !b.QueuedForStart)
         {
+            b.QueuedForStart = true;
             _toStart.Add(b);
         }
 
@@ -249,7 +267,8 @@ public sealed class World : IDisposable
 
                 if (now)
                 {
-                    if (_buildDepth > 0)
+                    // Still waiting in a build's batch: the batch runs its steps, once.
+                    if (_buildDepth > 0 || b.QueuedForActivation)
                     {
                         QueueActivation(b);
                     }
@@ -599,13 +618,26 @@ public sealed class World : IDisposable
             }
 
             b.Started = true;
+            b.QueuedForStart = false;
             if ((b.Steps & LifecycleSteps.Start) != 0)
             {
                 b.Start();
             }
         }
 
-        _toStart.RemoveAll(static b => b.Started || b.IsDestroyed);
+        // Components switched off before their first frame leave the queue; enabling them again queues them anew.
+        _toStart.RemoveAll(static b => Unqueue(b));
+    }
+
+    private static bool Unqueue(Behaviour b)
+    {
+        if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled)
+        {
+            b.QueuedForStart = false;
+            return true;
+        }
+
+        return false;
     }
 
     private static void RunStep(List<Behaviour> list, LifecycleSteps step)

@@ -11,7 +11,22 @@ public sealed class Scheduler
 
     internal Scheduler(World world) => _world = world;
 
-    public int RunningSequences => _coroutines.Count;
+    public int RunningSequences
+    {
+        get
+        {
+            var running = 0;
+            foreach (var c in _coroutines)
+            {
+                if (!c.IsFinished)
+                {
+                    running++;
+                }
+            }
+
+            return running;
+        }
+    }
 
     public int PendingCalls => _calls.Count;
 
@@ -24,13 +39,11 @@ public sealed class Scheduler
             return null;
         }
 
+        // Listed before the body first runs, so a StopAllCoroutines inside that first stretch stops it too.
+        // A sequence that ends at once leaves the list at the next resume pass.
         var coroutine = new Coroutine(owner, routine);
+        _coroutines.Add(coroutine);
         coroutine.Advance(_world.Clock);
-        if (!coroutine.IsFinished)
-        {
-            _coroutines.Add(coroutine);
-        }
-
         return coroutine;
     }
 
