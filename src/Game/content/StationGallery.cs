@@ -5,7 +5,7 @@ using TaxiGame.Engine.Rendering;
 namespace TaxiGame.Content;
 
 /// <summary>
-/// Scenes that show one station at work (`--scene "Station wash"` and so on): a stand-in taxi
+/// Scenes that show one station at work (`--scene "Station wash"` and so on): a taxi
 /// drives into the station on the first frame, so its service scene, camera and panel are up.
 /// </summary>
 public static class StationGallery
@@ -30,6 +30,7 @@ public static class StationGallery
         sun.Transform.LookAt(new Vector3(-0.4f, -0.8f, -0.3f));
         var ground = StationParts.Part("Ground", new GameObject("Backdrop").Transform, MeshShape.Cube, new Vector3(0f, -0.05f, 0f),
             new Vector3(200f, 0.1f, 200f), StationParts.Mat("Ground", 0.35f, 0.55f, 0.3f, TextureKind.Grass));
+        ground.AddComponent<BoxCollider>();
         StationParts.Part("Road", ground.Transform.Parent!, MeshShape.Cube, new Vector3(0f, 0.01f, -16f), new Vector3(200f, 0.02f, 14f),
             StationParts.Mat("Road", 0.25f, 0.26f, 0.28f, TextureKind.AsphaltLaneLines));
 
@@ -59,15 +60,8 @@ public static class StationGallery
         }
 
         panel.SetActive(true);
-        var taxi = new GameObject("Taxi") { Tag = "Player" };
-        taxi.Transform.Position = new Vector3(0f, 0.5f, -16f);
-        taxi.AddComponent<Rigidbody>().IsKinematic = true;
-        var body = taxi.AddComponent<BoxCollider>();
-        body.Size = new Vector3(2f, 1.2f, 4.2f);
-        StationParts.Part("Body", taxi.Transform, MeshShape.Cube, new Vector3(0f, 0.3f, 0f), new Vector3(2f, 0.8f, 4.2f),
-            StationParts.Mat("TaxiYellow", 1f, 0.78f, 0.1f), isStatic: false);
-        StationParts.Part("Cabin", taxi.Transform, MeshShape.Cube, new Vector3(0f, 0.95f, 0.2f), new Vector3(1.8f, 0.6f, 2.2f),
-            StationParts.Mat("TaxiGlass", 0.2f, 0.25f, 0.3f), isStatic: false);
+        var taxi = Objects.Instantiate(DriveTestTaxi.Template, new Vector3(0f, 0.06f, -16f), Quaternion.Identity);
+        var body = taxi.GetComponent<Collider>();
         var arrive = new GameObject("Arrival").AddComponent<StationGalleryArrival>();
         arrive.station = root;
         arrive.taxi = body;

@@ -8,8 +8,8 @@ namespace TaxiGame.Content;
 /// <summary>Small building blocks shared by the station builders.</summary>
 public static class StationParts
 {
-    /// <summary>Height of a parked taxi's root above the lot.</summary>
-    public const float ParkHeight = 0.5f;
+    /// <summary>Height of a parked taxi's root above the lot: where it rests on its wheels.</summary>
+    public const float ParkHeight = 0.06f;
 
     public static Material Mat(string name, float r, float g, float b, TextureKind texture = TextureKind.None, Vector3 emission = default) =>
         new(name) { Color = new Vector4(r, g, b, 1f), Texture = texture, Emission = emission };
