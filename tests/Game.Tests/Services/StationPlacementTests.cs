@@ -2,6 +2,8 @@ using System.Numerics;
 using TaxiGame.Content;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
+using TaxiGame.Engine.UI;
+using TaxiGame.Level;
 using TaxiGame.Vehicle;
 
 namespace TaxiGame.Game.Tests.Services;
@@ -59,7 +61,7 @@ public class StationPlacementTests
     }
 
     [Fact]
-    public void A_taxi_driving_through_a_can_picks_it_up_under_real_physics()
+    public void A_taxi_driving_through_a_can_picks_it_up_and_fills_its_tank()
     {
         using var host = GameHost.CreateHeadless();
         var can = StationFuelPickup.Build(null, new Vector3(0f, 0f, 0f));
@@ -69,7 +71,14 @@ public class StationPlacementTests
         body.UseGravity = false;
         body.Velocity = new Vector3(0f, 0f, -12f);
         taxi.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.4f, 4.4f);
+        taxi.AddComponent<Taxi_Handler>();
+        var gauge = new GameObject("FuelBar").AddComponent<Image>();
+        gauge.FillAmount = 0.3f;
+        new GameObject("Gas").AddComponent<OnScreenPedal>().fuelimage = gauge;
         Assert.True(host.RunUntil(() => !can.ActiveSelf, 3f));
         Assert.Contains(host.World.Objects, o => o.Name == "CoinBurst");
+
+        // The can hides itself on contact; the taxi still hears of it and fills up.
+        Assert.Equal(1f, gauge.FillAmount);
     }
 }
