@@ -8,6 +8,9 @@ namespace TaxiGame.Engine.Vehicles;
 /// </summary>
 public sealed class SteeringControl : Behaviour
 {
+    private HoldButton? _wiredLeft;
+    private HoldButton? _wiredRight;
+
     public bool LeftPressed { get; private set; }
 
     public bool RightPressed { get; private set; }
@@ -32,16 +35,11 @@ public sealed class SteeringControl : Behaviour
 
     public void PressRight(bool pressed) => RightPressed = pressed;
 
-    protected internal override void Awake()
-    {
-        LeftButton?.AddPointerDown(() => LeftPressed = true);
-        LeftButton?.AddPointerUp(() => LeftPressed = false);
-        RightButton?.AddPointerDown(() => RightPressed = true);
-        RightButton?.AddPointerUp(() => RightPressed = false);
-    }
+    protected internal override void Awake() => Wire();
 
     protected internal override void Update()
     {
+        Wire();
         var target = 0f;
         if (LeftPressed || AnyHeld(LeftKeys))
         {
@@ -64,6 +62,24 @@ public sealed class SteeringControl : Behaviour
 
         var rate = target == 0f || MathF.Sign(target) != MathF.Sign(Value) ? ReturnRate : SteerRate;
         Value = MathUtil.MoveTowards(Value, target, rate * dt);
+    }
+
+    /// <summary>Listens to the buttons once they are set, whether before or after creation.</summary>
+    private void Wire()
+    {
+        if (LeftButton != null && _wiredLeft != LeftButton)
+        {
+            _wiredLeft = LeftButton;
+            LeftButton.AddPointerDown(() => LeftPressed = true);
+            LeftButton.AddPointerUp(() => LeftPressed = false);
+        }
+
+        if (RightButton != null && _wiredRight != RightButton)
+        {
+            _wiredRight = RightButton;
+            RightButton.AddPointerDown(() => RightPressed = true);
+            RightButton.AddPointerUp(() => RightPressed = false);
+        }
     }
 
     private static bool AnyHeld(Key[] keys)

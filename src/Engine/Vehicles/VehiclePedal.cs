@@ -62,6 +62,7 @@ public class VehiclePedal : Behaviour
 
     protected internal override void Update()
     {
+        WireHoldButton();
         BeforePedalStep();
         PedalStep();
     }

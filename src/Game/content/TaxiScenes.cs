@@ -8,6 +8,6 @@ public static class TaxiScenes
     public static SceneRegistry All => Build();
 
     // The galleries come last so that they never shift the build index of a game scene.
-    private static SceneRegistry Build() => StationGallery.AddTo(HudGallery.AddTo(new SceneRegistry()
-        .Add(MenuStandIn.SceneName, MenuStandIn.Build)));
+    private static SceneRegistry Build() => DriveTestScene.AddTo(StationGallery.AddTo(HudGallery.AddTo(new SceneRegistry()
+        .Add(MenuStandIn.SceneName, MenuStandIn.Build))));
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using TaxiGame.Content;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Hosting;
+using TaxiGame.Engine.UI;
+using TaxiGame.Engine.Vehicles;
+using TaxiGame.Vehicle;
+
+namespace TaxiGame.Tests.Vehicle;
+
+/// <summary>The drive-test scene, driven from the keyboard as a player would.</summary>
+public class DriveTestSceneTests
+{
+    [Fact]
+    public void Keys_drive_the_taxi_into_the_volume_and_the_camera_follows_behind_and_above()
+    {
+        using var host = GameHost.CreateHeadless(scenes: TaxiScenes.All);
+        host.LoadScene(DriveTestScene.SceneName);
+        host.RunFor(1.5f);
+        var taxi = host.FindWithTag("Player")!;
+        var volume = host.Find<DriveTestVolume>()!;
+        var camera = host.Find<ChaseCamera>()!;
+        Assert.True(taxi.GetComponent<CarController>()!.GroundedWheelCount == 4);
+
+        // Turn left toward the volume at (-20, 10): reverse out first, then drive at it with the arrow as a guide.
+        host.Input.Press(Key.S);
+        host.RunUntil(() => taxi.Transform.Position.Z > 8f, 10f);
+        host.Input.Release(Key.S);
+        var entered = host.RunUntil(() =>
+        {
+            var local = taxi.Transform.InverseTransformPoint(volume.Transform.Position);
+            host.Input.SetKey(Key.W, true);
+            host.Input.SetKey(Key.A, local.X < -0.5f);
+            host.Input.SetKey(Key.D, local.X > 0.5f);
+            return volume.Visits > 0;
+        }, 20f);
+        Assert.True(entered, $"the taxi at {taxi.Transform.Position} never reached the volume");
+        Assert.True(volume.Occupied);
+
+        var toCamera = camera.Transform.Position - taxi.Transform.Position;
+        Assert.True(toCamera.Y > 1f, "the camera is not above the car");
+        Assert.True(Vector3.Dot(toCamera, taxi.Transform.Forward) < 0f, "the camera is not behind the car");
+        Assert.True(host.Find<OnScreenPedal>()!.fuelimage!.FillAmount < 1f, "driving burned no fuel");
+    }
+
+    [Fact]
+    public void The_gas_pedal_on_screen_drives_the_car_like_the_key()
+    {
+        using var host = GameHost.CreateHeadless(scenes: TaxiScenes.All);
+        host.LoadScene(DriveTestScene.SceneName);
+        host.RunFor(1f);
+        var taxi = host.FindWithTag("Player")!;
+        var gas = host.FindObject("GasPedal")!.GetComponent<HoldButton>()!;
+        gas.PointerDown();
+        host.RunFor(2f);
+        Assert.True(taxi.GetComponent<Rigidbody>()!.Velocity.Length() > 5f);
+        gas.PointerUp();
+        Assert.False(host.FindObject("GasPedal")!.GetComponent<OnScreenPedal>()!.Pressed);
+    }
+}
