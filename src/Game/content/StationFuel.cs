@@ -46,13 +46,13 @@ public static class StationFuel
         }
 
         // Island in the middle; the service lane runs on its left.
-        Solid("Island", t, new Vector3(1.5f, 0.1f, 1f), new Vector3(1.6f, 0.2f, 7f), concrete);
+        Solid("Island", t, new Vector3(1.9f, 0.1f, 1f), new Vector3(1.6f, 0.2f, 7f), concrete);
 
         var petrol = Empty(PetrolDressing, t, Vector3.Zero);
         foreach (var z in new[] { -1f, 3f })
         {
-            Part("Pump", petrol.Transform, MeshShape.Cube, new Vector3(1.5f, 0.95f, z), new Vector3(0.9f, 1.7f, 0.6f), red);
-            Part("PumpScreen", petrol.Transform, MeshShape.Cube, new Vector3(1.02f, 1.35f, z), new Vector3(0.05f, 0.4f, 0.45f),
+            Solid("Pump", petrol.Transform, new Vector3(1.9f, 0.95f, z), new Vector3(0.9f, 1.7f, 0.6f), red);
+            Part("PumpScreen", petrol.Transform, MeshShape.Cube, new Vector3(1.42f, 1.35f, z), new Vector3(0.05f, 0.4f, 0.45f),
                 Mat("PumpScreen", 0.2f, 0.8f, 0.3f, emission: new Vector3(0.2f, 0.8f, 0.3f)));
         }
 
@@ -60,8 +60,8 @@ public static class StationFuel
         var green = Mat("ChargerGreen", 0.1f, 0.75f, 0.45f, emission: new Vector3(0.05f, 0.4f, 0.2f));
         foreach (var z in new[] { -1f, 3f })
         {
-            Part("Charger", electric.Transform, MeshShape.Cube, new Vector3(1.5f, 0.8f, z), new Vector3(0.6f, 1.4f, 0.4f), green);
-            Part("ChargerLight", electric.Transform, MeshShape.Sphere, new Vector3(1.5f, 1.65f, z), new Vector3(0.3f, 0.3f, 0.3f),
+            Solid("Charger", electric.Transform, new Vector3(1.9f, 0.8f, z), new Vector3(0.6f, 1.4f, 0.4f), green);
+            Part("ChargerLight", electric.Transform, MeshShape.Sphere, new Vector3(1.9f, 1.65f, z), new Vector3(0.3f, 0.3f, 0.3f),
                 Mat("ChargerLight", 0.4f, 1f, 0.7f, emission: new Vector3(0.4f, 1f, 0.7f)));
         }
 

@@ -34,12 +34,18 @@ public class StationPlacementTests
         var entrance = StationSet.Entrance(station);
         Assert.Equal((service.BlockX, service.BlockZ), BlockOf(entrance));
 
+        // Straight in from the curb, both to the middle of the trigger and to the city's service mark.
         var from = service.Place.CurbPoint;
-        for (var t = 0f; t <= 1f; t += 0.02f)
+        foreach (var to in new[] { entrance, service.ServicePoint })
         {
-            var p = Vector3.Lerp(from, entrance, t) + new Vector3(0f, 0.9f, 0f);
-            Assert.False(Physics.CheckSphere(p, 1.1f), $"{which}: blocked at {p}");
+            for (var t = 0f; t <= 1f; t += 0.02f)
+            {
+                var p = Vector3.Lerp(from, to, t) + new Vector3(0f, 0.9f, 0f);
+                Assert.False(Physics.CheckSphere(p, 1.1f), $"{which}: blocked at {p}");
+            }
         }
+
+        Assert.True(Physics.CheckSphere(service.ServicePoint + new Vector3(0f, 0.5f, 0f), 0.2f, hitTriggers: true));
 
         // The service mark lies inside the trigger volume, so parking does not count as leaving.
         var mark = station.GetComponent<petrol_pump>()?.pos ?? station.GetComponent<service_station>()?.pos ?? station.GetComponent<OIL_CHANGE>()!.pos!;
