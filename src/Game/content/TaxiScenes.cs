@@ -9,5 +9,7 @@ public static class TaxiScenes
 
     // The galleries come last so that they never shift the build index of a game scene.
     private static SceneRegistry Build() => DriveTestScene.AddTo(StationGallery.AddTo(HudGallery.AddTo(new SceneRegistry()
-        .Add(MenuStandIn.SceneName, MenuStandIn.Build))));
+        .Add(MenuStandIn.SceneName, MenuStandIn.Build)
+        .Add(GameplayScene.DayName, GameplayScene.BuildDay)
+        .Add(GameplayScene.NightName, GameplayScene.BuildNight))));
 }

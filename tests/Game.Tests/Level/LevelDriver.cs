@@ -26,7 +26,7 @@ public static class LevelDriver
         Assert.True(host.RunUntil(() => host.FindWithTag("Player") != null, 30f), "the taxi never appeared");
         var start = host.Manager().StartButton!;
         Assert.True(host.RunUntil(() => start.ActiveInHierarchy, 5f), "the start button never appeared");
-        Assert.True(host.Click(start));
+        Assert.True(host.Click(host.Manager().StartButton1!.GameObject));
         Assert.True(host.RunUntil(() => host.Manager().TimeCount, 3f), "the clock never started");
     }
 

@@ -1,0 +1,170 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Animation;
+using TaxiGame.Engine.Navigation;
+using TaxiGame.Engine.Rendering;
+using TaxiGame.Level;
+using TaxiGame.Story;
+
+namespace TaxiGame.Content;
+
+public static partial class GameplayScene
+{
+    /// <summary>Spacing of the chevrons of a route marking.</summary>
+    public const float RouteMarkSpacing = 10f;
+
+    private static void BuildCareer(CityLayout layout, Taxi_Manager manager)
+    {
+        var group = new GameObject("CareerLevels");
+        var records = new List<LevelHandler>();
+        foreach (var (plan, level) in LevelData.Career.Select((p, i) => (p, i)))
+        {
+            var parent = Child(group, $"Level {level}").Transform;
+            var r = new LevelHandler { Name = plan.Name, Timer = plan.Clock };
+            var n = plan.Rides.Length;
+            r.vehicleSpawnPoints = new GameObject[n];
+            r.PassangersSpawnPoint = new GameObject[n];
+            r.Passangers = new GameObject[n];
+            r.PickPoint = new GameObject[n];
+            r.PickPointPath = new GameObject[n];
+            r.DropPoint = new GameObject[n];
+            r.DropPointPath = new GameObject[n];
+            r.LevelDescription = new string[n];
+            r.DropDescription = new string[n];
+            CityPlace? previousDrop = null;
+            for (var p = 0; p < n; p++)
+            {
+                var ride = plan.Rides[p];
+                var from = layout.Place(ride.From);
+                var to = layout.Place(ride.To);
+                var (startAt, startRot) = previousDrop is { } d ? (d.CurbPoint, d.CurbRotation) : StartNear(layout, from);
+                r.vehicleSpawnPoints[p] = Point(parent, $"Spawn {p}", startAt, startRot);
+                r.PassangersSpawnPoint[p] = Point(parent, $"Wait {p}", from.WaitingPoint, from.WaitingRotation);
+                r.Passangers[p] = Passenger(parent, ride.Passenger, level * 7 + p);
+                r.PickPoint[p] = Point(parent, $"Pick {p}", from.CurbPoint, from.CurbRotation);
+                r.PickPointPath[p] = RouteMarking(parent, $"To pick-up {p}", layout.FindRoute(startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot)));
+                r.DropPoint[p] = Point(parent, $"Drop {p}", to.CurbPoint, to.CurbRotation);
+                r.DropPointPath[p] = RouteMarking(parent, $"To drop-off {p}", layout.FindRoute(from, to));
+                r.LevelDescription[p] = LevelData.PickText(ride.Passenger, from);
+                r.DropDescription[p] = LevelData.DropText(ride.Passenger, to);
+                previousDrop = to;
+            }
+
+            records.Add(r);
+        }
+
+        manager._levelHandler = [.. records];
+    }
+
+    private static void BuildFreeJobs(CityLayout layout, Taxi_Manager manager)
+    {
+        var group = new GameObject("FreeModeJobs");
+        var jobs = new List<FreeModeLevelHandler>();
+        CityPlace? previousDrop = null;
+        foreach (var (plan, j) in LevelData.FreeJobs.Select((p, i) => (p, i)))
+        {
+            var parent = Child(group, $"Job {j}").Transform;
+            var from = layout.Place(plan.Ride.From);
+            var to = layout.Place(plan.Ride.To);
+            var (startAt, startRot) = previousDrop is { } d ? (d.CurbPoint, d.CurbRotation) : StartNear(layout, from);
+            jobs.Add(new FreeModeLevelHandler
+            {
+                Name = plan.Name,
+                VehicleSpawnPoint = Point(parent, "Spawn", startAt, startRot),
+                PassangerSpawnPoint = Point(parent, "Wait", from.WaitingPoint, from.WaitingRotation),
+                PickPoint = Point(parent, "Pick", from.CurbPoint, from.CurbRotation),
+                PickpointPath = RouteMarking(parent, "To pick-up", layout.FindRoute(startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot))),
+                DropPoint = Point(parent, "Drop", to.CurbPoint, to.CurbRotation),
+                DropPointPath = RouteMarking(parent, "To drop-off", layout.FindRoute(from, to)),
+                Passanger = Passenger(parent, plan.Ride.Passenger, 100 + j),
+                PickDescription = LevelData.PickText(plan.Ride.Passenger, from),
+                DropDescription = LevelData.DropText(plan.Ride.Passenger, to),
+                Time = plan.Clock,
+            });
+            previousDrop = to;
+        }
+
+        manager._freeModeLevelHandlers = [.. jobs];
+    }
+
+    /// <summary>The city's taxi stand nearest to a place but not on top of it: the level starts a short drive away.</summary>
+    private static (Vector3 Position, Quaternion Rotation) StartNear(CityLayout layout, CityPlace place)
+    {
+        var spawn = layout.SpawnPoints
+            .Where(s => Vector3.Distance(s.Position, place.CurbPoint) > 40f)
+            .OrderBy(s => Vector3.Distance(s.Position, place.CurbPoint))
+            .First();
+        return (spawn.Position, spawn.Rotation);
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var o = new GameObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        return o;
+    }
+
+    private static GameObject Point(Transform parent, string name, Vector3 at, Quaternion rotation)
+    {
+        var o = new GameObject(name);
+        o.Transform.SetParent(parent, false);
+        o.Transform.Position = at;
+        o.Transform.Rotation = rotation;
+        return o;
+    }
+
+    /// <summary>Glowing chevrons on the road along a route, hidden until the level shows them.</summary>
+    private static GameObject RouteMarking(Transform parent, string name, IReadOnlyList<Vector3> route)
+    {
+        var marking = new GameObject(name);
+        marking.Transform.SetParent(parent, false);
+        var material = new Material("Route") { Color = new Vector4(0.2f, 0.85f, 1f, 0.8f), Emission = new Vector3(0.1f, 0.5f, 0.7f), Transparent = true };
+        var next = RouteMarkSpacing * 0.5f;
+        var walked = 0f;
+        for (var i = 1; i < route.Count; i++)
+        {
+            var a = route[i - 1];
+            var length = Vector3.Distance(a, route[i]);
+            if (length < 1e-3f)
+            {
+                continue;
+            }
+
+            var dir = (route[i] - a) / length;
+            var rotation = MathUtil.LookRotation(dir, Vector3.UnitY);
+            for (; next <= walked + length; next += RouteMarkSpacing)
+            {
+                var mark = Part(marking, "Chevron", MeshShape.Cube, Vector3.Zero, new Vector3(1.6f, 0.04f, 0.6f), material);
+                mark.Transform.Position = a + (dir * (next - walked)) + new Vector3(0f, 0.03f, 0f);
+                mark.Transform.Rotation = rotation;
+            }
+
+            walked += length;
+        }
+
+        marking.SetActive(false);
+        return marking;
+    }
+
+    /// <summary>A waiting passenger: a walker on a navigation agent with a voice, hidden until the level places it.</summary>
+    private static GameObject Passenger(Transform parent, string name, int look)
+    {
+        var passenger = new GameObject(name);
+        passenger.Transform.SetParent(parent, false);
+        passenger.AddComponent<Animator>();
+        var agent = passenger.AddComponent<NavMeshAgent>();
+        agent.Speed = 1.6f;
+        agent.StoppingDistance = 0.4f;
+        var voice = passenger.AddComponent<AudioSource>();
+        var walker = passenger.AddComponent<PassangerController>();
+        walker.lookradius = 25f;
+        walker.Moveradius = 12f;
+        walker.offset = 0.35f;
+        walker.audiosource = voice;
+        walker.Calltaxi = LevelSounds.Call("Taxi call");
+        walker.canvas = Child(passenger, "Call bubble");
+        PassengerLooks.Dress(passenger, look);
+        passenger.SetActive(false);
+        return passenger;
+    }
+}
