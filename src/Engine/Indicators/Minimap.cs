@@ -1,10 +1,19 @@
+using TaxiGame.Engine.Rendering;
+
 namespace TaxiGame.Engine.Indicators;
 
-/// <summary>A top-down map in the HUD that turns with the followed target and marks roads and targets.</summary>
+/// <summary>
+/// A top-down map in the HUD that turns with the followed target and marks roads and targets.
+/// On an object with a <see cref="UI.RectTransform"/> it fills that rectangle; otherwise it sits in the top-right corner.
+/// </summary>
 public sealed class Minimap : Behaviour
 {
     public Transform? Target { get; set; }
 
     /// <summary>Metres shown from the centre to the edge of the map.</summary>
     public float Range { get; set; } = 120f;
+
+    protected internal override void OnEnable() => RenderRegistry.Current.Add(RenderRegistry.Current.Minimaps, this);
+
+    protected internal override void OnDisable() => RenderRegistry.Current.Minimaps.Remove(this);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TaxiGame.Engine.Rendering;
 
 namespace TaxiGame.Engine.Indicators;
 
@@ -9,4 +10,8 @@ public sealed class OffScreenMarker : Behaviour
 
     /// <summary>Icon name drawn in the marker ("fuel", "wash", "oil", "pin").</summary>
     public string Icon { get; set; } = "pin";
+
+    protected internal override void OnEnable() => RenderRegistry.Current.Add(RenderRegistry.Current.Markers, this);
+
+    protected internal override void OnDisable() => RenderRegistry.Current.Markers.Remove(this);
 }

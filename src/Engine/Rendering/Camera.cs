@@ -17,20 +17,9 @@ public sealed class Camera : Behaviour
     public Vector4 BackgroundColor { get; set; } = new(0.5f, 0.7f, 0.9f, 1f);
 
     /// <summary>The camera that draws: enabled, on an active object, highest depth.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            Camera? best = null;
-            foreach (var c in World.Current.FindObjectsOfType<Camera>())
-            {
-                if (c.Enabled && (best == null || c.Depth > best.Depth))
-                {
-                    best = c;
-                }
-            }
+    public static Camera? Main => RenderRegistry.CurrentOrNull?.MainCamera;
 
-            return best;
-        }
-    }
+    protected internal override void OnEnable() => RenderRegistry.Current.Add(RenderRegistry.Current.Cameras, this);
+
+    protected internal override void OnDisable() => RenderRegistry.Current.Cameras.Remove(this);
 }

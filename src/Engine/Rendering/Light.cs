@@ -12,4 +12,8 @@ public sealed class Light : Behaviour
     public float Intensity { get; set; } = 1f;
 
     public float Range { get; set; } = 12f;
+
+    protected internal override void OnEnable() => RenderRegistry.Current.Add(RenderRegistry.Current.Lights, this);
+
+    protected internal override void OnDisable() => RenderRegistry.Current.Lights.Remove(this);
 }

@@ -9,8 +9,15 @@ public sealed class MeshRenderer : Behaviour
 
     public Material Material { get; set; } = new("Default");
 
-    /// <summary>Never moves after the scene is built: the renderer may merge it with others of its material.</summary>
+    /// <summary>
+    /// Never moves after the scene is built: the renderer merges it with the others of its material
+    /// and tiles its texture by metres instead of once per face.
+    /// </summary>
     public bool IsStatic { get; set; }
 
     public bool CastShadows { get; set; } = true;
+
+    protected internal override void OnEnable() => RenderRegistry.Current.AddRenderer(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Current.RemoveRenderer(this);
 }

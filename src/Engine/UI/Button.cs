@@ -17,6 +17,12 @@ public sealed class Button : Behaviour, IClickable
     /// <summary>Keyboard and gamepad navigation highlights this one.</summary>
     public bool IsSelected { get; set; }
 
+    /// <summary>A key that presses this button while it can be pressed (Key.None for none).</summary>
+    public Key Shortcut { get; set; }
+
+    /// <summary>Escape (or the gamepad's back button) presses the topmost visible cancel button: "back", "close", "resume".</summary>
+    public bool IsCancel { get; set; }
+
     public IReadOnlyList<Action> OnClickListeners => _onClick;
 
     public void AddListener(Action action) => _onClick.Add(action);
@@ -39,5 +45,14 @@ public sealed class Button : Behaviour, IClickable
         }
 
         return true;
+    }
+
+    protected internal override void OnEnable() => UiEventSystem.EnsureExists().Register(this);
+
+    protected internal override void OnDisable()
+    {
+        IsHovered = false;
+        IsPressed = false;
+        UiEventSystem.Current?.Unregister(this);
     }
 }

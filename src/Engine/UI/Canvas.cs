@@ -1,3 +1,5 @@
+using TaxiGame.Engine.Rendering;
+
 namespace TaxiGame.Engine.UI;
 
 /// <summary>The root of a screen-space UI tree, laid out at a 1280×720 reference and scaled to the window.</summary>
@@ -8,4 +10,12 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Higher orders draw on top and take pointer events first.</summary>
     public int SortOrder { get; set; }
+
+    protected internal override void OnEnable()
+    {
+        RenderRegistry.Current.Add(RenderRegistry.Current.Canvases, this);
+        UiEventSystem.EnsureExists();
+    }
+
+    protected internal override void OnDisable() => RenderRegistry.Current.Canvases.Remove(this);
 }

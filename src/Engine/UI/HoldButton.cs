@@ -2,7 +2,10 @@ using TaxiGame.Engine.Hosting;
 
 namespace TaxiGame.Engine.UI;
 
-/// <summary>A control that reports pointer down and up, for things held rather than clicked (pedals, refuelling).</summary>
+/// <summary>
+/// A control that reports pointer down and up, for things held rather than clicked (pedals, refuelling).
+/// Keys and gamepad inputs bound to it hold it too: holding the key is holding the control.
+/// </summary>
 public sealed class HoldButton : Behaviour, IClickable
 {
     private readonly List<Action> _down = new();
@@ -11,6 +14,20 @@ public sealed class HoldButton : Behaviour, IClickable
     public bool IsHeld { get; private set; }
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Keys that hold the control while any of them is down.</summary>
+    public Key[] Keys { get; set; } = [];
+
+    /// <summary>Gamepad buttons that hold the control.</summary>
+    public GamepadButton[] GamepadButtons { get; set; } = [];
+
+    /// <summary>A gamepad axis that holds the control past half travel (a trigger), or null.</summary>
+    public GamepadAxis? GamepadAxis { get; set; }
+
+    /// <summary>Held by the pointer, as opposed to by a bound key.</summary>
+    internal bool HeldByPointer { get; set; }
+
+    internal bool HeldByBinding { get; set; }
 
     public void AddPointerDown(Action action) => _down.Add(action);
 
@@ -38,6 +55,8 @@ public sealed class HoldButton : Behaviour, IClickable
         }
 
         IsHeld = false;
+        HeldByPointer = false;
+        HeldByBinding = false;
         foreach (var a in _up.ToArray())
         {
             a();
@@ -57,5 +76,11 @@ public sealed class HoldButton : Behaviour, IClickable
         return true;
     }
 
-    protected internal override void OnDisable() => PointerUp();
+    protected internal override void OnEnable() => UiEventSystem.EnsureExists().Register(this);
+
+    protected internal override void OnDisable()
+    {
+        PointerUp();
+        UiEventSystem.Current?.Unregister(this);
+    }
 }

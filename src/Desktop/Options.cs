@@ -1,0 +1,172 @@
+using System.Globalization;
+
+namespace TaxiGame.Desktop;
+
+/// <summary>The command line, parsed.</summary>
+public sealed class Options
+{
+    public const string Usage = """
+        Taxi Game
+
+        Usage: TaxiGame.Desktop [options]
+
+          --help                 show this help and exit
+          --windowed             start in a window (the default unless the settings say fullscreen)
+          --fullscreen           start fullscreen
+          --size WxH             window size in pixels, e.g. 1600x900
+          --data-dir DIR         keep settings and progress in DIR instead of the user's data folder
+          --scene NAME           open this scene instead of the first one
+          --mode N --level N --vehicle N
+                                 store the mode, level and vehicle to play before the first scene
+          --demo                 open the demo city scene
+          --screenshot FILE      save a picture of the last frame to FILE (PNG) and exit
+          --frames N             frames to run before the screenshot (default 120); frames step 1/60 s
+          --seed N               seed of the game's random numbers (default: from the clock)
+        """;
+
+    public bool Help { get; private set; }
+
+    public bool? Fullscreen { get; private set; }
+
+    public (int Width, int Height)? Size { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public int? Mode { get; private set; }
+
+    public int? Level { get; private set; }
+
+    public int? Vehicle { get; private set; }
+
+    public bool Demo { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public int Frames { get; private set; } = 120;
+
+    public int? Seed { get; private set; }
+
+    /// <summary>Reads the arguments; returns null and sets <paramref name="error"/> when they make no sense.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var o = new Options();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return null;
+                }
+
+                i++;
+                return args[i];
+            }
+
+            switch (a)
+            {
+                case "--help" or "-h" or "-?":
+                    o.Help = true;
+                    break;
+                case "--windowed":
+                    o.Fullscreen = false;
+                    break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
+                    break;
+                case "--demo":
+                    o.Demo = true;
+                    break;
+                case "--size":
+                    var size = Next();
+                    if (!TryParseSize(size, out var s))
+                    {
+                        error = $"--size wants WxH (like 1280x720), got \"{size}\"";
+                        return null;
+                    }
+
+                    o.Size = s;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Next() ?? Fail(ref error, "--data-dir wants a folder");
+                    if (o.DataDir == null)
+                    {
+                        return null;
+                    }
+
+                    break;
+                case "--scene":
+                    o.Scene = Next() ?? Fail(ref error, "--scene wants a scene name");
+                    if (o.Scene == null)
+                    {
+                        return null;
+                    }
+
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Next() ?? Fail(ref error, "--screenshot wants a file name");
+                    if (o.Screenshot == null)
+                    {
+                        return null;
+                    }
+
+                    break;
+                case "--frames" or "--mode" or "--level" or "--vehicle" or "--seed":
+                    var text = Next();
+                    if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
+                    {
+                        error = $"{a} wants a whole number of 0 or more, got \"{text}\"";
+                        return null;
+                    }
+
+                    switch (a)
+                    {
+                        case "--frames": o.Frames = Math.Max(1, n); break;
+                        case "--mode": o.Mode = n; break;
+                        case "--level": o.Level = n; break;
+                        case "--vehicle": o.Vehicle = n; break;
+                        default: o.Seed = n; break;
+                    }
+
+                    break;
+                default:
+                    error = $"Unknown option \"{a}\"; try --help";
+                    return null;
+            }
+        }
+
+        return o;
+    }
+
+    private static string? Fail(ref string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    private static bool TryParseSize(string? text, out (int, int) size)
+    {
+        size = default;
+        if (text == null)
+        {
+            return false;
+        }
+
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < 320 || h < 200 || w > 16384 || h > 16384)
+        {
+            return false;
+        }
+
+        size = (w, h);
+        return true;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+using TaxiGame.Desktop.Ui;
+using TaxiGame.Engine;
+using EngineGamepadAxis = TaxiGame.Engine.GamepadAxis;
+using EngineGamepadButton = TaxiGame.Engine.GamepadButton;
+using RlGamepadAxis = Raylib_cs.GamepadAxis;
+using RlGamepadButton = Raylib_cs.GamepadButton;
+
+namespace TaxiGame.Desktop.Platform;
+
+/// <summary>Keyboard, mouse and the first gamepad, read from raylib once a frame.</summary>
+public sealed class RaylibInput(UiViewport viewport) : IInputSource
+{
+    private const int Pad = 0;
+    private const float MouseSensitivity = 0.1f;
+    private Vector2 _pointer;
+    private Vector2 _mouseDelta;
+
+    /// <summary>While false (the window lost focus, a screenshot run) the game sees no input at all.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public Vector2 PointerPosition => _pointer;
+
+    public void BeginFrame()
+    {
+        _pointer = viewport.ToReference(Raylib.GetMousePosition());
+        _mouseDelta = Enabled ? Raylib.GetMouseDelta() : Vector2.Zero;
+    }
+
+    public bool GetKey(Key key) => Enabled && key != Key.None && Raylib.IsKeyDown(Map(key));
+
+    public bool GetKeyDown(Key key) => Enabled && key != Key.None && Raylib.IsKeyPressed(Map(key));
+
+    public bool GetKeyUp(Key key) => Enabled && key != Key.None && Raylib.IsKeyReleased(Map(key));
+
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse X" => _mouseDelta.X * MouseSensitivity,
+        "Mouse Y" => -_mouseDelta.Y * MouseSensitivity,
+        "Horizontal" => Math.Clamp(Keys(Key.D, Key.Right) - Keys(Key.A, Key.Left) + GetGamepadAxis(EngineGamepadAxis.LeftX), -1f, 1f),
+        "Vertical" => Math.Clamp(Keys(Key.W, Key.Up) - Keys(Key.S, Key.Down) - GetGamepadAxis(EngineGamepadAxis.LeftY), -1f, 1f),
+        "Mouse ScrollWheel" => Enabled ? Raylib.GetMouseWheelMove() : 0f,
+        _ => 0f,
+    };
+
+    public bool GetPointerButton(int button) => Enabled && Raylib.IsMouseButtonDown(MapMouse(button));
+
+    public bool GetPointerButtonDown(int button) => Enabled && Raylib.IsMouseButtonPressed(MapMouse(button));
+
+    public bool GetPointerButtonUp(int button) => Raylib.IsMouseButtonReleased(MapMouse(button));
+
+    public float GetGamepadAxis(EngineGamepadAxis axis)
+    {
+        if (!Enabled || !Raylib.IsGamepadAvailable(Pad))
+        {
+            return 0f;
+        }
+
+        var v = axis switch
+        {
+            EngineGamepadAxis.LeftX => Raylib.GetGamepadAxisMovement(Pad, RlGamepadAxis.LeftX),
+            EngineGamepadAxis.LeftY => Raylib.GetGamepadAxisMovement(Pad, RlGamepadAxis.LeftY),
+            EngineGamepadAxis.RightX => Raylib.GetGamepadAxisMovement(Pad, RlGamepadAxis.RightX),
+            EngineGamepadAxis.RightY => Raylib.GetGamepadAxisMovement(Pad, RlGamepadAxis.RightY),
+
+            // Triggers rest at -1 in raylib; the game reads 0 (released) to 1 (fully pulled).
+            EngineGamepadAxis.LeftTrigger => (Raylib.GetGamepadAxisMovement(Pad, RlGamepadAxis.LeftTrigger) + 1f) / 2f,
+            _ => (Raylib.GetGamepadAxisMovement(Pad, RlGamepadAxis.RightTrigger) + 1f) / 2f,
+        };
+
+        // A small dead zone, so a resting stick does not drift the menu or the car.
+        return MathF.Abs(v) < 0.12f ? 0f : v;
+    }
+
+    public bool GetGamepadButton(EngineGamepadButton button) =>
+        Enabled && Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonDown(Pad, Map(button));
+
+    public bool GetGamepadButtonDown(EngineGamepadButton button) =>
+        Enabled && Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonPressed(Pad, Map(button));
+
+    private float Keys(Key a, Key b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+
+    private static MouseButton MapMouse(int button) => button switch
+    {
+        1 => MouseButton.Right,
+        2 => MouseButton.Middle,
+        _ => MouseButton.Left,
+    };
+
+    public static KeyboardKey Map(Key key) => key switch
+    {
+        Key.W => KeyboardKey.W,
+        Key.A => KeyboardKey.A,
+        Key.S => KeyboardKey.S,
+        Key.D => KeyboardKey.D,
+        Key.Q => KeyboardKey.Q,
+        Key.E => KeyboardKey.E,
+        Key.R => KeyboardKey.R,
+        Key.F => KeyboardKey.F,
+        Key.H => KeyboardKey.H,
+        Key.M => KeyboardKey.M,
+        Key.P => KeyboardKey.P,
+        Key.C => KeyboardKey.C,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Space => KeyboardKey.Space,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.RightShift => KeyboardKey.RightShift,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Escape => KeyboardKey.Escape,
+        Key.Tab => KeyboardKey.Tab,
+        Key.Backspace => KeyboardKey.Backspace,
+        Key.F1 => KeyboardKey.F1,
+        Key.F11 => KeyboardKey.F11,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.Digit1 => KeyboardKey.One,
+        Key.Digit2 => KeyboardKey.Two,
+        Key.Digit3 => KeyboardKey.Three,
+        _ => KeyboardKey.Null,
+    };
+
+    private static RlGamepadButton Map(EngineGamepadButton button) => button switch
+    {
+        EngineGamepadButton.South => RlGamepadButton.RightFaceDown,
+        EngineGamepadButton.East => RlGamepadButton.RightFaceRight,
+        EngineGamepadButton.West => RlGamepadButton.RightFaceLeft,
+        EngineGamepadButton.North => RlGamepadButton.RightFaceUp,
+        EngineGamepadButton.LeftShoulder => RlGamepadButton.LeftTrigger1,
+        EngineGamepadButton.RightShoulder => RlGamepadButton.RightTrigger1,
+        EngineGamepadButton.Start => RlGamepadButton.MiddleRight,
+        EngineGamepadButton.Select => RlGamepadButton.MiddleLeft,
+        EngineGamepadButton.DpadUp => RlGamepadButton.LeftFaceUp,
+        EngineGamepadButton.DpadDown => RlGamepadButton.LeftFaceDown,
+        EngineGamepadButton.DpadLeft => RlGamepadButton.LeftFaceLeft,
+        _ => RlGamepadButton.LeftFaceRight,
+    };
+}

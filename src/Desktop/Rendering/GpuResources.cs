@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace TaxiGame.Desktop.Rendering;
+
+/// <summary>What lives on the graphics card: the procedural textures, the built-in meshes, uploaded custom meshes.</summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    private readonly Texture2D[] _textures;
+    private readonly Dictionary<MeshData, RlMesh> _meshes = new();
+    private readonly GameLog _log;
+
+    public GpuResources(GameLog log)
+    {
+        _log = log;
+        var kinds = Enum.GetValues<TextureKind>();
+        _textures = new Texture2D[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            _textures[(int)kind] = Upload(TexturePainter.Paint(kind), TexturePainter.Size, TexturePainter.Size, true);
+        }
+
+        Dot = Upload(PaintDot(32), 32, 32, false);
+    }
+
+    /// <summary>A soft round dot for particles and glows.</summary>
+    public Texture2D Dot { get; }
+
+    public Texture2D TextureOf(TextureKind kind) =>
+        (int)kind >= 0 && (int)kind < _textures.Length ? _textures[(int)kind] : _textures[0];
+
+    /// <summary>The uploaded mesh for <paramref name="data"/>; false for one that cannot be drawn.</summary>
+    public bool TryGetMesh(MeshData data, out RlMesh mesh)
+    {
+        if (_meshes.TryGetValue(data, out mesh))
+        {
+            return mesh.VertexCount > 0;
+        }
+
+        mesh = Upload(data);
+        _meshes[data] = mesh;
+        return mesh.VertexCount > 0;
+    }
+
+    /// <summary>Uploads a mesh that the caller owns and frees with <see cref="Release"/>.</summary>
+    public RlMesh Upload(MeshData data)
+    {
+        if (data.Positions.Length == 0 || data.Positions.Length > ushort.MaxValue || data.Indices.Length < 3)
+        {
+            _log.Warning($"A mesh of {data.Positions.Length} vertices cannot be drawn (1 to {ushort.MaxValue})");
+            return default;
+        }
+
+        var mesh = new RlMesh(data.Positions.Length, data.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var positions = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < data.Positions.Length; i++)
+        {
+            positions[i] = data.Positions[i];
+            normals[i] = i < data.Normals.Length ? data.Normals[i] : Vector3.UnitY;
+            uvs[i] = i < data.Uvs.Length ? data.Uvs[i] : Vector2.Zero;
+        }
+
+        for (var i = 0; i < mesh.TriangleCount * 3; i++)
+        {
+            indices[i] = (ushort)Math.Clamp(data.Indices[i], 0, data.Positions.Length - 1);
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public static void Release(RlMesh mesh)
+    {
+        if (mesh.VertexCount > 0)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values)
+        {
+            Release(m);
+        }
+
+        _meshes.Clear();
+        foreach (var t in _textures)
+        {
+            Raylib.UnloadTexture(t);
+        }
+
+        Raylib.UnloadTexture(Dot);
+    }
+
+    private static Texture2D Upload(byte[] pixels, int width, int height, bool repeat)
+    {
+        Texture2D texture;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, repeat ? TextureFilter.Anisotropic8X : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+
+    private static byte[] PaintDot(int size)
+    {
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = ((x + 0.5f) / size) - 0.5f;
+                var dy = ((y + 0.5f) / size) - 0.5f;
+                var d = MathF.Sqrt((dx * dx) + (dy * dy)) * 2f;
+                var a = Math.Clamp(1f - (d * d), 0f, 1f);
+                var i = ((y * size) + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * 255f);
+            }
+        }
+
+        return px;
+    }
+}

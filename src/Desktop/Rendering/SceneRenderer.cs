@@ -1,0 +1,399 @@
+using System.Numerics;
+using Raylib_cs;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
+using EngineMaterial = TaxiGame.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace TaxiGame.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene graph from the main camera: the sky, the merged static city, every moving mesh
+/// and the particles, lit by the sun and the nearest lamps and faded into fog. Walks the render
+/// registry's lists each frame and allocates nothing once the scene's batches are built.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuResources _gpu;
+    private readonly Shader _surface;
+    private readonly Shader _sky;
+    private readonly RlMaterial _material;
+    private readonly RlMaterial _skyMaterial;
+    private readonly SurfaceLocations _loc;
+    private readonly SkyLocations _skyLoc;
+    private readonly List<(StaticBatch Batch, RlMesh Mesh)> _batches = new();
+    private readonly HashSet<MeshRenderer> _batched = new();
+    private readonly Vector4[] _lightPositions = new Vector4[Shaders.MaxPointLights];
+    private readonly Vector3[] _lightColors = new Vector3[Shaders.MaxPointLights];
+    private readonly float[] _lightDistances = new float[Shaders.MaxPointLights];
+    private readonly ParticleRenderer _particles;
+    private readonly SkyMaterial _defaultSky = new("Default sky");
+    private int _batchedVersion = -1;
+    private RenderRegistry? _batchedFor;
+    private Frustum _frustum;
+
+    public SceneRenderer(GameLog log)
+    {
+        _gpu = new GpuResources(log);
+        _surface = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        _loc = new SurfaceLocations(_surface);
+        _skyLoc = new SkyLocations(_sky);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _surface;
+        _skyMaterial = Raylib.LoadMaterialDefault();
+        _skyMaterial.Shader = _sky;
+        _particles = new ParticleRenderer(_gpu);
+    }
+
+    /// <summary>Metres beyond which nothing is drawn (from the quality setting).</summary>
+    public float DrawDistance { get; set; } = 600f;
+
+    /// <summary>Share of the particles drawn (from the quality setting).</summary>
+    public float ParticleFactor
+    {
+        get => _particles.Factor;
+        set => _particles.Factor = value;
+    }
+
+    /// <summary>What the last frame drew, for the benchmark and the log.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int StaticBatchCount => _batches.Count;
+
+    public Camera3D LastCamera { get; private set; }
+
+    public bool HasCamera { get; private set; }
+
+    /// <summary>Draws the 3D part of the frame into the current target, with the window's size.</summary>
+    public void Draw(int width, int height, float gameDelta, float time)
+    {
+        DrawCalls = 0;
+        var registry = RenderRegistry.CurrentOrNull;
+        var sky = RenderSettings.Skybox ?? _defaultSky;
+        var fog = ToColor(sky.FogColor);
+        Raylib.ClearBackground(fog);
+        var camera = registry?.MainCamera;
+        HasCamera = camera != null;
+        if (registry == null || camera == null)
+        {
+            return;
+        }
+
+        EnsureBatches(registry);
+        var t = camera.Transform;
+        var position = t.Position;
+        var forward = t.Forward;
+        var up = t.Up;
+        var far = MathF.Min(camera.FarClip, DrawDistance);
+        var near = Math.Clamp(camera.NearClip, 0.01f, far * 0.5f);
+        var fov = Math.Clamp(camera.FieldOfView, 1f, 170f);
+        var aspect = width / (float)Math.Max(1, height);
+        var view3D = new Camera3D(position, position + forward, up, fov, CameraProjection.Perspective);
+        LastCamera = view3D;
+        var view = Matrix4x4.CreateLookAt(position, position + forward, up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, near, far);
+        _frustum = Frustum.FromViewProjection(view * projection);
+
+        Rlgl.SetClipPlanes(near, far * 1.05);
+        Raylib.BeginMode3D(view3D);
+        DrawSky(sky, position, far, time);
+        SetFrameUniforms(registry, sky, position, far);
+        DrawStatic(position, far);
+        DrawDynamic(registry, position, far, false);
+        DrawDynamic(registry, position, far, true);
+        _particles.Draw(registry, view3D, gameDelta, far);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        ReleaseBatches();
+        _particles.Dispose();
+        Raylib.UnloadShader(_surface);
+        Raylib.UnloadShader(_sky);
+        _gpu.Dispose();
+    }
+
+    /// <summary>The static renderers the batches hold, so a minimap can draw the city's footprint.</summary>
+    public IReadOnlyCollection<MeshRenderer> BatchedRenderers => _batched;
+
+    /// <summary>Counts rebuilds of the merged city, so other views can refresh what they made from it.</summary>
+    public int BatchGeneration { get; private set; }
+
+    private void EnsureBatches(RenderRegistry registry)
+    {
+        if (_batchedFor == registry && _batchedVersion == registry.StaticVersion)
+        {
+            return;
+        }
+
+        ReleaseBatches();
+        _batchedFor = registry;
+        _batchedVersion = registry.StaticVersion;
+        BatchGeneration++;
+        foreach (var batch in StaticBatcher.Build(registry.Renderers))
+        {
+            if (batch.Material.Transparent)
+            {
+                continue;
+            }
+
+            var mesh = _gpu.Upload(batch.Mesh);
+            if (mesh.VertexCount > 0)
+            {
+                _batches.Add((batch, mesh));
+            }
+        }
+
+        foreach (var r in registry.Renderers)
+        {
+            if (r.IsStatic && !r.Material.Transparent && r.IsActiveAndEnabled && Primitives.For(r) != null)
+            {
+                _batched.Add(r);
+            }
+        }
+    }
+
+    private void ReleaseBatches()
+    {
+        foreach (var (_, mesh) in _batches)
+        {
+            GpuResources.Release(mesh);
+        }
+
+        _batches.Clear();
+        _batched.Clear();
+    }
+
+    private void DrawSky(SkyMaterial sky, Vector3 cameraPosition, float far, float time)
+    {
+        if (!_gpu.TryGetMesh(Primitives.Get(MeshShape.Sphere)!, out var sphere))
+        {
+            return;
+        }
+
+        SetVec3(_sky, _skyLoc.Zenith, sky.ZenithColor);
+        SetVec3(_sky, _skyLoc.Horizon, sky.HorizonColor);
+        SetVec3(_sky, _skyLoc.Fog, sky.FogColor);
+        SetVec3(_sky, _skyLoc.SunDirection, SafeNormalize(sky.SunDirection));
+        SetVec3(_sky, _skyLoc.SunColor, sky.SunColor);
+        Raylib.SetShaderValue(_sky, _skyLoc.Cloudiness, Math.Clamp(sky.Cloudiness, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_sky, _skyLoc.Night, sky.Night ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_sky, _skyLoc.Time, time % 10000f, ShaderUniformDataType.Float);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthTest();
+        var size = far * 1.2f;
+        var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(cameraPosition);
+        Raylib.DrawMesh(sphere, _skyMaterial, Matrix4x4.Transpose(m));
+        DrawCalls++;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetFrameUniforms(RenderRegistry registry, SkyMaterial sky, Vector3 cameraPosition, float far)
+    {
+        var sunDirection = SafeNormalize(sky.SunDirection);
+        var sunColor = sky.Night ? new Vector3(0.12f, 0.14f, 0.22f) : sky.SunColor;
+        var pointCount = 0;
+        for (var i = 0; i < _lightDistances.Length; i++)
+        {
+            _lightDistances[i] = float.MaxValue;
+        }
+
+        for (var i = 0; i < registry.Lights.Count; i++)
+        {
+            var light = registry.Lights[i];
+            if (!light.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (light.Kind == LightKind.Directional)
+            {
+                sunDirection = SafeNormalize(light.Transform.Forward);
+                sunColor = light.Color * light.Intensity;
+                continue;
+            }
+
+            var p = light.Transform.Position;
+            var d = Vector3.Distance(p, cameraPosition);
+            if (d > far + light.Range || !_frustum.IntersectsSphere(p, light.Range))
+            {
+                continue;
+            }
+
+            // Keep the nearest few: insert into the sorted short list.
+            var at = Math.Min(pointCount, Shaders.MaxPointLights - 1);
+            if (pointCount == Shaders.MaxPointLights && d >= _lightDistances[at])
+            {
+                continue;
+            }
+
+            while (at > 0 && _lightDistances[at - 1] > d)
+            {
+                _lightDistances[at] = _lightDistances[at - 1];
+                _lightPositions[at] = _lightPositions[at - 1];
+                _lightColors[at] = _lightColors[at - 1];
+                at--;
+            }
+
+            _lightDistances[at] = d;
+            _lightPositions[at] = new Vector4(p, MathF.Max(0.1f, light.Range));
+            _lightColors[at] = light.Color * light.Intensity;
+            pointCount = Math.Min(pointCount + 1, Shaders.MaxPointLights);
+        }
+
+        SetVec3(_surface, _loc.SunDirection, sunDirection);
+        SetVec3(_surface, _loc.SunColor, sunColor);
+        SetVec3(_surface, _loc.AmbientSky, sky.AmbientColor);
+        SetVec3(_surface, _loc.AmbientGround, sky.AmbientColor * 0.55f);
+        SetVec3(_surface, _loc.Fog, sky.FogColor);
+        Raylib.SetShaderValue(_surface, _loc.FogDensity, MathF.Max(0f, sky.FogDensity), ShaderUniformDataType.Float);
+        SetVec3(_surface, _loc.ViewPos, cameraPosition);
+        Raylib.SetShaderValue(_surface, _loc.LightCount, pointCount, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(_surface, _loc.LightPositions, _lightPositions.AsSpan(), ShaderUniformDataType.Vec4, Shaders.MaxPointLights);
+        Raylib.SetShaderValueV(_surface, _loc.LightColors, _lightColors.AsSpan(), ShaderUniformDataType.Vec3, Shaders.MaxPointLights);
+    }
+
+    private void DrawStatic(Vector3 cameraPosition, float far)
+    {
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var (batch, mesh) = _batches[i];
+            if (!_frustum.IntersectsBox(batch.BoundsMin, batch.BoundsMax) || DistanceToBox(cameraPosition, batch.BoundsMin, batch.BoundsMax) > far)
+            {
+                continue;
+            }
+
+            // Static coordinates are already tiled by metres; only the offset still applies.
+            ApplyMaterial(batch.Material, Vector2.One);
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawDynamic(RenderRegistry registry, Vector3 cameraPosition, float far, bool transparentPass)
+    {
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Material.Transparent != transparentPass || !r.IsActiveAndEnabled || _batched.Contains(r))
+            {
+                continue;
+            }
+
+            var data = Primitives.For(r);
+            if (data == null)
+            {
+                continue;
+            }
+
+            var t = r.Transform;
+            var centre = t.Position;
+            var scale = t.LossyScale;
+            var radius = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) * BoundsRadius(r, data);
+            if (Vector3.Distance(centre, cameraPosition) - radius > far || !_frustum.IntersectsSphere(centre, radius))
+            {
+                continue;
+            }
+
+            if (!_gpu.TryGetMesh(data, out var mesh))
+            {
+                continue;
+            }
+
+            ApplyMaterial(r.Material, r.Material.TextureScale);
+            var world = t.LocalToWorldMatrix;
+            var mirrored = scale.X * scale.Y * scale.Z < 0;
+            if (mirrored || transparentPass)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+            DrawCalls++;
+            if (mirrored || transparentPass)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+        }
+    }
+
+    private static float BoundsRadius(MeshRenderer r, MeshData data)
+    {
+        if (r.Shape != MeshShape.Custom)
+        {
+            return 0.87f;
+        }
+
+        // Custom meshes are few; their radius is measured on each draw rather than cached per object.
+        var max = 0f;
+        var positions = data.Positions;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            max = MathF.Max(max, positions[i].LengthSquared());
+        }
+
+        return MathF.Sqrt(max);
+    }
+
+    private void ApplyMaterial(EngineMaterial m, Vector2 uvScale)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.TextureOf(m.Texture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(m.Color);
+        Raylib.SetShaderValue(_surface, _loc.UvScale, uvScale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_surface, _loc.UvOffset, m.MainTextureOffset, ShaderUniformDataType.Vec2);
+        SetVec3(_surface, _loc.Emission, m.Emission);
+        Raylib.SetShaderValue(_surface, _loc.EmissionMask, m.Texture == TextureKind.WindowsLit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) =>
+        Vector3.Distance(p, Vector3.Clamp(p, min, max));
+
+    private static void SetVec3(Shader shader, int location, Vector3 value) =>
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+
+    private static Vector3 SafeNormalize(Vector3 v) =>
+        v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : new Vector3(0, -1, 0);
+
+    internal static Color ToColor(Vector3 c) => new(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), (byte)255);
+
+    internal static Color ToColor(Vector4 c) => new(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(c.W));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+
+    private sealed class SurfaceLocations(Shader s)
+    {
+        public int SunDirection { get; } = Raylib.GetShaderLocation(s, "sunDirection");
+        public int SunColor { get; } = Raylib.GetShaderLocation(s, "sunColor");
+        public int AmbientSky { get; } = Raylib.GetShaderLocation(s, "ambientSky");
+        public int AmbientGround { get; } = Raylib.GetShaderLocation(s, "ambientGround");
+        public int Fog { get; } = Raylib.GetShaderLocation(s, "fogColor");
+        public int FogDensity { get; } = Raylib.GetShaderLocation(s, "fogDensity");
+        public int ViewPos { get; } = Raylib.GetShaderLocation(s, "viewPos");
+        public int Emission { get; } = Raylib.GetShaderLocation(s, "emission");
+        public int EmissionMask { get; } = Raylib.GetShaderLocation(s, "emissionMask");
+        public int UvScale { get; } = Raylib.GetShaderLocation(s, "uvScale");
+        public int UvOffset { get; } = Raylib.GetShaderLocation(s, "uvOffset");
+        public int LightCount { get; } = Raylib.GetShaderLocation(s, "lightCount");
+        public int LightPositions { get; } = Raylib.GetShaderLocation(s, "lightPosition[0]");
+        public int LightColors { get; } = Raylib.GetShaderLocation(s, "lightColor[0]");
+    }
+
+    private sealed class SkyLocations(Shader s)
+    {
+        public int Zenith { get; } = Raylib.GetShaderLocation(s, "zenithColor");
+        public int Horizon { get; } = Raylib.GetShaderLocation(s, "horizonColor");
+        public int Fog { get; } = Raylib.GetShaderLocation(s, "fogColor");
+        public int SunDirection { get; } = Raylib.GetShaderLocation(s, "sunDirection");
+        public int SunColor { get; } = Raylib.GetShaderLocation(s, "sunColor");
+        public int Cloudiness { get; } = Raylib.GetShaderLocation(s, "cloudiness");
+        public int Night { get; } = Raylib.GetShaderLocation(s, "night");
+        public int Time { get; } = Raylib.GetShaderLocation(s, "time");
+    }
+}

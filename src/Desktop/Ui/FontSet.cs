@@ -1,0 +1,259 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using TaxiGame.Engine;
+
+namespace TaxiGame.Desktop.Ui;
+
+/// <summary>
+/// The UI's fonts: a real vector font found on this machine (fontconfig, then the Windows and macOS
+/// font folders), rasterized at two sizes so small and large text both stay sharp; raylib's own
+/// font when none is found. Measures and draws text glyph by glyph, so it allocates nothing.
+/// </summary>
+public sealed unsafe class FontSet : IDisposable
+{
+    private const int SmallSize = 40;
+    private const int LargeSize = 112;
+    private static readonly int[] s_codepoints = BuildCodepoints();
+
+    private readonly Face _regularSmall;
+    private readonly Face _regularLarge;
+    private readonly Face _boldSmall;
+    private readonly Face _boldLarge;
+
+    public FontSet(GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var regular = FindFont(bold: false);
+        var bold = FindFont(bold: true) ?? regular;
+        regular ??= bold;
+        if (regular == null)
+        {
+            log.Warning("No TrueType font found on this machine; text uses raylib's built-in font");
+        }
+        else
+        {
+            log.Info($"UI font: {Path.GetFileName(bold)}");
+        }
+
+        _regularSmall = Load(regular, SmallSize);
+        _regularLarge = Load(regular, LargeSize);
+        _boldSmall = Load(bold, SmallSize);
+        _boldLarge = Load(bold, LargeSize);
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in new[] { _regularSmall, _regularLarge, _boldSmall, _boldLarge })
+        {
+            if (f.Owned)
+            {
+                Raylib.UnloadFont(f.Font);
+            }
+        }
+    }
+
+    /// <summary>Width in pixels of <paramref name="text"/>[start..end) at a pixel size.</summary>
+    public float Measure(string text, int start, int end, float size, bool bold)
+    {
+        var face = Pick(size, bold);
+        var scale = size / face.Font.BaseSize;
+        var w = 0f;
+        for (var i = start; i < end; i++)
+        {
+            w += Advance(face, text[i]) * scale;
+        }
+
+        return w;
+    }
+
+    public float LineHeight(float size) => size * 1.2f;
+
+    /// <summary>Draws <paramref name="text"/>[start..end) with its top-left at <paramref name="position"/>.</summary>
+    public void Draw(string text, int start, int end, Vector2 position, float size, bool bold, Color color)
+    {
+        var face = Pick(size, bold);
+        var scale = size / face.Font.BaseSize;
+        var x = position.X;
+        for (var i = start; i < end; i++)
+        {
+            var c = text[i];
+            if (c != ' ')
+            {
+                Raylib.DrawTextCodepoint(face.Font, c, new Vector2(MathF.Round(x), MathF.Round(position.Y)), size, color);
+            }
+
+            x += Advance(face, c) * scale;
+        }
+    }
+
+    /// <summary>Draws characters from a buffer (numbers the HUD writes each frame).</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Color color)
+    {
+        var face = Pick(size, bold);
+        var scale = size / face.Font.BaseSize;
+        var x = position.X;
+        foreach (var c in text)
+        {
+            if (c != ' ')
+            {
+                Raylib.DrawTextCodepoint(face.Font, c, new Vector2(MathF.Round(x), MathF.Round(position.Y)), size, color);
+            }
+
+            x += Advance(face, c) * scale;
+        }
+    }
+
+    public float Measure(ReadOnlySpan<char> text, float size, bool bold)
+    {
+        var face = Pick(size, bold);
+        var scale = size / face.Font.BaseSize;
+        var w = 0f;
+        foreach (var c in text)
+        {
+            w += Advance(face, c) * scale;
+        }
+
+        return w;
+    }
+
+    private Face Pick(float size, bool bold) => size <= SmallSize * 1.1f
+        ? (bold ? _boldSmall : _regularSmall)
+        : (bold ? _boldLarge : _regularLarge);
+
+    private static float Advance(Face face, char c)
+    {
+        var index = c < face.Map.Length ? face.Map[c] : -1;
+        if (index < 0)
+        {
+            index = c == ' ' || face.Map.Length <= '?' ? -1 : face.Map['?'];
+        }
+
+        if (index < 0)
+        {
+            return face.Font.BaseSize * 0.3f;
+        }
+
+        var glyph = face.Font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : face.Font.Recs[index].Width;
+    }
+
+    private static Face Load(string? path, int size)
+    {
+        Font font;
+        var owned = false;
+        if (path != null)
+        {
+            fixed (int* cps = s_codepoints)
+            {
+                using var name = path.ToUtf8Buffer();
+                font = Raylib.LoadFontEx(name.AsPointer(), size, cps, s_codepoints.Length);
+            }
+
+            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            {
+                owned = true;
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            }
+            else
+            {
+                font = Raylib.GetFontDefault();
+            }
+        }
+        else
+        {
+            font = Raylib.GetFontDefault();
+        }
+
+        var map = new int[0x2700];
+        Array.Fill(map, -1);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var cp = font.Glyphs[i].Value;
+            if (cp >= 0 && cp < map.Length)
+            {
+                map[cp] = i;
+            }
+        }
+
+        return new Face(font, map, owned);
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 384; c++)
+        {
+            list.Add(c);
+        }
+
+        // Dashes, quotes, bullet, ellipsis, euro, arrows, multiplication sign, stars, check marks.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715]);
+        return list.ToArray();
+    }
+
+    private static string? FindFont(bool bold)
+    {
+        var fromFontconfig = AskFontconfig(bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans");
+        if (fromFontconfig != null)
+        {
+            return fromFontconfig;
+        }
+
+        string[] candidates = bold
+            ? [
+                "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "segoeuib.ttf"),
+                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "arialbd.ttf"),
+                "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+                "/Library/Fonts/Arial Bold.ttf",
+            ]
+            : [
+                "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "segoeui.ttf"),
+                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "arial.ttf"),
+                "/System/Library/Fonts/Supplemental/Arial.ttf",
+                "/Library/Fonts/Arial.ttf",
+            ];
+        return candidates.FirstOrDefault(File.Exists);
+    }
+
+    private static string? AskFontconfig(string pattern)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+
+        try
+        {
+            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(pattern);
+            using var p = Process.Start(info);
+            if (p == null)
+            {
+                return null;
+            }
+
+            var path = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(3000);
+
+            // Only TrueType and OpenType outlines can be rasterized here.
+            return File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private sealed record Face(Font Font, int[] Map, bool Owned);
+}

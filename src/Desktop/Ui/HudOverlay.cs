@@ -1,0 +1,246 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using TaxiGame.Desktop.Rendering;
+using TaxiGame.Engine.Indicators;
+using TaxiGame.Engine.Rendering;
+using EngineRect = TaxiGame.Engine.UI.Rect;
+
+namespace TaxiGame.Desktop.Ui;
+
+/// <summary>
+/// The HUD drawn from the world rather than from the UI tree: the minimap (the merged city seen from
+/// above, turned with the player) and the off-screen indicator (an arrow at the screen edge towards
+/// each enabled marker, a pin over it when it is in view).
+/// </summary>
+public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer scene)
+{
+    private readonly List<Footprint> _footprints = new(1024);
+    private int _generation = -1;
+
+    public void DrawMarkers(RenderRegistry? registry)
+    {
+        if (registry == null || !scene.HasCamera || registry.Markers.Count == 0)
+        {
+            return;
+        }
+
+        var cam = scene.LastCamera;
+        var forward = Vector3.Normalize(cam.Target - cam.Position);
+        var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));
+        var up = Vector3.Cross(right, forward);
+        var w = viewport.ScreenWidth;
+        var h = viewport.ScreenHeight;
+        var s = viewport.Scale;
+        var margin = 56f * s;
+        for (var i = 0; i < registry.Markers.Count; i++)
+        {
+            var m = registry.Markers[i];
+            if (!m.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var world = m.Transform.Position + new Vector3(0, 3f, 0);
+            var v = world - cam.Position;
+            var depth = Vector3.Dot(v, forward);
+            var color = SceneRenderer.ToColor(m.Color);
+            var distance = v.Length();
+            if (depth > 0.5f)
+            {
+                var p = Raylib.GetWorldToScreenEx(world, cam, w, h);
+                if (p.X >= margin && p.X <= w - margin && p.Y >= margin && p.Y <= h - margin)
+                {
+                    DrawPin(p, m.Icon, color, distance, s);
+                    continue;
+                }
+            }
+
+            var dir = new Vector2(Vector3.Dot(v, right), -Vector3.Dot(v, up));
+            if (depth <= 0.5f && dir.LengthSquared() < 1e-4f)
+            {
+                dir = new Vector2(0, 1);
+            }
+
+            dir = Vector2.Normalize(dir);
+            var half = new Vector2((w / 2f) - margin, (h / 2f) - margin);
+            var k = MathF.Min(MathF.Abs(dir.X) > 1e-5f ? half.X / MathF.Abs(dir.X) : float.MaxValue, MathF.Abs(dir.Y) > 1e-5f ? half.Y / MathF.Abs(dir.Y) : float.MaxValue);
+            var at = new Vector2(w / 2f, h / 2f) + (dir * k);
+            DrawEdgeArrow(at, dir, m.Icon, color, distance, s);
+        }
+    }
+
+    public void DrawMinimap(Minimap map, EngineRect area)
+    {
+        var topLeft = viewport.ToScreen(new Vector2(area.X, area.Y));
+        var size = new Vector2(area.Width, area.Height) * viewport.Scale;
+        var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
+        RefreshFootprints();
+        Raylib.DrawRectangleRounded(new Rectangle(rect.X - 4, rect.Y - 4, rect.Width + 8, rect.Height + 8), 0.12f, 8, new Color(20, 24, 30, 200));
+        Raylib.DrawRectangleRec(rect, new Color(58, 78, 62, 235));
+        var target = map.Target;
+        if (target == null || target.GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        var scale = MathF.Min(rect.Width, rect.Height) / 2f / MathF.Max(10f, map.Range);
+        var p = target.Position;
+        var f = new Vector2(target.Forward.X, target.Forward.Z);
+        f = f.LengthSquared() > 1e-6f ? Vector2.Normalize(f) : new Vector2(0, -1);
+        var r = new Vector2(-f.Y, f.X);
+        var reach = map.Range * 1.5f;
+        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+        for (var pass = 0; pass < 3; pass++)
+        {
+            for (var i = 0; i < _footprints.Count; i++)
+            {
+                var fp = _footprints[i];
+                if ((int)fp.Kind != pass)
+                {
+                    continue;
+                }
+
+                var d = fp.Centre - new Vector2(p.X, p.Z);
+                if (MathF.Abs(d.X) > reach + fp.Radius || MathF.Abs(d.Y) > reach + fp.Radius)
+                {
+                    continue;
+                }
+
+                var screen = centre + (new Vector2(Vector2.Dot(d, r), -Vector2.Dot(d, f)) * scale);
+                var axis = new Vector2(Vector2.Dot(fp.AxisX, r), -Vector2.Dot(fp.AxisX, f));
+                var angle = MathF.Atan2(axis.Y, axis.X) * 180f / MathF.PI;
+                var sz = fp.Size * scale;
+                Raylib.DrawRectanglePro(new Rectangle(screen.X, screen.Y, MathF.Max(1f, sz.X), MathF.Max(1f, sz.Y)), sz / 2f, angle, fp.Color);
+            }
+        }
+
+        var registry = RenderRegistry.CurrentOrNull;
+        if (registry != null)
+        {
+            for (var i = 0; i < registry.MinimapIcons.Count; i++)
+            {
+                var icon = registry.MinimapIcons[i];
+                if (icon.IsActiveAndEnabled && icon.Transform != target)
+                {
+                    DrawMapPoint(icon.Transform.Position, p, f, r, centre, scale, rect, SceneRenderer.ToColor(icon.Color), 5f);
+                }
+            }
+
+            for (var i = 0; i < registry.Markers.Count; i++)
+            {
+                var m = registry.Markers[i];
+                if (m.IsActiveAndEnabled)
+                {
+                    DrawMapPoint(m.Transform.Position, p, f, r, centre, scale, rect, SceneRenderer.ToColor(m.Color), 7f);
+                }
+            }
+        }
+
+        // The player, always in the middle, always pointing up.
+        var u = 7f * viewport.Scale;
+        Icons.Tri(centre + new Vector2(0, -1.4f * u), centre + new Vector2(-u, u), centre + new Vector2(u, u), Color.White);
+        Raylib.EndScissorMode();
+        Raylib.DrawRectangleLinesEx(rect, 2f, new Color(255, 255, 255, 90));
+    }
+
+    private void DrawMapPoint(Vector3 world, Vector3 p, Vector2 f, Vector2 r, Vector2 centre, float scale, Rectangle rect, Color color, float radius)
+    {
+        var d = new Vector2(world.X - p.X, world.Z - p.Z);
+        var screen = centre + (new Vector2(Vector2.Dot(d, r), -Vector2.Dot(d, f)) * scale);
+
+        // Targets beyond the map's edge stay pinned to the edge, so the player knows which way to go.
+        var inset = radius * viewport.Scale;
+        screen.X = Math.Clamp(screen.X, rect.X + inset, rect.X + rect.Width - inset);
+        screen.Y = Math.Clamp(screen.Y, rect.Y + inset, rect.Y + rect.Height - inset);
+        Raylib.DrawCircleV(screen, (radius + 1.5f) * viewport.Scale, new Color(0, 0, 0, 160));
+        Raylib.DrawCircleV(screen, radius * viewport.Scale, color);
+    }
+
+    private void RefreshFootprints()
+    {
+        if (_generation == scene.BatchGeneration)
+        {
+            return;
+        }
+
+        _generation = scene.BatchGeneration;
+        _footprints.Clear();
+        foreach (var renderer in scene.BatchedRenderers)
+        {
+            var kind = renderer.Material.Texture switch
+            {
+                TextureKind.Asphalt or TextureKind.AsphaltLaneLines or TextureKind.Crossing => MapKind.Road,
+                TextureKind.Grass or TextureKind.Water or TextureKind.Sidewalk => MapKind.Ground,
+                _ => MapKind.Building,
+            };
+            var t = renderer.Transform;
+            var scale = t.LossyScale;
+            if (kind == MapKind.Building && scale.Y < 2.5f)
+            {
+                continue;
+            }
+
+            var axis = new Vector2(t.Right.X, t.Right.Z);
+            axis = axis.LengthSquared() > 1e-6f ? Vector2.Normalize(axis) : Vector2.UnitX;
+            var size = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+            var color = kind switch
+            {
+                MapKind.Road => new Color(205, 205, 200, 255),
+                MapKind.Ground => renderer.Material.Texture == TextureKind.Water ? new Color(70, 120, 170, 255) : renderer.Material.Texture == TextureKind.Grass ? new Color(78, 118, 70, 255) : new Color(120, 130, 120, 255),
+                _ => new Color(40, 48, 58, 255),
+            };
+            _footprints.Add(new Footprint(new Vector2(t.Position.X, t.Position.Z), axis, size, size.Length() / 2f, kind, color));
+        }
+    }
+
+    private void DrawPin(Vector2 p, string icon, Color color, float distance, float s)
+    {
+        var size = 38f * s;
+        var body = new Rectangle(p.X - (size / 2f), p.Y - size, size, size);
+        Raylib.DrawCircleV(new Vector2(p.X, p.Y - (size * 0.55f)), size * 0.55f, new Color(0, 0, 0, 110));
+        Icons.Draw("pin", body, color);
+        Icons.Draw(icon == "pin" ? "dot" : icon, new Rectangle(body.X + (size * 0.3f), body.Y + (size * 0.12f), size * 0.4f, size * 0.4f), new Color(30, 30, 30, 255), 0.55f);
+        DrawDistance(new Vector2(p.X, p.Y + (4f * s)), distance, s);
+    }
+
+    private void DrawEdgeArrow(Vector2 at, Vector2 dir, string icon, Color color, float distance, float s)
+    {
+        var len = 26f * s;
+        var side = new Vector2(-dir.Y, dir.X);
+        var tip = at + (dir * len);
+        var back = at - (dir * len * 0.3f);
+        Raylib.DrawCircleV(at, 22f * s, new Color(0, 0, 0, 120));
+        Icons.Tri(tip, back + (side * len * 0.75f), back - (side * len * 0.75f), color);
+        Icons.Draw(icon == "pin" ? "dot" : icon, new Rectangle(at.X - (12f * s), at.Y - (12f * s), 24f * s, 24f * s), new Color(255, 255, 255, 235), 0.45f);
+        DrawDistance(at - (dir * 38f * s) - new Vector2(0, 8f * s), distance, s);
+    }
+
+    private void DrawDistance(Vector2 centreTop, float metres, float s)
+    {
+        Span<char> buffer = stackalloc char[16];
+        if (!((int)MathF.Round(metres)).TryFormat(buffer, out var n, default, CultureInfo.InvariantCulture))
+        {
+            return;
+        }
+
+        buffer[n++] = ' ';
+        buffer[n++] = 'm';
+        var text = buffer[..n];
+        var size = 18f * s;
+        var w = fonts.Measure(text, size, true);
+        var pos = new Vector2(centreTop.X - (w / 2f), centreTop.Y);
+        fonts.Draw(text, pos + new Vector2(1.5f, 1.5f), size, true, new Color(0, 0, 0, 170));
+        fonts.Draw(text, pos, size, true, Color.White);
+    }
+
+    private enum MapKind
+    {
+        Ground,
+        Road,
+        Building,
+    }
+
+    private readonly record struct Footprint(Vector2 Centre, Vector2 AxisX, Vector2 Size, float Radius, MapKind Kind, Color Color);
+}

@@ -1,0 +1,155 @@
+namespace TaxiGame.Engine;
+
+/// <summary>
+/// The player's settings, kept in the preference store under their own "settings." keys as integers.
+/// Every write is stored at once (and made durable with the frame). A stored value out of range
+/// reads as its default, with a warning in the log.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string MasterVolumeKey = "settings.masterVolume";
+    public const string MusicVolumeKey = "settings.musicVolume";
+    public const string EffectsVolumeKey = "settings.effectsVolume";
+    public const string FullscreenKey = "settings.fullscreen";
+    public const string ResolutionWidthKey = "settings.resolutionWidth";
+    public const string ResolutionHeightKey = "settings.resolutionHeight";
+    public const string VSyncKey = "settings.vsync";
+    public const string QualityKey = "settings.quality";
+    public const string PauseOnFocusLossKey = "settings.pauseOnFocusLoss";
+
+    public const int DefaultMasterVolume = 80;
+    public const int DefaultMusicVolume = 60;
+    public const int DefaultEffectsVolume = 90;
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private static readonly HostLocal<GameSettings> s_current = new();
+
+    private readonly IPreferenceStore _store;
+    private readonly GameLog? _log;
+
+    public GameSettings(IPreferenceStore store, GameLog? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        _store = store;
+        _log = log;
+    }
+
+    /// <summary>The settings of the running game, read from its store on first use.</summary>
+    public static GameSettings Current
+    {
+        get
+        {
+            var s = s_current.Value;
+            if (s == null)
+            {
+                s = new GameSettings(World.Current.Prefs, World.Current.Log);
+                s_current.Value = s;
+            }
+
+            return s;
+        }
+    }
+
+    /// <summary>0 to 100.</summary>
+    public int MasterVolume
+    {
+        get => Read(MasterVolumeKey, DefaultMasterVolume, 0, 100);
+        set => _store.SetInt(MasterVolumeKey, Math.Clamp(value, 0, 100));
+    }
+
+    public int MusicVolume
+    {
+        get => Read(MusicVolumeKey, DefaultMusicVolume, 0, 100);
+        set => _store.SetInt(MusicVolumeKey, Math.Clamp(value, 0, 100));
+    }
+
+    public int EffectsVolume
+    {
+        get => Read(EffectsVolumeKey, DefaultEffectsVolume, 0, 100);
+        set => _store.SetInt(EffectsVolumeKey, Math.Clamp(value, 0, 100));
+    }
+
+    public bool Fullscreen
+    {
+        get => Read(FullscreenKey, 0, 0, 1) == 1;
+        set => _store.SetInt(FullscreenKey, value ? 1 : 0);
+    }
+
+    /// <summary>The windowed size in pixels; a stored size too small to play in or absurdly large reads as 1280×720.</summary>
+    public (int Width, int Height) Resolution
+    {
+        get
+        {
+            var w = Read(ResolutionWidthKey, DefaultWidth, 640, 7680);
+            var h = Read(ResolutionHeightKey, DefaultHeight, 360, 4320);
+            return (w, h);
+        }
+
+        set
+        {
+            _store.SetInt(ResolutionWidthKey, Math.Clamp(value.Width, 640, 7680));
+            _store.SetInt(ResolutionHeightKey, Math.Clamp(value.Height, 360, 4320));
+        }
+    }
+
+    public bool VSync
+    {
+        get => Read(VSyncKey, 1, 0, 1) == 1;
+        set => _store.SetInt(VSyncKey, value ? 1 : 0);
+    }
+
+    public RenderQuality Quality
+    {
+        get => (RenderQuality)Read(QualityKey, (int)RenderQuality.High, 0, 2);
+        set => _store.SetInt(QualityKey, Math.Clamp((int)value, 0, 2));
+    }
+
+    public bool PauseOnFocusLoss
+    {
+        get => Read(PauseOnFocusLossKey, 1, 0, 1) == 1;
+        set => _store.SetInt(PauseOnFocusLossKey, value ? 1 : 0);
+    }
+
+    /// <summary>Share of the full particle count drawn at this quality.</summary>
+    public float ParticleFactor => Quality switch
+    {
+        RenderQuality.Low => 0.3f,
+        RenderQuality.Medium => 0.65f,
+        _ => 1f,
+    };
+
+    /// <summary>Metres beyond which nothing is drawn.</summary>
+    public float DrawDistance => Quality switch
+    {
+        RenderQuality.Low => 180f,
+        RenderQuality.Medium => 320f,
+        _ => 600f,
+    };
+
+    /// <summary>What a source at <paramref name="sourceVolume"/> (0 to 1) on a channel plays at, after the master and channel volumes.</summary>
+    public float EffectiveVolume(AudioChannel channel, float sourceVolume)
+    {
+        var channelVolume = channel == AudioChannel.Music ? MusicVolume : EffectsVolume;
+        return Math.Clamp(sourceVolume, 0f, 1f) * (MasterVolume / 100f) * (channelVolume / 100f);
+    }
+
+    private int Read(string key, int fallback, int min, int max)
+    {
+        if (!_store.HasKey(key))
+        {
+            return fallback;
+        }
+
+        var v = _store.GetInt(key, fallback);
+        if (v < min || v > max)
+        {
+            // Put the default back, so a damaged value is reported once rather than every frame.
+            _log?.Warning($"Setting {key} holds {v}, outside {min} to {max}; using {fallback}");
+            _store.SetInt(key, fallback);
+            return fallback;
+        }
+
+        return v;
+    }
+}
