@@ -1,22 +1,83 @@
-using Raylib_cs;
+using TaxiGame.Content;
+using TaxiGame.Desktop.Demo;
+using TaxiGame.Engine;
+using TaxiGame.Frontend;
 
 namespace TaxiGame.Desktop;
 
 internal static class Program
 {
-    private static int Main()
+    private static int Main(string[] args)
     {
-        Raylib.InitWindow(1280, 720, "Taxi Game");
-        Raylib.SetTargetFPS(60);
-        while (!Raylib.WindowShouldClose())
+        var options = Options.Parse(args, out var error);
+        if (options == null)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.DarkBlue);
-            Raylib.DrawText("Loading...", 560, 340, 32, Color.RayWhite);
-            Raylib.EndDrawing();
+            Console.Error.WriteLine(error);
+            return 2;
         }
 
-        Raylib.CloseWindow();
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+
+        var scenes = DemoScene.AddTo(TaxiScenes.All);
+        var sceneName = options.Demo ? DemoScene.DayName : options.Scene;
+        if (sceneName != null && scenes.IndexOf(sceneName) < 0)
+        {
+            Console.Error.WriteLine($"No scene named \"{sceneName}\". Scenes: {string.Join(", ", scenes.Scenes.Select(s => s.Name))}");
+            return 2;
+        }
+
+        var log = new GameLog((level, message) => (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{level}] {message}"));
+        var prefs = PreferenceStores.Open(options.DataDir, log);
+        StoreChoices(prefs, options);
+        var screenshot = options.Screenshot != null;
+        var seed = options.Seed ?? (screenshot ? 1 : Environment.TickCount & 0x7fffffff);
+        using var window = new GameWindow(prefs, scenes, seed, options.Size, screenshot ? false : options.Fullscreen, fixedStep: screenshot, log);
+        window.Host.LoadScene(sceneName ?? scenes.Scenes[0].Name);
+        if (!screenshot)
+        {
+            window.Run();
+            return 0;
+        }
+
+        for (var i = 1; i < options.Frames; i++)
+        {
+            window.Frame();
+        }
+
+        var stats = default(Engine.Rendering.PictureStats);
+        window.Frame(() => stats = GameWindow.SaveScreen(options.Screenshot!));
+        Console.WriteLine($"Saved {options.Screenshot}: {stats.DistinctColours} colours, the commonest covers {stats.DominantShare:P0}");
+        if (!Engine.Rendering.PictureCheck.LooksLikeAPicture(stats))
+        {
+            Console.Error.WriteLine("The picture is blank or of one colour: nothing was drawn");
+            return 3;
+        }
+
         return 0;
+    }
+
+    /// <summary>The mode, level and vehicle asked for on the command line, stored as the menu would store them.</summary>
+    private static void StoreChoices(IPreferenceStore prefs, Options o)
+    {
+        if (o.Mode is { } mode)
+        {
+            prefs.SetInt(PrefKeys.Mode, mode);
+        }
+
+        if (o.Level is { } level)
+        {
+            prefs.SetInt((o.Mode ?? prefs.GetInt(PrefKeys.Mode)) == 2 ? PrefKeys.CurrentLevel1 : PrefKeys.CurrentLevel, level);
+        }
+
+        if (o.Vehicle is { } vehicle)
+        {
+            prefs.SetInt(PrefKeys.SelectedWeapon, vehicle);
+        }
+
+        prefs.CommitFrame();
     }
 }

@@ -37,10 +37,6 @@ public static class Icons
             case "down":
                 Tri(new Vector2(cx - (3.5f * u), cy - (3 * u)), new Vector2(cx, cy + (4 * u)), new Vector2(cx + (3.5f * u), cy - (3 * u)), c);
                 break;
-            case "restart":
-                Raylib.DrawRing(centre, 2.4f * u, 3.6f * u, 40f, 330f, 24, c);
-                Tri(new Vector2(cx + (1.2f * u), cy - (4.6f * u)), new Vector2(cx + (1.2f * u), cy - (1.4f * u)), new Vector2(cx + (4.2f * u), cy - (3f * u)), c);
-                break;
             case "home":
                 Tri(new Vector2(cx, cy - (4.2f * u)), new Vector2(cx - (4.2f * u), cy - (0.5f * u)), new Vector2(cx + (4.2f * u), cy - (0.5f * u)), c);
                 Raylib.DrawRectangleRec(new Rectangle(cx - (3 * u), cy - (0.6f * u), 6 * u, 4.4f * u), c);
@@ -123,6 +119,48 @@ public static class Icons
             case "finger" or "hand":
                 Raylib.DrawCircleV(new Vector2(cx, cy + (1.5f * u)), 2.8f * u, c);
                 Raylib.DrawRectangleRounded(new Rectangle(cx - (0.9f * u), cy - (4.5f * u), 1.8f * u, 5.5f * u), 0.5f, 4, c);
+                break;
+            case "clock" or "timer":
+                Raylib.DrawRing(centre, 3.6f * u, 4.6f * u, 0, 360, 32, c);
+                Raylib.DrawLineEx(centre, centre + new Vector2(0, -3f * u), 0.9f * u, c);
+                Raylib.DrawLineEx(centre, centre + new Vector2(2.2f * u, 0), 0.9f * u, c);
+                break;
+            case "help":
+                Raylib.DrawRing(new Vector2(cx, cy - (1.6f * u)), 1.6f * u, 2.8f * u, 180, 450, 20, c);
+                Raylib.DrawRectangleRec(new Rectangle(cx - (0.6f * u), cy - (0.2f * u), 1.2f * u, 2f * u), c);
+                Raylib.DrawCircleV(new Vector2(cx, cy + (3.4f * u)), 0.8f * u, c);
+                break;
+            case "reset" or "retry" or "restart":
+                Raylib.DrawRing(centre, 2.4f * u, 3.6f * u, 40f, 330f, 24, c);
+                Tri(new Vector2(cx + (1.2f * u), cy - (4.6f * u)), new Vector2(cx + (1.2f * u), cy - (1.4f * u)), new Vector2(cx + (4.2f * u), cy - (3f * u)), c);
+                break;
+            case "skip":
+                Tri(new Vector2(cx - (4f * u), cy - (3.5f * u)), new Vector2(cx - (4f * u), cy + (3.5f * u)), new Vector2(cx, cy), c);
+                Tri(new Vector2(cx, cy - (3.5f * u)), new Vector2(cx, cy + (3.5f * u)), new Vector2(cx + (4f * u), cy), c);
+                break;
+            case "warning":
+                Tri(new Vector2(cx, cy - (4.6f * u)), new Vector2(cx - (4.8f * u), cy + (4f * u)), new Vector2(cx + (4.8f * u), cy + (4f * u)), c);
+                Raylib.DrawRectangleRec(new Rectangle(cx - (0.6f * u), cy - (1.6f * u), 1.2f * u, 3.2f * u), Darker(c));
+                Raylib.DrawCircleV(new Vector2(cx, cy + (2.6f * u)), 0.7f * u, Darker(c));
+                break;
+            case "car":
+                Raylib.DrawRectangleRounded(new Rectangle(cx - (4.6f * u), cy - (0.8f * u), 9.2f * u, 3.2f * u), 0.4f, 6, c);
+                Raylib.DrawRectangleRounded(new Rectangle(cx - (2.8f * u), cy - (3.2f * u), 5.6f * u, 3f * u), 0.4f, 6, c);
+                Raylib.DrawCircleV(new Vector2(cx - (2.6f * u), cy + (2.6f * u)), 1.3f * u, c);
+                Raylib.DrawCircleV(new Vector2(cx + (2.6f * u), cy + (2.6f * u)), 1.3f * u, c);
+                break;
+            case "bolt":
+                Tri(new Vector2(cx + (1.2f * u), cy - (4.8f * u)), new Vector2(cx - (3f * u), cy + (0.8f * u)), new Vector2(cx + (0.4f * u), cy + (0.4f * u)), c);
+                Tri(new Vector2(cx - (1.2f * u), cy + (4.8f * u)), new Vector2(cx + (3f * u), cy - (0.8f * u)), new Vector2(cx - (0.4f * u), cy - (0.4f * u)), c);
+                break;
+            case "person":
+                Raylib.DrawCircleV(new Vector2(cx, cy - (2.6f * u)), 1.9f * u, c);
+                Raylib.DrawRectangleRounded(new Rectangle(cx - (3.2f * u), cy - (0.2f * u), 6.4f * u, 4.8f * u), 0.6f, 8, c);
+                break;
+            case "speed":
+                Raylib.DrawRing(new Vector2(cx, cy + (1.5f * u)), 3.4f * u, 4.6f * u, 180, 360, 24, c);
+                Raylib.DrawLineEx(new Vector2(cx, cy + (1.5f * u)), new Vector2(cx + (2.6f * u), cy - (1.8f * u)), 0.9f * u, c);
+                Raylib.DrawCircleV(new Vector2(cx, cy + (1.5f * u)), 0.9f * u, c);
                 break;
             case "circle" or "dot":
                 Raylib.DrawCircleV(centre, 4.5f * u * Math.Clamp(fill, 0f, 1f), c);

@@ -51,7 +51,14 @@ internal static class Synth
         for (var i = 0; i < s.Length; i++)
         {
             var t = i / (float)Rate;
-            var v = (0.55f * Saw(60f * t)) + (0.3f * MathF.Sin(Tau * 120f * t)) + (0.15f * Saw(30f * t));
+            var v = 0f;
+            for (var k = 1; k <= 7; k++)
+            {
+                // A buzzy tone from a few harmonics, softer than a raw saw and free of its jumps.
+                v += MathF.Sin(Tau * 30f * k * t) * (k == 2 ? 0.9f : 0.6f / k);
+            }
+
+            v *= 0.55f;
             var chug = 0.75f + (0.25f * MathF.Sin(Tau * 15f * t));
             s[i] = ((v * chug) + (noise.Next() * 0.05f)) * 0.45f;
         }
@@ -230,8 +237,6 @@ internal static class Synth
 
     private static float Bell(float t, float f) =>
         ((MathF.Sin(Tau * f * t) * 0.7f) + (MathF.Sin(Tau * f * 2.76f * t) * 0.2f)) * MathF.Exp(-t * 5f) * Edge(t, 10f, 0.003f);
-
-    private static float Saw(float phase) => (2f * (phase - MathF.Floor(phase))) - 1f;
 
     private static float Square(float phase) => phase - MathF.Floor(phase) < 0.5f ? 1f : -1f;
 

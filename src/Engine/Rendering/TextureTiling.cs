@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace TaxiGame.Engine.Rendering;
 
-/// <summary>How many metres one repeat of each procedural texture covers on static geometry.</summary>
+/// <summary>How many metres one repeat of each procedural texture covers on static geometry (window textures hold four storeys of four windows).</summary>
 public static class TextureTiling
 {
     /// <summary>Metres per repeat along U and V; 0 along an axis means "once across the face".</summary>
@@ -14,7 +14,7 @@ public static class TextureTiling
         TextureKind.Sidewalk => new Vector2(2f, 2f),
         TextureKind.Grass => new Vector2(6f, 6f),
         TextureKind.Water => new Vector2(10f, 10f),
-        TextureKind.WindowsLit or TextureKind.WindowsDark => new Vector2(3.2f, 3.2f),
+        TextureKind.WindowsLit or TextureKind.WindowsDark => new Vector2(12.8f, 12.8f),
         TextureKind.Brick => new Vector2(2.5f, 2.5f),
         TextureKind.Checker => new Vector2(2f, 2f),
         TextureKind.Stripes => new Vector2(2f, 2f),

@@ -1,0 +1,230 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TaxiGame.Desktop.Platform;
+using TaxiGame.Desktop.Rendering;
+using TaxiGame.Desktop.Ui;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Hosting;
+using TaxiGame.Engine.Rendering;
+
+namespace TaxiGame.Desktop;
+
+/// <summary>
+/// The window and its loop: step the game by the real frame time, then draw what the scene graph
+/// holds. The game's state lives in the host; the window only shows it and feeds it input.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Taxi Game";
+
+    private readonly UiViewport _viewport = new();
+    private readonly GameLog _log;
+    private readonly RaylibInput _input;
+    private readonly RaylibAudioBackend _audio;
+    private readonly DesktopApplicationHost _application;
+    private readonly SceneRenderer _scene;
+    private readonly FontSet _fonts;
+    private readonly HudOverlay _hud;
+    private readonly UiRenderer _ui;
+    private readonly GameSettings _settings;
+    private readonly bool _fixedStep;
+    private bool _vsync;
+    private (int W, int H) _windowedSize;
+
+    public GameWindow(IPreferenceStore prefs, SceneRegistry scenes, int seed, (int W, int H)? size, bool? fullscreen, bool fixedStep, GameLog? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        _log = log ?? new GameLog(WriteToConsole);
+        _fixedStep = fixedStep;
+        _settings = new GameSettings(prefs, _log);
+        _windowedSize = size ?? _settings.Resolution;
+        _vsync = _settings.VSync && !fixedStep;
+        var flags = ConfigFlags.ResizableWindow;
+        if (_vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_windowedSize.W, _windowedSize.H, Title);
+        Raylib.SetWindowMinSize(640, 360);
+
+        // Escape belongs to the game's menus, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (fullscreen ?? (_settings.Fullscreen && !fixedStep))
+        {
+            ToggleFullscreen(store: false);
+        }
+
+        _input = new RaylibInput(_viewport) { Enabled = !fixedStep };
+        _audio = new RaylibAudioBackend(_log, () => Raylib.GetTime()) { Settings = _settings };
+        _application = new DesktopApplicationHost(_log);
+        _scene = new SceneRenderer(_log);
+        _fonts = new FontSet(_log);
+        _hud = new HudOverlay(_fonts, _viewport, _scene);
+        _ui = new UiRenderer(_fonts, _viewport, _hud);
+        Host = GameHost.Create(
+            new WorldServices
+            {
+                Prefs = prefs,
+                Input = _input,
+                Audio = _audio,
+                Application = _application,
+                Log = _log,
+                Scenes = scenes,
+                Seed = seed,
+            },
+            GameHost.DefaultFrameTime);
+    }
+
+    public GameHost Host { get; }
+
+    public SceneRenderer Scene => _scene;
+
+    public GameLog Log => _log;
+
+    public bool ShouldClose => Raylib.WindowShouldClose() || _application.QuitRequested;
+
+    /// <summary>Runs frames until the window closes or the game quits.</summary>
+    public void Run()
+    {
+        while (!ShouldClose)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>One frame: input and settings, one game step, the picture.</summary>
+    public void Frame(Action? beforeSwap = null)
+    {
+        HandleWindowKeys();
+        ApplySettings();
+        var focused = _fixedStep || Raylib.IsWindowFocused();
+        var paused = !focused && _settings.PauseOnFocusLoss;
+        _input.Enabled = !_fixedStep && focused;
+        var dt = _fixedStep ? GameHost.DefaultFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+        if (!paused)
+        {
+            Host.Step(dt);
+        }
+
+        _audio.Tick();
+        Draw(paused ? 0f : Host.Time.DeltaTime, beforeSwap);
+    }
+
+    public void Draw(float gameDelta, Action? beforeSwap = null)
+    {
+        Host.World.MakeCurrent();
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        _viewport.Update(w, h);
+        Raylib.BeginDrawing();
+        _scene.Draw(w, h, gameDelta, (float)Host.Time.UnscaledTime);
+        var registry = RenderRegistry.CurrentOrNull;
+        _hud.DrawMarkers(registry);
+        _ui.Draw(registry);
+        beforeSwap?.Invoke();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves what is on screen now (call before the buffers swap) and reports how varied it is.</summary>
+    public static unsafe PictureStats SaveScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var stats = PictureCheck.Measure(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using var name = path.ToUtf8Buffer();
+            if (!Raylib.ExportImage(image, name.AsPointer()))
+            {
+                throw new IOException($"Could not write {path}");
+            }
+
+            return stats;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _ui.GetType();
+        _fonts.Dispose();
+        _scene.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void HandleWindowKeys()
+    {
+        var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        {
+            ToggleFullscreen(store: true);
+        }
+    }
+
+    private void ToggleFullscreen(bool store)
+    {
+        var goingFull = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (goingFull)
+        {
+            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
+        // Borderless fullscreen keeps the desktop's mode, so switching is quick and never changes the monitor's resolution.
+        Raylib.ToggleBorderlessWindowed();
+        if (!goingFull)
+        {
+            Raylib.SetWindowSize(_windowedSize.W, _windowedSize.H);
+        }
+
+        if (store)
+        {
+            _settings.Fullscreen = goingFull;
+        }
+    }
+
+    private void ApplySettings()
+    {
+        var quality = _settings.Quality;
+        _scene.DrawDistance = _settings.DrawDistance;
+        _scene.ParticleFactor = _settings.ParticleFactor;
+        _ = quality;
+        var vsync = _settings.VSync && !_fixedStep;
+        if (vsync != _vsync)
+        {
+            _vsync = vsync;
+            if (vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    private static void WriteToConsole(LogLevel level, string message)
+    {
+        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine($"[{level}] {message}");
+        if (level == LogLevel.Error)
+        {
+            Debug.WriteLine(message);
+        }
+    }
+}
