@@ -1,7 +1,6 @@
 using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
-using TaxiGame.Engine.Indicators;
 using TaxiGame.Engine.Rendering;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Vehicle;
@@ -39,12 +38,6 @@ public static partial class GameplayScene
         w.Snow = Weather("Snow", ParticleKind.Snow, new Vector4(1f, 1f, 1f, 0.9f));
         w.Skies = Skies();
         RenderSettings.Skybox = night ? w.Skies[1] : w.Skies[0];
-
-        w.Pump = Station("FuelStation", layout.FuelStation, new Vector4(0.95f, 0.3f, 0.2f, 1f));
-        w.ChargingPetrol = Dressing(w.Pump, "PetrolPumps", true);
-        w.ElectricCharge = Dressing(w.Pump, "ChargingPoints", false);
-        w.CarWash = Station("CarWash", layout.CarWash, new Vector4(0.2f, 0.6f, 1f, 1f));
-        w.OilShop = Station("OilShop", layout.OilShop, new Vector4(0.9f, 0.7f, 0.1f, 1f));
 
         w.Helicopter = new GameObject("Helicopter");
         w.Helicopter.Transform.Position = layout.Helipad;
@@ -97,23 +90,4 @@ public static partial class GameplayScene
             FogColor = new Vector3(0.88f, 0.9f, 0.94f), FogDensity = 0.01f, AmbientColor = new Vector3(0.6f, 0.62f, 0.68f),
         },
     ];
-
-    private static GameObject Station(string name, CityService service, Vector4 colour)
-    {
-        var o = new GameObject(name);
-        o.Transform.Position = service.ServicePoint;
-        o.Transform.Rotation = service.ServiceRotation;
-        var marker = o.AddComponent<OffScreenMarker>();
-        marker.Color = colour;
-        marker.Enabled = false;
-        return o;
-    }
-
-    private static GameObject Dressing(GameObject station, string name, bool active)
-    {
-        var o = new GameObject(name);
-        o.Transform.SetParent(station.Transform, false);
-        o.SetActive(active);
-        return o;
-    }
 }

@@ -45,6 +45,8 @@ public static partial class GameplayScene
         manager.PickCollider = PickZone;
         manager.DropCollider = DropZone;
         world.WireInto(manager);
+        StationPlacement.Build(layout).Wire(manager);
+        StationWiring.Connect(hud, manager);
 
         BuildCareer(layout, manager);
         BuildFreeJobs(layout, manager);
@@ -56,24 +58,13 @@ public static partial class GameplayScene
     /// <summary>The on-screen pedals and steering inside the driving controls; keys work them too.</summary>
     private static void WireControls(HudRefs hud, Taxi_Manager manager)
     {
-        var controls = hud.VehicleControls;
-        var driving = controls.AddComponent<DrivingControls>();
-        var gas = Pedal(controls, "Gas", [Key.W, Key.Up], hud);
-        var brake = Pedal(controls, "Brake", [Key.S, Key.Down], hud);
-        driving.Gas = gas;
-        driving.Brake = brake;
-        driving.Steering = controls.AddComponent<SteeringControl>();
-        manager.gas = gas;
-        manager.brake = brake;
-    }
+        var driving = DrivingControlsLayout.Build<OnScreenPedal>(hud.VehicleControls);
+        foreach (var pedal in new[] { driving.Gas, driving.Brake }.OfType<OnScreenPedal>())
+        {
+            pedal.fuelimage = hud.fuelimage;
+        }
 
-    private static OnScreenPedal Pedal(GameObject parent, string name, Key[] keys, HudRefs hud)
-    {
-        var node = new GameObject(name);
-        node.Transform.SetParent(parent.Transform, false);
-        var pedal = node.AddComponent<OnScreenPedal>();
-        pedal.Keys = keys;
-        pedal.fuelimage = hud.fuelimage;
-        return pedal;
+        manager.gas = driving.Gas as OnScreenPedal;
+        manager.brake = driving.Brake as OnScreenPedal;
     }
 }

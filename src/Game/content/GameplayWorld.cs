@@ -4,7 +4,7 @@ using TaxiGame.Level;
 
 namespace TaxiGame.Content;
 
-/// <summary>The scene objects around the level that the level controller switches: camera, sky, weather, stations.</summary>
+/// <summary>The scene objects around the level that the level controller switches: camera, music, sky, weather, the helicopter.</summary>
 public sealed class GameplayWorld
 {
     public GameObject VehicleCamera = null!;
@@ -14,11 +14,6 @@ public sealed class GameplayWorld
     public GameObject Rain = null!;
     public GameObject Snow = null!;
     public SkyMaterial[] Skies = [];
-    public GameObject Pump = null!;
-    public GameObject CarWash = null!;
-    public GameObject OilShop = null!;
-    public GameObject ElectricCharge = null!;
-    public GameObject ChargingPetrol = null!;
     public GameObject Helicopter = null!;
 
     /// <summary>Hands these objects to the level controller.</summary>
@@ -32,11 +27,6 @@ public sealed class GameplayWorld
         manager.rain = Rain;
         manager.snow = Snow;
         manager.SkyboxMAt = Skies;
-        manager.pump = Pump;
-        manager.carwash = CarWash;
-        manager.oilshop = OilShop;
-        manager.electriccharge = ElectricCharge;
-        manager.chargingpetrol = ChargingPetrol;
         manager.helicopterr = Helicopter;
     }
 }

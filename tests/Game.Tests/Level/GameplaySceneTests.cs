@@ -8,6 +8,18 @@ namespace TaxiGame.Game.Tests.Level;
 
 public class GameplaySceneTests
 {
+    private static GameHost Scene(string scene, int mode, int level = 0, int stunt = 0)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Mode, mode);
+        prefs.SetInt(PrefKeys.CurrentLevel, level);
+        prefs.SetInt(PrefKeys.CurrentLevel1, stunt);
+        var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
+        host.LoadScene(scene);
+        host.Step();
+        return host;
+    }
+
     [Fact]
     public void Career_level_0_from_a_fresh_store_is_won_and_pays()
     {
@@ -19,5 +31,98 @@ public class GameplaySceneTests
         Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
         Assert.Equal(2, host.Prefs.GetInt(PrefKeys.LevelLock));
         Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Every_career_level_plays_to_its_win(int level)
+    {
+        using var host = Scene(GameplayScene.DayName, 0, level);
+        host.StartLevel();
+        var m = host.Manager();
+        var riders = m._levelHandler[level].Passangers.Length;
+        Assert.Equal(LevelData.Career[level].Rides.Length, riders);
+        for (var p = 0; p < riders; p++)
+        {
+            host.Deliver(p);
+            if (level is 2 or 3 or 4 or 8 && p < riders - 1)
+            {
+                host.Serve(level);
+            }
+        }
+
+        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.False(Taxi_Pannels.instance.Fail_Pannel!.ActiveSelf);
+        Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Fact]
+    public void A_career_level_is_lost_by_its_clock()
+    {
+        using var host = Scene(GameplayScene.DayName, 0, 1);
+        host.StartLevel();
+        var clock = host.Manager()._levelHandler[1].Timer;
+        host.Deliver(0);
+        Assert.True(host.RunUntil(() => Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf, clock + 1f));
+        Assert.False(host.Manager().TimeCount);
+        Assert.False(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.Equal(0, host.Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Fact]
+    public void Free_mode_runs_through_every_job_and_back_to_the_first_with_its_clock_as_left()
+    {
+        using var host = Scene(GameplayScene.NightName, 1);
+        host.StartLevel();
+        var m = host.Manager();
+        var jobs = m._freeModeLevelHandlers;
+        Assert.True(jobs.Length >= 6);
+        host.DeliverJob();
+        var left = jobs[0].Time;
+        for (var j = 1; j < jobs.Length; j++)
+        {
+            Assert.Equal(j, m.FreeModeCount);
+            host.DeliverJob();
+        }
+
+        Assert.Equal(0, m.FreeModeCount);
+        Assert.Equal(left, jobs[0].Time);
+        Assert.True(jobs[0].Passanger!.ActiveSelf);
+        Assert.False(jobs[^1].DropPointPath!.ActiveSelf);
+        Assert.False(Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Every_stunt_course_is_won_at_its_finish_and_the_game_pauses(int course)
+    {
+        using var host = Scene(GameplayScene.DayName, 2, stunt: course);
+        var m = host.Manager();
+        Assert.True(m.Levels2[course].ActiveSelf);
+        Assert.True(host.RunUntil(() => !m.GetComponent<CountDown>()!.Enabled, 10f));
+        Assert.True(host.Click(m.StartButton1!.GameObject));
+        Assert.True(host.RunUntil(() => m.TimeCount, 2f));
+        host.Teleport(m._Stuntmode[course].DropPoint!);
+        Assert.True(host.RunUntil(() => host.Time.TimeScale == 0f, 5f));
+        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.Equal(course == 0 ? 2 : 1, host.Prefs.GetInt(PrefKeys.LevelLock1));
     }
 }
