@@ -12,6 +12,11 @@ internal static class Program
             ServicesBench.Run(Console.Out);
         }
 
+        if (Wants("physics"))
+        {
+            PhysicsBench.Run(Console.Out);
+        }
+
         return 0;
     }
 }

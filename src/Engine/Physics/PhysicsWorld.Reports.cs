@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TaxiGame.Engine;
 
 public sealed partial class PhysicsWorld
@@ -20,6 +22,7 @@ public sealed partial class PhysicsWorld
     private void Report()
     {
         _eventCount = 0;
+        _collisionsUsed = 0;
         for (var i = 0; i < _current.Count; i++)
         {
             ref var pair = ref _current[i];
@@ -69,7 +72,23 @@ public sealed partial class PhysicsWorld
         _events[_eventCount++] = new ContactEvent(kind, fromPrevious, pair);
     }
 
-    private static void Deliver(EventKind kind, in ContactPair pair)
+    private readonly List<Collision> _collisionPool = new();
+    private int _collisionsUsed;
+
+    /// <summary>Reports of solid contacts reuse their objects from step to step, so steady contact costs no garbage.</summary>
+    private Collision NextCollision(Collider other, Vector3 point, Vector3 normal, Vector3 relative)
+    {
+        if (_collisionsUsed == _collisionPool.Count)
+        {
+            _collisionPool.Add(new Collision(other, point, normal, relative));
+            _collisionsUsed++;
+            return _collisionPool[^1];
+        }
+
+        return _collisionPool[_collisionsUsed++].Set(other, point, normal, relative);
+    }
+
+    private void Deliver(EventKind kind, in ContactPair pair)
     {
         var a = pair.A;
         var b = pair.B;
@@ -86,8 +105,8 @@ public sealed partial class PhysicsWorld
                 break;
             default:
                 var enter = kind == EventKind.CollisionEnter;
-                var forA = new Collision(b, pair.Point, -pair.Normal, pair.RelativeVelocity);
-                var forB = new Collision(a, pair.Point, pair.Normal, -pair.RelativeVelocity);
+                var forA = NextCollision(b, pair.Point, -pair.Normal, pair.RelativeVelocity);
+                var forB = NextCollision(a, pair.Point, pair.Normal, -pair.RelativeVelocity);
                 SendCollision(a, forA, enter);
                 SendCollision(b, forB, enter);
                 break;
