@@ -35,7 +35,7 @@ public static class StationCarWash
             Mat("WashStripe", 1f, 1f, 1f, TextureKind.Stripes), isStatic: false);
 
         // The brushes: foam-blue rollers whose stripes show them turning.
-        var brushMat = Mat("Brush", 0.2f, 0.5f, 1f, TextureKind.Stripes);
+        var brushMat = Mat("Brush", 0.35f, 0.65f, 1f, TextureKind.Checker);
         var left = Part("BrushLeft", t, MeshShape.Cylinder, new Vector3(-2.4f, 1.4f, 1f), new Vector3(1.1f, 2.6f, 1.1f), brushMat, isStatic: false);
         var right = Part("BrushRight", t, MeshShape.Cylinder, new Vector3(2.4f, 1.4f, 1f), new Vector3(1.1f, 2.6f, 1.1f), brushMat, isStatic: false);
         var top = Part("BrushTop", t, MeshShape.Cylinder, new Vector3(0f, 2.9f, 2.5f), new Vector3(0.9f, 4.2f, 0.9f), brushMat,

@@ -88,7 +88,7 @@ public static class StationFuel
     private static GameObject BuildScene(Transform station, Vector3 mark, GameObject electric)
     {
         var scene = Empty("cutscene", station, Vector3.Zero);
-        SceneCamera(scene.Transform, mark + new Vector3(-5.5f, 2.6f, -4.5f), mark + new Vector3(0.8f, 0.3f, 0f));
+        SceneCamera(scene.Transform, mark + new Vector3(-2.6f, 2.8f, -7.5f), mark + new Vector3(1f, 0.2f, 1f));
         var dressing = scene.AddComponent<StationDressing>();
         dressing.electric = electric;
         dressing.hose = Line("Hose", scene.Transform, Mat("Hose", 0.1f, 0.1f, 0.1f), new Vector4(1f, 0.8f, 0.2f, 1f));

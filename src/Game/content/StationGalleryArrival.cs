@@ -1,9 +1,7 @@
 using TaxiGame.Engine;
-using TaxiGame.Vehicle;
-
 namespace TaxiGame.Content;
 
-/// <summary>Drives the gallery's stand-in taxi into its station on the first frame, and starts the service.</summary>
+/// <summary>Drives the gallery's taxi into its station on the first frame.</summary>
 public class StationGalleryArrival : Behaviour
 {
     public GameObject? station;
@@ -18,6 +16,5 @@ public class StationGalleryArrival : Behaviour
         }
 
         ContactMessages.TriggerEnter(station, taxi);
-        station.GetComponent<service_station>()?.clean();
     }
 }
