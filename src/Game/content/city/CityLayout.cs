@@ -56,7 +56,7 @@ public sealed partial class CityLayout
         FuelStation = PlanService("fuelstation", "the fuel station", 5, 1, CitySide.West);
         CarWash = PlanService("carwash", "the car wash", 1, 1, CitySide.South);
         OilShop = PlanService("oilshop", "the oil shop", 4, 5, CitySide.North);
-        Helipad = BlockCenter(0, 0) + new Vector3(12f, 0f, 12f);
+        Helipad = BlockCenter(0, 0) + new Vector3(14.5f, 0f, 14.5f);
         BuildGraph();
     }
 

@@ -1,0 +1,93 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Animation;
+
+namespace TaxiGame.Content;
+
+/// <summary>
+/// Moves a figure's limbs from its animator: seated when "SitCar" is set, waving one arm over the head while
+/// "HandCall" is set, a walking stride while "Vertical" is at walking pace (0.2) or more, else standing
+/// at ease. Poses blend into each other so a change never snaps.
+/// </summary>
+public sealed class FigureClip(Transform hips, Transform neck, Transform armL, Transform armR, Transform legL, Transform legR) : IAnimationClip
+{
+    /// <summary>Strides per second at walking pace.</summary>
+    public const float StrideRate = 1.8f;
+
+    private const float Blend = 10f;
+    private const float SeatDrop = 0.42f;
+
+    private readonly Vector3 _hipsRest = hips.LocalPosition;
+    private float _phase;
+    private float _wave;
+
+    // Current angles in radians, positive swings a limb forward (arms and legs) or outward (arm raise).
+    private float _legL, _legR, _armL, _armR, _raiseR, _drop, _bob;
+
+    public bool IsSeated => _drop > SeatDrop * 0.9f;
+
+    public float RightArmRaise => _raiseR;
+
+    public float LeftLegSwing => _legL;
+
+    public void Apply(Animator animator, float deltaTime)
+    {
+        var sit = animator.GetBool("SitCar");
+        var call = animator.GetBool("HandCall");
+        var walk = !sit && animator.GetFloat("Vertical") >= 0.1f;
+        _phase = (_phase + (deltaTime * StrideRate * MathF.PI * 2f)) % (MathF.PI * 2f);
+        _wave = (_wave + (deltaTime * 7f)) % (MathF.PI * 2f);
+
+        float toLegL, toLegR, toArmL, toArmR, toRaise, toDrop, toBob;
+        if (sit)
+        {
+            toLegL = toLegR = MathF.PI / 2f;
+            toArmL = toArmR = 0.5f;
+            toRaise = 0f;
+            toDrop = SeatDrop;
+            toBob = 0f;
+        }
+        else if (walk)
+        {
+            var s = MathF.Sin(_phase);
+            toLegL = s * 0.5f;
+            toLegR = -s * 0.5f;
+            toArmL = -s * 0.4f;
+            toArmR = s * 0.4f;
+            toRaise = 0f;
+            toDrop = 0f;
+            toBob = MathF.Abs(MathF.Cos(_phase)) * 0.04f;
+        }
+        else
+        {
+            toLegL = toLegR = 0f;
+            toArmL = toArmR = MathF.Sin(_phase * 0.25f) * 0.03f;
+            toRaise = 0f;
+            toDrop = 0f;
+            toBob = 0f;
+        }
+
+        if (call && !sit)
+        {
+            // The calling arm goes up and waves from side to side.
+            toRaise = 2.6f + (MathF.Sin(_wave) * 0.35f);
+            toArmR = 0f;
+        }
+
+        var k = MathF.Min(1f, deltaTime * Blend);
+        _legL += (toLegL - _legL) * k;
+        _legR += (toLegR - _legR) * k;
+        _armL += (toArmL - _armL) * k;
+        _armR += (toArmR - _armR) * k;
+        _raiseR += (toRaise - _raiseR) * k;
+        _drop += (toDrop - _drop) * k;
+        _bob += (toBob - _bob) * k;
+
+        hips.LocalPosition = _hipsRest + new Vector3(0f, _bob - _drop, 0f);
+        legL.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _legL);
+        legR.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _legR);
+        armL.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _armL);
+        armR.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _armR) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _raiseR);
+        neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -_bob);
+    }
+}
