@@ -163,7 +163,7 @@ public static partial class GameplayScene
         walker.audiosource = voice;
         walker.Calltaxi = LevelSounds.Call("Taxi call");
         walker.canvas = Child(passenger, "Call bubble");
-        PassengerLooks.Dress(passenger, look);
+        CityFigures.Dress(passenger, look);
         passenger.SetActive(false);
         return passenger;
     }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using TaxiGame.Content;
+using TaxiGame.Engine.Rendering;
+
+namespace TaxiGame.Game.Tests.City;
+
+public class CityGeometryTests
+{
+    private const float Touch = 0.01f;
+
+    [Theory]
+    [InlineData(CityFixture.Day)]
+    [InlineData(CityFixture.Night)]
+    public void Nothing_solid_stands_on_a_roadway(string scene)
+    {
+        using var host = CityFixture.Host(scene, out _);
+        var lo = CityLayout.StreetLine(0) - CityLayout.RoadHalfWidth + Touch;
+        var hi = CityLayout.StreetLine(CityLayout.Blocks) + CityLayout.RoadHalfWidth - Touch;
+        var solids = CityFixture.Solids(host);
+        Assert.NotEmpty(solids);
+        foreach (var (box, min, max) in solids)
+        {
+            for (var k = 0; k <= CityLayout.Blocks; k++)
+            {
+                var line = CityLayout.StreetLine(k);
+                var r0 = line - CityLayout.RoadHalfWidth + Touch;
+                var r1 = line + CityLayout.RoadHalfWidth - Touch;
+                var acrossEastWest = min.Z < r1 && max.Z > r0 && min.X < hi && max.X > lo;
+                var acrossNorthSouth = min.X < r1 && max.X > r0 && min.Z < hi && max.Z > lo;
+                Assert.False(acrossEastWest || acrossNorthSouth, $"'{box.GameObject.Name}' {min}..{max} is on street line {k}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_waiting_passenger_and_every_stopped_taxi_has_room()
+    {
+        using var host = CityFixture.Host(CityFixture.Day, out var city);
+        var solids = CityFixture.Solids(host);
+        foreach (var p in city.Layout.Places)
+        {
+            // A passenger: a column half a metre across from the sidewalk up; a taxi: a car-sized box on the curb lane.
+            var person = (p.WaitingPoint + new Vector3(-0.25f, 0.05f, -0.25f), p.WaitingPoint + new Vector3(0.25f, 1.8f, 0.25f));
+            var alongX = p.Heading.RunsEastWest();
+            var half = alongX ? new Vector3(2.4f, 0f, 1f) : new Vector3(1f, 0f, 2.4f);
+            var car = (p.CurbPoint - half + new Vector3(0f, 0.05f, 0f), p.CurbPoint + half + new Vector3(0f, 1.6f, 0f));
+            foreach (var (box, min, max) in solids)
+            {
+                Assert.False(Overlaps(person, (min, max)), $"{p.Id}: passenger inside '{box.GameObject.Name}'");
+                Assert.False(Overlaps(car, (min, max)), $"{p.Id}: taxi inside '{box.GameObject.Name}'");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_route_between_places_runs_clear_of_buildings_and_walls()
+    {
+        using var host = CityFixture.Host(CityFixture.Day, out var city);
+        var solids = CityFixture.Solids(host);
+        var places = city.Layout.Places;
+        for (var i = 0; i < places.Count; i++)
+        {
+            var route = city.Layout.FindRoute(places[i], places[(i + 7) % places.Count]);
+            for (var k = 1; k < route.Count; k++)
+            {
+                for (var s = 0f; s <= 1f; s += 0.1f)
+                {
+                    var at = Vector3.Lerp(route[k - 1], route[k], s) + new Vector3(0f, 0.5f, 0f);
+                    Assert.DoesNotContain(solids, b => Overlaps((at - new Vector3(0.9f, 0f, 0.9f), at + new Vector3(0.9f, 1f, 0.9f)), (b.Min, b.Max)));
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void The_night_city_lights_its_lamps_and_the_day_city_does_not()
+    {
+        using var day = CityFixture.Host(CityFixture.Day, out var dayCity);
+        using var night = CityFixture.Host(CityFixture.Night, out var nightCity);
+        Assert.DoesNotContain(day.FindAll<Light>(), l => l.Kind == LightKind.Point);
+        Assert.Contains(night.FindAll<Light>(), l => l.Kind == LightKind.Point);
+        Assert.All(dayCity.Palette.Facades, m => Assert.Equal(TextureKind.WindowsDark, m.Texture));
+        Assert.All(nightCity.Palette.Facades, m =>
+        {
+            Assert.Equal(TextureKind.WindowsLit, m.Texture);
+            Assert.True(m.Emission.Length() > 0f);
+        });
+        Assert.False(dayCity.SkyboxMAt[CitySkies.ClearDay].Night);
+        Assert.True(nightCity.SkyboxMAt[CitySkies.NightSky].Night);
+    }
+
+    private static bool Overlaps((Vector3 Min, Vector3 Max) a, (Vector3 Min, Vector3 Max) b) =>
+        a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Y < b.Max.Y && a.Max.Y > b.Min.Y && a.Min.Z < b.Max.Z && a.Max.Z > b.Min.Z;
+}
