@@ -7,7 +7,7 @@ namespace TaxiGame.Content;
 
 public static partial class GameplayScene
 {
-    private static GameplayWorld BuildWorld(CityLayout layout, bool night)
+    private static GameplayWorld BuildWorld(bool night)
     {
         var w = new GameplayWorld();
         var city = CityBuilder.Build(new CityOptions { Night = night });
@@ -37,7 +37,6 @@ public static partial class GameplayScene
         w.Skies = city.SkyboxMAt;
         RenderSettings.Skybox = night ? w.Skies[CitySkies.NightSky] : w.Skies[CitySkies.ClearDay];
         w.Helicopter = city.helicopterr;
-        _ = layout;
         return w;
     }
 }

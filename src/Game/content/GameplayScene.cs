@@ -23,7 +23,7 @@ public static partial class GameplayScene
     public static Taxi_Manager Build(bool night)
     {
         var layout = CityLayout.Default;
-        var world = BuildWorld(layout, night);
+        var world = BuildWorld(night);
         var hud = Hud.Build();
 
         var panels = new GameObject("Taxi_Pannels").AddComponent<Taxi_Pannels>();
