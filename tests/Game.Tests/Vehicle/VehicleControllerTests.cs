@@ -1,0 +1,115 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Vehicles;
+using TaxiGame.Vehicle;
+
+namespace TaxiGame.Tests.Vehicle;
+
+/// <summary>The package's controller: reverse, boost, clutch, steering lock, skid and driver control.</summary>
+public class VehicleControllerTests
+{
+    [Fact]
+    public void Holding_the_brake_from_rest_backs_up_to_the_reverse_limit_and_gas_stops_it()
+    {
+        using var d = new TestDriver();
+        d.Settle();
+        d.Drive(6f, () => false, () => d.Inputs(brake: 1f));
+        Assert.True(d.Controller.InReverse);
+        Assert.InRange(-d.Controller.ForwardSpeed, d.Controller.MaxReverseSpeed - 1f, d.Controller.MaxReverseSpeed + 0.5f);
+        var stop = d.Drive(5f, () => d.Controller.ForwardSpeed > -0.1f, () => d.Inputs(gas: 1f));
+        Assert.True(stop < 3f, $"gas took {stop:F1} s to stop the reversing car");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0.5f, 0f, 0.5f)]
+    [InlineData(0f, 1f, 1.5f)]
+    public void Clutch_and_boost_scale_the_pull(float clutch, float boost, float share)
+    {
+        using var plain = new TestDriver();
+        using var d = new TestDriver();
+        plain.Settle();
+        d.Settle();
+        plain.Drive(1f, () => false, () => plain.Inputs(gas: 1f));
+        d.Drive(1f, () => false, () =>
+        {
+            d.Inputs(gas: 1f);
+            d.Controller.Clutch = clutch;
+            d.Controller.Boost = boost;
+        });
+        Assert.InRange(d.Speed / plain.Speed, share - 0.1f, share + 0.1f);
+    }
+
+    [Fact]
+    public void Steering_lock_narrows_with_speed()
+    {
+        using var d = new TestDriver();
+        d.Settle();
+        d.Drive(0.2f, () => false, () => d.Inputs(steering: 1f));
+        Assert.Equal(d.Controller.MaxSteerAngle, d.Controller.SteerAngle, 0);
+        d.Body.Velocity = new Vector3(0f, 0f, -d.Controller.HighSpeed);
+        d.Drive(0.05f, () => false, () => d.Inputs(steering: 1f));
+        Assert.InRange(d.Controller.SteerAngle, d.Controller.HighSpeedSteerAngle - 0.5f, d.Controller.HighSpeedSteerAngle + 2f);
+    }
+
+    [Fact]
+    public void Skid_rises_when_the_rear_slides_and_falls_when_it_grips()
+    {
+        using var d = new TestDriver();
+        d.Settle();
+        d.AccelerateTo(15f);
+        Assert.True(d.Controller.Skid < 0.1f);
+        d.Drive(0.5f, () => false, () => d.Inputs(steering: 1f, handbrake: 1f));
+        Assert.True(d.Controller.Skid > 0.5f);
+        d.Drive(4f, () => false, () => d.Inputs());
+        Assert.True(d.Controller.Skid < 0.1f);
+    }
+
+    [Fact]
+    public void Under_driver_control_hidden_controls_give_no_input_and_without_it_the_car_holds_the_handbrake()
+    {
+        using var d = new TestDriver();
+        d.Controller.ExternalController = false;
+        d.Controller.DriverControl = true;
+        var controls = new GameObject("Controls");
+        var built = DrivingControlsLayout.Build<VehiclePedal>(controls);
+        built.Gas!.Press();
+        d.Host.RunFor(0.5f);
+        Assert.True(d.Controller.Gas > 0.9f);
+        controls.SetActive(false);
+        d.Host.Step();
+        Assert.Equal(0f, d.Controller.Gas);
+
+        d.Controller.DriverControl = false;
+        d.Host.Step();
+        Assert.Equal((0f, 0f, 1f, 1f), (d.Controller.Gas, d.Controller.Brake, d.Controller.Handbrake, d.Controller.Boost));
+    }
+
+    [Fact]
+    public void A_car_without_wheel_references_rests_on_its_body()
+    {
+        using var d = new TestDriver(start: new Vector3(0f, 2f, 0f));
+        d.Controller.FrontLeftWheel = d.Controller.FrontRightWheel = d.Controller.RearLeftWheel = d.Controller.RearRightWheel = null;
+        d.Drive(4f, () => false, () => d.Inputs(gas: 1f));
+        Assert.Equal(0, d.Controller.GroundedWheelCount);
+        Assert.InRange(d.Car.Transform.Position.Y, -0.45f, -0.35f);
+        Assert.True(d.Speed < 0.1f);
+    }
+
+    [Fact]
+    public void A_kinematic_car_is_held_where_it_is_whatever_the_inputs()
+    {
+        using var d = new TestDriver();
+        d.Settle();
+        d.AccelerateTo(15f);
+        d.Body.IsKinematic = true;
+        var at = d.Car.Transform.Position;
+        d.Drive(2f, () => false, () => d.Inputs(gas: 1f, steering: 1f));
+        Assert.Equal(at, d.Car.Transform.Position);
+        d.Body.IsKinematic = false;
+        d.Drive(2f, () => false, () => d.Inputs(gas: 1f));
+        Assert.True(d.Speed > 3f);
+        Assert.IsType<CarController>(d.Controller);
+    }
+}
