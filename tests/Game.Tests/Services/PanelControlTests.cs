@@ -80,6 +80,22 @@ public class PanelControlTests
     }
 
     [Fact]
+    public void At_the_chargers_the_panel_talks_of_charging()
+    {
+        using var s = new ServiceScene(currentLevel: 4);
+        var panel = RefillPanel(s);
+        s.Manager.electriccharge = s.FuelStation.Transform.Find(TaxiGame.Content.StationFuel.ElectricDressing)!.GameObject;
+        s.Manager.electriccharge.SetActive(true);
+        s.Gauge.FillAmount = 0.5f;
+        s.Arrive(s.Pump);
+        s.Host.Step();
+        Assert.Equal(RefillControl.ChargeHint, panel.hint!.Value);
+        s.Gauge.FillAmount = 1f;
+        s.Host.Step();
+        Assert.Equal(RefillControl.ChargedHint, panel.hint.Value);
+    }
+
+    [Fact]
     public void A_click_of_the_on_screen_control_with_a_full_tank_ends_the_refuel()
     {
         using var s = new ServiceScene();
