@@ -22,10 +22,14 @@ public static partial class Hud
 
         // The on-screen driving controls sit lowest so the panels cover them.
         BuildVehicleControls(root, r);
-        BuildClockAndFuel(root, r);
-        BuildCornerButtons(root, r);
-        BuildMinimap(root, r);
-        BuildSpeedometer(root, r);
+
+        // The read-outs of driving wait for the car; the pause button does not.
+        var play = HudKit.Node("PlayHud", root, active: false).Fill();
+        root.AddComponent<HudPlayGroup>().Group = play;
+        BuildClockAndFuel(play, r);
+        BuildCornerButtons(play, r);
+        BuildMinimap(play, r);
+        BuildSpeedometer(play, r);
         BuildInstruction(root, r);
         BuildParkingGauge(root, r);
         BuildStart(root, r);

@@ -40,7 +40,9 @@ public static partial class Hud
 
     private static void BuildCornerButtons(GameObject root, HudRefs r)
     {
-        r.PauseControl = HudKit.IconButton("PauseButton", root, HudIcons.Pause, HudStyle.PanelDark);
+        // The pause button stays on the HUD's root so that a story scene can be paused too.
+        var hudRoot = root.Transform.Parent!.GameObject;
+        r.PauseControl = HudKit.IconButton("PauseButton", hudRoot, HudIcons.Pause, HudStyle.PanelDark);
         r.PauseControl.GameObject.At(1f, 0f, 64f, 64f, -HudStyle.Margin, HudStyle.Margin);
         r.HelpControl = HudKit.IconButton("HelpButton", root, HudIcons.Help, HudStyle.PanelDark);
         r.HelpControl.GameObject.At(1f, 0f, 64f, 64f, -HudStyle.Margin - 76f, HudStyle.Margin);
@@ -52,8 +54,10 @@ public static partial class Hud
     {
         var frame = HudKit.Panel("NewMiniMap", root, HudStyle.PanelDark);
         frame.GameObject.At(1f, 0f, 216f, 216f, -HudStyle.Margin, 100f);
-        var map = HudKit.Node("Map", frame.GameObject).Fill(6f);
+        // The map is drawn into the rectangle of the image it shares an object with.
+        var map = HudKit.Panel("Map", frame.GameObject, HudStyle.PanelInset, 12f).GameObject.Fill(6f);
         r.Minimap = map.AddComponent<Minimap>();
+        map.AddComponent<HudMinimapFollow>().Map = r.Minimap;
         r.NewMiniMap = frame.GameObject;
 
         // Shown when the story scene is skipped: how far the next stop is.
@@ -113,7 +117,7 @@ public static partial class Hud
 
     private static void BuildStart(GameObject root, HudRefs r)
     {
-        var start = HudKit.Node("StartButton", root, active: false).At(0.5f, 0.5f, 380f, 150f, 0f, 170f);
+        var start = HudKit.Node("StartButton", root, active: false).At(0.5f, 0.5f, 380f, 150f, 0f, 200f);
         r.StartButton = start;
         var button = HudKit.TextButton("Start", start, "START", HudStyle.Accent, HudIcons.Play, HudStyle.TextDark, HudStyle.HeadingSize);
         button.GameObject.At(0.5f, 0f, 260f, 84f);
@@ -124,7 +128,7 @@ public static partial class Hud
 
         // Shown for the second between the press and the clock start.
         var finger = HudKit.Panel("fingerprint", root, HudStyle.PanelDark, active: false);
-        finger.GameObject.At(0.5f, 0.5f, 300f, 64f, 0f, 60f);
+        finger.GameObject.At(0.5f, 0.5f, 300f, 64f, 0f, 90f);
         var icon = HudKit.Icon("Icon", finger.GameObject, HudIcons.Finger, HudStyle.Accent);
         icon.GameObject.At(0f, 0.5f, 40f, 40f, 18f, 0f);
         var text = HudKit.Label("Text", finger.GameObject, "Press to start", HudStyle.BodySize);

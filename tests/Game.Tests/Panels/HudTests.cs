@@ -101,6 +101,38 @@ public class HudTests
     }
 
     [Fact]
+    public void The_driving_readouts_wait_for_the_car_and_the_map_follows_it()
+    {
+        using var f = new PanelFixture();
+        var clock = f.Hud.Timer.GameObject;
+        f.Host.RunFor(0.5f);
+        Assert.False(clock.ActiveInHierarchy);
+        Assert.False(f.Hud.NewMiniMap.ActiveInHierarchy);
+        Assert.True(f.Hud.PauseControl.GameObject.ActiveInHierarchy);
+
+        var car = new GameObject("Car");
+        f.Manager.Player = car;
+        f.Host.RunFor(0.05f);
+
+        Assert.True(clock.ActiveInHierarchy);
+        Assert.True(f.Hud.NewMiniMap.ActiveInHierarchy);
+        Assert.Same(car.Transform, f.Hud.Minimap.Target);
+    }
+
+    [Fact]
+    public void A_map_target_given_by_the_level_is_kept()
+    {
+        using var f = new PanelFixture();
+        var other = new GameObject("Other").Transform;
+        f.Hud.Minimap.Target = other;
+
+        f.Manager.Player = new GameObject("Car");
+        f.Host.RunFor(0.2f);
+
+        Assert.Same(other, f.Hud.Minimap.Target);
+    }
+
+    [Fact]
     public void The_start_button_shows_the_hint_then_hands_over_the_controls()
     {
         using var f = new PanelFixture();
