@@ -40,7 +40,11 @@ public static class CityBuildings
         z1 -= gap;
         var centre = new Vector3((x0 + x1) * 0.5f, baseY, (z0 + z1) * 0.5f);
         var downtown = MathF.Max(0f, 1f - (new Vector2(centre.X, centre.Z).Length() / 300f));
-        var height = rng.Range(8f, 14f) + (rng.Value * rng.Value * (12f + (70f * downtown)));
+        var height = rng.Range(8f, 14f) + (MathF.Pow(rng.Value, 1.5f) * (14f + (60f * downtown)));
+        if (downtown > 0.45f && rng.Value < 0.3f)
+        {
+            height = rng.Range(55f, 110f) * downtown; // the downtown skyline
+        }
         var facade = palette.Facade(rng.Range(0, palette.Facades.Length));
         var size = new Vector3(x1 - x0, height, z1 - z0);
         var shape = rng.Value;

@@ -26,7 +26,7 @@ public static class CitySkies
             SunColor = new Vector3(1f, 0.96f, 0.86f),
             Cloudiness = 0.2f,
             FogColor = new Vector3(0.72f, 0.82f, 0.92f),
-            FogDensity = 0.0025f,
+            FogDensity = 0.0011f,
             AmbientColor = new Vector3(0.46f, 0.5f, 0.58f),
         },
         new("Night")
@@ -38,8 +38,8 @@ public static class CitySkies
             Cloudiness = 0.1f,
             Night = true,
             FogColor = new Vector3(0.05f, 0.06f, 0.11f),
-            FogDensity = 0.004f,
-            AmbientColor = new Vector3(0.12f, 0.13f, 0.2f),
+            FogDensity = 0.0016f,
+            AmbientColor = new Vector3(0.16f, 0.17f, 0.26f),
         },
         new("Sunset")
         {
@@ -49,7 +49,7 @@ public static class CitySkies
             SunColor = new Vector3(1f, 0.62f, 0.36f),
             Cloudiness = 0.35f,
             FogColor = new Vector3(0.9f, 0.62f, 0.48f),
-            FogDensity = 0.003f,
+            FogDensity = 0.0015f,
             AmbientColor = new Vector3(0.45f, 0.36f, 0.38f),
         },
         new("Rain")
@@ -60,7 +60,7 @@ public static class CitySkies
             SunColor = new Vector3(0.55f, 0.57f, 0.6f),
             Cloudiness = 0.95f,
             FogColor = new Vector3(0.48f, 0.5f, 0.54f),
-            FogDensity = 0.007f,
+            FogDensity = 0.0035f,
             AmbientColor = new Vector3(0.42f, 0.44f, 0.48f),
         },
         new("Snow")
@@ -71,7 +71,7 @@ public static class CitySkies
             SunColor = new Vector3(0.9f, 0.92f, 1f),
             Cloudiness = 0.8f,
             FogColor = new Vector3(0.85f, 0.87f, 0.92f),
-            FogDensity = 0.006f,
+            FogDensity = 0.003f,
             AmbientColor = new Vector3(0.6f, 0.63f, 0.7f),
         },
         new("Overcast")
@@ -82,7 +82,7 @@ public static class CitySkies
             SunColor = new Vector3(0.75f, 0.75f, 0.75f),
             Cloudiness = 0.85f,
             FogColor = new Vector3(0.68f, 0.7f, 0.73f),
-            FogDensity = 0.004f,
+            FogDensity = 0.002f,
             AmbientColor = new Vector3(0.5f, 0.52f, 0.56f),
         },
     ];
