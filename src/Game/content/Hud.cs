@@ -42,10 +42,27 @@ public static partial class Hud
         BuildPausePanel(root, r);
         BuildNextPanel(root, r);
 
-        var guard = root.AddComponent<HudPauseGuard>();
-        guard.Pause = r.PauseControl;
+        var guard = root.AddComponent<HudModalGuard>();
+        guard.Controls = [r.PauseControl, r.HelpControl, r.ResetControl, r.SkipControl, r.StartButton1];
         guard.Panels = [r.Complete_Pannel, r.Fail_Pannel, r.NextPannel, r.Pause_Pannel];
+        AssignKeys(r);
         return r;
+    }
+
+    /// <summary>
+    /// Keys for the HUD's controls. Escape pauses and, with a panel open, presses its way back
+    /// (resume, continue); the rest are letters the driving keys leave free.
+    /// </summary>
+    private static void AssignKeys(HudRefs r)
+    {
+        r.PauseControl.Shortcut = Engine.Key.P;
+        r.PauseControl.IsCancel = true;
+        r.ResumeButton.IsCancel = true;
+        r.NextPassengerOk.IsCancel = true;
+        r.HelpControl.Shortcut = Engine.Key.H;
+        r.ResetControl.Shortcut = Engine.Key.R;
+        r.StartButton1.Shortcut = Engine.Key.Enter;
+        r.SkipControl.Shortcut = Engine.Key.Tab;
     }
 
     private static void BuildVehicleControls(GameObject root, HudRefs r)

@@ -105,7 +105,7 @@ public class PauseTests
     [InlineData("fail")]
     [InlineData("next")]
     [InlineData("pause")]
-    public void The_pause_control_cannot_be_used_while_a_panel_holds_the_screen(string panel)
+    public void The_hud_controls_cannot_be_used_while_a_panel_holds_the_screen(string panel)
     {
         using var f = new PanelFixture();
         f.Manager.TimeCount = true;
@@ -122,5 +122,41 @@ public class PauseTests
 
         Assert.False(f.Host.Click(f.Hud.PauseControl.GameObject));
         Assert.Equal(scale, f.Host.Time.TimeScale);
+        Assert.False(f.Hud.SkipControl.Interactable);
+        Assert.False(f.Hud.HelpControl.Interactable);
+        Assert.False(f.Hud.ResetControl.Interactable);
+    }
+
+    [Fact]
+    public void Escape_pauses_and_escape_again_resumes()
+    {
+        using var f = new PanelFixture();
+        f.Host.Step();
+
+        f.Host.Input.Tap(TaxiGame.Engine.Key.Escape);
+        f.Host.Step();
+        Assert.True(f.Hud.Pause_Pannel.ActiveSelf);
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+
+        f.Host.Step();
+        f.Host.Input.Tap(TaxiGame.Engine.Key.Escape);
+        f.Host.Step();
+        Assert.False(f.Hud.Pause_Pannel.ActiveSelf);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_start_button_already_pressed_stays_spent_after_a_pause()
+    {
+        using var f = new PanelFixture();
+        f.Hud.StartButton.SetActive(true);
+        f.Host.Click(f.Hud.StartButton1.GameObject);
+
+        f.Pannels.GamePause();
+        f.Host.Step();
+        f.Pannels.Resume();
+        f.Host.Step();
+
+        Assert.False(f.Hud.StartButton1.Interactable);
     }
 }
