@@ -1,0 +1,17 @@
+namespace TaxiGame.Engine;
+
+/// <summary>Where a preference store found its values when it opened.</summary>
+public enum PreferenceLoadOutcome
+{
+    /// <summary>No saved progress yet: a first run.</summary>
+    Fresh,
+
+    /// <summary>The main file was good.</summary>
+    FromFile,
+
+    /// <summary>The main file was damaged or missing; the previous copy was used.</summary>
+    FromBackup,
+
+    /// <summary>Both the file and its copy were damaged; the store starts empty.</summary>
+    EmptyAfterDamage,
+}

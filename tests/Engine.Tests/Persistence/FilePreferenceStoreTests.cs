@@ -1,0 +1,219 @@
+using TaxiGame.Engine.Hosting;
+
+namespace TaxiGame.Engine.Tests.Persistence;
+
+public class FilePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+    private readonly GameLog _log = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private FilePreferenceStore Open() => new(_dir.Path, _log);
+
+    private FilePreferenceStore SavedTwice()
+    {
+        var store = Open();
+        store.SetInt("Coins", 500);
+        store.SetInt("LevelLock", 2);
+        store.CommitFrame();
+        store.SetInt("Coins", 1000);
+        store.SetInt("Mode", 2);
+        store.CommitFrame();
+        return store;
+    }
+
+    [Fact]
+    public void An_absent_key_reads_0_or_the_callers_default()
+    {
+        var store = Open();
+        Assert.Equal(PreferenceLoadOutcome.Fresh, store.LoadOutcome);
+        Assert.Equal(0, store.GetInt("Coins"));
+        Assert.Equal(300, store.GetInt("Weapons3", 300));
+        Assert.False(store.HasKey("Coins"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("Coins", 500)]
+    [InlineData("", 1)]
+    [InlineData("a=b", -7)]
+    [InlineData("two\nlines", int.MaxValue)]
+    [InlineData("back\\slash \\u0041", int.MinValue)]
+    [InlineData("naïve 出租车 🚕", 42)]
+    [InlineData("#checksum=00000000", 3)]
+    [InlineData("\ud800 lone surrogate", 9)]
+    public void Any_text_key_and_any_value_round_trip_through_the_file(string key, int value)
+    {
+        var store = Open();
+        store.SetInt(key, value);
+        store.SetInt("other", 1);
+        store.CommitFrame();
+
+        var again = Open();
+        Assert.Equal(PreferenceLoadOutcome.FromFile, again.LoadOutcome);
+        Assert.Equal(value, again.GetInt(key));
+        Assert.Equal(1, again.GetInt("other"));
+        Assert.Equal(2, again.Values.Count);
+    }
+
+    [Fact]
+    public void Writes_reach_the_file_only_when_the_frame_commits()
+    {
+        var store = Open();
+        store.SetInt("Coins", 500);
+        Assert.Equal(0, Open().GetInt("Coins"));
+        store.CommitFrame();
+        Assert.Equal(500, Open().GetInt("Coins"));
+        Assert.False(File.Exists(store.TempPath));
+    }
+
+    [Fact]
+    public void The_world_commits_the_writes_of_a_frame_at_its_end()
+    {
+        using var host = GameHost.CreateHeadless(prefs: Open());
+        Prefs.SetInt("agree", 1);
+        host.Step();
+        Assert.Equal(1, Open().GetInt("agree"));
+    }
+
+    [Fact]
+    public void A_frame_without_changes_writes_nothing()
+    {
+        var store = Open();
+        store.SetInt("Coins", 500);
+        store.CommitFrame();
+        store.SetInt("Coins", 500);
+        store.CommitFrame();
+        store.CommitFrame();
+        Assert.Equal(1, store.WriteCount);
+    }
+
+    [Fact]
+    public void Each_commit_keeps_the_previous_file_as_the_copy()
+    {
+        var store = SavedTwice();
+        using var elsewhere = new TempFolder();
+        File.Copy(store.BackupPath, elsewhere.File(FilePreferenceStore.FileName));
+        var previous = new FilePreferenceStore(elsewhere.Path, _log);
+        Assert.Equal(PreferenceLoadOutcome.FromFile, previous.LoadOutcome);
+        Assert.Equal(500, previous.GetInt("Coins"));
+        Assert.False(previous.HasKey("Mode"));
+    }
+
+    public static TheoryData<string> Damages => new() { "empty", "cut in half", "checksum line gone", "one byte changed", "binary garbage", "missing" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_main_file_is_recovered_from_the_copy_with_a_warning(string damage)
+    {
+        var store = SavedTwice();
+        Damage(store.FilePath, damage);
+
+        var recovered = Open();
+        Assert.Equal(PreferenceLoadOutcome.FromBackup, recovered.LoadOutcome);
+        Assert.Equal(500, recovered.GetInt("Coins"));
+        Assert.Equal(2, recovered.GetInt("LevelLock"));
+        Assert.True(_log.Contains("recovered the previous copy", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_damaged_file_never_replaces_the_good_copy()
+    {
+        var store = SavedTwice();
+        Damage(store.FilePath, "one byte changed");
+        var recovered = Open();
+
+        // The first frame after recovery writes a good main file and leaves the copy as it was.
+        recovered.SetInt("Coins", 750);
+        recovered.CommitFrame();
+        Damage(recovered.FilePath, "cut in half");
+        var again = Open();
+        Assert.Equal(PreferenceLoadOutcome.FromBackup, again.LoadOutcome);
+        Assert.Equal(500, again.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void Recovered_values_are_written_back_at_the_first_frame()
+    {
+        var store = SavedTwice();
+        Damage(store.FilePath, "empty");
+        var recovered = Open();
+        recovered.CommitFrame();
+        var reopened = Open();
+        Assert.Equal(PreferenceLoadOutcome.FromFile, reopened.LoadOutcome);
+        Assert.Equal(500, reopened.GetInt("Coins"));
+    }
+
+    [Theory]
+    [InlineData("empty", "cut in half")]
+    [InlineData("binary garbage", "missing")]
+    [InlineData("checksum line gone", "one byte changed")]
+    public void Both_files_damaged_read_as_empty_with_a_warning(string mainDamage, string copyDamage)
+    {
+        var store = SavedTwice();
+        Damage(store.FilePath, mainDamage);
+        Damage(store.BackupPath, copyDamage);
+
+        var empty = Open();
+        Assert.Equal(PreferenceLoadOutcome.EmptyAfterDamage, empty.LoadOutcome);
+        Assert.Empty(empty.Values);
+        Assert.Equal(0, empty.GetInt("Coins"));
+        Assert.True(_log.Contains("starting with empty progress", LogLevel.Warning));
+
+        empty.SetInt("Coins", 5);
+        empty.CommitFrame();
+        Assert.Equal(5, Open().GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_reported_once_and_retried_next_frame()
+    {
+        var store = Open();
+        Directory.CreateDirectory(store.TempPath);
+        store.SetInt("Coins", 500);
+        store.CommitFrame();
+        store.CommitFrame();
+        Assert.True(store.HasUncommittedChanges);
+        Assert.Single(_log.Lines, l => l.Message.Contains("could not be saved", StringComparison.Ordinal));
+
+        Directory.Delete(store.TempPath);
+        store.CommitFrame();
+        Assert.False(store.HasUncommittedChanges);
+        Assert.Equal(500, Open().GetInt("Coins"));
+    }
+
+    internal static void Damage(string path, string how)
+    {
+        var bytes = File.Exists(path) ? File.ReadAllBytes(path) : [];
+        switch (how)
+        {
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "cut in half":
+                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+                break;
+            case "checksum line gone":
+                var text = File.ReadAllText(path);
+                File.WriteAllText(path, text[..(text.TrimEnd('\n').LastIndexOf('\n') + 1)]);
+                break;
+            case "one byte changed":
+                // A digit of a value: the file still reads as text, only the checksum can tell.
+                var at = Array.IndexOf(bytes, (byte)'=') + 1;
+                bytes[at] = bytes[at] == (byte)'9' ? (byte)'8' : (byte)(bytes[at] + 1);
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "binary garbage":
+                var garbage = new byte[300];
+                new Random(11).NextBytes(garbage);
+                File.WriteAllBytes(path, garbage);
+                break;
+            case "missing":
+                File.Delete(path);
+                break;
+            default:
+                throw new ArgumentException(how, nameof(how));
+        }
+    }
+}
