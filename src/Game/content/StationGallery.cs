@@ -20,6 +20,8 @@ public static class StationGallery
             registry.Add("Station " + station, () => Build(station));
         }
 
+        registry.Add(StationVisit.SceneName, StationVisit.Build);
+
         return registry;
     }
 

@@ -15,9 +15,8 @@ public class RefillControl : Behaviour
     public const GamepadButton HoldPadButton = GamepadButton.West;
 
     public const string HoldHint = "Hold to refuel";
-    public const string FullHint = "Tank full - press to drive on";
+    public const string FullHint = "Press to drive on";
     public const string ChargeHint = "Hold to charge";
-    public const string ChargedHint = "Battery full - press to drive on";
 
     /// <summary>The on-screen control held with the pointer.</summary>
     public HoldButton? button;
@@ -122,13 +121,7 @@ public class RefillControl : Behaviour
         {
             // Levels that put up the chargers in place of the pumps talk of charging.
             var charging = Taxi_Manager.instance?.electriccharge is { ActiveInHierarchy: true };
-            hint.Value = (FuelGauge.IsFull, charging) switch
-            {
-                (true, true) => ChargedHint,
-                (true, false) => FullHint,
-                (false, true) => ChargeHint,
-                _ => HoldHint,
-            };
+            hint.Value = FuelGauge.IsFull ? FullHint : charging ? ChargeHint : HoldHint;
         }
     }
 }

@@ -90,9 +90,6 @@ public class PanelControlTests
         s.Arrive(s.Pump);
         s.Host.Step();
         Assert.Equal(RefillControl.ChargeHint, panel.hint!.Value);
-        s.Gauge.FillAmount = 1f;
-        s.Host.Step();
-        Assert.Equal(RefillControl.ChargedHint, panel.hint.Value);
     }
 
     [Fact]

@@ -26,3 +26,21 @@ public class StationGalleryTests
         Assert.True(taxi.Transform.Position.Z > -10f);
     }
 }
+
+public class StationVisitTests
+{
+    [Theory]
+    [InlineData(2, "Refill")]
+    [InlineData(3, "servicestation")]
+    [InlineData(8, "oilchange")]
+    public void A_taxi_put_into_a_city_station_is_parked_by_its_trigger(int level, string panel)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(TaxiGame.Frontend.PrefKeys.CurrentLevel, level);
+        using var host = GameHost.CreateHeadless(prefs: prefs, scenes: TaxiScenes.All);
+        host.LoadScene(StationVisit.SceneName);
+        Assert.True(host.RunUntil(() => host.FindObject(panel)?.ActiveInHierarchy == true, 20f));
+        Assert.True(host.FindWithTag("Player")!.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.False(host.Find<TaxiGame.Level.Taxi_Manager>()!.VehicleControls!.ActiveSelf);
+    }
+}

@@ -1,0 +1,61 @@
+using TaxiGame.Engine;
+using TaxiGame.Frontend;
+using TaxiGame.Level;
+
+namespace TaxiGame.Content;
+
+/// <summary>
+/// For looking at a station in the city (`--scene "Station visit" --level 3`): skips the story scene,
+/// starts the clock and puts the taxi into the station the stored career level sends it to
+/// (2 and 4 the fuel station, 3 the car wash, 8 the oil shop; any other level the fuel station).
+/// </summary>
+public class StationVisit : Behaviour
+{
+    public const string SceneName = "Station visit";
+
+    private int _step;
+
+    public static void Build()
+    {
+        var manager = GameplayScene.Build(night: false);
+        manager.GameObject.AddComponent<StationVisit>();
+    }
+
+    protected override void Update()
+    {
+        var manager = Taxi_Manager.instance;
+        if (manager == null)
+        {
+            return;
+        }
+
+        switch (_step)
+        {
+            case 0:
+                manager.SkipScene();
+                _step++;
+                break;
+            case 1 when Objects.FindWithTag("Player") != null:
+                manager.StartTimer();
+                _step++;
+                break;
+            case 2 when manager.TimeCount && Objects.FindWithTag("Player") is { } taxi:
+                var station = Prefs.GetInt(PrefKeys.CurrentLevel) switch
+                {
+                    3 => manager.carwash,
+                    8 => manager.oilshop,
+                    _ => manager.pump,
+                };
+                if (station != null)
+                {
+                    taxi.Transform.Position = StationSet.Entrance(station);
+                }
+
+                // Arrive with some fuel used, so the gauge has somewhere to go.
+                Vehicle.FuelGauge.Add(-0.6f);
+
+                _step++;
+                break;
+        }
+    }
+}
