@@ -27,6 +27,15 @@ public class GameplaySceneTests
         host.LoadScene(GameplayScene.DayName);
         host.Step();
         host.StartLevel();
+        var m = host.Manager();
+        var sara = m._levelHandler[0].Passangers[0];
+        host.Teleport(m._levelHandler[0].PickPoint[0]);
+
+        // She walks from the sidewalk to the kerb-side seat, sits and rides along.
+        Assert.True(host.RunUntil(() => sara.GetComponent<Engine.Animation.Animator>()!.GetBool("SitCar"), 6f), "Sara never sat down");
+        Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 6f));
+        Assert.Same(host.Taxi().GetComponent<Taxi_Handler>()!.SitPoint!.Transform, sara.Transform.Parent);
+        Assert.Equal("Take Sara to City Hall on " + CityLayout.Default.Place("cityhall").Street, m.Descriptiontext!.Value);
         host.Deliver(0);
         Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
         Assert.Equal(2, host.Prefs.GetInt(PrefKeys.LevelLock));

@@ -35,8 +35,12 @@ public static class LevelDriver
     {
         var m = host.Manager();
         var r = m._levelHandler[m.LevelCount];
-        Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f), $"no pick-up zone for passenger {p}");
-        host.Teleport(r.PickPoint[p]);
+        if (host.FindWithTag("DropPoint") == null)
+        {
+            Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f), $"no pick-up zone for passenger {p}");
+            host.Teleport(r.PickPoint[p]);
+        }
+
         Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 20f), $"passenger {p} never boarded");
         host.Teleport(r.DropPoint[p]);
         Assert.True(host.RunUntil(() => m.PassangerCount == p + 1, 20f), $"passenger {p} never alighted");
