@@ -76,7 +76,10 @@ public static class HudGallery
                 r.CountdownText.Value = "3";
                 break;
             case "fade":
-                Show(r.FaidInPannel);
+                // Held half way, so the picture shows the fade over the street.
+                Show(r.FaidInPannel, r.fuel, r.DescriptionPannel);
+                r.Descriptiontext.Value = "Drop Sara at the city hospital on Oak Road.";
+                r.Root.GetComponentInChildren<HudFade>()!.Enabled = false;
                 r.FadeImage.Color = new Vector4(0f, 0f, 0f, 0.6f);
                 break;
         }

@@ -82,7 +82,7 @@ public static partial class Hud
         var backdrop = HudKit.Panel(name, root, HudStyle.Backdrop, 0f, active: false);
         backdrop.GameObject.Fill();
         backdrop.RaycastTarget = true;
-        var card = HudKit.Panel("Card", backdrop.GameObject, HudStyle.PanelDark, 24f);
+        var card = HudKit.Panel("Card", backdrop.GameObject, HudStyle.CardDark, 24f);
         card.GameObject.At(0.5f, 0.5f, CardWidth, height);
         return (backdrop.GameObject, card.GameObject);
     }
