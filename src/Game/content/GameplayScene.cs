@@ -41,6 +41,10 @@ public static partial class GameplayScene
         Hud.WireManager(hud, manager);
         WireControls(hud, manager);
 
+        // Skipping the call leaves the start button where it was, hidden behind the call; the
+        // skip control brings it up too, or the level could never be started.
+        hud.SkipControl.AddListener(() => manager.StartButton?.SetActive(true));
+
         manager.Vehicles = [.. VehicleTemplates()];
         manager.PickCollider = PickZone;
         manager.DropCollider = DropZone;

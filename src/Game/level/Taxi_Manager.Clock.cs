@@ -46,11 +46,31 @@ public partial class Taxi_Manager
         return text == "-0" ? "0" : text;
     }
 
-    private static void ShowClock(float seconds)
+    // The text only changes once a second; keeping the last one spares a new string every frame.
+    // Anything else written into the clock text (a free-mode drop-off does) is replaced next frame.
+    private string? _clockText;
+    private long _clockShown = long.MinValue;
+
+    private void ShowClock(float seconds)
     {
-        if (Taxi_Pannels.instance?.Timer is { } clock)
+        if (Taxi_Pannels.instance?.Timer is not { } clock)
         {
-            clock.Value = FormatClock(seconds);
+            return;
         }
+
+        var shown = WholeSeconds(seconds);
+        if (shown != _clockShown || !ReferenceEquals(clock.Value, _clockText))
+        {
+            _clockShown = shown;
+            _clockText = FormatClock(seconds);
+            clock.Value = _clockText;
+        }
+    }
+
+    /// <summary>The whole number the clock shows for <paramref name="seconds"/>, the same as its text.</summary>
+    public static long WholeSeconds(float seconds)
+    {
+        var rounded = Math.Round((double)seconds, MidpointRounding.ToEven);
+        return rounded == 0 ? 0 : (long)rounded;
     }
 }

@@ -19,6 +19,19 @@ public class ClockAndVolumeTests
         Assert.Equal(shown, Taxi_Manager.FormatClock(seconds));
 
     [Fact]
+    public void The_clock_text_changes_exactly_when_its_whole_second_does()
+    {
+        // The display is rewritten only when this number changes, so the two must never disagree.
+        var random = new Random(5);
+        var values = Enumerable.Range(-40, 700).Select(i => i * 0.5f)
+            .Concat(Enumerable.Range(0, 2000).Select(_ => (float)((random.NextDouble() * 400) - 20)));
+        foreach (var v in values)
+        {
+            Assert.Equal(Taxi_Manager.FormatClock(v), Taxi_Manager.WholeSeconds(v).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    [Fact]
     public void A_frame_that_takes_the_clock_below_zero_fails_the_level_in_that_frame()
     {
         using var host = Stunt();

@@ -42,6 +42,33 @@ public class GameplaySceneTests
         Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
+    [Fact]
+    public void The_opening_call_can_be_skipped_from_its_button()
+    {
+        using var host = Scene(GameplayScene.DayName, 0, 6);
+        var m = host.Manager();
+        Assert.True(m.CutScenes[6].ActiveSelf);
+        Assert.True(m.CutScenesPannels[6].ActiveInHierarchy);
+        Assert.True(m.SkipButton!.ActiveInHierarchy);
+        var skip = m.SkipButton.GetComponentInChildren<Engine.UI.Button>()!.GameObject;
+        Assert.True(host.Click(skip));
+        Assert.NotNull(host.FindWithTag("Player"));
+        Assert.False(m.CutScenes[6].ActiveSelf);
+        Assert.False(m.CutScenesPannels[6].ActiveSelf);
+        Assert.False(m.SkipButton.ActiveSelf);
+        Assert.True(m.distance!.ActiveSelf);
+        Assert.Equal(1f, host.Time.TimeScale);
+
+        // The skip control also brings up the start button, so the level can be started.
+        host.RunFor(15f);
+        Assert.False(m.DescriptionPannel!.ActiveSelf);
+        Assert.True(m.StartButton!.ActiveInHierarchy);
+        Assert.NotNull(host.FindWithTag("PickPoint"));
+        Assert.True(host.Click(m.StartButton1!.GameObject));
+        Assert.True(host.RunUntil(() => m.TimeCount, 2f));
+        Assert.True(m.VehicleControls!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
