@@ -17,6 +17,11 @@ internal static class Program
             PhysicsBench.Run(Console.Out);
         }
 
+        if (Wants("level"))
+        {
+            LevelBench.Run(Console.Out);
+        }
+
         return 0;
     }
 }
