@@ -59,38 +59,3 @@ public static class LevelDriver
         Assert.True(host.RunUntil(() => m.FreeModeCount != job, 30f), $"job {job} never ended");
     }
 }
-
-/// <summary>Serves the taxi at the station a career level sends it to, as a player would at the controls.</summary>
-public static class ServiceDriver
-{
-    public static void Serve(this GameHost host, int level)
-    {
-        var m = host.Manager();
-        var station = level switch
-        {
-            2 or 4 => m.pump!,
-            3 => m.carwash!,
-            _ => m.oilshop!,
-        };
-        host.Teleport(Content.StationSet.Entrance(station));
-        if (level is 2 or 4)
-        {
-            Assert.True(host.RunUntil(() => m.Refill!.ActiveInHierarchy, 10f), "the refill panel never opened");
-            host.Input.Press(Key.F);
-            Assert.True(host.RunUntil(() => Vehicle.OnScreenPedal.inst!.fuelimage!.FillAmount == 1f, 30f), "the tank never filled");
-            host.Input.Release(Key.F);
-            host.Step();
-            host.Input.Press(Key.F);
-            host.Step();
-            host.Input.Release(Key.F);
-        }
-        else
-        {
-            var panel = level == 3 ? m.servicestation! : m.oilchange!;
-            Assert.True(host.RunUntil(() => panel.ActiveInHierarchy, 10f), "the service panel never opened");
-            host.Input.Tap(Key.F);
-        }
-
-        Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 40f), "the service never ended");
-    }
-}
