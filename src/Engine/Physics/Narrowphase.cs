@@ -125,49 +125,58 @@ internal static class Narrowphase
     internal static float BoxSeparation(in ShapeData a, in ShapeData b, out Vector3 axis, out int kind)
     {
         var d = b.Center - a.Center;
-        var best = float.NegativeInfinity;
-        axis = Vector3.UnitY;
-        kind = 0;
+        var faceBest = float.NegativeInfinity;
+        var faceAxis = Vector3.UnitY;
+        var faceKind = 0;
         for (var i = 0; i < 3; i++)
         {
-            Test(a, b, d, a.Axis(i), i, 1f, ref best, ref axis, ref kind);
+            Test(a, b, d, a.Axis(i), i, ref faceBest, ref faceAxis, ref faceKind);
         }
 
         for (var i = 0; i < 3; i++)
         {
-            Test(a, b, d, b.Axis(i), 3 + i, 1f, ref best, ref axis, ref kind);
+            Test(a, b, d, b.Axis(i), 3 + i, ref faceBest, ref faceAxis, ref faceKind);
         }
 
-        // Edge axes win only when clearly better, so resting faces keep face contacts.
+        var edgeBest = float.NegativeInfinity;
+        var edgeAxis = Vector3.UnitY;
+        var edgeKind = 6;
         for (var i = 0; i < 3; i++)
         {
             for (var j = 0; j < 3; j++)
             {
                 var c = Vector3.Cross(a.Axis(i), b.Axis(j));
                 var len = c.Length();
-                if (len < 1e-4f)
+                if (len < 1e-3f)
                 {
                     continue;
                 }
 
-                Test(a, b, d, c / len, 6 + (i * 3) + j, 0.95f, ref best, ref axis, ref kind);
+                Test(a, b, d, c / len, 6 + (i * 3) + j, ref edgeBest, ref edgeAxis, ref edgeKind);
             }
         }
 
-        return best;
+        // An edge pair wins only when clearly better than the best face: near a tie the features are really a
+        // face, and a single edge point there would pick a side at random and twist the body.
+        if (edgeBest > faceBest + 0.01f + (0.05f * MathF.Abs(faceBest)))
+        {
+            axis = edgeAxis;
+            kind = edgeKind;
+            return edgeBest;
+        }
+
+        axis = faceAxis;
+        kind = faceKind;
+        return faceBest;
     }
 
-    private static void Test(in ShapeData a, in ShapeData b, Vector3 d, Vector3 l, int k, float edgeBias, ref float best, ref Vector3 axis, ref int kind)
+    private static void Test(in ShapeData a, in ShapeData b, Vector3 d, Vector3 l, int k, ref float best, ref Vector3 axis, ref int kind)
     {
         var ra = (a.Half.X * MathF.Abs(Vector3.Dot(a.AxisX, l))) + (a.Half.Y * MathF.Abs(Vector3.Dot(a.AxisY, l))) + (a.Half.Z * MathF.Abs(Vector3.Dot(a.AxisZ, l)));
         var rb = (b.Half.X * MathF.Abs(Vector3.Dot(b.AxisX, l))) + (b.Half.Y * MathF.Abs(Vector3.Dot(b.AxisY, l))) + (b.Half.Z * MathF.Abs(Vector3.Dot(b.AxisZ, l)));
         var dist = Vector3.Dot(d, l);
         var sep = MathF.Abs(dist) - ra - rb;
-
-        // Biased comparison: for overlaps (negative), an edge axis must be 5% shallower to win.
-        var score = sep < 0 && k >= 6 ? sep / edgeBias : sep;
-        var bestScore = best;
-        if (score > bestScore + 1e-6f || float.IsNegativeInfinity(best))
+        if (sep > best + 1e-6f || float.IsNegativeInfinity(best))
         {
             best = sep;
             axis = dist < 0 ? -l : l;

@@ -39,6 +39,16 @@ public static class Physics
         return Narrowphase.Overlap(a.Shape, b.Shape);
     }
 
+    /// <summary>Whether two colliders are in contact as solids: overlapping or within the contact distance.</summary>
+    public static bool AreTouching(Collider a, Collider b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        a.UpdateShape();
+        b.UpdateShape();
+        return PhysicsWorld.Touching(a.Shape, b.Shape);
+    }
+
     /// <summary>Whether any collider on the masked layers overlaps the sphere.</summary>
     public static bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = false) =>
         Current.CheckSphere(center, radius, layerMask, hitTriggers);

@@ -52,10 +52,10 @@ public sealed partial class PhysicsWorld
             TryRay(s, origin, dir, layerMask, hitTriggers, ref best, ref bestCollider, ref bestNormal);
         }
 
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _dynamicCount; i++)
         {
-            var c = _colliders[i];
-            if (c.Body == null || (ignore != null && c.Body == ignore))
+            var c = _dynamic[i];
+            if (c.Slot < 0 || c.Body == null || (ignore != null && c.Body == ignore))
             {
                 continue;
             }

@@ -6,11 +6,23 @@ public sealed partial class PhysicsWorld
 {
     private void Solve()
     {
+        // Sweeping forward and back in turn keeps the solve from favouring the first point of a symmetric
+        // contact, which would twist a body that lands square.
         for (var iteration = 0; iteration < SolverIterations; iteration++)
         {
-            for (var i = 0; i < _contactCount; i++)
+            if ((iteration & 1) == 0)
             {
-                SolveContact(ref _contacts[i]);
+                for (var i = 0; i < _contactCount; i++)
+                {
+                    SolveContact(ref _contacts[i]);
+                }
+            }
+            else
+            {
+                for (var i = _contactCount - 1; i >= 0; i--)
+                {
+                    SolveContact(ref _contacts[i]);
+                }
             }
         }
     }

@@ -67,6 +67,22 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>Trigger overlaps and solid touches found in the last step.</summary>
     public int PairCount => _current.Count;
 
+    /// <summary>Whether two solids are close enough to count as touching for collision reports.</summary>
+    internal static bool Touching(in ShapeData a, in ShapeData b)
+    {
+        Span<ContactPoint> points = stackalloc ContactPoint[Narrowphase.MaxPoints];
+        var count = Narrowphase.Contacts(a, b, TouchDistance, points, out _);
+        for (var i = 0; i < count; i++)
+        {
+            if (points[i].Separation <= TouchDistance)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal static PhysicsWorld? Of(GameObject obj) => obj.World.Physics as PhysicsWorld;
 
     internal void Register(Collider c)
@@ -400,7 +416,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
             var margin = SweepOf(a) + SweepOf(b) + TouchDistance;
             var count = Narrowphase.Contacts(a.Shape, b.Shape, margin, points, out var normal);
-            if (count == 0)
+            if (count == 0 || (AllApart(points, count) && !WillMeet(a, b)))
             {
                 continue;
             }
@@ -424,6 +440,55 @@ public sealed partial class PhysicsWorld : IWorldSystem
                 AddPair(a, b, false, touchPoint, normal, relative);
             }
         }
+    }
+
+    private static bool AllApart(Span<ContactPoint> points, int count)
+    {
+        for (var k = 0; k < count; k++)
+        {
+            if (points[k].Separation <= TouchDistance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Whether two shapes still apart would meet during this step on their present courses. A gap contact is
+    /// kept only then, so a car skimming over the edge of a platform is not braked by the platform's side.
+    /// </summary>
+    private bool WillMeet(Collider a, Collider b)
+    {
+        var da = a.Body is { SolverDynamic: true } ba ? ba.SolverV * _dt : Vector3.Zero;
+        var db = b.Body is { SolverDynamic: true } bb ? bb.SolverV * _dt : Vector3.Zero;
+        var travel = (da - db).Length();
+        var size = MathF.Max(1e-3f, MathF.Min(SmallestHalf(a.Shape), SmallestHalf(b.Shape)));
+        var samples = Math.Clamp((int)MathF.Ceiling(travel / size), 1, 16);
+        for (var k = 1; k <= samples; k++)
+        {
+            var t = (float)k / samples;
+            var sa = Shifted(a.Shape, da * t);
+            var sb = Shifted(b.Shape, db * t);
+            if (Narrowphase.Overlap(sa, sb))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static float SmallestHalf(in ShapeData s) => s.IsSphere ? s.Radius : MathF.Min(s.Half.X, MathF.Min(s.Half.Y, s.Half.Z));
+
+    private static ShapeData Shifted(in ShapeData s, Vector3 by)
+    {
+        var moved = s;
+        moved.Center += by;
+        moved.Min += by;
+        moved.Max += by;
+        return moved;
     }
 
     private static Vector3 VelocityAt(Rigidbody? b, Vector3 p) =>

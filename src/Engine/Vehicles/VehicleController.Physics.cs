@@ -181,13 +181,14 @@ public partial class VehicleController
         return ys[n - 1];
     }
 
+    /// <summary>Each driven wheel takes its share; a wheel off the ground passes nothing on, so a single wheel touching does not yank the car round.</summary>
     private void SplitDrive(float engineForce)
     {
         var driven = 0;
         for (var i = 0; i < 4; i++)
         {
             _driveForce[i] = 0f;
-            if (_wheels[i].IsGrounded && (!RearWheelDrive || i >= RearLeft))
+            if (_wheels[i].Exists && (!RearWheelDrive || i >= RearLeft))
             {
                 driven++;
             }
@@ -246,7 +247,7 @@ public partial class VehicleController
         // give back, so a hard landing does not throw the car up again.
         if (reach - hit.Distance > SuspensionTravel && closing > 0f)
         {
-            force += body.Mass * 0.25f * closing / Time.FixedDeltaTime;
+            force += CornerMassOf(body) * closing / Time.FixedDeltaTime;
         }
 
         force = MathF.Max(0f, force);
@@ -258,6 +259,8 @@ public partial class VehicleController
         GroundedWheelCount++;
         body.AddForceAtPosition(up * force, hit.Point);
     }
+
+    private static float CornerMassOf(Rigidbody body) => body.Mass * 0.25f;
 
     private void AntiRollBar(int left, int right, Rigidbody body, Vector3 up, float springRate)
     {

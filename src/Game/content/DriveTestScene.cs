@@ -34,17 +34,18 @@ public static class DriveTestScene
         Solid("Lot", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), Quaternion.Identity, asphalt);
 
         // A ramp up to a table, to feel the suspension take a landing.
-        Solid("Ramp", new Vector3(-30f, 0.9f, -40f), new Vector3(8f, 0.4f, 14f), MathUtil.FromEulerDegrees(-8f, 0f, 0f), concrete);
+        Solid("Ramp", new Vector3(-30f, 0.9f, -40f), new Vector3(8f, 0.4f, 14f), MathUtil.FromEulerDegrees(8f, 0f, 0f), concrete);
         Solid("Table", new Vector3(-30f, 1.85f, -53f), new Vector3(8f, 0.4f, 12f), Quaternion.Identity, concrete);
 
         // A long wall to stop against and slide along.
         Solid("Wall", new Vector3(40f, 1.5f, -60f), new Vector3(0.6f, 3f, 120f), Quaternion.Identity, stripe);
 
         // A jump: a steep kicker, a gap, and a deck to land on.
-        Solid("Kicker", new Vector3(0f, 1.2f, -100f), new Vector3(8f, 0.4f, 12f), MathUtil.FromEulerDegrees(-12f, 0f, 0f), concrete);
+        // Taken at speed, the car clears the 10 m gap; slower, it drops in and drives out along the pit.
+        Solid("Kicker", new Vector3(0f, 1.2f, -100f), new Vector3(8f, 0.4f, 12f), MathUtil.FromEulerDegrees(12f, 0f, 0f), concrete);
         Solid("KickerTop", new Vector3(0f, 2.45f, -110f), new Vector3(8f, 0.4f, 8f), Quaternion.Identity, concrete);
-        Solid("LandingDeck", new Vector3(0f, 1.5f, -145f), new Vector3(10f, 3f, 30f), Quaternion.Identity, concrete);
-        Solid("LandingRamp", new Vector3(0f, 0.9f, -166f), new Vector3(10f, 0.4f, 14f), MathUtil.FromEulerDegrees(12f, 0f, 0f), concrete);
+        Solid("LandingDeck", new Vector3(0f, 1f, -139f), new Vector3(10f, 2f, 30f), Quaternion.Identity, concrete);
+        Solid("LandingRamp", new Vector3(0f, 0.76f, -158.9f), new Vector3(10f, 0.4f, 10f), MathUtil.FromEulerDegrees(-12f, 0f, 0f), concrete);
 
         var volume = new GameObject("TestVolume");
         volume.Transform.Position = new Vector3(-20f, 1.5f, 10f);

@@ -93,6 +93,97 @@ public class BruteForceReferenceTests
         }
     }
 
+    [Theory]
+    [InlineData(11, 30)]
+    [InlineData(12, 80)]
+    public void Collision_reports_match_a_check_of_every_pair(int seed, int count)
+    {
+        using var host = GameHost();
+        var random = new Random(seed);
+        var log = new List<string>();
+        var colliders = new List<Collider>();
+        var ground = new GameObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
+        ground.AddComponent<Recorder>().Log = log;
+        colliders.Add(ground.GetComponent<BoxCollider>()!);
+        var extent = MathF.Sqrt(count) * 1.5f;
+        for (var i = 0; i < count; i++)
+        {
+            var obj = new GameObject("S" + i);
+            obj.Transform.Position = new Vector3(Range(random, -extent, extent), Range(random, 0.5f, 8f), Range(random, -extent, extent));
+            obj.Transform.Rotation = MathUtil.FromEulerDegrees(Range(random, 0, 360), Range(random, 0, 360), Range(random, 0, 360));
+            Collider c;
+            if (random.Next(2) == 0)
+            {
+                var box = obj.AddComponent<BoxCollider>();
+                box.Size = new Vector3(Range(random, 0.5f, 2f), Range(random, 0.5f, 2f), Range(random, 0.5f, 2f));
+                c = box;
+            }
+            else
+            {
+                var sphere = obj.AddComponent<SphereCollider>();
+                sphere.Radius = Range(random, 0.3f, 1f);
+                c = sphere;
+            }
+
+            // Two in three fall; the rest are street furniture that stays put.
+            if (random.Next(3) != 0)
+            {
+                obj.AddComponent<Rigidbody>().Mass = Range(random, 1f, 50f);
+            }
+
+            obj.AddComponent<Recorder>().Log = log;
+            colliders.Add(c);
+        }
+
+        var physics = World(host);
+        var before = new HashSet<string>();
+        var hits = 0;
+        for (var step = 0; step < 150; step++)
+        {
+            var now = ExpectedTouches(colliders);
+            var expected = new List<string>();
+            foreach (var pair in now.Where(p => !before.Contains(p)))
+            {
+                expected.AddRange(BothWays("hit", pair));
+            }
+
+            foreach (var pair in before.Where(p => !now.Contains(p)))
+            {
+                expected.AddRange(BothWays("part", pair));
+            }
+
+            log.Clear();
+            physics.Step(0.02f);
+            Assert.Equal(expected.Order(StringComparer.Ordinal), log.Order(StringComparer.Ordinal));
+            hits += expected.Count;
+            before = now;
+        }
+
+        Assert.True(hits > count / 2, "the scene hardly touched anything");
+    }
+
+    private static HashSet<string> ExpectedTouches(List<Collider> colliders)
+    {
+        var pairs = new HashSet<string>();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            for (var j = i + 1; j < colliders.Count; j++)
+            {
+                var a = colliders[i];
+                var b = colliders[j];
+                var moving = a.AttachedRigidbody != null || b.AttachedRigidbody != null;
+                if (moving && PhysicsQueries.AreTouching(a, b))
+                {
+                    pairs.Add(a.Name + "|" + b.Name);
+                }
+            }
+        }
+
+        return pairs;
+    }
+
     private static HashSet<string> ExpectedOverlaps(List<Collider> colliders)
     {
         var pairs = new HashSet<string>();
@@ -134,5 +225,9 @@ public class BruteForceReferenceTests
         public override void OnTriggerStay(Collider other) => Log.Add($"{Name} stay {other.Name}");
 
         public override void OnTriggerExit(Collider other) => Log.Add($"{Name} exit {other.Name}");
+
+        public override void OnCollisionEnter(Collision collision) => Log.Add($"{Name} hit {collision.GameObject.Name}");
+
+        public override void OnCollisionExit(Collision collision) => Log.Add($"{Name} part {collision.GameObject.Name}");
     }
 }

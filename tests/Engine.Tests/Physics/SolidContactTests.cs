@@ -51,6 +51,33 @@ public class SolidContactTests
         Assert.True(box.Position.Z > -20f, $"ended up behind the wall at z = {box.Position.Z}");
     }
 
+    [Theory]
+    [InlineData(0.015f)]
+    [InlineData(0.1f)]
+    public void A_fast_body_skimming_just_over_a_platform_edge_is_not_braked_by_its_side(float clearance)
+    {
+        using var host = Host();
+        StaticBox("Platform", new Vector3(0, 1, -20), new Vector3(10, 2, 20));
+        var box = BodyBox("Car", new Vector3(0, 2f + 0.7f + clearance, 5), new Vector3(1.8f, 1.4f, 4.4f), mass: 1400f);
+        box.UseGravity = false;
+        box.Velocity = new Vector3(0, 0, -30);
+        Steps(host, 40);
+        Assert.True(box.Position.Z < -15f);
+        Assert.Equal(-30f, box.Velocity.Z, 2);
+        Assert.True(box.AngularVelocity.Length() < 1e-3f);
+    }
+
+    [Fact]
+    public void A_box_dropped_square_lands_square()
+    {
+        using var host = Host();
+        Ground();
+        var box = BodyBox("Crate", new Vector3(0, 6, 0), new Vector3(1.8f, 1.4f, 4.4f), mass: 1400f);
+        Steps(host, 150);
+        Assert.True(MathUtil.AngleBetween(Quaternion.Identity, box.Rotation) < 0.05f, $"turned to {box.Transform.EulerAngles}");
+        Assert.True(MathF.Abs(box.Position.X) < 1e-3f && MathF.Abs(box.Position.Z) < 1e-3f);
+    }
+
     [Fact]
     public void A_box_lands_on_a_tilted_ramp_and_rests_there_with_friction()
     {

@@ -44,6 +44,27 @@ public class DriveTestSceneTests
     }
 
     [Fact]
+    public void Flat_out_from_the_start_the_taxi_clears_the_gap_and_lands_on_the_deck()
+    {
+        using var host = GameHost.CreateHeadless(scenes: TaxiScenes.All);
+        host.LoadScene(DriveTestScene.SceneName);
+        host.RunFor(1f);
+        var taxi = host.FindWithTag("Player")!;
+        host.Input.Press(Key.W);
+        var airborne = false;
+        var landed = host.RunUntil(() =>
+        {
+            var p = taxi.Transform.Position;
+            airborne |= p.Z < -114f && taxi.GetComponent<CarController>()!.GroundedWheelCount == 0;
+            return airborne && p.Z < -135f && taxi.GetComponent<CarController>()!.GroundedWheelCount == 4;
+        }, 20f);
+        Assert.True(landed, $"the taxi ended at {taxi.Transform.Position}");
+        Assert.True(taxi.Transform.Position.Y > 1.8f, "it fell into the gap");
+        host.RunFor(0.5f);
+        Assert.True(taxi.Transform.Up.Y > 0.95f, "it did not land on its wheels");
+    }
+
+    [Fact]
     public void The_gas_pedal_on_screen_drives_the_car_like_the_key()
     {
         using var host = GameHost.CreateHeadless(scenes: TaxiScenes.All);

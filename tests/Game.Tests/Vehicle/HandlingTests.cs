@@ -152,6 +152,24 @@ public class HandlingTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void With_the_stunt_grip_help_it_still_runs_on_its_wheels_flat_out()
+    {
+        using var d = new TestDriver();
+        d.Car.GetComponent<TaxiGame.Vehicle.HandleTyreGrip1>()!.Enabled = true;
+        d.Settle();
+        var lowest = float.PositiveInfinity;
+        d.Drive(20f, () => false, () =>
+        {
+            d.Inputs(gas: 1f);
+            lowest = MathF.Min(lowest, d.Car.Transform.Position.Y);
+        });
+        output.WriteLine($"with grip help: {d.Speed / Kmh:F0} km/h after 20 s, body sank to {lowest:F2} m");
+        Assert.Equal(4, d.Controller.GroundedWheelCount);
+        Assert.True(lowest > -0.3f, "the body is on the ground");
+        Assert.True(d.Speed / Kmh > 120f);
+    }
+
+    [Fact]
     public void The_handbrake_at_60_kmh_swings_it_through_90_degrees_within_3_seconds()
     {
         using var d = new TestDriver();
