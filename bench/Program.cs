@@ -22,6 +22,16 @@ internal static class Program
             LevelBench.Run(Console.Out);
         }
 
+        if (args.Contains("probe"))
+        {
+            CityProbe.Run(Console.Out);
+        }
+
+        if (Wants("city"))
+        {
+            CityBench.Run(Console.Out);
+        }
+
         return 0;
     }
 }

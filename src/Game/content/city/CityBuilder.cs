@@ -21,7 +21,10 @@ public static class CityBuilder
         var t = root.Transform;
 
         // The ground everywhere: solid, so wheels have something to stand on on the roads and the stunt ground.
-        CityParts.Solid(t, "Ground", MeshShape.Cube, palette.Ground, new Vector3(0f, -0.5f, 150f), new Vector3(1400f, 1f, 1600f), collider: true);
+        CityParts.Solid(t, "Ground", MeshShape.Cube, palette.Ground, new Vector3(0f, -0.5f, 150f), new Vector3(1400f, 1f, 1600f));
+        var ground = new GameObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 150f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(1400f, 1f, 1600f);
         CityRoads.Build(t, palette);
         var blocks = CityParts.Group(t, "Blocks").Transform;
         for (var bx = 0; bx < CityLayout.Blocks; bx++)

@@ -7,6 +7,12 @@ namespace TaxiGame.Content;
 /// <summary>Small helpers that put pieces of the city in place.</summary>
 public static class CityParts
 {
+    /// <summary>Cell size of the physics world's grid of fixed colliders.</summary>
+    private const float PhysicsCell = 8f;
+
+    /// <summary>Most grid cells one fixed collider should cover.</summary>
+    private const float MaxCells = 48f;
+
     /// <summary>An empty object under a parent, at a world position.</summary>
     public static GameObject Group(Transform? parent, string name, Vector3 position = default, Quaternion? rotation = null)
     {
@@ -32,25 +38,56 @@ public static class CityParts
         r.IsStatic = isStatic;
         if (collider)
         {
-            g.AddComponent<BoxCollider>();
+            Collider(name, center, size, rotation);
         }
 
         return g;
+    }
+
+    /// <summary>
+    /// A solid box of its own at the top of the scene. The physics world works out every collider's pose each
+    /// step, and a top-level one costs it the least, so the city's solids stand apart from its looks.
+    /// </summary>
+    public static GameObject Collider(string name, Vector3 center, Vector3 size, Quaternion? rotation = null)
+    {
+        // A long box covers many cells of the physics world's grid, and one that covers too many is tested
+        // against everything; cut such a box into pieces along its length.
+        var rot = rotation ?? Quaternion.Identity;
+        var cellsX = (size.X / PhysicsCell) + 1f;
+        var cellsZ = (size.Z / PhysicsCell) + 1f;
+        if (cellsX * cellsZ > MaxCells)
+        {
+            var alongX = size.X >= size.Z;
+            var pieces = (int)MathF.Ceiling(cellsX * cellsZ / MaxCells);
+            var axis = Vector3.Transform(alongX ? Vector3.UnitX : Vector3.UnitZ, rot);
+            var length = alongX ? size.X : size.Z;
+            var piece = alongX ? size with { X = length / pieces } : size with { Z = length / pieces };
+            GameObject? first = null;
+            for (var k = 0; k < pieces; k++)
+            {
+                var at = center + (axis * ((((k + 0.5f) / pieces) - 0.5f) * length));
+                first ??= Collider(name, at, piece, rot);
+                if (k > 0)
+                {
+                    Collider(name, at, piece, rot);
+                }
+            }
+
+            return first!;
+        }
+
+        var c = new GameObject(name);
+        c.Transform.Position = center;
+        c.Transform.Rotation = rot;
+        c.Transform.LocalScale = size;
+        c.AddComponent<BoxCollider>();
+        return c;
     }
 
     /// <summary>A static box whose bottom face is centred on <paramref name="footCenter"/>.</summary>
     public static GameObject Box(Transform parent, string name, Material material, Vector3 footCenter, Vector3 size,
         Quaternion? rotation = null, bool collider = false) =>
         Solid(parent, name, MeshShape.Cube, material, footCenter + new Vector3(0f, size.Y * 0.5f, 0f), size, rotation, collider);
-
-    /// <summary>An invisible static wall or floor that cars hit.</summary>
-    public static GameObject Blocker(Transform parent, string name, Vector3 center, Vector3 size, Quaternion? rotation = null)
-    {
-        var g = Group(parent, name, center, rotation);
-        g.Transform.LocalScale = size;
-        g.AddComponent<BoxCollider>();
-        return g;
-    }
 
     /// <summary>Rotation that turns a part's local Z (its length) to run along <paramref name="direction"/>.</summary>
     public static Quaternion Along(CityDirection direction) =>
