@@ -45,7 +45,10 @@ public static partial class Hud
         var (panel, card) = Modal("Fail_Pannel", root, 370f);
         Title(card, "Level Failed", HudStyle.Bad);
         HudKit.Icon("Icon", card, HudIcons.Warning, HudStyle.Bad).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 100f);
-        Subtitle(card, "The fare is lost. Try again!", 166f);
+        var reason = Subtitle(card, HudFailReason.OffCourse, 166f);
+        var why = card.AddComponent<HudFailReason>();
+        why.Reason = reason;
+        why.FuelGauge = r.fuelimage;
         var retry = PanelButton(card, "RetryButton", "Retry", HudStyle.Accent, HudIcons.Retry, 1, HudStyle.TextDark);
         var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 0);
         r.RestartButtons = [.. r.RestartButtons, retry];
@@ -93,8 +96,12 @@ public static partial class Hud
         HudKit.Panel("Underline", card, colour, 3f).GameObject.At(0.5f, 0f, 96f, 5f, 0f, 82f);
     }
 
-    private static void Subtitle(GameObject card, string text, float y) =>
-        HudKit.Label("Subtitle", card, text, HudStyle.SmallSize + 2f, HudStyle.TextMuted, bold: false).GameObject.At(0.5f, 0f, CardWidth - 40f, 32f, 0f, y);
+    private static Text Subtitle(GameObject card, string text, float y)
+    {
+        var label = HudKit.Label("Subtitle", card, text, HudStyle.SmallSize + 2f, HudStyle.TextMuted, bold: false);
+        label.GameObject.At(0.5f, 0f, CardWidth - 40f, 32f, 0f, y);
+        return label;
+    }
 
     /// <summary>The card's main action, a wide button; <paramref name="row"/> 0 is the bottom row.</summary>
     private static Button PanelButton(GameObject card, string name, string caption, Vector4 colour, string icon, int row, Vector4? ink = null)

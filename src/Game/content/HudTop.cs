@@ -13,6 +13,7 @@ public static partial class Hud
         HudKit.Icon("ClockIcon", clock.GameObject, HudIcons.Clock, HudStyle.Accent).GameObject.At(0f, 0.5f, 36f, 36f, 16f, 0f);
         r.Timer = HudKit.Label("Timer", clock.GameObject, "--", 40f, HudStyle.TextLight, TextAlignment.Right);
         r.Timer.GameObject.At(1f, 0.5f, 130f, 56f, -18f, 0f);
+        clock.GameObject.AddComponent<HudClockTint>().Clock = r.Timer;
 
         // Shown by the start button's delayed step, together with the driving controls.
         var fuel = HudKit.Panel("FuelGauge", root, HudStyle.PanelDark, active: false);
