@@ -38,6 +38,35 @@ internal static class PhysicsBench
 
         var slope = Slope(points);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"log-log slope of step time against bodies: {slope:F3} (brute force would be 2)"));
+        DriveTest(output);
+    }
+
+    /// <summary>A frame of the drive-test scene with the taxi driven flat out: the vehicle package's own cost.</summary>
+    private static void DriveTest(TextWriter output)
+    {
+        using var host = GameHost.CreateHeadless(scenes: TaxiGame.Content.TaxiScenes.All);
+        host.LoadScene(TaxiGame.Content.DriveTestScene.SceneName);
+        host.RunFor(1f);
+        // The on-screen pedal and steering are held as a finger would (held keys cost the scripted input itself
+        // a little garbage each frame, which is not the vehicle's).
+        host.FindObject("GasPedal")!.GetComponent<TaxiGame.Engine.UI.HoldButton>()!.PointerDown();
+        host.FindObject("SteerRight")!.GetComponent<TaxiGame.Engine.UI.HoldButton>()!.PointerDown();
+        host.RunFor(2f);
+        const int frames = 600;
+        var times = new double[frames];
+        long allocated = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+        }
+
+        Array.Sort(times);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"drive-test scene, taxi circling flat out: median frame {times[frames / 2] * 1000:F1} us, allocations {(double)allocated / frames:F0} B/frame"));
     }
 
     private static Result Measure(int n)
