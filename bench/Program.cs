@@ -12,6 +12,12 @@ internal static class Program
             ServicesBench.Run(Console.Out);
         }
 
+        // The render benchmark opens a window, so it runs only when asked for by name.
+        if (args.Contains("render", StringComparer.OrdinalIgnoreCase))
+        {
+            RenderBench.Run(Console.Out, args);
+        }
+
         if (Wants("physics"))
         {
             PhysicsBench.Run(Console.Out);

@@ -104,12 +104,14 @@ public sealed class GameWindow : IDisposable
         var paused = !focused && _settings.PauseOnFocusLoss;
         _input.Enabled = !_fixedStep && focused;
         var dt = _fixedStep ? GameHost.DefaultFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+        var t0 = Stopwatch.GetTimestamp();
         if (!paused)
         {
             Host.Step(dt);
         }
 
         _audio.Tick();
+        StepSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
         Draw(paused ? 0f : Host.Time.DeltaTime, beforeSwap);
     }
 
@@ -119,12 +121,37 @@ public sealed class GameWindow : IDisposable
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         _viewport.Update(w, h);
+        var drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _scene.Draw(w, h, gameDelta, (float)Host.Time.UnscaledTime);
         var registry = RenderRegistry.CurrentOrNull;
         _hud.DrawMarkers(registry);
         _ui.Draw(registry);
+        LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         beforeSwap?.Invoke();
+        var t0 = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        SubmitSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
+        Raylib.EndDrawing();
+        SwapSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+    }
+
+    /// <summary>Where the last frame's time went: the game's step, handing the picture to the driver, and the swap.</summary>
+    public double StepSeconds { get; private set; }
+
+    public double SubmitSeconds { get; private set; }
+
+    public double SwapSeconds { get; private set; }
+
+    /// <summary>Managed bytes the renderer and the UI allocated while drawing the last frame.</summary>
+    public long LastDrawAllocatedBytes { get; private set; }
+
+    /// <summary>A frame that only clears and swaps: the floor under every frame's cost.</summary>
+    public static void EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.DarkBlue);
         Raylib.EndDrawing();
     }
 
@@ -160,7 +187,6 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        _ui.GetType();
         _fonts.Dispose();
         _scene.Dispose();
         _audio.Dispose();

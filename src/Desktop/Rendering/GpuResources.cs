@@ -10,7 +10,10 @@ namespace TaxiGame.Desktop.Rendering;
 internal sealed unsafe class GpuResources : IDisposable
 {
     private readonly Texture2D[] _textures;
+    private const int MaxTiledMeshes = 2048;
+
     private readonly Dictionary<MeshData, RlMesh> _meshes = new();
+    private readonly Dictionary<TiledKey, RlMesh> _tiled = new();
     private readonly GameLog _log;
 
     public GpuResources(GameLog log)
@@ -42,6 +45,37 @@ internal sealed unsafe class GpuResources : IDisposable
 
         mesh = Upload(data);
         _meshes[data] = mesh;
+        return mesh.VertexCount > 0;
+    }
+
+    /// <summary>
+    /// The mesh with its texture coordinates stretched to the object's size, so a textured road or wall
+    /// that moves (or was never marked static) tiles by metres like the merged city does. Sizes are
+    /// rounded to centimetres; past a few thousand sizes (something keeps rescaling) the plain mesh is used.
+    /// </summary>
+    public bool TryGetTiledMesh(MeshData data, Vector3 scale, TextureKind kind, out RlMesh mesh)
+    {
+        var key = new TiledKey(data, new Vector3(MathF.Round(scale.X, 2), MathF.Round(scale.Y, 2), MathF.Round(scale.Z, 2)), kind);
+        if (_tiled.TryGetValue(key, out mesh))
+        {
+            return mesh.VertexCount > 0;
+        }
+
+        if (_tiled.Count >= MaxTiledMeshes)
+        {
+            return TryGetMesh(data, out mesh);
+        }
+
+        var uvs = new Vector2[data.Positions.Length];
+        for (var i = 0; i < uvs.Length; i++)
+        {
+            var uv = i < data.Uvs.Length ? data.Uvs[i] : Vector2.Zero;
+            var n = i < data.Normals.Length ? data.Normals[i] : Vector3.UnitY;
+            uvs[i] = TextureTiling.Scale(uv, n, key.Scale, kind, Vector2.One);
+        }
+
+        mesh = Upload(new MeshData(data.Positions, data.Normals, uvs, data.Indices));
+        _tiled[key] = mesh;
         return mesh.VertexCount > 0;
     }
 
@@ -95,6 +129,12 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         _meshes.Clear();
+        foreach (var m in _tiled.Values)
+        {
+            Release(m);
+        }
+
+        _tiled.Clear();
         foreach (var t in _textures)
         {
             Raylib.UnloadTexture(t);
@@ -120,10 +160,12 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, repeat ? TextureFilter.Anisotropic8X : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, repeat ? TextureFilter.Anisotropic4X : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
     }
+
+    private readonly record struct TiledKey(MeshData Data, Vector3 Scale, TextureKind Kind);
 
     private static byte[] PaintDot(int size)
     {

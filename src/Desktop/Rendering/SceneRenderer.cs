@@ -16,11 +16,13 @@ namespace TaxiGame.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuResources _gpu;
-    private readonly Shader _surface;
+    private readonly Shader _surfaceDay;
+    private readonly Shader _surfaceLit;
+    private readonly SurfaceLocations _dayLoc;
+    private readonly SurfaceLocations _litLoc;
     private readonly Shader _sky;
-    private readonly RlMaterial _material;
+    private RlMaterial _material;
     private readonly RlMaterial _skyMaterial;
-    private readonly SurfaceLocations _loc;
     private readonly SkyLocations _skyLoc;
     private readonly List<(StaticBatch Batch, RlMesh Mesh)> _batches = new();
     private readonly HashSet<MeshRenderer> _batched = new();
@@ -32,16 +34,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _batchedVersion = -1;
     private RenderRegistry? _batchedFor;
     private Frustum _frustum;
+    private Shader _surface;
+    private SurfaceLocations _loc;
+    private (int Index, float Distance)[] _order = [];
 
     public SceneRenderer(GameLog log)
     {
         _gpu = new GpuResources(log);
-        _surface = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        _surfaceDay = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment(withLights: false));
+        _surfaceLit = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment(withLights: true));
+        _dayLoc = new SurfaceLocations(_surfaceDay);
+        _litLoc = new SurfaceLocations(_surfaceLit);
+        _surface = _surfaceDay;
+        _loc = _dayLoc;
         _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        _loc = new SurfaceLocations(_surface);
         _skyLoc = new SkyLocations(_sky);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _surface;
         _skyMaterial = Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _sky;
         _particles = new ParticleRenderer(_gpu);
@@ -98,10 +106,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far * 1.05);
         Raylib.BeginMode3D(view3D);
-        DrawSky(sky, position, far, time);
+        // Opaque things first, nearest first, so the depth test spares the fragments they hide;
+        // then the sky into what is left; then what is see-through.
         SetFrameUniforms(registry, sky, position, far);
-        DrawStatic(position, far);
         DrawDynamic(registry, position, far, false);
+        DrawStatic(position, far);
+        DrawSky(sky, position, far, time);
         DrawDynamic(registry, position, far, true);
         _particles.Draw(registry, view3D, gameDelta, far);
         Raylib.EndMode3D();
@@ -111,7 +121,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         ReleaseBatches();
         _particles.Dispose();
-        Raylib.UnloadShader(_surface);
+        Raylib.UnloadShader(_surfaceDay);
+        Raylib.UnloadShader(_surfaceLit);
         Raylib.UnloadShader(_sky);
         _gpu.Dispose();
     }
@@ -131,6 +142,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         ReleaseBatches();
         _batchedFor = registry;
+        _order = Array.Empty<(int, float)>();
         _batchedVersion = registry.StaticVersion;
         BatchGeneration++;
         foreach (var batch in StaticBatcher.Build(registry.Renderers))
@@ -147,6 +159,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        _order = new (int Index, float Distance)[_batches.Count];
         foreach (var r in registry.Renderers)
         {
             if (r.IsStatic && !r.Material.Transparent && r.IsActiveAndEnabled && Primitives.For(r) != null)
@@ -184,12 +197,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_sky, _skyLoc.Time, time % 10000f, ShaderUniformDataType.Float);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
-        var size = far * 1.2f;
+        var size = far;
         var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(cameraPosition);
         Raylib.DrawMesh(sphere, _skyMaterial, Matrix4x4.Transpose(m));
         DrawCalls++;
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -247,6 +258,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             pointCount = Math.Min(pointCount + 1, Shaders.MaxPointLights);
         }
 
+        // Clear the slots no lamp filled, then pick the shader with or without the lamp loop.
+        for (var i = pointCount; i < Shaders.MaxPointLights; i++)
+        {
+            _lightPositions[i] = new Vector4(0, -10000, 0, 1);
+            _lightColors[i] = Vector3.Zero;
+        }
+
+        _surface = pointCount > 0 ? _surfaceLit : _surfaceDay;
+        _loc = pointCount > 0 ? _litLoc : _dayLoc;
+        _material.Shader = _surface;
         SetVec3(_surface, _loc.SunDirection, sunDirection);
         SetVec3(_surface, _loc.SunColor, sunColor);
         SetVec3(_surface, _loc.AmbientSky, sky.AmbientColor);
@@ -254,20 +275,39 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_surface, _loc.Fog, sky.FogColor);
         Raylib.SetShaderValue(_surface, _loc.FogDensity, MathF.Max(0f, sky.FogDensity), ShaderUniformDataType.Float);
         SetVec3(_surface, _loc.ViewPos, cameraPosition);
-        Raylib.SetShaderValue(_surface, _loc.LightCount, pointCount, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(_surface, _loc.LightPositions, _lightPositions.AsSpan(), ShaderUniformDataType.Vec4, Shaders.MaxPointLights);
-        Raylib.SetShaderValueV(_surface, _loc.LightColors, _lightColors.AsSpan(), ShaderUniformDataType.Vec3, Shaders.MaxPointLights);
+        if (pointCount > 0)
+        {
+            Raylib.SetShaderValueV(_surface, _loc.LightPositions, _lightPositions.AsSpan(), ShaderUniformDataType.Vec4, Shaders.MaxPointLights);
+            Raylib.SetShaderValueV(_surface, _loc.LightColors, _lightColors.AsSpan(), ShaderUniformDataType.Vec3, Shaders.MaxPointLights);
+        }
     }
 
     private void DrawStatic(Vector3 cameraPosition, float far)
     {
+        // The visible batches, nearest first (insertion sort into fixed arrays: no garbage).
+        var visible = 0;
         for (var i = 0; i < _batches.Count; i++)
         {
-            var (batch, mesh) = _batches[i];
-            if (!_frustum.IntersectsBox(batch.BoundsMin, batch.BoundsMax) || DistanceToBox(cameraPosition, batch.BoundsMin, batch.BoundsMax) > far)
+            var (batch, _) = _batches[i];
+            var d = DistanceToBox(cameraPosition, batch.BoundsMin, batch.BoundsMax);
+            if (d > far || !_frustum.IntersectsBox(batch.BoundsMin, batch.BoundsMax))
             {
                 continue;
             }
+
+            var at = visible++;
+            while (at > 0 && _order[at - 1].Distance > d)
+            {
+                _order[at] = _order[at - 1];
+                at--;
+            }
+
+            _order[at] = (i, d);
+        }
+
+        for (var k = 0; k < visible; k++)
+        {
+            var (batch, mesh) = _batches[_order[k].Index];
 
             // Static coordinates are already tiled by metres; only the offset still applies.
             ApplyMaterial(batch.Material, Vector2.One);
@@ -302,7 +342,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!_gpu.TryGetMesh(data, out var mesh))
+            var kind = r.Material.Texture;
+            if (!(kind == TextureKind.None ? _gpu.TryGetMesh(data, out var mesh) : _gpu.TryGetTiledMesh(data, scale, kind, out mesh)))
             {
                 continue;
             }
@@ -380,7 +421,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         public int EmissionMask { get; } = Raylib.GetShaderLocation(s, "emissionMask");
         public int UvScale { get; } = Raylib.GetShaderLocation(s, "uvScale");
         public int UvOffset { get; } = Raylib.GetShaderLocation(s, "uvOffset");
-        public int LightCount { get; } = Raylib.GetShaderLocation(s, "lightCount");
         public int LightPositions { get; } = Raylib.GetShaderLocation(s, "lightPosition[0]");
         public int LightColors { get; } = Raylib.GetShaderLocation(s, "lightColor[0]");
     }

@@ -3,7 +3,7 @@ namespace TaxiGame.Desktop.Rendering;
 /// <summary>The GLSL of the scene: a lit, fogged surface shader and the sky.</summary>
 internal static class Shaders
 {
-    public const int MaxPointLights = 8;
+    public const int MaxPointLights = 6;
 
     public const string SurfaceVertex = """
         #version 330
@@ -27,8 +27,13 @@ internal static class Shaders
         }
         """;
 
-    public const string SurfaceFragment = """
+    /// <summary>The surface shader, with the lamp loop compiled in only when lamps are lit: a loop costs even when it runs zero times.</summary>
+    public static string SurfaceFragment(bool withLights) =>
+        SurfaceFragmentSource.Replace("LIGHTS_DEFINE", withLights ? "#define LIGHTS 1" : string.Empty, StringComparison.Ordinal);
+
+    private const string SurfaceFragmentSource = """
         #version 330
+        LIGHTS_DEFINE
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -43,9 +48,8 @@ internal static class Shaders
         uniform vec3 viewPos;
         uniform vec3 emission;
         uniform float emissionMask;
-        uniform int lightCount;
-        uniform vec4 lightPosition[8];
-        uniform vec3 lightColor[8];
+        uniform vec4 lightPosition[6];
+        uniform vec3 lightColor[6];
         out vec4 finalColor;
         void main()
         {
@@ -56,7 +60,9 @@ internal static class Shaders
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -sunDirection), 0.0);
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
-            for (int i = 0; i < lightCount; i++)
+        #ifdef LIGHTS
+            // Unused slots hold no colour; a fixed count lets the compiler unroll the loop.
+            for (int i = 0; i < 6; i++)
             {
                 vec3 toLight = lightPosition[i].xyz - fragPosition;
                 float dist = length(toLight);
@@ -64,6 +70,7 @@ internal static class Shaders
                 fall *= fall;
                 light += lightColor[i] * fall * (0.3 + max(dot(n, toLight / max(dist, 0.001)), 0.0));
             }
+        #endif
             vec3 color = albedo * light;
             // Textures that mark glowing parts (lit windows) do it with a low alpha.
             float glow = emissionMask > 0.5 ? (1.0 - texel.a) : 1.0;
@@ -84,7 +91,9 @@ internal static class Shaders
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Pinned just inside the far plane: drawn last, the sky only fills what nothing else covered.
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, p.w * 0.99999, p.w);
         }
         """;
 
@@ -114,7 +123,7 @@ internal static class Shaders
         {
             float v = 0.0;
             float a = 0.5;
-            for (int i = 0; i < 5; i++) { v += a * noise(p); p *= 2.03; a *= 0.5; }
+            for (int i = 0; i < 4; i++) { v += a * noise(p); p *= 2.03; a *= 0.5; }
             return v;
         }
 

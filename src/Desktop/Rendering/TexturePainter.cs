@@ -56,7 +56,7 @@ internal static class TexturePainter
             case TextureKind.Sidewalk:
             {
                 var joint = (x % 64) < 3 || (y % 64) < 3;
-                var tone = 0.78f + ((Hash(x / 64, y / 64) - 0.5f) * 0.06f) + ((grain - 0.5f) * 0.05f);
+                var tone = 0.7f + ((Hash(x / 64, y / 64) - 0.5f) * 0.06f) + ((grain - 0.5f) * 0.05f);
                 return joint ? (0.55f, 0.55f, 0.56f, 1f) : (tone, tone, tone * 0.98f, 1f);
             }
 

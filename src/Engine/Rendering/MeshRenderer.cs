@@ -10,8 +10,8 @@ public sealed class MeshRenderer : Behaviour
     public Material Material { get; set; } = new("Default");
 
     /// <summary>
-    /// Never moves after the scene is built: the renderer merges it with the others of its material
-    /// and tiles its texture by metres instead of once per face.
+    /// Never moves after the scene is built: the renderer merges it with the others of its material.
+    /// Textures tile by metres either way (see <see cref="TextureTiling"/>).
     /// </summary>
     public bool IsStatic { get; set; }
 

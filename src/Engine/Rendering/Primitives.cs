@@ -9,7 +9,7 @@ namespace TaxiGame.Engine.Rendering;
 /// </summary>
 public static class Primitives
 {
-    private const int Segments = 20;
+    private const int Segments = 16;
     private static readonly Lazy<MeshData> s_cube = new(BuildCube);
     private static readonly Lazy<MeshData> s_sphere = new(() => BuildSphere(Segments, Segments / 2));
     private static readonly Lazy<MeshData> s_cylinder = new(() => BuildCylinder(Segments, 0.5f));

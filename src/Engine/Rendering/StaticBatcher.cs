@@ -11,7 +11,7 @@ public static class StaticBatcher
 {
     public const int MaxVertices = 65000;
 
-    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers, float cellSize = 80f)
+    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers, float cellSize = 120f)
     {
         ArgumentNullException.ThrowIfNull(renderers);
         var groups = new Dictionary<(Material, int, int), List<MeshRenderer>>();

@@ -21,6 +21,25 @@ public static class TextureTiling
         _ => new Vector2(0f, 0f),
     };
 
+    /// <summary>Widest face that a road texture spans once; a wider one (a yard, a car park) repeats it like lanes side by side.</summary>
+    public const float MaxSpanOnce = 40f;
+
+    private static float Repeats(float size, float tile)
+    {
+        size = MathF.Abs(size);
+        if (tile <= 0f)
+        {
+            if (size <= MaxSpanOnce)
+            {
+                return 1f;
+            }
+
+            tile = 12f;
+        }
+
+        return MathF.Max(1f, MathF.Round(size / tile));
+    }
+
     /// <summary>
     /// The texture coordinate of a static vertex: the unit face coordinate stretched by the face's size
     /// in metres, so windows keep one storey per repeat whatever the building's height.
@@ -43,9 +62,7 @@ public static class TextureTiling
         }
 
         var tile = MetresPerTile(kind);
-        var repeats = new Vector2(
-            tile.X > 0 ? MathF.Max(1f, MathF.Round(MathF.Abs(faceSize.X) / tile.X)) : 1f,
-            tile.Y > 0 ? MathF.Max(1f, MathF.Round(MathF.Abs(faceSize.Y) / tile.Y)) : 1f);
+        var repeats = new Vector2(Repeats(faceSize.X, tile.X), Repeats(faceSize.Y, tile.Y));
         return uv * repeats * materialScale;
     }
 }

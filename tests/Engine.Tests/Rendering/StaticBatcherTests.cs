@@ -86,4 +86,13 @@ public class StaticBatcherTests
         Assert.Equal(new Vector2(2, 4), tall);
         Assert.Equal(new Vector2(1, 1), low);
     }
+
+    [Theory]
+    [InlineData(12f, 120f, 1f, 10f)]   // a street: the lanes once across, dashes every 12 m
+    [InlineData(400f, 400f, 33f, 33f)] // a yard far wider than a street repeats lanes across too
+    public void Road_textures_span_a_street_once_but_never_stretch_over_a_wide_yard(float width, float length, float across, float along)
+    {
+        var uv = TextureTiling.Scale(Vector2.One, Vector3.UnitY, new Vector3(width, 1f, length), TextureKind.AsphaltLaneLines, Vector2.One);
+        Assert.Equal(new Vector2(across, along), uv);
+    }
 }
