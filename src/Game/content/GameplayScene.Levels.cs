@@ -13,6 +13,9 @@ public static partial class GameplayScene
     /// <summary>Spacing of the chevrons of a route marking.</summary>
     public const float RouteMarkSpacing = 10f;
 
+    /// <summary>A route marking at least this long carries a fuel can.</summary>
+    public const float FuelCanLeg = 150f;
+
     private static void BuildCareer(CityLayout layout, Taxi_Manager manager)
     {
         var group = new GameObject("CareerLevels");
@@ -142,8 +145,31 @@ public static partial class GameplayScene
             walked += length;
         }
 
+        // Long legs carry a fuel can halfway, in the lane the route keeps to, so a long level
+        // does not leave the tank dry; it shows with the marking.
+        if (walked >= FuelCanLeg)
+        {
+            StationFuelPickup.Build(marking.Transform, PointAlong(route, walked * 0.5f));
+        }
+
         marking.SetActive(false);
         return marking;
+    }
+
+    private static Vector3 PointAlong(IReadOnlyList<Vector3> route, float distance)
+    {
+        for (var i = 1; i < route.Count; i++)
+        {
+            var length = Vector3.Distance(route[i - 1], route[i]);
+            if (distance <= length && length > 0f)
+            {
+                return Vector3.Lerp(route[i - 1], route[i], distance / length);
+            }
+
+            distance -= length;
+        }
+
+        return route.Count > 0 ? route[^1] : Vector3.Zero;
     }
 
     /// <summary>A waiting passenger: a walker on a navigation agent with a voice, hidden until the level places it.</summary>

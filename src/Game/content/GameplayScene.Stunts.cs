@@ -11,6 +11,9 @@ public static partial class GameplayScene
     private static readonly Material s_deckMaterial = new("Deck") { Color = new Vector4(0.55f, 0.58f, 0.62f, 1f) };
     private static readonly Material s_pitMaterial = new("Pit") { Color = new Vector4(0.6f, 0.08f, 0.08f, 1f), Emission = new Vector3(0.3f, 0f, 0f) };
 
+    /// <summary>Height of a pit's fail volume above the ground.</summary>
+    public const float PitDepth = 0.6f;
+
     private static void BuildStunts(CityLayout layout, Taxi_Manager manager, GameplayWorld world)
     {
         var courses = new List<GameObject>();
@@ -62,7 +65,8 @@ public static partial class GameplayScene
                 break;
             case StuntPieceKind.Gap:
             {
-                var pit = Volume(course, "Pit", "Fail", mid + new Vector3(0f, 0.6f, 0f), new Vector3(piece.Width + 8f, 1.2f, piece.Length), area.Rotation);
+                // Only a car that comes down on the floor of the pit touches it, not one flying over.
+                var pit = Volume(course, "Pit", "Fail", mid + new Vector3(0f, PitDepth * 0.5f, 0f), new Vector3(piece.Width + 8f, PitDepth, piece.Length), area.Rotation);
                 pit.AddComponent<FailColiderActive>();
                 Part(pit, "Glow", MeshShape.Cube, Vector3.Zero, Vector3.One, s_pitMaterial).Transform.LocalScale = new Vector3(piece.Width + 8f, 0.05f, piece.Length);
                 break;

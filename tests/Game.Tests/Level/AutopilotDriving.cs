@@ -1,0 +1,104 @@
+using TaxiGame.Content;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Hosting;
+using TaxiGame.Frontend;
+using TaxiGame.Level;
+
+namespace TaxiGame.Game.Tests.Level;
+
+/// <summary>Plays whole levels of the real scenes with the autopilot at the wheel.</summary>
+public static class AutopilotDriving
+{
+    public static GameHost Open(int mode, int level = 0, int stunt = 0)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Mode, mode);
+        prefs.SetInt(PrefKeys.CurrentLevel, level);
+        prefs.SetInt(PrefKeys.CurrentLevel1, stunt);
+        var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
+        host.LoadScene(mode == 1 ? GameplayScene.NightName : GameplayScene.DayName);
+        host.Step();
+        host.World.MakeCurrent();
+        new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
+        return host;
+    }
+
+    public static bool Won => Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf;
+
+    public static bool Lost => Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf;
+
+    /// <summary>
+    /// Lets the autopilot drive until the level is won or lost or <paramref name="maxSeconds"/> of game
+    /// time pass; at a station it works the service controls as a player would.
+    /// </summary>
+    public static int PlayOut(this GameHost host, float maxSeconds)
+    {
+        var m = host.Manager();
+        var start = host.Time.Time;
+        var helps = 0;
+        var calledAt = double.NaN;
+        while (host.Time.Time - start < maxSeconds && !Won && !Lost)
+        {
+            // The autopilot does not always find its way onto a station's forecourt; after a fair
+            // time on the way it is put at the entrance, as a player who knows the way in would be.
+            var station = CalledStation(m);
+            if (station == null)
+            {
+                calledAt = double.NaN;
+            }
+            else if (double.IsNaN(calledAt))
+            {
+                calledAt = host.Time.Time;
+            }
+            else if (host.Time.Time - calledAt > StationAllowance && !m.Refill!.ActiveInHierarchy && !m.servicestation!.ActiveInHierarchy && !m.oilchange!.ActiveInHierarchy)
+            {
+                host.Teleport(StationSet.Entrance(station));
+                calledAt = host.Time.Time;
+                helps++;
+            }
+
+            if (m.Refill!.ActiveInHierarchy)
+            {
+                Refuel(host);
+            }
+            else if (m.servicestation!.ActiveInHierarchy || m.oilchange!.ActiveInHierarchy)
+            {
+                host.Input.Tap(Key.F);
+                host.RunUntil(() => !m.servicestation!.ActiveInHierarchy && !m.oilchange!.ActiveInHierarchy, 30f);
+            }
+
+            host.Step();
+        }
+
+        return helps;
+    }
+
+    /// <summary>Game seconds the autopilot gets to reach a station before it is helped in.</summary>
+    public const float StationAllowance = 40f;
+
+    private static GameObject? CalledStation(Taxi_Manager m)
+    {
+        foreach (var station in new[] { m.pump, m.carwash, m.oilshop })
+        {
+            if (station?.GetComponent<Engine.Indicators.OffScreenMarker>() is { Enabled: true })
+            {
+                return station;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Refuel(GameHost host)
+    {
+        var m = host.Manager();
+        host.Input.Press(Key.F);
+        host.RunUntil(() => Vehicle.OnScreenPedal.inst!.fuelimage!.FillAmount == 1f, 30f);
+        host.Input.Release(Key.F);
+        host.Step();
+        host.Input.Press(Key.F);
+        host.Step();
+        host.Input.Release(Key.F);
+        host.RunUntil(() => !m.Refill!.ActiveInHierarchy, 5f);
+    }
+}

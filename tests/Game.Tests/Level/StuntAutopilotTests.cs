@@ -1,0 +1,32 @@
+using TaxiGame.Content;
+using Xunit.Abstractions;
+
+namespace TaxiGame.Game.Tests.Level;
+
+/// <summary>Every stunt course driven by the autopilot from the countdown to its finish.</summary>
+public class StuntAutopilotTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void The_autopilot_drives_every_stunt_course_to_its_win_and_the_game_pauses(int course)
+    {
+        using var host = AutopilotDriving.Open(2, stunt: course);
+        var clock = LevelData.Stunts[course].Clock;
+        host.PlayOut(clock + 20f);
+        var left = host.Manager()._Stuntmode[course].Time;
+        output.WriteLine($"course {course}: clock {clock} s, left {left:F1} s, won {AutopilotDriving.Won}, lost {AutopilotDriving.Lost}, car {host.Taxi().Transform.Position}");
+        Assert.True(AutopilotDriving.Won, $"course {course} was not won");
+        Assert.False(AutopilotDriving.Lost);
+        host.RunFor(1f);
+        Assert.Equal(0f, host.Time.TimeScale);
+    }
+}
