@@ -331,6 +331,15 @@ public partial class VehicleController
 
         longitudinal -= MathF.Sign(along) * MathF.Min(brakeForce, stopAlong);
 
+        // Parked: the tyres hold the corner where it is, slope and all, as static friction would; a damping
+        // force alone would let the car creep down a hill.
+        if (coasting && MathF.Abs(along) < 0.5f && MathF.Abs(side) < 0.5f)
+        {
+            var gravityPull = Physics.Gravity;
+            longitudinal = -(along * cornerMass / dt) - (cornerMass * Vector3.Dot(gravityPull, heading));
+            lateral = -(side * cornerMass / dt * 0.5f) - (cornerMass * Vector3.Dot(gravityPull, right));
+        }
+
         // Friction circle: together they cannot exceed the grip.
         var total = MathF.Sqrt((lateral * lateral) + (longitudinal * longitudinal));
         var limit = handbrake ? grip * 0.85f : grip;

@@ -87,6 +87,47 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void Anti_roll_keeps_the_body_flatter_in_a_hard_turn()
+    {
+        var none = PeakRoll(0f);
+        var standard = PeakRoll(0.6f);
+        var stiff = PeakRoll(1.5f);
+        Assert.True(none > standard && standard > stiff, $"roll {none:F2}, {standard:F2}, {stiff:F2} degrees");
+        Assert.True(none < 10f, "it nearly tipped without the bar");
+    }
+
+    private static float PeakRoll(float antiRoll)
+    {
+        using var d = new TestDriver();
+        d.Controller.AntiRoll = antiRoll;
+        d.Settle();
+        d.AccelerateTo(14f);
+        var roll = 0f;
+        d.Drive(3f, () => false, () =>
+        {
+            d.Inputs(gas: 0.3f, steering: 0.6f);
+            roll = MathF.Max(roll, MathF.Abs(MathF.Asin(Math.Clamp(d.Car.Transform.Right.Y, -1f, 1f))) * MathUtil.Rad2Deg);
+        });
+        return roll;
+    }
+
+    [Fact]
+    public void Parked_on_a_slope_it_holds_still()
+    {
+        using var d = new TestDriver(start: new Vector3(0f, 30f, 0f));
+        var slope = new GameObject("Slope");
+        slope.Transform.Position = new Vector3(0f, 10f, 0f);
+        slope.Transform.Rotation = MathUtil.FromEulerDegrees(10f, 0f, 0f);
+        slope.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 80f);
+        d.Car.Transform.Position = new Vector3(0f, 10.6f, 0f);
+        d.Car.Transform.Rotation = slope.Transform.Rotation;
+        d.Drive(3f, () => false, () => d.Inputs());
+        var at = d.Car.Transform.Position;
+        d.Drive(3f, () => false, () => d.Inputs());
+        Assert.True(Vector3.Distance(at, d.Car.Transform.Position) < 0.01f, $"crept {Vector3.Distance(at, d.Car.Transform.Position):F3} m");
+    }
+
+    [Fact]
     public void A_car_without_wheel_references_rests_on_its_body()
     {
         using var d = new TestDriver(start: new Vector3(0f, 2f, 0f));
