@@ -9,6 +9,8 @@ namespace TaxiGame.Content;
 /// <summary>
 /// A drive-through car wash: a tunnel open at both ends with two side brushes and a roof brush.
 /// The taxi enters from the road side (local −Z) and is parked in the bay facing back out to the road.
+/// The tunnel starts a few metres in from the lot's front, so a taxi turning in off the street has
+/// room to straighten up before the walls.
 /// </summary>
 public static class StationCarWash
 {
@@ -28,10 +30,10 @@ public static class StationCarWash
         var blue = Mat("WashBlue", 0.15f, 0.45f, 0.85f, emission: new Vector3(0.02f, 0.08f, 0.2f));
         Part("Lot", t, MeshShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(Footprint.X, 0.04f, Footprint.Z),
             Mat("WashFloor", 0.45f, 0.5f, 0.55f, TextureKind.Checker));
-        Solid("WallLeft", t, new Vector3(-3.6f, 2.3f, 1f), new Vector3(0.4f, 4.6f, 10f), wall);
-        Solid("WallRight", t, new Vector3(3.6f, 2.3f, 1f), new Vector3(0.4f, 4.6f, 10f), wall);
-        Part("Roof", t, MeshShape.Cube, new Vector3(0f, 4.8f, 1f), new Vector3(7.8f, 0.4f, 10.4f), blue);
-        Part("RoofStripe", t, MeshShape.Cube, new Vector3(0f, 4.4f, -4.1f), new Vector3(7.8f, 0.5f, 0.2f),
+        Solid("WallLeft", t, new Vector3(-3.6f, 2.3f, 4f), new Vector3(0.4f, 4.6f, 10f), wall);
+        Solid("WallRight", t, new Vector3(3.6f, 2.3f, 4f), new Vector3(0.4f, 4.6f, 10f), wall);
+        Part("Roof", t, MeshShape.Cube, new Vector3(0f, 4.8f, 4f), new Vector3(7.8f, 0.4f, 10.4f), blue);
+        Part("RoofStripe", t, MeshShape.Cube, new Vector3(0f, 4.4f, -1.1f), new Vector3(7.8f, 0.5f, 0.2f),
             Mat("WashStripe", 1f, 1f, 1f, TextureKind.Stripes), isStatic: false);
 
         // The brushes: foam-blue rollers whose stripes show them turning.
@@ -46,7 +48,7 @@ public static class StationCarWash
         wash.particles = Beacon(t, new Vector3(0f, 0f, -6f), MarkerColor);
 
         // The lit "open" arch over the entrance, dark from arrival until the bay is free.
-        wash.col = Part("col", t, MeshShape.Cube, new Vector3(0f, 4.1f, -4.3f), new Vector3(6.8f, 0.35f, 0.2f),
+        wash.col = Part("col", t, MeshShape.Cube, new Vector3(0f, 4.1f, -1.3f), new Vector3(6.8f, 0.35f, 0.2f),
             Mat("WashOpen", 0.2f, 1f, 0.4f, emission: new Vector3(0.2f, 1f, 0.4f)), isStatic: false);
 
         var scene = Empty("cutscene", t, Vector3.Zero);
