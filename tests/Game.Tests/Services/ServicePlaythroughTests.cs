@@ -1,0 +1,137 @@
+using TaxiGame.Content;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Hosting;
+using TaxiGame.Frontend;
+using TaxiGame.Level;
+using TaxiGame.Vehicle;
+using Xunit.Abstractions;
+
+namespace TaxiGame.Game.Tests.Services;
+
+/// <summary>
+/// The four career levels whose next passenger waits on a service, played at the wheel by the
+/// autopilot from the first passenger to the win. At a station a "hand" works the station's panel
+/// with the keyboard, as a player would: holds F until the tank is full, lets go and presses again,
+/// or presses F for the wash and the oil change.
+/// </summary>
+public class ServicePlaythroughTests(ITestOutputHelper output)
+{
+    private sealed class Hand(GameHost host, Taxi_Manager m)
+    {
+        private bool _holding;
+        private int _settle;
+        private bool _atStation;
+        private double _releasedAt = -1;
+
+        public int Refuels { get; private set; }
+
+        public int Services { get; private set; }
+
+        /// <summary>Services after which the next pick-up zone was there within a second.</summary>
+        public int NextPassengerReady { get; private set; }
+
+        public void Frame()
+        {
+            WatchRelease();
+            var input = host.Input;
+            if (m.Refill is { ActiveInHierarchy: true })
+            {
+                if (_settle > 0)
+                {
+                    _settle--;
+                    return;
+                }
+
+                if (!FuelGauge.IsFull)
+                {
+                    if (!_holding)
+                    {
+                        input.Press(RefillControl.HoldKey);
+                        _holding = true;
+                    }
+
+                    return;
+                }
+
+                if (_holding)
+                {
+                    input.Release(RefillControl.HoldKey);
+                    _holding = false;
+                    _settle = 10;
+                    return;
+                }
+
+                input.Tap(RefillControl.HoldKey);
+                Refuels++;
+                _settle = 10;
+                return;
+            }
+
+            if (_holding)
+            {
+                input.Release(RefillControl.HoldKey);
+                _holding = false;
+            }
+
+            foreach (var panel in new[] { m.servicestation, m.oilchange })
+            {
+                if (panel is { ActiveInHierarchy: true } && panel.GetComponent<StationPanel>()?.button is { Interactable: true })
+                {
+                    input.Tap(StationPanel.StartKey);
+                    Services++;
+                }
+            }
+        }
+
+        private void WatchRelease()
+        {
+            var parked = m.VehicleControls is { ActiveSelf: false } && m.TimeCount;
+            if (_atStation && !parked)
+            {
+                _releasedAt = host.Time.Time;
+            }
+
+            _atStation = parked;
+            if (_releasedAt >= 0 && host.FindWithTag("PickPoint") != null)
+            {
+                NextPassengerReady += host.Time.Time - _releasedAt <= 1f ? 1 : 0;
+                _releasedAt = -1;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_service_level_is_won_at_the_wheel_with_its_service_on_the_way(int level)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Mode, 0);
+        prefs.SetInt(PrefKeys.CurrentLevel, level);
+        using var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
+        host.LoadScene(GameplayScene.DayName);
+        host.Step();
+        host.World.MakeCurrent();
+        new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
+        var m = host.Find<Taxi_Manager>()!;
+        var hand = new Hand(host, m);
+        var panels = Taxi_Pannels.instance!;
+        var ended = host.RunUntil(() =>
+        {
+            hand.Frame();
+            return panels.Complete_Pannel!.ActiveSelf || panels.Fail_Pannel!.ActiveSelf;
+        }, 900f);
+
+        var clock = m._levelHandler[level].Timer;
+        output.WriteLine($"level {level}: ended={ended} won={panels.Complete_Pannel!.ActiveSelf} after {host.Time.Time:0} s, {clock:0} s left, refuels {hand.Refuels}, services {hand.Services}, passengers {m.PassangerCount}");
+        Assert.True(panels.Complete_Pannel.ActiveSelf, $"level {level} was not won");
+        // One service between each pair of fares.
+        var services = m._levelHandler[level].Passangers.Length - 1;
+        Assert.Equal(level is 2 or 4 ? services : 0, hand.Refuels);
+        Assert.Equal(level is 3 or 8 ? services : 0, hand.Services);
+        Assert.Equal(services, hand.NextPassengerReady);
+        Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
+    }
+}
