@@ -77,6 +77,39 @@ public class StuntVolumeTests
     }
 
     [Fact]
+    public void A_second_start_stunt_changes_nothing_and_after_the_end_the_chase_camera_picks_up_from_where_the_stunt_left_it()
+    {
+        using var f = new HookFixture(frameTime: 0.02f);
+        var car = f.FloatingCar(Vector3.Zero);
+        var stunt = car.GetComponent<player_Car>()!;
+        stunt.Enabled = true;
+        stunt.stunt_point_One = new GameObject("StuntPoint");
+        stunt.stunt_point_One.Transform.Position = new Vector3(0, 40, 40);
+        f.Camera.Transform.Position = new Vector3(0, 3, 8);
+        var first = Volume("start_stunt", Vector3.Zero);
+        f.Host.RunFor(0.5f);
+        first.SetActive(false);
+        Volume("start_stunt", Vector3.Zero);
+        f.Host.Step();
+        Assert.Equal(0.3f, f.Host.Time.TimeScale);
+        Assert.False(f.Chase.Enabled);
+        Assert.True(f.Follow.Enabled);
+
+        // Slowed to 0.3, a physics step comes every few frames: watch for the frame the end is reported in.
+        Volume("End_stunt", Vector3.Zero);
+        var firstChaseStep = float.NaN;
+        for (var frame = 0; frame < 20 && !f.Chase.Enabled; frame++)
+        {
+            var left = f.Camera.Transform.Position;
+            f.Host.Step();
+            firstChaseStep = Vector3.Distance(left, f.Camera.Transform.Position);
+        }
+
+        Assert.True(f.Chase.Enabled);
+        Assert.True(firstChaseStep < 2f, $"the chase camera jumped {firstChaseStep:F1} m");
+    }
+
+    [Fact]
     public void End_stunt_without_a_start_only_switches_the_chase_camera_on_and_sets_normal_speed()
     {
         using var f = new HookFixture(frameTime: 0.02f);
