@@ -30,6 +30,8 @@ public sealed class GameWindow : IDisposable
     private readonly bool _fixedStep;
     private bool _vsync;
     private (int W, int H) _windowedSize;
+    private (int Width, int Height) _appliedResolution;
+    private bool _appliedFullscreen;
 
     public GameWindow(IPreferenceStore prefs, SceneRegistry scenes, int seed, (int W, int H)? size, bool? fullscreen, bool fixedStep, GameLog? log = null)
     {
@@ -37,7 +39,9 @@ public sealed class GameWindow : IDisposable
         _log = log ?? new GameLog(WriteToConsole);
         _fixedStep = fixedStep;
         _settings = new GameSettings(prefs, _log);
-        _windowedSize = size ?? _settings.Resolution;
+        _appliedResolution = _settings.Resolution;
+        _appliedFullscreen = _settings.Fullscreen;
+        _windowedSize = size ?? _appliedResolution;
         _vsync = _settings.VSync && !fixedStep;
         var flags = ConfigFlags.ResizableWindow;
         if (_vsync)
@@ -220,15 +224,42 @@ public sealed class GameWindow : IDisposable
         if (store)
         {
             _settings.Fullscreen = goingFull;
+            _appliedFullscreen = goingFull;
         }
     }
 
     private void ApplySettings()
     {
-        var quality = _settings.Quality;
         _scene.DrawDistance = _settings.DrawDistance;
         _scene.ParticleFactor = _settings.ParticleFactor;
-        _ = quality;
+        if (_fixedStep)
+        {
+            return;
+        }
+
+        // A settings panel changes the stored values; the window follows them here.
+        // Only a change of the setting moves the window, so --windowed wins over a stored fullscreen at start.
+        var wanted = _settings.Fullscreen;
+        if (wanted != _appliedFullscreen)
+        {
+            _appliedFullscreen = wanted;
+            if (wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                ToggleFullscreen(store: false);
+            }
+        }
+
+        var size = _settings.Resolution;
+        if (size != _appliedResolution)
+        {
+            _appliedResolution = size;
+            _windowedSize = size;
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                Raylib.SetWindowSize(size.Width, size.Height);
+            }
+        }
+
         var vsync = _settings.VSync && !_fixedStep;
         if (vsync != _vsync)
         {

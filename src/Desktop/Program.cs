@@ -31,9 +31,17 @@ internal static class Program
         }
 
         var log = new GameLog((level, message) => (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{level}] {message}"));
-        var prefs = PreferenceStores.Open(options.DataDir, log);
-        StoreChoices(prefs, options);
         var screenshot = options.Screenshot != null;
+        var opened = PreferenceStores.Open(options.DataDir, screenshot, log, out var refusal);
+        if (opened == null)
+        {
+            Console.Error.WriteLine(refusal);
+            return 1;
+        }
+
+        var (prefs, hold) = opened.Value;
+        using var holdOfFolder = hold;
+        StoreChoices(prefs, options);
         var seed = options.Seed ?? (screenshot ? 1 : Environment.TickCount & 0x7fffffff);
         using var window = new GameWindow(prefs, scenes, seed, options.Size, screenshot ? false : options.Fullscreen, fixedStep: screenshot, log);
         window.Host.LoadScene(sceneName ?? scenes.Scenes[0].Name);
