@@ -5,7 +5,7 @@ using TaxiGame.Level;
 namespace TaxiGame.Content;
 
 /// <summary>
-/// For looking at a station in the city (`--scene "Station visit" --level 3`): skips the story scene,
+/// For looking at a station in the city (`--scene "Station visit" --level 3`, by night with `--mode 1`): skips the story scene,
 /// starts the clock and puts the taxi into the station the stored career level sends it to
 /// (2 and 4 the fuel station, 3 the car wash, 8 the oil shop; any other level the fuel station).
 /// </summary>
@@ -17,7 +17,8 @@ public class StationVisit : Behaviour
 
     public static void Build()
     {
-        var manager = GameplayScene.Build(night: false);
+        // Free mode plays in the night city, and so does its visit.
+        var manager = GameplayScene.Build(night: Prefs.GetInt(PrefKeys.Mode) == 1);
         manager.GameObject.AddComponent<StationVisit>();
     }
 
