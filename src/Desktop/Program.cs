@@ -23,7 +23,7 @@ internal static class Program
         }
 
         var scenes = DemoScene.AddTo(TaxiScenes.All);
-        var sceneName = options.Demo ? DemoScene.DayName : options.Scene;
+        var sceneName = options.Scene;
         if (sceneName != null && scenes.IndexOf(sceneName) < 0)
         {
             Console.Error.WriteLine($"No scene named \"{sceneName}\". Scenes: {string.Join(", ", scenes.Scenes.Select(s => s.Name))}");
@@ -44,6 +44,16 @@ internal static class Program
         StoreChoices(prefs, options);
         var seed = options.Seed ?? (screenshot ? 1 : Environment.TickCount & 0x7fffffff);
         using var window = new GameWindow(prefs, scenes, seed, options.Size, screenshot ? false : options.Fullscreen, fixedStep: screenshot, log);
+        if (options.Demo)
+        {
+            // The autopilot stays across scene loads and drives whatever level comes next.
+            sceneName ??= prefs.GetInt(PrefKeys.Mode) == 1 ? GameplayScene.NightName : GameplayScene.DayName;
+            window.Host.World.MakeCurrent();
+            var pilot = new GameObject("Autopilot");
+            pilot.AddComponent<Autopilot>().PressesButtons = true;
+            Objects.DontDestroyOnLoad(pilot);
+        }
+
         window.Host.LoadScene(sceneName ?? scenes.Scenes[0].Name);
         if (!screenshot)
         {

@@ -45,7 +45,7 @@ public sealed class CityPalette
 
     public Material Grass { get; } = Make("Park Grass", 0.38f, 0.62f, 0.30f, TextureKind.Grass);
 
-    public Material Paving { get; } = Make("Plaza Paving", 0.80f, 0.74f, 0.64f, TextureKind.Checker);
+    public Material Paving { get; } = Make("Plaza Paving", 0.86f, 0.78f, 0.66f, TextureKind.Sidewalk);
 
     public Material Concrete { get; } = Make("Concrete", 0.66f, 0.66f, 0.64f, TextureKind.Asphalt);
 
