@@ -4,7 +4,6 @@ using TaxiGame.Content;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Level;
-using TaxiGame.Vehicle;
 
 namespace TaxiGame.Bench;
 
@@ -25,52 +24,51 @@ internal static class LevelBench
             buildMs.Add(sw.Elapsed.TotalMilliseconds);
         }
 
-        using var play = Career();
+        // The longest career level, played by the autopilot from its opening call on.
+        using var play = Career(7);
         play.Step();
         play.World.MakeCurrent();
-        play.Find<Taxi_Manager>()!.SkipScene();
-        play.Step();
-        var car = play.FindWithTag("Player")!.GetComponent<CarController>()!;
-        car.DriverControl = false;
-        car.ExternalController = true;
+        new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
+        play.RunUntil(() => play.Find<Taxi_Manager>()!.TimeCount, 30f);
+        Run(play, 600);
 
-        // Warm up, then time a stretch of driving with the gas held and a gentle weave.
-        Drive(play, car, 300);
-        var frames = 3000;
+        var frames = 6000;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var gameStart = play.Time.Time;
         var wall = Stopwatch.StartNew();
-        Drive(play, car, frames);
+        Run(play, frames);
         var wallSeconds = wall.Elapsed.TotalSeconds;
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         var gameSeconds = play.Time.Time - gameStart;
-        var idle = Stopwatch.StartNew();
-        car.Gas = 0f;
-        for (var i = 0; i < 1000; i++)
-        {
-            play.Step();
-        }
+        var delivered = play.Find<Taxi_Manager>()!.PassangerCount;
 
+        // The same scene with nobody at the wheel, once the opening call is over and the taxi waits.
+        using var standing = Career(0);
+        standing.Step();
+        standing.RunUntil(() => standing.FindWithTag("PickPoint") != null, 30f);
+        standing.RunFor(2f);
+        var standingAllocated = GC.GetAllocatedBytesForCurrentThread();
+        var idle = Stopwatch.StartNew();
+        Run(standing, 1000);
         var idleMs = idle.Elapsed.TotalMilliseconds / 1000;
+        var standingPerFrame = (GC.GetAllocatedBytesForCurrentThread() - standingAllocated) / 1000.0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level: build City_Gameplay median {Median(buildMs):F1} ms; driving {gameSeconds / wallSeconds:F0} game-s per wall-s, {perFrame:F0} bytes allocated per frame; standing {1000.0 / 60.0 / idleMs:F0}x real time ({idleMs:F3} ms a frame)"));
+            $"level: build City_Gameplay median {Median(buildMs):F1} ms; autopilot on career level 7: {gameSeconds / wallSeconds:F0} game-s per wall-s, {perFrame:F0} bytes allocated per frame, {delivered} passengers delivered in {gameSeconds:F0} s; standing still: {1000.0 / 60.0 / idleMs:F0} game-s per wall-s ({idleMs:F3} ms a frame), {standingPerFrame:F0} bytes allocated per frame"));
     }
 
-    private static GameHost Career()
+    private static GameHost Career(int level = 0)
     {
         var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("CurrentLevel", level);
         var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
         host.LoadScene(GameplayScene.DayName);
         return host;
     }
 
-    private static void Drive(GameHost host, CarController car, int frames)
+    private static void Run(GameHost host, int frames)
     {
         for (var i = 0; i < frames; i++)
         {
-            car.Gas = car.Body!.Velocity.Length() < 12f ? 1f : 0f;
-            car.Brake = 0f;
-            car.Steering = MathF.Sin(i * 0.01f) * 0.05f;
             host.Step();
         }
     }
