@@ -4,10 +4,29 @@ namespace TaxiGame.Engine;
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeStamp = 0;
+        }
+    }
 
     /// <summary>Full size along local axes, before the object's scale.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeStamp = 0;
+        }
+    }
 
     internal override float Volume
     {

@@ -58,6 +58,25 @@ public abstract class Collider : Behaviour
     /// <summary>Refreshes <see cref="Shape"/> from the current pose.</summary>
     internal void UpdateShape() => ComputeShape(ref Shape);
 
+    /// <summary>
+    /// A fingerprint of the poses of this object and its ancestors (and of its parent link), so a step can skip
+    /// the world-pose arithmetic for the city's colliders that never move.
+    /// </summary>
+    internal ulong PoseStamp()
+    {
+        var stamp = 1469598103934665603UL;
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            stamp = (stamp ^ (uint)t.Version) * 1099511628211UL;
+            stamp = (stamp ^ (uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t)) * 1099511628211UL;
+        }
+
+        return stamp;
+    }
+
+    /// <summary>The stamp the shape was last computed at; 0 for never.</summary>
+    internal ulong ShapeStamp { get; set; }
+
     /// <summary>Volume, for sharing a body's mass between its colliders.</summary>
     internal abstract float Volume { get; }
 

@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private Vector3 _staticBoundsMin;
     private Vector3 _staticBoundsMax;
     private bool _staticDirty = true;
+    private bool _bodiesChanged = true;
     private int _serial;
     private Candidate[] _candidates = new Candidate[256];
     private int _candidateCount;
@@ -96,6 +97,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.Slot = _colliders.Count;
         c.Serial = ++_serial;
         c.Body = null;
+        c.ShapeStamp = 0;
         _colliders.Add(c);
         _staticDirty = true;
     }
@@ -134,6 +136,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         b.Slot = _bodies.Count;
         b.InertiaDirty = true;
         _bodies.Add(b);
+        _bodiesChanged = true;
     }
 
     internal void Unregister(Rigidbody b)
@@ -150,6 +153,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         _bodies.RemoveAt(last);
         b.Slot = -1;
         b.World = null;
+        _bodiesChanged = true;
     }
 
     internal void MarkTopologyDirty() => _staticDirty = true;
@@ -179,10 +183,14 @@ public sealed partial class PhysicsWorld : IWorldSystem
         _dynamicCount = 0;
         var staticChanged = _staticDirty;
         var staticIndex = 0;
+        var bodiesChanged = _bodiesChanged;
+        _bodiesChanged = false;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            var body = FindBody(c);
+            var stamp = c.PoseStamp();
+            var moved = stamp != c.ShapeStamp;
+            var body = moved || bodiesChanged ? FindBody(c) : c.Body;
             if (body != c.Body)
             {
                 if (c.Body != null)
@@ -199,7 +207,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
                 staticChanged = true;
             }
 
-            c.UpdateShape();
+            // Moving bodies are posed every step; anything else only when its transforms changed.
+            if (moved || body != null)
+            {
+                c.UpdateShape();
+                c.ShapeStamp = stamp;
+            }
+
             if (body != null)
             {
                 Grow(ref _dynamic, _dynamicCount + 1);

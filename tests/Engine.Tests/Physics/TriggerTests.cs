@@ -51,6 +51,55 @@ public class TriggerTests
         Assert.Equal(["enter:Zone", "stay:Zone"], bumperLog.Reports);
     }
 
+    [Theory]
+    [InlineData("move the zone")]
+    [InlineData("move the zone's parent")]
+    [InlineData("grow the zone")]
+    [InlineData("reparent the zone")]
+    public void A_zone_changed_by_a_script_is_found_where_and_as_it_is_now(string how)
+    {
+        using var host = Host();
+        var holder = new GameObject("Holder");
+        var zone = StaticBox("Zone", new Vector3(10, 0, 0), new Vector3(2, 2, 2), trigger: true);
+        zone.Transform.SetParent(holder.Transform, true);
+        var log = zone.AddComponent<ContactRecorder>();
+        BodyBox("Car", Vector3.Zero, Vector3.One, kinematic: true);
+        var elsewhere = new GameObject("Elsewhere");
+        elsewhere.Transform.Position = new Vector3(-10, 0, 0);
+        Steps(host, 2);
+        Assert.Empty(log.Reports);
+
+        switch (how)
+        {
+            case "move the zone":
+                zone.Transform.Position = Vector3.Zero;
+                break;
+            case "move the zone's parent":
+                holder.Transform.Position = new Vector3(-10, 0, 0);
+                break;
+            case "grow the zone":
+                zone.GetComponent<BoxCollider>()!.Size = new Vector3(30, 2, 2);
+                break;
+            default:
+                zone.Transform.SetParent(elsewhere.Transform, false);
+                break;
+        }
+
+        Steps(host, 1);
+        Assert.Equal(["enter:Car", "stay:Car"], log.Reports);
+    }
+
+    [Fact]
+    public void A_wall_that_gets_a_body_later_moves_with_it()
+    {
+        using var host = Host();
+        var crate = StaticBox("Crate", new Vector3(0, 5, 0), Vector3.One);
+        Steps(host, 2);
+        crate.AddComponent<Rigidbody>();
+        Steps(host, 25);
+        Assert.True(crate.Transform.Position.Y < 4.5f);
+    }
+
     [Fact]
     public void Zones_and_walls_without_a_body_never_report_to_each_other()
     {
