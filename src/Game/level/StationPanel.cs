@@ -24,7 +24,11 @@ public class StationPanel : Behaviour
     /// <summary>How far the service has come, for the wash's wait.</summary>
     public Image? progress;
 
+    /// <summary>How long the wash holds the taxi once started.</summary>
+    public const float WashSeconds = 10f;
+
     private bool _started;
+    private int _shownSeconds;
     private float _startedAt;
     private bool _wired;
 
@@ -76,9 +80,21 @@ public class StationPanel : Behaviour
             return;
         }
 
-        if (progress != null && kind == StationKind.CarWash)
+        if (kind == StationKind.CarWash)
         {
-            progress.FillAmount = (Time.GameTime - _startedAt) / 10f;
+            var elapsed = Time.GameTime - _startedAt;
+            if (progress != null)
+            {
+                progress.FillAmount = elapsed / WashSeconds;
+            }
+
+            // A countdown on the button, so the wait reads as the wash at work.
+            var left = Math.Max(1, (int)MathF.Ceiling(WashSeconds - elapsed));
+            if (left != _shownSeconds && label != null)
+            {
+                _shownSeconds = left;
+                label.Value = $"{BusyLabel} {left} s";
+            }
         }
 
         if (ServingStation() == null)
@@ -97,6 +113,7 @@ public class StationPanel : Behaviour
 
         _started = true;
         _startedAt = Time.GameTime;
+        _shownSeconds = 0;
         if (button != null)
         {
             button.Interactable = false;

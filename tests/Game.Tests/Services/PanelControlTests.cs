@@ -168,6 +168,21 @@ public class PanelControlTests
         Assert.Equal(1, s.PickZones);
     }
 
+    [Theory]
+    [InlineData(0.5f, "Washing... 10 s")]
+    [InlineData(3.5f, "Washing... 7 s")]
+    [InlineData(9.5f, "Washing... 1 s")]
+    public void The_wash_button_counts_down_the_wash(float seconds, string shown)
+    {
+        using var s = new ServiceScene(currentLevel: 3);
+        var panel = Panel(s, StationKind.CarWash);
+        s.Arrive(s.CarWash);
+        s.Host.Step();
+        s.Host.Click(panel.button!.GameObject);
+        s.Host.RunFor(seconds);
+        Assert.Equal(shown, panel.label!.Value);
+    }
+
     [Fact]
     public void The_wash_can_be_started_from_the_keyboard()
     {

@@ -152,6 +152,25 @@ public class StationTests
     }
 
     [Fact]
+    public void A_pedal_held_on_arrival_keeps_burning_fuel_once_the_controls_come_back()
+    {
+        using var s = new ServiceScene(currentLevel: 3);
+        s.Pedal.Transform.SetParent(s.Manager.VehicleControls!.Transform, false);
+        s.Pedal.SetPressed(true);
+        s.Gauge.FillAmount = 0.8f;
+        s.Arrive(s.CarWash);
+        s.CarWash.clean();
+        s.Host.RunFor(9f);
+        Assert.True(s.Pedal.fuel);
+        Assert.Equal(0.8f, s.Gauge.FillAmount);
+
+        Assert.True(s.Host.RunUntil(() => s.Manager.VehicleControls.ActiveSelf, 2f));
+        s.Host.RunFor(2f);
+        Assert.True(s.Pedal.fuel);
+        Assert.Equal(0.8f - (2f * 0.009f), s.Gauge.FillAmount, 3);
+    }
+
+    [Fact]
     public void The_oil_shops_service_step_does_nothing()
     {
         using var s = new ServiceScene(currentLevel: 8);
