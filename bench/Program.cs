@@ -1,43 +1,79 @@
+using System.Reflection;
+
 namespace TaxiGame.Bench;
 
+/// <summary>
+/// Runs benchmarks by name: `dotnet run -c Release --project bench -- engine physics`. With no name it
+/// runs them all; `--list` names them. A benchmark is any class here called SomethingBench with a
+/// `public static void Run(TextWriter output)`; its name is "something". Adding one is adding a file:
+/// no line here needs to change. Tools that must be asked for by name (one opens a window) are listed below.
+/// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        // Each benchmark runs when named on the command line, or all of them with no arguments.
-        bool Wants(string name) => args.Length == 0 || args.Contains(name, StringComparer.OrdinalIgnoreCase);
-
-        if (Wants("services"))
+        var benches = Discover();
+        var tools = new Dictionary<string, Action<TextWriter, string[]>>(StringComparer.OrdinalIgnoreCase)
         {
-            ServicesBench.Run(Console.Out);
+            ["render"] = (output, a) => RenderBench.Run(output, a),
+            ["probe"] = (output, _) => CityProbe.Run(output),
+        };
+
+        if (args.Contains("--list") || args.Contains("--help") || args.Contains("-h"))
+        {
+            Console.WriteLine("benchmarks: " + string.Join(", ", benches.Keys));
+            Console.WriteLine("by name only: " + string.Join(", ", tools.Keys));
+            Console.WriteLine("usage: dotnet run -c Release --project bench -- [name...] [--seconds S for render]");
+            return 0;
         }
 
-        // The render benchmark opens a window, so it runs only when asked for by name.
-        if (args.Contains("render", StringComparer.OrdinalIgnoreCase))
+        // Options ("--seconds 5") and their values belong to the tool that reads them.
+        var names = args.Where((a, i) => !a.StartsWith('-') && (i == 0 || !args[i - 1].StartsWith('-'))).ToArray();
+        var unknown = names.Where(n => !benches.ContainsKey(n) && !tools.ContainsKey(n)).ToArray();
+        if (unknown.Length > 0)
         {
-            RenderBench.Run(Console.Out, args);
+            Console.Error.WriteLine($"unknown benchmark {string.Join(", ", unknown)}; known: {string.Join(", ", benches.Keys.Concat(tools.Keys))}");
+            return 2;
         }
 
-        if (Wants("physics"))
+        foreach (var (name, run) in tools)
         {
-            PhysicsBench.Run(Console.Out);
+            if (names.Contains(name, StringComparer.OrdinalIgnoreCase))
+            {
+                run(Console.Out, args);
+            }
         }
 
-        if (Wants("level"))
+        foreach (var (name, run) in benches)
         {
-            LevelBench.Run(Console.Out);
-        }
-
-        if (args.Contains("probe"))
-        {
-            CityProbe.Run(Console.Out);
-        }
-
-        if (Wants("city"))
-        {
-            CityBench.Run(Console.Out);
+            if (names.Length == 0 || names.Contains(name, StringComparer.OrdinalIgnoreCase))
+            {
+                run(Console.Out);
+                Console.WriteLine();
+            }
         }
 
         return 0;
+    }
+
+    private static SortedDictionary<string, Action<TextWriter>> Discover()
+    {
+        var found = new SortedDictionary<string, Action<TextWriter>>(StringComparer.OrdinalIgnoreCase);
+        foreach (var type in typeof(Program).Assembly.GetTypes())
+        {
+            if (!type.Name.EndsWith("Bench", StringComparison.Ordinal) || type.Name == "Bench")
+            {
+                continue;
+            }
+
+            var run = type.GetMethod("Run", BindingFlags.Public | BindingFlags.Static, [typeof(TextWriter)]);
+            if (run != null)
+            {
+                var name = type.Name[..^"Bench".Length].ToLowerInvariant();
+                found[name] = run.CreateDelegate<Action<TextWriter>>();
+            }
+        }
+
+        return found;
     }
 }

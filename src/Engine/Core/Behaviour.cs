@@ -22,6 +22,14 @@ public abstract class Behaviour : Component
 
     internal bool QueuedForStart { get; set; }
 
+    /// <summary>
+    /// Started, enabled, not destroyed and active in the hierarchy: whether the per-frame steps run.
+    /// Kept up to date where any of those change, so the frame loop reads one flag per component.
+    /// </summary>
+    internal bool Ticking { get; private set; }
+
+    internal void RefreshTicking() => Ticking = Started && _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
     /// <summary>Enabled components on active objects get their first-frame, per-frame and physics steps.</summary>
     public bool Enabled
     {
@@ -34,6 +42,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
+            RefreshTicking();
             if (Awoken && !QueuedForActivation && !IsDestroyed && GameObject.ActiveInHierarchy)
             {
                 if (value)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace TaxiGame.Engine;
 
@@ -11,6 +12,10 @@ public sealed class World : IDisposable
 {
     [ThreadStatic]
     private static World? s_current;
+
+    // The current world's clock beside it, so Time.DeltaTime in a per-frame step is one load shorter.
+    [ThreadStatic]
+    private static GameClock? s_currentClock;
 
     private readonly List<GameObject> _objects = new(1024);
     private readonly List<Behaviour> _behaviours = new(1024);
@@ -36,9 +41,13 @@ public sealed class World : IDisposable
         MakeCurrent();
     }
 
-    public static World Current => s_current ?? throw new InvalidOperationException("No game world is running on this thread");
+    public static World Current => s_current ?? NoWorld();
 
     public static World? CurrentOrNull => s_current;
+
+    // Kept out of the getter so the getter stays small enough to inline in behaviour code.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static World NoWorld() => throw new InvalidOperationException("No game world is running on this thread");
 
     public WorldServices Services { get; }
 
@@ -67,13 +76,20 @@ public sealed class World : IDisposable
 
     public int BehaviourCount => _behaviours.Count;
 
-    public void MakeCurrent() => s_current = this;
+    public void MakeCurrent()
+    {
+        s_current = this;
+        s_currentClock = Clock;
+    }
+
+    internal static GameClock CurrentClock => s_currentClock ?? NoWorld().Clock;
 
     public void Dispose()
     {
         if (s_current == this)
         {
             s_current = null;
+            s_currentClock = null;
         }
     }
 
@@ -265,6 +281,8 @@ public sealed class World : IDisposable
                     continue;
                 }
 
+                b.RefreshTicking();
+
                 if (now)
                 {
                     // Still waiting in a build's batch: the batch runs its steps, once.
@@ -408,6 +426,7 @@ public sealed class World : IDisposable
         component.IsDestroyed = true;
         if (component is Behaviour b)
         {
+            b.RefreshTicking();
             Scheduler.ForgetOwner(b);
             if (b.Awoken && (b.Steps & LifecycleSteps.OnDestroy) != 0)
             {
@@ -577,7 +596,7 @@ public sealed class World : IDisposable
             clock.Accumulator -= fixedDt;
             clock.InFixedStep = true;
             clock.DeltaTime = fixedDt;
-            RunStep(_fixedUpdates, LifecycleSteps.FixedUpdate);
+            RunFixedUpdates(_fixedUpdates);
             Physics?.Step(fixedDt);
             clock.FixedTime += fixedDt;
             clock.InFixedStep = false;
@@ -586,13 +605,13 @@ public sealed class World : IDisposable
         clock.DeltaTime = scaled;
 
         // 4. Per-frame steps.
-        RunStep(_updates, LifecycleSteps.Update);
+        RunUpdates(_updates);
 
         // 5. Delayed calls, then timed sequences.
         Scheduler.RunDue();
 
         // 6. Late steps.
-        RunStep(_lateUpdates, LifecycleSteps.LateUpdate);
+        RunLateUpdates(_lateUpdates);
 
         // 7. Destroyed objects leave.
         RunPendingDestroys();
@@ -618,6 +637,7 @@ public sealed class World : IDisposable
             }
 
             b.Started = true;
+            b.RefreshTicking();
             b.QueuedForStart = false;
             if ((b.Steps & LifecycleSteps.Start) != 0)
             {
@@ -640,29 +660,38 @@ public sealed class World : IDisposable
         return false;
     }
 
-    private static void RunStep(List<Behaviour> list, LifecycleSteps step)
+    // One loop per step, so the per-component cost is a check and the call itself. The span covers
+    // the components listed when the step began: those added during it wait for the next frame (they
+    // have not started), and a list that grows moves to a new array without touching this one.
+    private static void RunUpdates(List<Behaviour> list)
     {
-        // Components added during the step wait for the next frame: they have not started.
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        foreach (var b in CollectionsMarshal.AsSpan(list))
         {
-            var b = list[i];
-            if (!b.Started || !b.IsActiveAndEnabled)
+            if (b.Ticking)
             {
-                continue;
+                b.Update();
             }
+        }
+    }
 
-            switch (step)
+    private static void RunFixedUpdates(List<Behaviour> list)
+    {
+        foreach (var b in CollectionsMarshal.AsSpan(list))
+        {
+            if (b.Ticking)
             {
-                case LifecycleSteps.Update:
-                    b.Update();
-                    break;
-                case LifecycleSteps.FixedUpdate:
-                    b.FixedUpdate();
-                    break;
-                default:
-                    b.LateUpdate();
-                    break;
+                b.FixedUpdate();
+            }
+        }
+    }
+
+    private static void RunLateUpdates(List<Behaviour> list)
+    {
+        foreach (var b in CollectionsMarshal.AsSpan(list))
+        {
+            if (b.Ticking)
+            {
+                b.LateUpdate();
             }
         }
     }

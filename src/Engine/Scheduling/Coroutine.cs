@@ -5,12 +5,14 @@ namespace TaxiGame.Engine;
 /// <summary>A running timed sequence. Yield one from another sequence to wait for it to finish.</summary>
 public sealed class Coroutine
 {
-    private readonly Stack<IEnumerator> _stack = new(2);
+    // Most sequences never nest, so the running body is a field and only outer bodies go on a stack.
+    private IEnumerator? _body;
+    private Stack<IEnumerator>? _outer;
 
     internal Coroutine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _body = body;
     }
 
     public Behaviour Owner { get; }
@@ -30,7 +32,8 @@ public sealed class Coroutine
     internal void Stop()
     {
         IsFinished = true;
-        _stack.Clear();
+        _body = null;
+        _outer?.Clear();
         WaitCondition = null;
         WaitFor = null;
     }
@@ -57,9 +60,9 @@ public sealed class Coroutine
     /// <summary>Runs the body up to its next wait.</summary>
     internal void Advance(GameClock clock)
     {
-        while (_stack.Count > 0 && !IsFinished)
+        while (_body != null && !IsFinished)
         {
-            var top = _stack.Peek();
+            var top = _body;
             var more = top.MoveNext();
 
             // The body may have stopped its own sequence (deactivating its object, say); then
@@ -71,7 +74,7 @@ public sealed class Coroutine
 
             if (!more)
             {
-                _stack.Pop();
+                _body = _outer is { Count: > 0 } ? _outer.Pop() : null;
                 continue;
             }
 
@@ -100,7 +103,8 @@ public sealed class Coroutine
                     WaitFor = other;
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    _body = nested;
                     continue;
                 default:
                     Wait = WaitKind.NextFrame;

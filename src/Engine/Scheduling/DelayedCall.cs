@@ -3,8 +3,11 @@ namespace TaxiGame.Engine;
 /// <summary>A call scheduled for later game time. Survives the deactivation of its object, not its destruction.</summary>
 public sealed class DelayedCall
 {
-    internal DelayedCall(Behaviour owner, Action action, string? name, double dueTime, int frame, float repeatRate)
+    private readonly Scheduler _scheduler;
+
+    internal DelayedCall(Scheduler scheduler, Behaviour owner, Action action, string? name, double dueTime, int frame, float repeatRate)
     {
+        _scheduler = scheduler;
         Owner = owner;
         Action = action;
         MethodName = name;
@@ -29,5 +32,12 @@ public sealed class DelayedCall
 
     internal float RepeatRate { get; }
 
-    public void Cancel() => IsCancelled = true;
+    public void Cancel()
+    {
+        if (!IsCancelled)
+        {
+            IsCancelled = true;
+            _scheduler.NoteCancelled();
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace TaxiGame.Engine;
 
@@ -8,6 +9,11 @@ public sealed class Scheduler
     private readonly World _world;
     private readonly List<Coroutine> _coroutines = new(256);
     private readonly List<DelayedCall> _calls = new(256);
+
+    // The earliest due time of a live call: frames before it skip the calls altogether.
+    private double _nextCallDue = double.PositiveInfinity;
+    private bool _callsToSweep;
+    private bool _sequencesToSweep;
 
     internal Scheduler(World world) => _world = world;
 
@@ -28,7 +34,22 @@ public sealed class Scheduler
         }
     }
 
-    public int PendingCalls => _calls.Count;
+    public int PendingCalls
+    {
+        get
+        {
+            var pending = 0;
+            foreach (var call in _calls)
+            {
+                if (!call.IsCancelled && !call.IsDone && !call.Owner.IsDestroyed)
+                {
+                    pending++;
+                }
+            }
+
+            return pending;
+        }
+    }
 
     internal Coroutine? Start(Behaviour owner, IEnumerator routine)
     {
@@ -44,10 +65,18 @@ public sealed class Scheduler
         var coroutine = new Coroutine(owner, routine);
         _coroutines.Add(coroutine);
         coroutine.Advance(_world.Clock);
+        _sequencesToSweep |= coroutine.IsFinished;
         return coroutine;
     }
 
-    internal void Stop(Coroutine? coroutine) => coroutine?.Stop();
+    internal void Stop(Coroutine? coroutine)
+    {
+        if (coroutine != null)
+        {
+            coroutine.Stop();
+            _sequencesToSweep = true;
+        }
+    }
 
     internal void StopAll(Behaviour owner)
     {
@@ -56,6 +85,7 @@ public sealed class Scheduler
             if (c.Owner == owner)
             {
                 c.Stop();
+                _sequencesToSweep = true;
             }
         }
     }
@@ -67,14 +97,16 @@ public sealed class Scheduler
             if (c.Owner.GameObject == target)
             {
                 c.Stop();
+                _sequencesToSweep = true;
             }
         }
     }
 
     internal DelayedCall Invoke(Behaviour owner, Action action, string? name, float delay, float repeatRate)
     {
-        var call = new DelayedCall(owner, action, name, _world.Clock.Time + Math.Max(0f, delay), _world.Clock.FrameCount, repeatRate);
+        var call = new DelayedCall(this, owner, action, name, _world.Clock.Time + Math.Max(0f, delay), _world.Clock.FrameCount, repeatRate);
         _calls.Add(call);
+        _nextCallDue = Math.Min(_nextCallDue, call.DueTime);
         return call;
     }
 
@@ -86,6 +118,62 @@ public sealed class Scheduler
             {
                 call.Cancel();
             }
+        }
+    }
+
+    internal void NoteCancelled() => _callsToSweep = true;
+
+    private void RunDueCalls(GameClock clock)
+    {
+        if (_calls.Count == 0 || (clock.Time < _nextCallDue && !_callsToSweep))
+        {
+            return;
+        }
+
+        // Calls added while this runs wait for a later frame: their frame is this one.
+        var next = double.PositiveInfinity;
+        var count = _calls.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var call = _calls[i];
+            if (call.IsCancelled || call.IsDone || call.Owner.IsDestroyed)
+            {
+                _callsToSweep = true;
+                continue;
+            }
+
+            if (clock.FrameCount > call.ScheduledFrame && clock.Time >= call.DueTime)
+            {
+                if (call.RepeatRate > 0f)
+                {
+                    call.DueTime += call.RepeatRate;
+                    call.ScheduledFrame = clock.FrameCount;
+                }
+                else
+                {
+                    call.IsDone = true;
+                    _callsToSweep = true;
+                }
+
+                call.Action();
+            }
+
+            if (!call.IsDone && !call.IsCancelled)
+            {
+                next = Math.Min(next, call.DueTime);
+            }
+        }
+
+        for (var i = count; i < _calls.Count; i++)
+        {
+            next = Math.Min(next, _calls[i].DueTime);
+        }
+
+        _nextCallDue = next;
+        if (_callsToSweep)
+        {
+            _callsToSweep = false;
+            _calls.RemoveAll(static c => c.IsCancelled || c.IsDone || c.Owner.IsDestroyed);
         }
     }
 
@@ -106,40 +194,12 @@ public sealed class Scheduler
     internal void RunDue()
     {
         var clock = _world.Clock;
+        RunDueCalls(clock);
 
-        // Calls added while this runs wait for a later frame: their frame is this one.
-        var count = _calls.Count;
-        for (var i = 0; i < count; i++)
+        // Sequences started during this pass are past the end of this span: they began in this frame.
+        foreach (var c in CollectionsMarshal.AsSpan(_coroutines))
         {
-            var call = _calls[i];
-            if (call.IsCancelled || call.IsDone || call.Owner.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (clock.FrameCount > call.ScheduledFrame && clock.Time >= call.DueTime)
-            {
-                if (call.RepeatRate > 0f)
-                {
-                    call.DueTime += call.RepeatRate;
-                    call.ScheduledFrame = clock.FrameCount;
-                }
-                else
-                {
-                    call.IsDone = true;
-                }
-
-                call.Action();
-            }
-        }
-
-        _calls.RemoveAll(static c => c.IsCancelled || c.IsDone || c.Owner.IsDestroyed);
-
-        count = _coroutines.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _coroutines[i];
-            if (c.IsFinished || c.Owner.IsDestroyed)
+            if (c.IsFinished)
             {
                 continue;
             }
@@ -147,10 +207,15 @@ public sealed class Scheduler
             if (c.IsReady(clock))
             {
                 c.Advance(clock);
+                _sequencesToSweep |= c.IsFinished;
             }
         }
 
-        _coroutines.RemoveAll(static c => c.IsFinished || c.Owner.IsDestroyed);
+        if (_sequencesToSweep)
+        {
+            _sequencesToSweep = false;
+            _coroutines.RemoveAll(static c => c.IsFinished);
+        }
     }
 
     internal void ForgetOwner(Behaviour owner)

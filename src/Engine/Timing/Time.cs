@@ -3,7 +3,7 @@ namespace TaxiGame.Engine;
 /// <summary>The running game's clock, for behaviour code.</summary>
 public static class Time
 {
-    private static GameClock Clock => World.Current.Clock;
+    private static GameClock Clock => World.CurrentClock;
 
     public static float TimeScale
     {

@@ -80,6 +80,49 @@ public class FrameOrderTests
             s.Frames(40);
         }, "s.begin@1 call@33 s.end@33"),
 
+        ["a near delayed call made after a far one runs on time"] = (s =>
+        {
+            var p = s.Quiet("p");
+            s.At(1, () => p.Invoke(() => s.Journal.Mark("far"), 100f));
+            s.At(2, () => p.Invoke(() => s.Journal.Mark("near"), 0.25f));
+            s.Frames(40);
+        }, "near@18"),
+
+        ["a cancelled delayed call never runs and the others still do"] = (s =>
+        {
+            var p = s.Quiet("p");
+            DelayedCall? first = null;
+            s.At(1, () =>
+            {
+                first = p.Invoke(() => s.Journal.Mark("first"), 0.25f);
+                p.Invoke(() => s.Journal.Mark("second"), 0.5f);
+            });
+            s.At(2, () => first!.Cancel());
+            s.Frames(40);
+        }, "second@33"),
+
+        ["a call repeated by name runs at its rate until cancelled by name"] = (s =>
+        {
+            var pinger = new Probe { Journal = s.Journal };
+            new GameObject("q").AddComponent(pinger);
+            s.At(1, () => pinger.InvokeRepeating("Ping", 0.25f, 0.25f));
+            s.At(50, () =>
+            {
+                s.Journal.Mark(pinger.IsInvoking("Ping") ? "invoking" : "idle");
+                pinger.CancelInvoke("Ping");
+                s.Journal.Mark(pinger.IsInvoking("Ping") ? "invoking" : "idle");
+            });
+            s.Frames(100);
+        }, "q.Awake@0 q.OnEnable@0 q.Start@1 q.Ping@17 q.Ping@33 q.Ping@49 invoking@50 idle@50"),
+
+        ["a delayed call of a missing method is ignored with a warning"] = (s =>
+        {
+            var p = s.Quiet("p");
+            s.At(1, () => p.Invoke("NoSuchMethod", 0));
+            s.Frames(3);
+            s.Journal.Mark(s.Host.Log.Contains("has no method NoSuchMethod", LogLevel.Warning) ? "warned" : "silent");
+        }, "warned@3"),
+
         ["time scale 0 holds game-time waits and delayed calls until it is 1 again"] = (s =>
         {
             var p = s.Quiet("p");

@@ -22,6 +22,9 @@ public sealed class Probe : Behaviour
 
     private string Label => Name;
 
+    /// <summary>A parameterless step to call by name.</summary>
+    public void Ping() => Journal?.Mark($"{Label}.Ping");
+
     protected override void Awake()
     {
         Journal?.Mark($"{Label}.Awake");
