@@ -34,8 +34,14 @@ internal static class RenderBench
         var empty = Measure(Math.Min(seconds, 10), () => GameWindow.EmptyFrame());
         output.WriteLine($"  empty frame      median {empty.Median:0.00} ms  p99 {empty.P99:0.00} ms  cpu {empty.Cpu:0.00} ms/frame");
 
-        foreach (var name in new[] { DemoScene.DayName, DemoScene.NightName })
+        // The demo city, and the game's own city where it is built.
+        foreach (var name in new[] { DemoScene.DayName, DemoScene.NightName, "city-street", "city-night-street" })
         {
+            if (scenes.IndexOf(name) < 0)
+            {
+                continue;
+            }
+
             window.Host.LoadScene(name);
             for (var i = 0; i < 60; i++)
             {
@@ -43,12 +49,14 @@ internal static class RenderBench
             }
 
             long allocated = 0;
+            long stepAllocated = 0;
             long frames = 0;
             double step = 0, submit = 0, swap = 0;
             var r = Measure(seconds, () =>
             {
                 window.Frame();
                 allocated += window.LastDrawAllocatedBytes;
+                stepAllocated += window.LastStepAllocatedBytes;
                 step += window.StepSeconds;
                 submit += window.SubmitSeconds;
                 swap += window.SwapSeconds;
@@ -57,7 +65,7 @@ internal static class RenderBench
             output.WriteLine($"  {name,-16} median {r.Median:0.00} ms  p99 {r.P99:0.00} ms  ratio to empty {r.Median / empty.Median:0.00}x  p99/median {r.P99 / r.Median:0.00}  cpu {r.Cpu:0.00} ms/frame ({r.Cpu / empty.Cpu:0.0}x)");
             var n = Math.Max(1, frames) / 1000.0;
             output.WriteLine($"  {"",-16} game step {step / n:0.00} ms, drawing handed over {submit / n:0.00} ms, swap {swap / n:0.00} ms");
-            output.WriteLine($"  {"",-16} {window.Scene.StaticBatchCount} merged meshes, {window.Scene.DrawCalls} draw calls, {allocated / (double)Math.Max(1, frames):0.0} bytes allocated per frame by renderer and UI");
+            output.WriteLine($"  {"",-16} {window.Scene.StaticBatchCount} merged meshes, {window.Scene.DrawCalls} draw calls, {allocated / (double)Math.Max(1, frames):0.0} bytes allocated per frame by renderer and UI ({stepAllocated / (double)Math.Max(1, frames):0} by the game's step)");
         }
     }
 

@@ -109,12 +109,14 @@ public sealed class GameWindow : IDisposable
         _input.Enabled = !_fixedStep && focused;
         var dt = _fixedStep ? GameHost.DefaultFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
         var t0 = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         if (!paused)
         {
             Host.Step(dt);
         }
 
         _audio.Tick();
+        LastStepAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         StepSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
         Draw(paused ? 0f : Host.Time.DeltaTime, beforeSwap);
     }
@@ -147,6 +149,9 @@ public sealed class GameWindow : IDisposable
     public double SubmitSeconds { get; private set; }
 
     public double SwapSeconds { get; private set; }
+
+    /// <summary>Managed bytes the game's step (behaviours, physics, UI routing) and the audio allocated in the last frame.</summary>
+    public long LastStepAllocatedBytes { get; private set; }
 
     /// <summary>Managed bytes the renderer and the UI allocated while drawing the last frame.</summary>
     public long LastDrawAllocatedBytes { get; private set; }

@@ -23,7 +23,7 @@ public static class DemoScene
     public static SceneRegistry AddTo(SceneRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        return registry.Add(DayName, () => Build(night: false)).Add(NightName, () => Build(night: true));
+        return registry.Add(DayName, () => Build(night: false)).Add(NightName, () => Build(night: true)).Add(ParticleGallery.Name, ParticleGallery.Build);
     }
 
     public static void Build(bool night)

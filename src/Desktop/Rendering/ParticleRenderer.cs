@@ -106,6 +106,11 @@ internal sealed class ParticleRenderer(GpuResources gpu) : IDisposable
         }
 
         var solid = kind is ParticleKind.Confetti or ParticleKind.Coins;
+
+        // Flakes turn both faces to the camera as they tumble; soft particles never write depth,
+        // so they blend over each other in any order.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         Rlgl.SetTexture(solid ? Rlgl.GetTextureIdDefault() : gpu.Dot.Id);
         const int Chunk = 512;
         for (var start = 0; start < p.Count; start += Chunk)
@@ -140,7 +145,10 @@ internal sealed class ParticleRenderer(GpuResources gpu) : IDisposable
             Rlgl.End();
         }
 
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         if (additive)
         {
             Raylib.EndBlendMode();

@@ -289,11 +289,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < _batches.Count; i++)
         {
             var (batch, _) = _batches[i];
-            var d = DistanceToBox(cameraPosition, batch.BoundsMin, batch.BoundsMax);
-            if (d > far || !_frustum.IntersectsBox(batch.BoundsMin, batch.BoundsMax))
+            if (DistanceToBox(cameraPosition, batch.BoundsMin, batch.BoundsMax) > far || !_frustum.IntersectsBox(batch.BoundsMin, batch.BoundsMax))
             {
                 continue;
             }
+
+            // Ordered by the distance to the batch's middle: a ground that spans everything then comes
+            // after the streets lying on it, and the depth test skips most of it.
+            var d = Vector3.Distance(cameraPosition, (batch.BoundsMin + batch.BoundsMax) * 0.5f);
 
             var at = visible++;
             while (at > 0 && _order[at - 1].Distance > d)
