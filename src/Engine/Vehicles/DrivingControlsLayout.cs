@@ -9,7 +9,7 @@ namespace TaxiGame.Engine.Vehicles;
 /// </summary>
 public static class DrivingControlsLayout
 {
-    private static readonly Vector4 s_pedalColour = new(0.1f, 0.1f, 0.12f, 0.55f);
+    private static readonly Vector4 s_pedalColour = new(0.9f, 0.9f, 0.95f, 0.45f);
     private static readonly Vector4 s_gasColour = new(0.15f, 0.65f, 0.25f, 0.75f);
     private static readonly Vector4 s_brakeColour = new(0.8f, 0.2f, 0.15f, 0.75f);
 
