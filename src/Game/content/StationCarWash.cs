@@ -52,6 +52,7 @@ public static class StationCarWash
             Mat("WashOpen", 0.2f, 1f, 0.4f, emission: new Vector3(0.2f, 1f, 0.4f)), isStatic: false);
 
         var scene = Empty("cutscene", t, Vector3.Zero);
+        Lamp(scene.Transform, new Vector3(0f, 4.2f, 1f));
         SceneCamera(scene.Transform, new Vector3(-1.5f, 3.2f, -7.5f), new Vector3(0f, 0.8f, 1.5f));
         var spin = scene.AddComponent<StationSpin>();
         spin.brushes.AddRange([left.Transform, right.Transform, top.Transform]);

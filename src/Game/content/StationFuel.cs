@@ -89,6 +89,7 @@ public static class StationFuel
     {
         var scene = Empty("cutscene", station, Vector3.Zero);
         SceneCamera(scene.Transform, mark + new Vector3(-2.6f, 2.8f, -7.5f), mark + new Vector3(1f, 0.2f, 1f));
+        Lamp(scene.Transform, mark + new Vector3(0f, 4.5f, 0f));
         var dressing = scene.AddComponent<StationDressing>();
         dressing.electric = electric;
         dressing.hose = Line("Hose", scene.Transform, Mat("Hose", 0.1f, 0.1f, 0.1f), new Vector4(1f, 0.8f, 0.2f, 1f));

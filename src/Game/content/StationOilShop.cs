@@ -49,6 +49,7 @@ public static class StationOilShop
             Mat("OilOpen", 0.2f, 1f, 0.4f, emission: new Vector3(0.2f, 1f, 0.4f)), isStatic: false);
 
         var scene = Empty("cutscene", t, Vector3.Zero);
+        Lamp(scene.Transform, new Vector3(0f, 4.4f, 1f));
         SceneCamera(scene.Transform, new Vector3(3.5f, 2.2f, -4.5f), new Vector3(0f, 0.6f, 2f));
         var lift = scene.AddComponent<StationLift>();
         lift.lift = arms.Transform;

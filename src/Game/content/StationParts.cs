@@ -99,6 +99,16 @@ public static class StationParts
         return cam;
     }
 
+    /// <summary>A work lamp over the service bay, lit while the service scene shows.</summary>
+    public static void Lamp(Transform scene, Vector3 localPosition)
+    {
+        var lamp = Empty("Lamp", scene, localPosition).AddComponent<Light>();
+        lamp.Kind = LightKind.Point;
+        lamp.Color = new Vector3(1f, 0.93f, 0.8f);
+        lamp.Intensity = 1.6f;
+        lamp.Range = 14f;
+    }
+
     /// <summary>What points the player at a station: an edge-of-screen marker (off until a task needs it) and a map icon.</summary>
     public static void Markers(GameObject station, string icon, Vector4 color)
     {
