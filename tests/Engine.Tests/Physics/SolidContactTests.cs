@@ -78,6 +78,21 @@ public class SolidContactTests
         Assert.True(MathF.Abs(box.Position.X) < 1e-3f && MathF.Abs(box.Position.Z) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(50f, 1400f)]
+    [InlineData(80f, 200f)]
+    public void Two_fast_bodies_meeting_head_on_do_not_pass_through_each_other(float speed, float secondMass)
+    {
+        using var host = Host();
+        var a = BodyBox("A", new Vector3(0, 0, 30), new Vector3(1.8f, 1.4f, 4.4f), mass: 1400f);
+        var b = BodyBox("B", new Vector3(0, 0, -30), new Vector3(1.8f, 1.4f, 0.6f), mass: secondMass);
+        a.UseGravity = b.UseGravity = false;
+        a.Velocity = new Vector3(0, 0, -speed);
+        b.Velocity = new Vector3(0, 0, speed);
+        Steps(host, 60);
+        Assert.True(a.Position.Z > b.Position.Z, $"A at {a.Position.Z:F2} went past B at {b.Position.Z:F2}");
+    }
+
     [Fact]
     public void A_box_lands_on_a_tilted_ramp_and_rests_there_with_friction()
     {

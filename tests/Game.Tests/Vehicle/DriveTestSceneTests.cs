@@ -65,6 +65,28 @@ public class DriveTestSceneTests
     }
 
     [Fact]
+    public void The_same_driving_gives_the_same_run_to_the_last_bit()
+    {
+        static (Vector3, Quaternion) Drive()
+        {
+            using var host = GameHost.CreateHeadless(scenes: TaxiScenes.All);
+            host.LoadScene(DriveTestScene.SceneName);
+            host.RunFor(0.5f);
+            host.Input.Press(Key.W);
+            host.RunFor(3f);
+            host.Input.Press(Key.A);
+            host.Input.Press(Key.Space);
+            host.RunFor(2f);
+            host.Input.ReleaseAll();
+            host.RunFor(2f);
+            var taxi = host.FindWithTag("Player")!.Transform;
+            return (taxi.Position, taxi.Rotation);
+        }
+
+        Assert.Equal(Drive(), Drive());
+    }
+
+    [Fact]
     public void The_gas_pedal_on_screen_drives_the_car_like_the_key()
     {
         using var host = GameHost.CreateHeadless(scenes: TaxiScenes.All);
