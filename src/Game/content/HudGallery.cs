@@ -12,6 +12,9 @@ public static class HudGallery
 {
     public static readonly string[] States = ["play", "start", "win", "fail", "pause", "next", "notices", "stations", "countdown", "fade"];
 
+    /// <summary>The day city played by the autopilot with the stored choices, to see the HUD at work.</summary>
+    public const string DriveScene = "HUD drive";
+
     public static SceneRegistry AddTo(SceneRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -20,6 +23,11 @@ public static class HudGallery
             registry.Add("HUD " + state, () => Build(state));
         }
 
+        registry.Add(DriveScene, () =>
+        {
+            GameplayScene.BuildDay();
+            new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
+        });
         return registry;
     }
 
