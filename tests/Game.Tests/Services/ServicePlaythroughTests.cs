@@ -9,8 +9,8 @@ using Xunit.Abstractions;
 namespace TaxiGame.Game.Tests.Services;
 
 /// <summary>
-/// The four career levels whose next passenger waits on a service, played at the wheel by the
-/// autopilot from the first passenger to the win. At a station a "hand" works the station's panel
+/// The career levels played at the wheel by the autopilot from the first passenger to the win,
+/// above all the four whose next passenger waits on a service. At a station a "hand" works the station's panel
 /// with the keyboard, as a player would: holds F until the tank is full, lets go and presses again,
 /// or presses F for the wash and the oil change.
 /// </summary>
@@ -133,5 +133,30 @@ public class ServicePlaythroughTests(ITestOutputHelper output)
         Assert.Equal(level is 3 or 8 ? services : 0, hand.Services);
         Assert.Equal(services, hand.NextPassengerReady);
         Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(9)]
+    public void The_levels_without_a_service_are_won_at_the_wheel_too(int level)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.CurrentLevel, level);
+        using var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
+        host.LoadScene(GameplayScene.DayName);
+        host.Step();
+        host.World.MakeCurrent();
+        new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
+        var m = host.Find<Taxi_Manager>()!;
+        var hand = new Hand(host, m);
+        var panels = Taxi_Pannels.instance!;
+        host.RunUntil(() => { hand.Frame(); return panels.Complete_Pannel!.ActiveSelf || panels.Fail_Pannel!.ActiveSelf; }, 900f);
+        output.WriteLine($"level {level}: won={panels.Complete_Pannel!.ActiveSelf} after {host.Time.Time:0} s, {m._levelHandler[level].Timer:0} s left, fuel {FuelGauge.Level:0.00}, passengers {m.PassangerCount}");
+        Assert.True(panels.Complete_Pannel.ActiveSelf, $"level {level} was not won");
+        Assert.Equal(0, hand.Refuels + hand.Services);
     }
 }
