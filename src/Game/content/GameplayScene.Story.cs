@@ -13,7 +13,7 @@ public static partial class GameplayScene
     /// One short opening per career level: the first passenger phones for a taxi while a caption
     /// says who and where. Entry 4 opens free mode as well.
     /// </summary>
-    private static void BuildStory(HudRefs hud, Taxi_Manager manager)
+    private static void BuildStory(HudRefs hud, Taxi_Manager manager, bool night)
     {
         var scenes = new List<GameObject>();
         var panels = new List<GameObject>();
@@ -28,7 +28,10 @@ public static partial class GameplayScene
 
             var panel = HudKit.Panel($"CutScenePanel{level}", hud.Root, HudStyle.PanelDark).GameObject;
             panel.At(0.5f, 0.12f, 900f, 110f);
-            var caption = $"{first.Passenger} is calling for a taxi at {layout.Place(first.From).Description}...";
+            // By night the same opening starts the free shift rather than a career fare.
+            var caption = night && level == Taxi_Manager.FreeModeCutScene
+                ? "Night shift: the radio crackles, fares are waiting all over town..."
+                : $"{first.Passenger} is calling for a taxi at {layout.Place(first.From).Description}...";
             HudKit.Label("Caption", panel, caption).GameObject.Fill(12f);
             panels.Add(panel);
         }

@@ -24,6 +24,9 @@ public static partial class GameplayScene
 
     public static int VehicleCount => s_vehicles.Length;
 
+    /// <summary>The vehicles' names in showroom order; the index is the stored vehicle.</summary>
+    public static IReadOnlyList<string> VehicleNames => [.. s_vehicles.Select(v => v.Name)];
+
     private static IEnumerable<Prefab> VehicleTemplates()
     {
         for (var i = 0; i < s_vehicles.Length; i++)
@@ -49,11 +52,11 @@ public static partial class GameplayScene
         controller.MaxSpeed = topSpeed;
         controller.TorqueCurveNm = [.. controller.TorqueCurveNm.Select(t => t * pull)];
 
-        // The seat is on the kerb side, at the height the passenger walks at, so the walk ends
-        // right at it.
+        // The seat mark is near the middle of the back seat, at the height the passenger walks
+        // at: the walk from the kerb ends inside the body, a step short of the mark.
         var seat = new GameObject("SitPoint");
         seat.Transform.SetParent(car.Transform, false);
-        seat.Transform.LocalPosition = new Vector3(0.45f, SeatHeight, 0.3f);
+        seat.Transform.LocalPosition = new Vector3(0.1f, SeatHeight, 0.4f);
         car.AddComponent<Taxi_Handler>().SitPoint = seat;
         return car;
     }

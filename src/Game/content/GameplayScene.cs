@@ -55,7 +55,7 @@ public static partial class GameplayScene
         BuildCareer(layout, manager);
         BuildFreeJobs(layout, manager);
         BuildStunts(layout, manager, world);
-        BuildStory(hud, manager);
+        BuildStory(hud, manager, night);
         return manager;
     }
 
