@@ -30,7 +30,7 @@ public partial class VehicleController
         var springRate = cornerMass * omega * omega;
         var damperRate = 2f * DampingRatio * MathF.Sqrt(springRate * cornerMass);
 
-        UpdateSteering(dt);
+        UpdateSteering();
         var engineForce = UpdateEngine(dt);
 
         // Suspension first: the loads bound the tyre forces.
@@ -64,12 +64,11 @@ public partial class VehicleController
         }
     }
 
-    private void UpdateSteering(float dt)
+    private void UpdateSteering()
     {
         var speedShare = Math.Clamp(MathF.Abs(ForwardSpeed) / MathF.Max(1f, HighSpeed), 0f, 1f);
         var lockAngle = MaxSteerAngle + ((HighSpeedSteerAngle - MaxSteerAngle) * speedShare);
         SteerAngle = Math.Clamp(Steering, -1f, 1f) * lockAngle;
-        _ = dt;
     }
 
     /// <summary>Gearbox and engine: the drive force at the tyres for this step, negative in reverse.</summary>
