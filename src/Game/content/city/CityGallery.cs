@@ -6,7 +6,8 @@ namespace TaxiGame.Content;
 
 /// <summary>
 /// The city alone, seen from fixed viewpoints, for judging its look: `--scene city-street`, `city-aerial`,
-/// `city-night-street`, `city-night-aerial`, `city-stunt`.
+/// `city-night-street`, `city-night-aerial`, `city-stunt`, and `city-passengers` (one waving, one walking,
+/// one seated, one standing).
 /// </summary>
 public static class CityGallery
 {
@@ -21,7 +22,8 @@ public static class CityGallery
             .Add("city-aerial", () => View(false, aerial.Eye, aerial.At))
             .Add("city-night-street", () => View(true, street.Eye, street.At))
             .Add("city-night-aerial", () => View(true, aerial.Eye, aerial.At))
-            .Add("city-stunt", () => View(false, stunt.Eye, stunt.At));
+            .Add("city-stunt", () => View(false, stunt.Eye, stunt.At))
+            .Add("city-passengers", Passengers);
     }
 
     private static void View(bool night, Vector3 eye, Vector3 at)
@@ -44,6 +46,31 @@ public static class CityGallery
             figure.Transform.Position = p.WaitingPoint;
             figure.Transform.Rotation = p.WaitingRotation;
             figure.GetComponent<Engine.Animation.Animator>()!.SetBool("HandCall", true);
+        }
+    }
+
+    private static void Passengers()
+    {
+        var city = CityBuilder.Build(new CityOptions());
+        var p = city.Layout.Place("library");
+        var side = p.Heading.Right();
+        var cam = new GameObject("Gallery Camera");
+        cam.Transform.Position = p.CurbPoint - (side * 1.5f) + new Vector3(0f, 1.7f, 0f) - (p.Heading.Vector() * 2f);
+        cam.Transform.LookAt(p.WaitingPoint + new Vector3(0f, 1f, 0f) + (p.Heading.Vector() * 2f));
+        cam.AddComponent<Camera>().FieldOfView = 55f;
+        (string Flag, float Vertical)[] poses = [("HandCall", 0f), ("", 0.2f), ("SitCar", 0f), ("", 0f)];
+        for (var i = 0; i < poses.Length; i++)
+        {
+            var figure = CityFigures.Passenger($"Passenger {i}", (i * 3) + 1);
+            figure.Transform.Position = p.WaitingPoint + (p.Heading.Vector() * ((i * 1.4f) - 0.5f));
+            figure.Transform.Rotation = p.WaitingRotation;
+            var animator = figure.GetComponent<Engine.Animation.Animator>()!;
+            if (poses[i].Flag.Length > 0)
+            {
+                animator.SetBool(poses[i].Flag, true);
+            }
+
+            animator.SetFloat("Vertical", poses[i].Vertical);
         }
     }
 }
