@@ -16,7 +16,7 @@ internal static class Program
         var tools = new Dictionary<string, Action<TextWriter, string[]>>(StringComparer.OrdinalIgnoreCase)
         {
             ["render"] = (output, a) => RenderBench.Run(output, a),
-            ["probe"] = (output, _) => CityProbe.Run(output),
+            ["city-render"] = (output, a) => CityRender.Run(output, a),
         };
 
         if (args.Contains("--list") || args.Contains("--help") || args.Contains("-h"))

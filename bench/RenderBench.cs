@@ -69,7 +69,7 @@ internal static class RenderBench
         }
     }
 
-    private static (double Median, double P99, double Cpu) Measure(double seconds, Action frame)
+    internal static (double Median, double P99, double Cpu) Measure(double seconds, Action frame)
     {
         var times = new List<double>(8192);
         var process = Process.GetCurrentProcess();

@@ -1,0 +1,51 @@
+using System.Globalization;
+using TaxiGame.Content;
+using TaxiGame.Desktop;
+using TaxiGame.Engine;
+
+namespace TaxiGame.Bench;
+
+/// <summary>
+/// The city drawn in a 1280×720 window (under Xvfb on a server): an empty frame, then "City_Gameplay" by
+/// day and "GamePlay night" with the autopilot driving the taxi through the streets, in one run.
+/// Prints each frame time against the empty one. `dotnet run -c Release --project bench -- city-render [--seconds N]`.
+/// </summary>
+internal static class CityRender
+{
+    public static void Run(TextWriter output, IReadOnlyList<string> args)
+    {
+        var seconds = 20.0;
+        for (var i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] == "--seconds" && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s))
+            {
+                seconds = Math.Max(1, s);
+            }
+        }
+
+        var prefs = new MemoryPreferenceStore();
+        using var window = new GameWindow(prefs, TaxiScenes.All, 1, (1280, 720), false, fixedStep: true, new GameLog());
+        window.Host.World.MakeCurrent();
+        var pilot = new GameObject("Autopilot");
+        pilot.AddComponent<Autopilot>().PressesButtons = true;
+        Objects.DontDestroyOnLoad(pilot);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"city render: 1280x720, {seconds:0} s per scene"));
+        var empty = RenderBench.Measure(Math.Min(seconds, 10), () => GameWindow.EmptyFrame());
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  empty frame      median {empty.Median:0.00} ms  p99 {empty.P99:0.00} ms"));
+        foreach (var (scene, mode) in new[] { (GameplayScene.DayName, 0), (GameplayScene.NightName, 1) })
+        {
+            prefs.SetInt("Mode", mode);
+            window.Host.LoadScene(scene);
+
+            // Through the opening call to the moment the taxi is on its way.
+            for (var i = 0; i < 60 * 12; i++)
+            {
+                window.Frame();
+            }
+
+            var r = RenderBench.Measure(seconds, () => window.Frame());
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {scene,-16} median {r.Median:0.00} ms  p99 {r.P99:0.00} ms  ratio to empty {r.Median / empty.Median:0.00}x  {window.Scene.StaticBatchCount} merged meshes, {window.Scene.DrawCalls} draw calls"));
+        }
+    }
+}
