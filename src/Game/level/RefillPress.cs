@@ -10,6 +10,9 @@ public static class RefillPress
     /// <summary>The career levels whose next passenger waits on a refuel.</summary>
     public static bool IsRefuelTaskLevel(int level) => level is 2 or 4;
 
+    /// <summary>Game seconds from the end of a refuel until the station shows it is free again.</summary>
+    public const float ReopenSeconds = 8f;
+
     /// <summary>
     /// Starts filling. A press made while the tank reads exactly full ends the refuel instead:
     /// the taxi, camera and controls go back to the player, and the station reopens 8 s later.
@@ -33,7 +36,7 @@ public static class RefillPress
             manager.NextPassanger();
         }
 
-        manager.Invoke(manager.oo, 8f);
+        manager.Invoke(manager.oo, ReopenSeconds);
         manager.refilll = false;
     }
 }

@@ -24,9 +24,6 @@ public class StationPanel : Behaviour
     /// <summary>How far the service has come, for the wash's wait.</summary>
     public Image? progress;
 
-    /// <summary>How long the wash holds the taxi once started.</summary>
-    public const float WashSeconds = 10f;
-
     private bool _started;
     private int _shownSeconds;
     private float _startedAt;
@@ -85,11 +82,11 @@ public class StationPanel : Behaviour
             var elapsed = Time.GameTime - _startedAt;
             if (progress != null)
             {
-                progress.FillAmount = elapsed / WashSeconds;
+                progress.FillAmount = elapsed / service_station.WashSeconds;
             }
 
             // A countdown on the button, so the wait reads as the wash at work.
-            var left = Math.Max(1, (int)MathF.Ceiling(WashSeconds - elapsed));
+            var left = Math.Max(1, (int)MathF.Ceiling(service_station.WashSeconds - elapsed));
             if (left != _shownSeconds && label != null)
             {
                 _shownSeconds = left;

@@ -9,6 +9,9 @@ public class OIL_CHANGE : Behaviour
     /// <summary>The career level whose next passenger waits on an oil change.</summary>
     public const int TaskLevel = 8;
 
+    /// <summary>Game seconds from the oil change until the shop takes the next car.</summary>
+    public const float ReopenSeconds = 12f;
+
     /// <summary>The oil change scene.</summary>
     public GameObject? cutscene;
 
@@ -42,7 +45,7 @@ public class OIL_CHANGE : Behaviour
     public void clean()
     {
         ServiceRelease.Run(cutscene, TaskLevel, m => m.oilshop);
-        Invoke(nameof(again), 12f);
+        Invoke(nameof(again), ReopenSeconds);
     }
 
     /// <summary>Nothing to wait for here: the oil change ends in <see cref="clean"/>.</summary>

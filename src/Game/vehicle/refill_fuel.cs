@@ -11,6 +11,9 @@ public class refill_fuel : Behaviour
     /// <summary>The coin burst left where the can stood.</summary>
     public Prefab? coins;
 
+    /// <summary>Game seconds a touched can stays away.</summary>
+    public const float HiddenSeconds = 5f;
+
     public override void OnTriggerEnter(Collider other)
     {
         if (StationParking.PlayerVehicle(other) == null)
@@ -27,7 +30,7 @@ public class refill_fuel : Behaviour
         GameObject.SetActive(false);
 
         // Delayed calls outlive the deactivation, so the can brings itself back.
-        Invoke(nameof(again), 5f);
+        Invoke(nameof(again), HiddenSeconds);
     }
 
     public void again() => GameObject.SetActive(true);

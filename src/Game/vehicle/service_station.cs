@@ -9,6 +9,12 @@ public class service_station : Behaviour
     /// <summary>The career level whose next passenger waits on a wash.</summary>
     public const int TaskLevel = 3;
 
+    /// <summary>Game seconds from the start of the wash to the taxi's release.</summary>
+    public const float WashSeconds = 10f;
+
+    /// <summary>Game seconds from the release until the bay takes the next car.</summary>
+    public const float ReopenSeconds = 12f;
+
     /// <summary>The washing scene.</summary>
     public GameObject? cutscene;
 
@@ -39,12 +45,12 @@ public class service_station : Behaviour
     }
 
     /// <summary>Starts the wash; the taxi comes back 10 s of game time later.</summary>
-    public void clean() => Invoke(nameof(service), 10f);
+    public void clean() => Invoke(nameof(service), WashSeconds);
 
     public void service()
     {
         ServiceRelease.Run(cutscene, TaskLevel, m => m.carwash);
-        Invoke(nameof(again), 12f);
+        Invoke(nameof(again), ReopenSeconds);
     }
 
     /// <summary>Ready for the next customer.</summary>
