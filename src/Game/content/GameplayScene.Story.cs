@@ -1,4 +1,7 @@
+using System.Numerics;
 using TaxiGame.Engine;
+using TaxiGame.Engine.Animation;
+using TaxiGame.Engine.Rendering;
 using TaxiGame.Level;
 using TaxiGame.Story;
 
@@ -21,12 +24,7 @@ public static partial class GameplayScene
         for (var level = 0; level < LevelData.Career.Count; level++)
         {
             var first = LevelData.Career[level].Rides[0];
-            var scene = new GameObject($"CutScene{level}");
-            scene.AddComponent<ShortCallScene>().Seconds = CallSceneSeconds;
-            scene.SetActive(false);
-            scenes.Add(scene);
-
-            var panel = HudKit.Panel($"CutScenePanel{level}", hud.Root, HudStyle.PanelDark).GameObject;
+            var panel = HudKit.Panel($"CutScenePanel{level}", hud.Root, HudStyle.PanelDark, active: false).GameObject;
             panel.At(0.5f, 0.12f, 900f, 110f);
             // By night the same opening starts the free shift rather than a career fare.
             var caption = night && level == Taxi_Manager.FreeModeCutScene
@@ -34,6 +32,14 @@ public static partial class GameplayScene
                 : $"{first.Passenger} is calling for a taxi at {layout.Place(first.From).Description}...";
             HudKit.Label("Caption", panel, caption).GameObject.Fill(12f);
             panels.Add(panel);
+
+            var scene = new GameObject($"CutScene{level}");
+            StageCall(scene, layout.Place(first.From), level * 7);
+            var call = scene.AddComponent<ShortCallScene>();
+            call.Seconds = CallSceneSeconds;
+            call.Caption = panel;
+            scene.SetActive(false);
+            scenes.Add(scene);
         }
 
         manager.CutScenes = [.. scenes];
@@ -44,5 +50,22 @@ public static partial class GameplayScene
             content.SetActive(false);
             return content;
         })];
+    }
+
+    /// <summary>The caller waving on the sidewalk of the pick-up place, seen from across the street.</summary>
+    private static void StageCall(GameObject scene, CityPlace place, int look)
+    {
+        var caller = CityFigures.Passenger("Caller", look);
+        caller.Transform.SetParent(scene.Transform, false);
+        caller.Transform.Position = place.WaitingPoint;
+        caller.Transform.Rotation = place.WaitingRotation;
+        caller.GetComponent<Animator>()?.SetBool("HandCall", true);
+
+        var eye = new GameObject("Call camera");
+        eye.Transform.SetParent(scene.Transform, false);
+        var across = -place.Heading.Right();
+        eye.Transform.Position = place.WaitingPoint + (across * 7f) + (place.Heading.Vector() * 3f) + new Vector3(0f, 1.8f, 0f);
+        eye.Transform.LookAt(place.WaitingPoint + new Vector3(0f, 1.2f, 0f));
+        eye.AddComponent<Camera>().FieldOfView = 50f;
     }
 }

@@ -13,9 +13,13 @@ public class ShortCallScene : Behaviour
     /// <summary>Game seconds the scene lasts before handing over.</summary>
     public float Seconds = 4f;
 
+    /// <summary>The on-screen caption of this call, shown while it plays.</summary>
+    public GameObject? Caption;
+
     protected override void OnEnable()
     {
         // Each activation of the scene plays it through once.
+        Caption?.SetActive(true);
         StartCoroutine(Play());
     }
 

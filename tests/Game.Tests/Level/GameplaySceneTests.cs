@@ -49,6 +49,9 @@ public class GameplaySceneTests
         var m = host.Manager();
         Assert.True(m.CutScenes[6].ActiveSelf);
         Assert.True(m.CutScenesPannels[6].ActiveInHierarchy);
+
+        // Only this level's caption shows.
+        Assert.Single(m.CutScenesPannels, p => p.ActiveSelf);
         Assert.True(m.SkipButton!.ActiveInHierarchy);
         var skip = m.SkipButton.GetComponentInChildren<Engine.UI.Button>()!.GameObject;
         Assert.True(host.Click(skip));
@@ -153,6 +156,7 @@ public class GameplaySceneTests
         using var host = Scene(GameplayScene.DayName, 2, stunt: course);
         var m = host.Manager();
         Assert.True(m.Levels2[course].ActiveSelf);
+        Assert.All(m.CutScenesPannels, p => Assert.False(p.ActiveSelf));
         Assert.True(host.RunUntil(() => !m.GetComponent<CountDown>()!.Enabled, 10f));
         Assert.True(host.Click(m.StartButton1!.GameObject));
         Assert.True(host.RunUntil(() => m.TimeCount, 2f));
