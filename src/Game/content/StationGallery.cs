@@ -21,6 +21,7 @@ public static class StationGallery
         }
 
         registry.Add(StationVisit.SceneName, StationVisit.Build);
+        registry.Add(StationVisit.TaskSceneName, StationVisit.BuildTask);
 
         return registry;
     }

@@ -13,13 +13,23 @@ public class StationVisit : Behaviour
 {
     public const string SceneName = "Station visit";
 
+    /// <summary>The moment after a drop-off that sends the player to the station: its notice up and its marker on.</summary>
+    public const string TaskSceneName = "Station task";
+
+    /// <summary>Stop once the clock runs and point at the station instead of driving in.</summary>
+    public bool onlyPointAtIt;
+
     private int _step;
 
-    public static void Build()
+    public static void Build() => Build(false);
+
+    public static void BuildTask() => Build(true);
+
+    private static void Build(bool task)
     {
         // Free mode plays in the night city, and so does its visit.
         var manager = GameplayScene.Build(night: Prefs.GetInt(PrefKeys.Mode) == 1);
-        manager.GameObject.AddComponent<StationVisit>();
+        manager.GameObject.AddComponent<StationVisit>().onlyPointAtIt = task;
     }
 
     protected override void Update()
@@ -47,6 +57,15 @@ public class StationVisit : Behaviour
                     8 => manager.oilshop,
                     _ => manager.pump,
                 };
+                if (onlyPointAtIt)
+                {
+                    var notice = Prefs.GetInt(PrefKeys.CurrentLevel) switch { 3 => 1, 4 => 2, 8 => 3, _ => 0 };
+                    manager.task[notice]?.SetActive(true);
+                    Vehicle.ServiceRelease.SetMarker(station, true);
+                    _step++;
+                    break;
+                }
+
                 if (station != null)
                 {
                     taxi.Transform.Position = StationSet.Entrance(station);

@@ -44,3 +44,19 @@ public class StationVisitTests
         Assert.False(host.Find<TaxiGame.Level.Taxi_Manager>()!.VehicleControls!.ActiveSelf);
     }
 }
+
+public class StationTaskSceneTests
+{
+    [Fact]
+    public void The_task_scene_points_at_the_station_with_its_notice_up()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(TaxiGame.Frontend.PrefKeys.CurrentLevel, 8);
+        using var host = GameHost.CreateHeadless(prefs: prefs, scenes: TaxiScenes.All);
+        host.LoadScene(StationVisit.TaskSceneName);
+        var m = (TaxiGame.Level.Taxi_Manager?)null;
+        Assert.True(host.RunUntil(() => (m = host.Find<TaxiGame.Level.Taxi_Manager>()) is { TimeCount: true } && m.task[3]!.ActiveSelf, 20f));
+        Assert.True(m!.oilshop!.GetComponent<TaxiGame.Engine.Indicators.OffScreenMarker>()!.Enabled);
+        Assert.False(host.FindWithTag("Player")!.GetComponent<Rigidbody>()!.IsKinematic);
+    }
+}
