@@ -60,6 +60,14 @@ public class RefillControl : Behaviour
 
     protected override void Update()
     {
+        ShowGauge();
+
+        // Keys wait while the game is paused: a press behind the pause panel must not end the refuel.
+        if (Time.TimeScale == 0f)
+        {
+            return;
+        }
+
         var key = Input.GetKey(HoldKey);
         if (key != _keyHeld)
         {
@@ -71,8 +79,6 @@ public class RefillControl : Behaviour
         {
             SetSource(ref _padHeld, pad);
         }
-
-        ShowGauge();
     }
 
     protected override void OnDisable()

@@ -69,7 +69,7 @@ public class StationPanel : Behaviour
     {
         if (!_started)
         {
-            if (Input.GetKeyDown(StartKey) || Input.GetGamepadButtonDown(StartPadButton))
+            if (Time.TimeScale > 0f && (Input.GetKeyDown(StartKey) || Input.GetGamepadButtonDown(StartPadButton)))
             {
                 Press();
             }

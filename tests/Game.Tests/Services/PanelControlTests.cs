@@ -122,6 +122,26 @@ public class PanelControlTests
     }
 
     [Fact]
+    public void The_key_waits_while_the_game_is_paused()
+    {
+        using var s = new ServiceScene();
+        RefillPanel(s);
+        s.Gauge.FillAmount = 1f;
+        s.Arrive(s.Pump);
+        s.Host.Step();
+        s.Host.Time.TimeScale = 0f;
+        s.Host.Input.Tap(RefillControl.HoldKey);
+        s.Host.RunFor(0.5f);
+        Assert.True(s.Body.IsKinematic);
+        Assert.True(s.Manager.Refill!.ActiveSelf);
+
+        s.Host.Time.TimeScale = 1f;
+        s.Host.Input.Tap(RefillControl.HoldKey);
+        s.Host.Step();
+        Assert.False(s.Body.IsKinematic);
+    }
+
+    [Fact]
     public void The_key_does_nothing_while_the_panel_is_closed()
     {
         using var s = new ServiceScene(currentLevel: 2);
