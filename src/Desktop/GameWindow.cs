@@ -115,6 +115,7 @@ public sealed class GameWindow : IDisposable
             Host.Step(dt);
         }
 
+        _audio.Paused = paused;
         _audio.Tick();
         LastStepAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         StepSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;

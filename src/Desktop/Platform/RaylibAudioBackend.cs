@@ -17,6 +17,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, (Sound[] Voices, int Next)> _oneShots = new();
     private readonly Func<double> _clock;
     private readonly List<AudioSource> _ended = new(8);
+    private bool _paused;
 
     public RaylibAudioBackend(GameLog log, Func<double> clock)
     {
@@ -82,6 +83,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_voices.TryGetValue(source, out var voice) && voice.HasSound)
         {
             Apply(source, voice.Sound);
+        }
+    }
+
+    /// <summary>While the game is paused (the window lost focus) everything is silent.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused != value && Available)
+            {
+                Raylib.SetMasterVolume(value ? 0f : 1f);
+            }
+
+            _paused = value;
         }
     }
 

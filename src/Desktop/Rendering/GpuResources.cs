@@ -26,8 +26,12 @@ internal sealed unsafe class GpuResources : IDisposable
             _textures[(int)kind] = Upload(TexturePainter.Paint(kind), TexturePainter.Size, TexturePainter.Size, true);
         }
 
-        Dot = Upload(PaintDot(32), 32, 32, false);
+        Dot = Upload(PaintDot(32, 0f), 32, 32, false);
+        Shadow = Upload(PaintDot(64, 0.55f), 64, 64, false);
     }
+
+    /// <summary>A dark patch that is solid in the middle and soft at its rim.</summary>
+    public Texture2D Shadow { get; }
 
     /// <summary>A soft round dot for particles and glows.</summary>
     public Texture2D Dot { get; }
@@ -141,6 +145,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         Raylib.UnloadTexture(Dot);
+        Raylib.UnloadTexture(Shadow);
     }
 
     private static Texture2D Upload(byte[] pixels, int width, int height, bool repeat)
@@ -167,7 +172,8 @@ internal sealed unsafe class GpuResources : IDisposable
 
     private readonly record struct TiledKey(MeshData Data, Vector3 Scale, TextureKind Kind);
 
-    private static byte[] PaintDot(int size)
+    /// <summary>A round spot: fully covered out to <paramref name="solid"/> of its radius, then fading to the rim.</summary>
+    private static byte[] PaintDot(int size, float solid)
     {
         var px = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
@@ -177,7 +183,9 @@ internal sealed unsafe class GpuResources : IDisposable
                 var dx = ((x + 0.5f) / size) - 0.5f;
                 var dy = ((y + 0.5f) / size) - 0.5f;
                 var d = MathF.Sqrt((dx * dx) + (dy * dy)) * 2f;
-                var a = Math.Clamp(1f - (d * d), 0f, 1f);
+                var a = solid > 0f
+                    ? Math.Clamp(1f - ((d - solid) / (1f - solid)), 0f, 1f)
+                    : Math.Clamp(1f - (d * d), 0f, 1f);
                 var i = ((y * size) + x) * 4;
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)(a * 255f);

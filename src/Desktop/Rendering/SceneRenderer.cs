@@ -30,6 +30,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] _lightColors = new Vector3[Shaders.MaxPointLights];
     private readonly float[] _lightDistances = new float[Shaders.MaxPointLights];
     private readonly ParticleRenderer _particles;
+    private readonly BlobShadow _shadow;
     private readonly SkyMaterial _defaultSky = new("Default sky");
     private int _batchedVersion = -1;
     private RenderRegistry? _batchedFor;
@@ -53,6 +54,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _skyMaterial = Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _sky;
         _particles = new ParticleRenderer(_gpu);
+        _shadow = new BlobShadow(_gpu);
     }
 
     /// <summary>Metres beyond which nothing is drawn (from the quality setting).</summary>
@@ -112,6 +114,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawDynamic(registry, position, far, false);
         DrawStatic(position, far);
         DrawSky(sky, position, far, time);
+        if (World.CurrentOrNull is { } world)
+        {
+            _shadow.Draw(world);
+        }
+
         DrawDynamic(registry, position, far, true);
         _particles.Draw(registry, view3D, gameDelta, far);
         Raylib.EndMode3D();
