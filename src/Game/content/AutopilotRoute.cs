@@ -12,9 +12,6 @@ public sealed class AutopilotRoute
     /// <summary>Braking the follower plans with, m/s².</summary>
     public const float PlannedDeceleration = 3.5f;
 
-    /// <summary>How far past a waypoint a turn is measured.</summary>
-    private const float TurnWindow = 10f;
-
     private readonly List<Vector3> _points = [];
     private readonly List<float> _distance = [];
     private int _segment;
@@ -127,7 +124,7 @@ public sealed class AutopilotRoute
             }
 
             var turn = TurnAngle(k);
-            if (turn < 0.35f)
+            if (turn < 0.2f)
             {
                 continue;
             }
@@ -149,27 +146,18 @@ public sealed class AutopilotRoute
         return limit;
     }
 
-    /// <summary>
-    /// The change of heading, radians, from the leg that arrives at waypoint <paramref name="k"/> to the leg
-    /// some metres on: a crossing's curve is several short legs, and a driver brakes for the whole turn.
-    /// </summary>
+    /// <summary>The change of heading, radians, over the stretch round waypoint <paramref name="k"/>.</summary>
     private float TurnAngle(int k)
     {
-        var j = k;
-        while (j < _points.Count - 2 && _distance[j] - _distance[k] < TurnWindow)
-        {
-            j++;
-        }
-
         var a = _points[k] - _points[k - 1];
-        var b = _points[j + 1] - _points[j];
+        var b = _points[k + 1] - _points[k];
         if (a.LengthSquared() < 1e-6f || b.LengthSquared() < 1e-6f)
         {
             return 0f;
         }
 
         var cos = Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b));
-        return MathF.Acos(Math.Clamp(cos, -1f, 1f));
+        return MathF.Acos(Math.Clamp(cos, -1f, 1f)) * MathF.Min(1f, 12f / MathF.Max(1f, MathF.Min(a.Length(), b.Length())));
     }
 
     private static float MathUtilLerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
