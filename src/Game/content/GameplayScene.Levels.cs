@@ -156,6 +156,15 @@ public static partial class GameplayScene
         return marking;
     }
 
+    /// <summary>A glowing marker over the waiting passenger's head; it goes when they reach the taxi.</summary>
+    private static GameObject CallBubble(GameObject passenger)
+    {
+        var bubble = Child(passenger, "Call bubble");
+        Part(bubble, "Marker", MeshShape.Sphere, new Vector3(0f, 2.35f, 0f), new Vector3(0.45f, 0.45f, 0.45f),
+            new Material("Call bubble") { Color = new Vector4(1f, 0.82f, 0.1f, 1f), Emission = new Vector3(0.9f, 0.7f, 0.05f) });
+        return bubble;
+    }
+
     private static Vector3 PointAlong(IReadOnlyList<Vector3> route, float distance)
     {
         for (var i = 1; i < route.Count; i++)
@@ -188,7 +197,7 @@ public static partial class GameplayScene
         walker.offset = 0.35f;
         walker.audiosource = voice;
         walker.Calltaxi = LevelSounds.Call("Taxi call");
-        walker.canvas = Child(passenger, "Call bubble");
+        walker.canvas = CallBubble(passenger);
         CityFigures.Dress(passenger, look);
         passenger.SetActive(false);
         return passenger;
