@@ -10,7 +10,7 @@ public static partial class LevelData
         new("Lunch Hour", 160f, [new("Tom", "hotel", "cafe"), new("Mia", "police", "fountain")]),
         new("Running on Empty", 270f, [new("Leo", "museum", "bank"), new("Nora", "gym", "station")]),
         new("Wash Day", 255f, [new("Omar", "firestation", "market"), new("Lily", "hospital", "opera")]),
-        new("Charged Up", 475f, [new("Ben", "cinema", "postoffice"), new("Zoe", "office", "university"), new("Max", "mall", "school")]),
+        new("Charged Up", 420f, [new("Ben", "cinema", "postoffice"), new("Zoe", "office", "university"), new("Max", "mall", "school")]),
         new("Across the Park", 295f, [new("Ivy", "park", "tower"), new("Sam", "cityhall", "stadium"), new("Eva", "zoo", "library")]),
         new("Rain Check", 300f, [new("Jack", "station", "hotel"), new("Ruby", "museum", "firestation"), new("Finn", "bakery", "cinema")]),
         new("Rush Hour", 565f, [new("Ada", "hospital", "mall"), new("Kai", "university", "market"), new("Lena", "opera", "zoo"), new("Hugo", "school", "gym")]),
