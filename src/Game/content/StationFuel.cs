@@ -37,10 +37,10 @@ public static class StationFuel
 
         Part("Lot", t, MeshShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(Footprint.X, 0.04f, Footprint.Z), concrete);
 
-        // The canopy on four columns, with a lit band round its edge.
+        // The canopy on four columns set back under it, clear of a taxi turning in off the street.
         Part("Canopy", t, MeshShape.Cube, new Vector3(0f, 5.2f, 1f), new Vector3(14f, 0.5f, 10f), white);
         Part("CanopyBand", t, MeshShape.Cube, new Vector3(0f, 5.2f, 1f), new Vector3(14.1f, 0.3f, 10.1f), red);
-        foreach (var (x, z) in new[] { (-6f, -3f), (6f, -3f), (-6f, 5f), (6f, 5f) })
+        foreach (var (x, z) in new[] { (-6.5f, 0f), (6.5f, 0f), (-6.5f, 5f), (6.5f, 5f) })
         {
             Solid("Column", t, new Vector3(x, 2.5f, z), new Vector3(0.45f, 5f, 0.45f), white);
         }

@@ -7,7 +7,8 @@ using static TaxiGame.Content.StationParts;
 namespace TaxiGame.Content;
 
 /// <summary>
-/// An oil shop: a garage open to the road (local −Z) with a two-post lift. The taxi is parked on the
+/// An oil shop: a garage open to the road (local −Z) with a two-post lift, set a few metres back
+/// so a taxi turning in off the street is straight before it meets the walls. The taxi is parked on the
 /// lift facing back out; the lift arms come up under it while the service scene shows.
 /// </summary>
 public static class StationOilShop
@@ -28,11 +29,11 @@ public static class StationOilShop
         var yellow = Mat("LiftYellow", 0.95f, 0.78f, 0.1f);
         Part("Lot", t, MeshShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(Footprint.X, 0.04f, Footprint.Z),
             Mat("GarageFloor", 0.35f, 0.35f, 0.37f, TextureKind.Asphalt));
-        Solid("WallLeft", t, new Vector3(-5f, 2.5f, 2f), new Vector3(0.4f, 5f, 10f), wall);
-        Solid("WallRight", t, new Vector3(5f, 2.5f, 2f), new Vector3(0.4f, 5f, 10f), wall);
+        Solid("WallLeft", t, new Vector3(-5f, 2.5f, 3f), new Vector3(0.4f, 5f, 8f), wall);
+        Solid("WallRight", t, new Vector3(5f, 2.5f, 3f), new Vector3(0.4f, 5f, 8f), wall);
         Solid("WallBack", t, new Vector3(0f, 2.5f, 7f), new Vector3(10.4f, 5f, 0.4f), wall);
-        Part("Roof", t, MeshShape.Cube, new Vector3(0f, 5.2f, 2f), new Vector3(10.6f, 0.4f, 10.6f), Mat("GarageRoof", 0.25f, 0.27f, 0.3f));
-        Part("Sign", t, MeshShape.Cube, new Vector3(0f, 4.4f, -3.1f), new Vector3(6f, 0.8f, 0.15f),
+        Part("Roof", t, MeshShape.Cube, new Vector3(0f, 5.2f, 3f), new Vector3(10.6f, 0.4f, 8.6f), Mat("GarageRoof", 0.25f, 0.27f, 0.3f));
+        Part("Sign", t, MeshShape.Cube, new Vector3(0f, 4.4f, -1.1f), new Vector3(6f, 0.8f, 0.15f),
             Mat("OilSign", 0.1f, 0.1f, 0.1f, TextureKind.Stripes, emission: new Vector3(0.5f, 0.4f, 0.05f)));
 
         // The lift: two posts beside the bay and the arms that rise between them.
@@ -45,7 +46,7 @@ public static class StationOilShop
         var oil = root.AddComponent<OIL_CHANGE>();
         oil.pos = Mark(t, new Vector3(0f, 0f, 2f), 0f);
         oil.particles = Beacon(t, new Vector3(0f, 0f, -5f), MarkerColor);
-        oil.col = Part("col", t, MeshShape.Cube, new Vector3(0f, 3.8f, -3.1f), new Vector3(3f, 0.3f, 0.16f),
+        oil.col = Part("col", t, MeshShape.Cube, new Vector3(0f, 3.8f, -1.1f), new Vector3(3f, 0.3f, 0.16f),
             Mat("OilOpen", 0.2f, 1f, 0.4f, emission: new Vector3(0.2f, 1f, 0.4f)), isStatic: false);
 
         var scene = Empty("cutscene", t, Vector3.Zero);

@@ -6,12 +6,23 @@ namespace TaxiGame.Content;
 /// <summary>Puts the stations on the blocks the city keeps for them, and fuel cans along some streets.</summary>
 public static class StationPlacement
 {
-    /// <summary>Mid-block stretches (east-west street j between avenues i and i+1, or the reverse) that get a can.</summary>
-    private static readonly (bool EastWest, int Street, int Block, bool Forward)[] s_cans =
-    [
-        (true, 1, 2, true), (true, 2, 4, false), (true, 4, 1, true), (true, 5, 3, false),
-        (false, 1, 3, true), (false, 2, 0, false), (false, 4, 2, true), (false, 5, 4, false),
-    ];
+    /// <summary>
+    /// Mid-block stretches that get a can: on every inner street, every other block, the two ways
+    /// of traffic taking turns, so a taxi crossing town passes one every few blocks. A tank lasts
+    /// about two minutes of driving and a career level up to nine.
+    /// </summary>
+    private static IEnumerable<(bool EastWest, int Street, int Block, bool Forward)> CanSpots()
+    {
+        for (var street = 1; street < CityLayout.Blocks; street++)
+        {
+            for (var block = street % 2; block < CityLayout.Blocks; block += 2)
+            {
+                var forward = ((street + block) / 2) % 2 == 0;
+                yield return (true, street, block, forward);
+                yield return (false, street, (block + 1) % CityLayout.Blocks, !forward);
+            }
+        }
+    }
 
     public static StationSet Build(CityLayout layout, Transform? parent = null)
     {
@@ -24,7 +35,7 @@ public static class StationPlacement
         };
         set.PetrolDressing = set.FuelStation.Transform.Find(StationFuel.PetrolDressing)!.GameObject;
         set.ElectricDressing = set.FuelStation.Transform.Find(StationFuel.ElectricDressing)!.GameObject;
-        foreach (var can in s_cans)
+        foreach (var can in CanSpots())
         {
             set.FuelPickups.Add(StationFuelPickup.Build(parent, CanPoint(can.EastWest, can.Street, can.Block, can.Forward)));
         }

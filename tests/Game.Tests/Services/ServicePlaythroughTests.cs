@@ -125,7 +125,7 @@ public class ServicePlaythroughTests(ITestOutputHelper output)
         }, 900f);
 
         var clock = m._levelHandler[level].Timer;
-        output.WriteLine($"level {level}: ended={ended} won={panels.Complete_Pannel!.ActiveSelf} after {host.Time.Time:0} s, {clock:0} s left, refuels {hand.Refuels}, services {hand.Services}, passengers {m.PassangerCount}");
+        output.WriteLine($"level {level}: ended={ended} won={panels.Complete_Pannel!.ActiveSelf} after {host.Time.Time:0} s, {clock:0} s left, refuels {hand.Refuels}, services {hand.Services}, passengers {m.PassangerCount}, fuel {FuelGauge.Level:0.00}");
         Assert.True(panels.Complete_Pannel.ActiveSelf, $"level {level} was not won");
         // One service between each pair of fares.
         var services = m._levelHandler[level].Passangers.Length - 1;

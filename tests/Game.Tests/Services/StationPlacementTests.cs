@@ -47,6 +47,15 @@ public class StationPlacementTests
 
         Assert.True(Physics.CheckSphere(service.ServicePoint + new Vector3(0f, 0.5f, 0f), 0.2f, hitTriggers: true));
 
+        // The way a route along the lanes comes in: its last leg, wide enough for a car that cuts the corner.
+        var route = layout.FindRoute(CityLayout.Intersection(3, 3), entrance);
+        var leg = (From: route[^2], To: route[^1]);
+        for (var t = 0f; t <= 1f; t += 0.02f)
+        {
+            var p = Vector3.Lerp(leg.From, leg.To, t) + new Vector3(0f, 0.9f, 0f);
+            Assert.False(Physics.CheckSphere(p, 2f), $"{which}: the turn in is blocked at {p}");
+        }
+
         // The service mark lies inside the trigger volume, so parking does not count as leaving.
         var mark = station.GetComponent<petrol_pump>()?.pos ?? station.GetComponent<service_station>()?.pos ?? station.GetComponent<OIL_CHANGE>()!.pos!;
         Assert.True(Physics.CheckSphere(mark!.Transform.Position, 0.2f, hitTriggers: true));
