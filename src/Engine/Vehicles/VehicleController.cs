@@ -19,6 +19,8 @@ public partial class VehicleController : Behaviour
     private readonly Vector3[] _wheelRest = new Vector3[4];
     private readonly Quaternion[] _wheelRestRotation = new Quaternion[4];
     private readonly bool[] _restKnown = new bool[4];
+    private float _wheelRadius = 0.34f;
+    private float _suspensionTravel = 0.3f;
 
     // ---- wheels -----------------------------------------------------------------------------
 
@@ -30,10 +32,18 @@ public partial class VehicleController : Behaviour
 
     public Transform? RearRightWheel { get; set; }
 
-    public float WheelRadius { get; set; } = 0.34f;
+    public float WheelRadius
+    {
+        get => _wheelRadius;
+        set => _wheelRadius = float.IsFinite(value) ? Math.Max(0.05f, value) : 0.34f;
+    }
 
     /// <summary>Suspension travel, metres; the wheel references sit at the middle of it.</summary>
-    public float SuspensionTravel { get; set; } = 0.3f;
+    public float SuspensionTravel
+    {
+        get => _suspensionTravel;
+        set => _suspensionTravel = float.IsFinite(value) ? Math.Max(0.02f, value) : 0.3f;
+    }
 
     /// <summary>Natural frequency of the body on its springs, Hz; the spring rate follows from the mass.</summary>
     public float SpringFrequency { get; set; } = 1.6f;

@@ -127,6 +127,21 @@ public class VehicleControllerTests
         Assert.True(Vector3.Distance(at, d.Car.Transform.Position) < 0.01f, $"crept {Vector3.Distance(at, d.Car.Transform.Position):F3} m");
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(float.NaN, float.PositiveInfinity)]
+    public void Nonsense_wheel_sizes_are_held_to_something_drivable(float radius, float travel)
+    {
+        using var d = new TestDriver(start: new Vector3(0f, 1f, 0f));
+        d.Controller.WheelRadius = radius;
+        d.Controller.SuspensionTravel = travel;
+        d.Drive(3f, () => false, () => d.Inputs(gas: 1f));
+        Assert.True(float.IsFinite(d.Car.Transform.Position.X) && float.IsFinite(d.Car.Transform.Position.Z));
+        Assert.True(d.Controller.WheelRadius > 0f && d.Controller.SuspensionTravel > 0f);
+        Assert.True(float.IsFinite(d.Controller.WheelTransform(0)!.Rotation.W));
+    }
+
     [Fact]
     public void A_car_without_wheel_references_rests_on_its_body()
     {
