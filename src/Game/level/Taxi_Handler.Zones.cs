@@ -11,6 +11,14 @@ public partial class Taxi_Handler
 
     protected override void Start() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     public override void OnTriggerStay(Collider other)
     {
         var manager = Taxi_Manager.instance;

@@ -61,6 +61,15 @@ public partial class Taxi_Manager
         }
     }
 
+    // A level controller from an unloaded scene must not be reached through the static.
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     /// <summary>Spawns the chosen vehicle and sets up the first target of the level.</summary>
     public void GamePlay()
     {

@@ -43,6 +43,24 @@ public class GameplaySceneTests
     }
 
     [Fact]
+    public void A_restarted_level_plays_again_under_its_new_controller()
+    {
+        using var host = Scene(GameplayScene.DayName, 0, 0);
+        host.StartLevel();
+        var first = host.Manager();
+        host.World.MakeCurrent();
+        Taxi_Pannels.instance!.GameRestart();
+        Assert.True(host.RunUntil(() => host.Find<Taxi_Manager>() is { } m && m != first, 2f));
+        host.Step();
+        Assert.Same(host.Find<Taxi_Manager>(), Taxi_Manager.instance);
+        Assert.Null(Taxi_Handler.instance);
+        host.StartLevel();
+        host.Deliver(0);
+        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Fact]
     public void The_opening_call_can_be_skipped_from_its_button()
     {
         using var host = Scene(GameplayScene.DayName, 0, 6);
