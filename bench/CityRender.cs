@@ -6,8 +6,9 @@ using TaxiGame.Engine;
 namespace TaxiGame.Bench;
 
 /// <summary>
-/// The city drawn in a 1280×720 window (under Xvfb on a server): an empty frame, then "City_Gameplay" by
-/// day and "GamePlay night" with the autopilot driving the taxi through the streets, in one run.
+/// The city drawn in a 1280×720 window (under Xvfb on a server): an empty frame, the nearly empty drive-test
+/// lot, then "City_Gameplay" by day and "GamePlay night" with the autopilot driving the taxi through the
+/// streets, in one run.
 /// Prints each frame time against the empty one. `dotnet run -c Release --project bench -- city-render [--seconds N]`.
 /// </summary>
 internal static class CityRender
@@ -32,7 +33,9 @@ internal static class CityRender
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"city render: 1280x720, {seconds:0} s per scene"));
         var empty = RenderBench.Measure(Math.Min(seconds, 10), () => GameWindow.EmptyFrame());
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  empty frame      median {empty.Median:0.00} ms  p99 {empty.P99:0.00} ms"));
-        foreach (var (scene, mode) in new[] { (GameplayScene.DayName, 0), (GameplayScene.NightName, 1) })
+        // The drive-test lot (sky, a car, a ramp or two) shows what a frame costs with next to no city in it.
+        var baseline = 0.0;
+        foreach (var (scene, mode) in new[] { (DriveTestScene.SceneName, 0), (GameplayScene.DayName, 0), (GameplayScene.NightName, 1) })
         {
             prefs.SetInt("Mode", mode);
             window.Host.LoadScene(scene);
@@ -44,8 +47,9 @@ internal static class CityRender
             }
 
             var r = RenderBench.Measure(seconds, () => window.Frame());
+            baseline = baseline == 0.0 ? r.Median : baseline;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {scene,-16} median {r.Median:0.00} ms  p99 {r.P99:0.00} ms  ratio to empty {r.Median / empty.Median:0.00}x  {window.Scene.StaticBatchCount} merged meshes, {window.Scene.DrawCalls} draw calls"));
+                $"  {scene,-16} median {r.Median:0.00} ms  p99 {r.P99:0.00} ms  ratio to empty {r.Median / empty.Median:0.00}x, to the drive-test lot {r.Median / baseline:0.00}x  {window.Scene.StaticBatchCount} merged meshes, {window.Scene.DrawCalls} draw calls"));
         }
     }
 }
