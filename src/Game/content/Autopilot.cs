@@ -181,15 +181,9 @@ public sealed class Autopilot : Behaviour
     private Vector3? FindTarget()
     {
         var m = Taxi_Manager.instance;
-        if (m != null)
+        if (m != null && (Marked(m.pump) ?? Marked(m.carwash) ?? Marked(m.oilshop)) is { } station)
         {
-            foreach (var station in (ReadOnlySpan<GameObject?>)[m.pump, m.carwash, m.oilshop])
-            {
-                if (station != null && station.ActiveInHierarchy && station.GetComponent<OffScreenMarker>() is { Enabled: true })
-                {
-                    return StationSet.Entrance(station);
-                }
-            }
+            return StationSet.Entrance(station);
         }
 
         if (_arrow != null && _arrow.GameObject.ActiveInHierarchy && _arrow.target != null)
@@ -200,6 +194,10 @@ public sealed class Autopilot : Behaviour
         var zone = Objects.FindWithTag("DropPoint") ?? Objects.FindWithTag("PickPoint");
         return zone?.Transform.Position;
     }
+
+    /// <summary>The station if the level has switched on its marker (it wants the taxi there).</summary>
+    private static GameObject? Marked(GameObject? station) =>
+        station != null && station.ActiveInHierarchy && station.GetComponent<OffScreenMarker>() is { Enabled: true } ? station : null;
 
     private void PressLevelButtons()
     {
