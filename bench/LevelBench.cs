@@ -32,7 +32,7 @@ internal static class LevelBench
         play.RunUntil(() => play.Find<Taxi_Manager>()!.TimeCount, 30f);
         Run(play, 600);
 
-        var frames = 6000;
+        var frames = 15000;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var gameStart = play.Time.Time;
         var wall = Stopwatch.StartNew();
