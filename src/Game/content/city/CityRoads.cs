@@ -44,6 +44,25 @@ public static class CityRoads
         }
 
         BuildSidewalks(root, palette);
+        TaxiStands(root, palette);
+    }
+
+    /// <summary>A taxi-stand sign a few steps along from every place's waiting point, so a player sees where fares wait.</summary>
+    private static void TaxiStands(Transform root, CityPalette palette)
+    {
+        var stands = CityParts.Group(root, "Taxi Stands").Transform;
+        foreach (var p in CityLayout.Default.Places)
+        {
+            if (p.Kind != CityPlaceKind.Destination)
+            {
+                continue;
+            }
+
+            var foot = p.WaitingPoint + (p.Heading.Vector() * 2.5f) + (p.Heading.Right() * 1.1f);
+            CityParts.Solid(stands, "Stand Pole", MeshShape.Cylinder, palette.Metal, foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.1f, 2.8f, 0.1f));
+            CityParts.Box(stands, "Stand Sign", palette.SignGlow, foot + new Vector3(0f, 2.8f, 0f), new Vector3(0.9f, 0.45f, 0.12f), CityParts.Along(CityDirections.Nearest(p.Heading.Right())));
+            CityParts.Box(stands, "Stand Sign Band", palette.Roof, foot + new Vector3(0f, 2.95f, 0f), new Vector3(0.92f, 0.12f, 0.14f), CityParts.Along(CityDirections.Nearest(p.Heading.Right())));
+        }
     }
 
     private static bool HasArm(int i, int j, CityDirection d) => d switch

@@ -10,12 +10,14 @@ public static class CityStuntGround
     {
         var g = CityParts.Group(root, "Stunt Ground").Transform;
         const float wall = 1.4f;
+
+        // The track stands a few centimetres proud of the grass so the two never fight at a distance.
         foreach (var a in layout.StuntAreas)
         {
             var rot = CityParts.Along(a.Heading);
-            CityParts.Box(g, "Stunt Track", palette.Concrete, a.Center with { Y = 0f }, new Vector3(a.Width, 0.02f, a.Length), rot);
-            CityParts.Box(g, "Start Line", palette.White, a.PointAt(4f) with { Y = 0.02f }, new Vector3(a.Width, 0.01f, 0.8f), rot);
-            CityParts.Box(g, "Finish Apron", palette.Paving, a.Finish with { Y = 0.02f }, new Vector3(a.Width, 0.01f, 12f), rot);
+            CityParts.Box(g, "Stunt Track", palette.Concrete, a.Center with { Y = 0f }, new Vector3(a.Width, 0.06f, a.Length), rot);
+            CityParts.Box(g, "Start Line", palette.White, a.PointAt(4f) with { Y = 0.06f }, new Vector3(a.Width, 0.01f, 0.8f), rot);
+            CityParts.Box(g, "Finish Apron", palette.Paving, a.Finish with { Y = 0.06f }, new Vector3(a.Width, 0.01f, 12f), rot);
         }
 
         var first = layout.StuntAreas[0];
