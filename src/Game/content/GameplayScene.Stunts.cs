@@ -73,8 +73,15 @@ public static partial class GameplayScene
             }
 
             case StuntPieceKind.StuntStart:
-                Volume(course, "Stunt start", "start_stunt", mid + new Vector3(0f, piece.Height * 0.5f, 0f), new Vector3(piece.Width, piece.Height, piece.Length), area.Rotation);
+            {
+                var start = Volume(course, "Stunt start", "start_stunt", mid + new Vector3(0f, piece.Height * 0.5f, 0f), new Vector3(piece.Width, piece.Height, piece.Length), area.Rotation);
+
+                // The jump is filmed from the side of the course, a little ahead of the take-off.
+                var eye = Point(course.Transform, "Stunt viewpoint", area.PointAt(piece.Along + 12f, (area.Width * 0.5f) - 3f) + new Vector3(0f, 7f, 0f), area.Rotation);
+                start.AddComponent<StuntViewpoint>().viewpoint = eye;
                 break;
+            }
+
             case StuntPieceKind.StuntEnd:
                 Volume(course, "Stunt end", "End_stunt", mid + new Vector3(0f, piece.Height * 0.5f, 0f), new Vector3(piece.Width, piece.Height, piece.Length), area.Rotation);
                 break;

@@ -29,4 +29,16 @@ public class StuntAutopilotTests(ITestOutputHelper output)
         host.RunFor(1f);
         Assert.Equal(0f, host.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_jump_slows_the_game_and_is_filmed_from_its_own_viewpoint()
+    {
+        using var host = AutopilotDriving.Open(2, stunt: 1);
+        var slowed = host.RunUntil(() => host.Time.TimeScale == 0.3f, 60f);
+        Assert.True(slowed, "the jump never slowed the game");
+        var car = host.Taxi().GetComponent<Vehicle.player_Car>()!;
+        Assert.Equal("Stunt viewpoint", car.stunt_point_One!.Name);
+        Assert.Contains(host.Manager().Levels2[1].Transform.Children, c => c.GameObject == car.stunt_point_One);
+        Assert.True(host.RunUntil(() => host.Time.TimeScale == 1f, 20f), "the jump never ended");
+    }
 }
