@@ -87,6 +87,26 @@ public class CityGeometryTests
         });
         Assert.False(dayCity.SkyboxMAt[CitySkies.ClearDay].Night);
         Assert.True(nightCity.SkyboxMAt[CitySkies.NightSky].Night);
+        Assert.Equal(nightCity.SkyboxMAt[CitySkies.NightSky], RenderSettings.Skybox);
+    }
+
+    [Theory]
+    [InlineData(CityFixture.Day)]
+    [InlineData(CityFixture.Night)]
+    public void Rain_and_snow_wait_switched_off_and_fall_round_the_camera_when_switched_on(string scene)
+    {
+        using var host = CityFixture.Host(scene, out var city);
+        foreach (var (weather, kind) in new[] { (city.rain, ParticleKind.Rain), (city.snow, ParticleKind.Snow) })
+        {
+            Assert.False(weather.ActiveSelf);
+            var emitter = weather.GetComponent<ParticleEmitter>()!;
+            Assert.Equal(kind, emitter.Kind);
+            Assert.True(emitter.FollowCamera);
+        }
+
+        // Sky 0 to 4 for the weather table, at least: every one a day sky but the night sky.
+        Assert.True(city.SkyboxMAt.Length >= 5);
+        Assert.All(city.SkyboxMAt.Select((s, i) => (s, i)), e => Assert.Equal(e.i == CitySkies.NightSky, e.s.Night));
     }
 
     private static bool Overlaps((Vector3 Min, Vector3 Max) a, (Vector3 Min, Vector3 Max) b) =>
