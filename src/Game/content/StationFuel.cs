@@ -109,8 +109,8 @@ public static class StationFuel
         var glow = flow.AddComponent<ParticleEmitter>();
         glow.Kind = ParticleKind.Glow;
         glow.Color = glowColor;
-        glow.Rate = 40f;
-        glow.Extent = new Vector3(0.3f, 0.3f, 0.3f);
+        glow.Rate = 12f;
+        glow.Extent = new Vector3(0.12f, 0.12f, 0.12f);
         return line;
     }
 }

@@ -27,6 +27,7 @@ public static class StationWiring
             var refill = hud.Refill.GetComponent<RefillControl>() ?? hud.Refill.AddComponent<RefillControl>();
             refill.button = hud.RefillControl;
             refill.hint = hud.RefillControl?.GameObject.GetComponentInChildren<Text>(true);
+            refill.title = hud.Refill.Transform.Find("Title")?.GameObject.GetComponent<Text>();
             refill.Wire();
         }
 

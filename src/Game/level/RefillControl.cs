@@ -17,6 +17,8 @@ public class RefillControl : Behaviour
     public const string HoldHint = "Hold to refuel";
     public const string FullHint = "Press to drive on";
     public const string ChargeHint = "Hold to charge";
+    public const string FuelTitle = "Fuel station";
+    public const string ChargeTitle = "Charging point";
 
     /// <summary>The on-screen control held with the pointer.</summary>
     public HoldButton? button;
@@ -26,6 +28,9 @@ public class RefillControl : Behaviour
 
     /// <summary>Tells the player what to do next.</summary>
     public Text? hint;
+
+    /// <summary>The panel's heading: a fuel station or, where the level put up chargers, a charging point.</summary>
+    public Text? title;
 
     private bool _pointerHeld;
     private bool _keyHeld;
@@ -123,11 +128,16 @@ public class RefillControl : Behaviour
             gauge.FillAmount = FuelGauge.Level;
         }
 
+        // Levels that put up the chargers in place of the pumps talk of charging.
+        var charging = Taxi_Manager.instance?.electriccharge is { ActiveInHierarchy: true };
         if (hint != null)
         {
-            // Levels that put up the chargers in place of the pumps talk of charging.
-            var charging = Taxi_Manager.instance?.electriccharge is { ActiveInHierarchy: true };
             hint.Value = FuelGauge.IsFull ? FullHint : charging ? ChargeHint : HoldHint;
+        }
+
+        if (title != null)
+        {
+            title.Value = charging ? ChargeTitle : FuelTitle;
         }
     }
 }

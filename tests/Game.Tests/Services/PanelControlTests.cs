@@ -23,6 +23,7 @@ public class PanelControlTests
             control.button.Transform.SetParent(s.Manager.Refill.Transform, false);
             control.gauge = new GameObject("RefillGauge").AddComponent<Image>();
             control.hint = new GameObject("RefillHint").AddComponent<Text>();
+            control.title = new GameObject("RefillTitle").AddComponent<Text>();
             return control;
         }
     }
@@ -90,6 +91,7 @@ public class PanelControlTests
         s.Arrive(s.Pump);
         s.Host.Step();
         Assert.Equal(RefillControl.ChargeHint, panel.hint!.Value);
+        Assert.Equal(RefillControl.ChargeTitle, panel.title!.Value);
     }
 
     [Fact]
