@@ -111,4 +111,21 @@ public class CityGeometryTests
 
     private static bool Overlaps((Vector3 Min, Vector3 Max) a, (Vector3 Min, Vector3 Max) b) =>
         a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Y < b.Max.Y && a.Max.Y > b.Min.Y && a.Min.Z < b.Max.Z && a.Max.Z > b.Min.Z;
+
+    [Fact]
+    public void The_same_seed_builds_the_same_skyline_and_another_seed_a_different_one()
+    {
+        static List<Vector3> Skyline(int seed)
+        {
+            var scenes = new Engine.SceneRegistry().Add("city", () => CityBuilder.Build(new CityOptions { Seed = seed }));
+            using var host = Engine.Hosting.GameHost.CreateHeadless(prefs: new Engine.MemoryPreferenceStore(), seed: 99 - seed, scenes: scenes);
+            host.LoadScene("city");
+            host.Step();
+            return [.. host.FindAll<MeshRenderer>().Where(r => r.GameObject.Name == "Building").Select(r => r.Transform.Position + r.Transform.LocalScale)];
+        }
+
+        var a = Skyline(7);
+        Assert.Equal(a, Skyline(7));
+        Assert.NotEqual(a, Skyline(8));
+    }
 }
