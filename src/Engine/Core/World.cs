@@ -591,6 +591,8 @@ public sealed class World : IDisposable
         // 3. Physics steps.
         clock.Accumulator += scaled;
         var fixedDt = clock.FixedDeltaTime;
+        var smoothing = Physics as IInterpolatingSystem;
+        smoothing?.BeforeFixedSteps();
         while (clock.Accumulator >= fixedDt - 1e-7f && fixedDt > 0f)
         {
             clock.Accumulator -= fixedDt;
@@ -601,6 +603,8 @@ public sealed class World : IDisposable
             clock.FixedTime += fixedDt;
             clock.InFixedStep = false;
         }
+
+        smoothing?.AfterFixedSteps(fixedDt > 0f ? Math.Clamp(clock.Accumulator / fixedDt, 0f, 1f) : 1f);
 
         clock.DeltaTime = scaled;
 

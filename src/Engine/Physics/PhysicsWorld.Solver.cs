@@ -104,6 +104,8 @@ public sealed partial class PhysicsWorld
             b.AngularVelocity = w;
             var t = b.Transform;
             var rotation = t.Rotation;
+            var from = t.Position;
+            var fromRotation = rotation;
             var com = b.SolverCom + (v * _dt);
             if (w != Vector3.Zero)
             {
@@ -116,6 +118,11 @@ public sealed partial class PhysicsWorld
             if (v != Vector3.Zero || w != Vector3.Zero)
             {
                 t.Position = com - Vector3.Transform(b.CenterOfMass, rotation);
+            }
+
+            if (b.Interpolate)
+            {
+                RecordPoses(b, from, fromRotation);
             }
         }
     }

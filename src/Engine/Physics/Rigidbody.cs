@@ -81,6 +81,12 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>
+    /// Shows the body between physics steps, blended from its last two simulated poses, so it glides on a
+    /// display faster than the 50 steps a second (or in slow motion). Steps and contacts still use the simulated pose.
+    /// </summary>
+    public bool Interpolate { get; set; }
+
     /// <summary>Highest speed at which overlap is pushed apart, so a body placed inside a wall eases out.</summary>
     public float MaxDepenetrationVelocity { get; set; } = 10f;
 
@@ -103,6 +109,15 @@ public sealed class Rigidbody : Behaviour
     internal PhysicsWorld? World { get; set; }
 
     internal int Slot { get; set; } = -1;
+
+    // Poses for showing the body between steps.
+    internal Vector3 PreviousPosition;
+    internal Quaternion PreviousRotation;
+    internal Vector3 SimulatedPosition;
+    internal Quaternion SimulatedRotation;
+    internal bool HasPoses;
+    internal bool Shown;
+    internal int PoseVersion;
 
     // Solver state for the current step.
     internal float InverseMass;

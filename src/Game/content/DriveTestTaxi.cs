@@ -24,6 +24,7 @@ public static class DriveTestTaxi
         body.Drag = 0.01f;
         body.AngularDrag = 0.5f;
         body.CenterOfMass = new Vector3(0f, 0.45f, 0f);
+        body.Interpolate = true;
 
         var shell = root.AddComponent<BoxCollider>();
         shell.Center = new Vector3(0f, 0.85f, 0f);

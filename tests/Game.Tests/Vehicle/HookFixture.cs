@@ -72,6 +72,9 @@ internal sealed class HookFixture : IDisposable
         car.Transform.Position = at;
         var body = car.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
+
+        // These tests read the simulated pose frame by frame, not the smoothed one shown between steps.
+        body.Interpolate = false;
         body.Drag = 0f;
         body.AngularDrag = 0f;
         var controller = car.GetComponent<CarController>()!;
