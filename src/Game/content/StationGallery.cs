@@ -68,5 +68,9 @@ public static class StationGallery
         var arrive = new GameObject("Arrival").AddComponent<StationGalleryArrival>();
         arrive.station = root;
         arrive.taxi = body;
+
+        // Two fuel cans in view: one standing, one just driven through, throwing its coins.
+        StationFuelPickup.Build(null, new Vector3(-6.5f, 0f, 3f));
+        arrive.can = StationFuelPickup.Build(null, new Vector3(-4.5f, 0f, -1f));
     }
 }

@@ -8,6 +8,9 @@ public class StationGalleryArrival : Behaviour
 
     public Collider? taxi;
 
+    /// <summary>A fuel can the taxi is taken to have just driven through.</summary>
+    public GameObject? can;
+
     protected override void Start()
     {
         if (station == null || taxi == null)
@@ -16,5 +19,9 @@ public class StationGalleryArrival : Behaviour
         }
 
         ContactMessages.TriggerEnter(station, taxi);
+        if (can != null)
+        {
+            ContactMessages.TriggerEnter(can, taxi);
+        }
     }
 }
