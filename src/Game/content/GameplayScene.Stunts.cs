@@ -14,7 +14,7 @@ public static partial class GameplayScene
     /// <summary>Height of a pit's fail volume above the ground.</summary>
     public const float PitDepth = 0.6f;
 
-    private static void BuildStunts(CityLayout layout, Taxi_Manager manager, GameplayWorld world)
+    private static void BuildStunts(CityLayout layout, Taxi_Manager manager)
     {
         var courses = new List<GameObject>();
         var records = new List<stuntModeLevelHandler>();
@@ -24,7 +24,7 @@ public static partial class GameplayScene
             var course = new GameObject($"Stunt course {k}");
             foreach (var piece in plan.Pieces)
             {
-                Piece(course, area, piece, world);
+                Piece(course, area, piece);
             }
 
             course.SetActive(false);
@@ -43,7 +43,7 @@ public static partial class GameplayScene
         manager._Stuntmode = [.. records];
     }
 
-    private static void Piece(GameObject course, CityStuntArea area, StuntPiece piece, GameplayWorld world)
+    private static void Piece(GameObject course, CityStuntArea area, StuntPiece piece)
     {
         var mid = area.PointAt(piece.Along + (piece.Length * 0.5f), piece.Across);
         switch (piece.Kind)
@@ -106,8 +106,6 @@ public static partial class GameplayScene
                 Destination(course, mid, piece, area);
                 break;
         }
-
-        _ = world;
     }
 
     private static void Lift(GameObject course, string tag, Vector3 mid, StuntPiece piece, CityStuntArea area)

@@ -31,8 +31,8 @@ public static partial class GameplayScene
     {
         for (var i = 0; i < s_vehicles.Length; i++)
         {
-            var spec = s_vehicles[i];
-            yield return new Prefab(spec.Name, () => Vehicle(spec.Name, spec.Paint, spec.TopSpeed, spec.Pull));
+            var model = s_vehicles[i];
+            yield return new Prefab(model.Name, () => Vehicle(model.Name, model.Paint, model.TopSpeed, model.Pull));
         }
     }
 

@@ -54,7 +54,7 @@ public static partial class GameplayScene
 
         BuildCareer(layout, manager);
         BuildFreeJobs(layout, manager);
-        BuildStunts(layout, manager, world);
+        BuildStunts(layout, manager);
         BuildStory(hud, manager, night);
         return manager;
     }
