@@ -205,15 +205,26 @@ public class PanelControlTests
         Assert.Equal(shown, panel.label!.Value);
     }
 
-    [Fact]
-    public void The_wash_can_be_started_from_the_keyboard()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wash_can_be_started_from_the_keyboard_or_the_gamepad(bool pad)
     {
         using var s = new ServiceScene(currentLevel: 3);
         Panel(s, StationKind.CarWash);
         s.Arrive(s.CarWash);
         s.Host.Step();
-        s.Host.Input.Tap(StationPanel.StartKey);
+        if (pad)
+        {
+            s.Host.Input.SetGamepadButton(StationPanel.StartPadButton, true);
+        }
+        else
+        {
+            s.Host.Input.Tap(StationPanel.StartKey);
+        }
+
         s.Host.Step();
+        s.Host.Input.SetGamepadButton(StationPanel.StartPadButton, false);
         s.Host.RunFor(10.1f);
         Assert.False(s.Body.IsKinematic);
     }
