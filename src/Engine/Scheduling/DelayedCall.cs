@@ -5,9 +5,10 @@ public sealed class DelayedCall
 {
     private readonly Scheduler _scheduler;
 
-    internal DelayedCall(Scheduler scheduler, Behaviour owner, Action action, string? name, double dueTime, int frame, float repeatRate)
+    internal DelayedCall(Scheduler scheduler, int serial, Behaviour owner, Action action, string? name, double dueTime, int frame, float repeatRate)
     {
         _scheduler = scheduler;
+        Serial = serial;
         Owner = owner;
         Action = action;
         MethodName = name;
@@ -17,6 +18,9 @@ public sealed class DelayedCall
     }
 
     public Behaviour Owner { get; }
+
+    /// <summary>Order of scheduling, which settles calls due at the same moment.</summary>
+    internal int Serial { get; }
 
     public string? MethodName { get; }
 

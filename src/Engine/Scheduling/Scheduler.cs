@@ -9,6 +9,8 @@ public sealed class Scheduler
     private readonly World _world;
     private readonly List<Coroutine> _coroutines = new(256);
     private readonly List<DelayedCall> _calls = new(256);
+    private readonly List<DelayedCall> _due = new(16);
+    private int _serial;
 
     // The earliest due time of a live call: frames before it skip the calls altogether.
     private double _nextCallDue = double.PositiveInfinity;
@@ -104,7 +106,7 @@ public sealed class Scheduler
 
     internal DelayedCall Invoke(Behaviour owner, Action action, string? name, float delay, float repeatRate)
     {
-        var call = new DelayedCall(this, owner, action, name, _world.Clock.Time + Math.Max(0f, delay), _world.Clock.FrameCount, repeatRate);
+        var call = new DelayedCall(this, _serial++, owner, action, name, _world.Clock.Time + Math.Max(0f, delay), _world.Clock.FrameCount, repeatRate);
         _calls.Add(call);
         _nextCallDue = Math.Min(_nextCallDue, call.DueTime);
         return call;
@@ -130,40 +132,60 @@ public sealed class Scheduler
             return;
         }
 
-        // Calls added while this runs wait for a later frame: their frame is this one.
+        // Calls added while this runs wait for a later frame: their frame is this one. Calls that fall
+        // due in the same frame (a long frame, a fast time scale) run in the order of their due times.
         var next = double.PositiveInfinity;
         var count = _calls.Count;
+        _due.Clear();
         for (var i = 0; i < count; i++)
         {
             var call = _calls[i];
             if (call.IsCancelled || call.IsDone || call.Owner.IsDestroyed)
             {
                 _callsToSweep = true;
+            }
+            else if (clock.FrameCount > call.ScheduledFrame && clock.Time >= call.DueTime)
+            {
+                _due.Add(call);
+            }
+            else
+            {
+                next = Math.Min(next, call.DueTime);
+            }
+        }
+
+        if (_due.Count > 1)
+        {
+            _due.Sort(static (a, b) => a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : a.Serial.CompareTo(b.Serial));
+        }
+
+        foreach (var call in _due)
+        {
+            // An earlier call of this frame may have cancelled this one or destroyed its owner.
+            if (call.IsCancelled || call.Owner.IsDestroyed)
+            {
                 continue;
             }
 
-            if (clock.FrameCount > call.ScheduledFrame && clock.Time >= call.DueTime)
+            if (call.RepeatRate > 0f)
             {
-                if (call.RepeatRate > 0f)
-                {
-                    call.DueTime += call.RepeatRate;
-                    call.ScheduledFrame = clock.FrameCount;
-                }
-                else
-                {
-                    call.IsDone = true;
-                    _callsToSweep = true;
-                }
-
-                call.Action();
+                call.DueTime += call.RepeatRate;
+                call.ScheduledFrame = clock.FrameCount;
+            }
+            else
+            {
+                call.IsDone = true;
+                _callsToSweep = true;
             }
 
+            call.Action();
             if (!call.IsDone && !call.IsCancelled)
             {
                 next = Math.Min(next, call.DueTime);
             }
         }
 
+        _due.Clear();
         for (var i = count; i < _calls.Count; i++)
         {
             next = Math.Min(next, _calls[i].DueTime);

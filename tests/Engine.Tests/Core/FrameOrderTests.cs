@@ -88,6 +88,26 @@ public class FrameOrderTests
             s.Frames(40);
         }, "near@18"),
 
+        ["delayed calls due in the same long frame run in the order of their due times"] = (s =>
+        {
+            var p = s.Quiet("p");
+            s.Frames(1);
+            p.Invoke(() => s.Journal.Mark("late"), 0.2f);
+            p.Invoke(() => s.Journal.Mark("early"), 0.1f);
+            p.Invoke(() => s.Journal.Mark("early too"), 0.1f);
+            s.Host.Step(0.3f);
+        }, "early@2 early too@2 late@2"),
+
+        ["a delayed call cancelled by an earlier call of the same frame does not run"] = (s =>
+        {
+            var p = s.Quiet("p");
+            s.Frames(1);
+            var victim = p.Invoke(() => s.Journal.Mark("victim"), 0.2f);
+            p.Invoke(() => victim.Cancel(), 0.1f);
+            s.Host.Step(0.3f);
+            s.Frames(30);
+        }, ""),
+
         ["a cancelled delayed call never runs and the others still do"] = (s =>
         {
             var p = s.Quiet("p");
