@@ -107,6 +107,19 @@ public class StationTests
     [Theory]
     [InlineData(Kind.Wash, 3)]
     [InlineData(Kind.Oil, 8)]
+    public void In_free_mode_a_stored_service_level_still_prepares_the_job_again(Kind kind, int level)
+    {
+        using var s = new ServiceScene(currentLevel: level, mode: 1);
+        s.Arrive(Station(s, kind));
+        Clean(s, kind);
+        s.Host.RunFor(10.1f);
+        Assert.Equal(1, s.PickZones);
+        Assert.Equal(s.Manager._freeModeLevelHandlers[0].PickDescription, s.Manager.Descriptiontext!.Value);
+    }
+
+    [Theory]
+    [InlineData(Kind.Wash, 3)]
+    [InlineData(Kind.Oil, 8)]
     public void A_second_visit_in_the_same_level_prepares_the_next_passenger_again(Kind kind, int level)
     {
         using var s = new ServiceScene(currentLevel: level);
