@@ -88,7 +88,11 @@ public partial class Taxi_Handler
             if (passenger != null)
             {
                 passenger.Transform.SetParent(null, true);
-                SetEnabled(passenger.GetComponent<PassangerController>()?.agent ?? passenger.GetComponent<NavMeshAgent>(), true);
+                var agent = passenger.GetComponent<PassangerController>()?.agent ?? passenger.GetComponent<NavMeshAgent>();
+
+                // Back on its feet the passenger stands, rather than heading for where it last walked to.
+                agent?.ResetPath();
+                SetEnabled(agent, true);
                 passenger.GetComponent<Animator>()?.SetBool("SitCar", false);
             }
 

@@ -157,6 +157,24 @@ public class PassengerCycleTests
     }
 
     [Fact]
+    public void A_free_mode_passenger_set_down_stands_where_they_got_out()
+    {
+        using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 1));
+        host.StartLevel();
+        var m = host.Manager();
+        var job = m._freeModeLevelHandlers[0];
+        host.Teleport(job.PickPoint!);
+        Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 20f));
+        host.Teleport(job.DropPoint!);
+        var passenger = job.Passanger!;
+        Assert.True(host.RunUntil(() => passenger.Transform.Parent == null, 10f));
+        var at = passenger.Transform.Position;
+        host.RunFor(9f);
+        Assert.True(passenger.GetComponent<Engine.Navigation.NavMeshAgent>()!.Enabled);
+        Assert.Equal(at, passenger.Transform.Position);
+    }
+
+    [Fact]
     public void A_drop_off_in_stunt_mode_only_restarts_the_instruction_panel()
     {
         using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 2));
