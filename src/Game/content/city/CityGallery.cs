@@ -6,7 +6,8 @@ namespace TaxiGame.Content;
 
 /// <summary>
 /// The city alone, seen from fixed viewpoints, for judging its look: `--scene city-street`, `city-aerial`,
-/// `city-night-street`, `city-night-aerial`, `city-stunt`, and `city-passengers` (one waving, one walking,
+/// `city-night-street`, `city-night-aerial`, `city-stunt`, `city-edge` (the west edge of town), and
+/// `city-passengers` (one waving, one walking,
 /// one seated, one standing).
 /// </summary>
 public static class CityGallery
@@ -23,7 +24,8 @@ public static class CityGallery
             .Add("city-night-street", () => View(true, street.Eye, street.At))
             .Add("city-night-aerial", () => View(true, aerial.Eye, aerial.At))
             .Add("city-stunt", () => View(false, stunt.Eye, stunt.At))
-            .Add("city-passengers", Passengers);
+            .Add("city-passengers", Passengers)
+            .Add("city-edge", () => View(false, new Vector3(-300f, 40f, 200f), new Vector3(-240f, 0f, 160f)));
     }
 
     private static void View(bool night, Vector3 eye, Vector3 at)
