@@ -85,26 +85,30 @@ public abstract class Behaviour : Component
 
     public virtual void OnCollisionExit(Collision collision) { }
 
+    // Sequences and delayed calls belong to the world of this component's object, whichever world
+    // happens to be current (a test may hold two hosts).
+    private Scheduler Scheduler => GameObject.World.Scheduler;
+
     /// <summary>Runs the body at once up to its first wait; it then resumes once a frame.</summary>
-    public Coroutine? StartCoroutine(IEnumerator routine) => World.Current.Scheduler.Start(this, routine);
+    public Coroutine? StartCoroutine(IEnumerator routine) => Scheduler.Start(this, routine);
 
-    public void StopCoroutine(Coroutine? routine) => World.Current.Scheduler.Stop(routine);
+    public void StopCoroutine(Coroutine? routine) => Scheduler.Stop(routine);
 
-    public void StopAllCoroutines() => World.Current.Scheduler.StopAll(this);
+    public void StopAllCoroutines() => Scheduler.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time, never in this frame.</summary>
-    public DelayedCall Invoke(Action action, float delay) => World.Current.Scheduler.Invoke(this, action, null, delay, -1f);
+    public DelayedCall Invoke(Action action, float delay) => Scheduler.Invoke(this, action, null, delay, -1f);
 
     /// <summary>Calls the parameterless method of this name after a delay of game time.</summary>
     public DelayedCall Invoke(string methodName, float delay) =>
-        World.Current.Scheduler.Invoke(this, MethodLookup.Find(this, methodName), methodName, delay, -1f);
+        Scheduler.Invoke(this, MethodLookup.Find(this, methodName), methodName, delay, -1f);
 
     public DelayedCall InvokeRepeating(string methodName, float delay, float repeatRate) =>
-        World.Current.Scheduler.Invoke(this, MethodLookup.Find(this, methodName), methodName, delay, repeatRate);
+        Scheduler.Invoke(this, MethodLookup.Find(this, methodName), methodName, delay, repeatRate);
 
-    public void CancelInvoke() => World.Current.Scheduler.CancelInvokes(this, null);
+    public void CancelInvoke() => Scheduler.CancelInvokes(this, null);
 
-    public void CancelInvoke(string methodName) => World.Current.Scheduler.CancelInvokes(this, methodName);
+    public void CancelInvoke(string methodName) => Scheduler.CancelInvokes(this, methodName);
 
-    public bool IsInvoking(string methodName) => World.Current.Scheduler.IsInvoking(this, methodName);
+    public bool IsInvoking(string methodName) => Scheduler.IsInvoking(this, methodName);
 }

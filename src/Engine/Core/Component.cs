@@ -39,9 +39,9 @@ public abstract class Component
 
     protected static GameObject Instantiate(Prefab template) => World.Current.Instantiate(template, null, null, null);
 
-    protected static void Destroy(GameObject target, float delay = 0f) => World.Current.Destroy(target, delay);
+    protected static void Destroy(GameObject target, float delay = 0f) => (target?.World ?? World.Current).Destroy(target!, delay);
 
-    protected static void Destroy(Component target, float delay = 0f) => World.Current.Destroy(target, delay);
+    protected static void Destroy(Component target, float delay = 0f) => (target?.GameObject.World ?? World.Current).Destroy(target!, delay);
 
     protected static T? FindObjectOfType<T>() where T : class => World.Current.FindObjectOfType<T>();
 }

@@ -12,11 +12,11 @@ public static class Objects
 
     public static GameObject Instantiate(Prefab template, Transform parent) => World.Current.Instantiate(template, null, null, parent);
 
-    public static void Destroy(GameObject target, float delay = 0f) => World.Current.Destroy(target, delay);
+    public static void Destroy(GameObject target, float delay = 0f) => (target?.World ?? World.Current).Destroy(target!, delay);
 
-    public static void Destroy(Component target, float delay = 0f) => World.Current.Destroy(target, delay);
+    public static void Destroy(Component target, float delay = 0f) => (target?.GameObject.World ?? World.Current).Destroy(target!, delay);
 
-    public static void DontDestroyOnLoad(GameObject target) => World.Current.DontDestroyOnLoad(target);
+    public static void DontDestroyOnLoad(GameObject target) => target.World.DontDestroyOnLoad(target);
 
     public static GameObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
 

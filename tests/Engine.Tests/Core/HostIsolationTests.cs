@@ -49,6 +49,32 @@ public class HostIsolationTests
     }
 
     [Fact]
+    public void Sequences_delayed_calls_and_destroys_go_to_the_objects_own_host_whichever_is_current()
+    {
+        using var a = GameHost.CreateHeadless();
+        var inA = new GameObject("a").AddComponent<Controller>();
+        var doomed = new GameObject("doomed");
+        using var b = GameHost.CreateHeadless();
+
+        var resumed = false;
+        var called = false;
+        inA.StartCoroutine(Resume(() => resumed = true));
+        inA.Invoke(() => called = true, 0);
+        Objects.Destroy(doomed, 0.5f);
+        b.RunFor(1);
+        Assert.False(resumed || called || doomed.IsDestroyed);
+
+        a.RunFor(1);
+        Assert.True(resumed && called && doomed.IsDestroyed);
+
+        static System.Collections.IEnumerator Resume(Action done)
+        {
+            yield return null;
+            done();
+        }
+    }
+
+    [Fact]
     public void A_new_host_starts_without_the_singletons_of_an_earlier_one()
     {
         using (var first = GameHost.CreateHeadless())
