@@ -70,7 +70,7 @@ public static partial class Hud
         // The vehicle package places its pedals and steering inside; the "Reverse" flag is set on
         // its animator while a passenger gets in or out.
         var controls = HudKit.Node("VehicleControls", root, active: false).Fill();
-        controls.AddComponent<Engine.Animation.Animator>();
+        controls.AddComponent<Engine.Animation.Animator>().Clip = new HudControlsClip(HudKit.Rect(controls));
         r.VehicleControls = controls;
     }
 

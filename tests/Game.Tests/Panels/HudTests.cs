@@ -161,6 +161,23 @@ public class HudTests
     public void Distances_read_in_tens_of_metres_then_tenths_of_a_kilometre(float metres, string shown) =>
         Assert.Equal(shown, HudFormat.Distance(HudFormat.DistanceStep(metres)));
 
+    [Fact]
+    public void The_driving_controls_slide_away_while_a_passenger_gets_in_and_come_back()
+    {
+        using var f = new PanelFixture();
+        f.Hud.VehicleControls.SetActive(true);
+        var animator = f.Hud.VehicleControls.GetComponent<TaxiGame.Engine.Animation.Animator>()!;
+        var rect = f.Hud.VehicleControls.GetComponent<RectTransform>()!;
+
+        animator.SetBool("Reverse", true);
+        f.Host.RunFor(0.5f);
+        Assert.True(rect.GetRect().Y >= 300f);
+
+        animator.SetBool("Reverse", false);
+        f.Host.RunFor(0.5f);
+        Assert.Equal(0f, rect.GetRect().Y);
+    }
+
     public static TheoryData<string> GalleryStates => new(HudGallery.States);
 
     [Theory]
