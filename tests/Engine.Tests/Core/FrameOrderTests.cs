@@ -186,6 +186,15 @@ public class FrameOrderTests
 
         ["one real second holds 100 physics steps at time scale 2"] = (s => CountPhysicsSteps(s, 2), "steps=100@64"),
 
+        ["delta time is the physics step in FixedUpdate and the scaled frame in Update"] = (s =>
+        {
+            var clock = new GameObject("clock").AddComponent<DeltaReader>();
+            clock.Journal = s.Journal;
+            s.Frames(1);
+            s.Host.Time.TimeScale = 2;
+            s.Frames(1);
+        }, "update=0.015625@1 fixed=0.02@2 fixed=0.02@2 update=0.03125@2"),
+
         ["physics steps run before Update in the frame"] = (s =>
         {
             var p = s.Spawn("p", logUpdates: true);
@@ -404,6 +413,15 @@ public class FrameOrderTests
         s.Journal.Mark("rest");
         yield return null;
         s.Journal.Mark("never");
+    }
+
+    private sealed class DeltaReader : Behaviour
+    {
+        public Journal? Journal { get; set; }
+
+        protected override void FixedUpdate() => Journal?.Mark(FormattableString.Invariant($"fixed={Time.DeltaTime}"));
+
+        protected override void Update() => Journal?.Mark(FormattableString.Invariant($"update={Time.DeltaTime}"));
     }
 
     private sealed class LateStarter : Behaviour

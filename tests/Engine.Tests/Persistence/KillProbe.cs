@@ -8,7 +8,7 @@ internal static class KillProbe
     public static Process Start(string mode, string folder)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "PrefsKillProbe.dll");
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -19,5 +19,13 @@ internal static class KillProbe
         info.ArgumentList.Add(mode);
         info.ArgumentList.Add(folder);
         return Process.Start(info) ?? throw new InvalidOperationException("the probe did not start");
+    }
+
+    // The host running these tests, so the probe runs on the same runtime even when dotnet is not on PATH.
+    private static string DotnetHost()
+    {
+        var self = Environment.ProcessPath;
+        var name = self == null ? null : Path.GetFileNameWithoutExtension(self);
+        return name == "dotnet" ? self! : "dotnet";
     }
 }
