@@ -27,8 +27,7 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
 
         var cam = scene.LastCamera;
         var forward = Vector3.Normalize(cam.Target - cam.Position);
-        var right = Vector3.Normalize(Vector3.Cross(forward, cam.Up));
-        var up = Vector3.Cross(right, forward);
+        var up = Vector3.Cross(Vector3.Normalize(Vector3.Cross(forward, cam.Up)), forward);
         var w = viewport.ScreenWidth;
         var h = viewport.ScreenHeight;
         var s = viewport.Scale;
@@ -42,30 +41,16 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
             }
 
             var world = m.Transform.Position + new Vector3(0, 3f, 0);
-            var v = world - cam.Position;
-            var depth = Vector3.Dot(v, forward);
             var color = SceneRenderer.ToColor(m.Color);
-            var distance = v.Length();
-            if (depth > 0.5f)
+            var distance = Vector3.Distance(world, cam.Position);
+            var spot = MarkerPlacement.Place(world, cam.Position, forward, up, cam.FovY, new Vector2(w, h), margin);
+            if (spot.InView)
             {
-                var p = Raylib.GetWorldToScreenEx(world, cam, w, h);
-                if (p.X >= margin && p.X <= w - margin && p.Y >= margin && p.Y <= h - margin)
-                {
-                    DrawPin(p, m.Icon, color, distance, s);
-                    continue;
-                }
+                DrawPin(spot.Position, m.Icon, color, distance, s);
+                continue;
             }
 
-            var dir = new Vector2(Vector3.Dot(v, right), -Vector3.Dot(v, up));
-            if (depth <= 0.5f && dir.LengthSquared() < 1e-4f)
-            {
-                dir = new Vector2(0, 1);
-            }
-
-            dir = Vector2.Normalize(dir);
-            var half = new Vector2((w / 2f) - margin, (h / 2f) - margin);
-            var k = MathF.Min(MathF.Abs(dir.X) > 1e-5f ? half.X / MathF.Abs(dir.X) : float.MaxValue, MathF.Abs(dir.Y) > 1e-5f ? half.Y / MathF.Abs(dir.Y) : float.MaxValue);
-            var at = new Vector2(w / 2f, h / 2f) + (dir * k);
+            var (at, dir) = (spot.Position, spot.Direction);
             DrawEdgeArrow(at, dir, m.Icon, color, distance, s);
         }
     }
@@ -147,8 +132,8 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
 
     private void DrawMapPoint(Vector3 world, Vector3 p, Vector2 f, Vector2 r, Vector2 centre, float scale, Rectangle rect, Color color, float radius)
     {
-        var d = new Vector2(world.X - p.X, world.Z - p.Z);
-        var screen = centre + (new Vector2(Vector2.Dot(d, r), -Vector2.Dot(d, f)) * scale);
+        var screen = MarkerPlacement.OnMap(world, p, new Vector3(f.X, 0, f.Y), centre, scale);
+        _ = r;
 
         // Targets beyond the map's edge stay pinned to the edge, so the player knows which way to go.
         var inset = radius * viewport.Scale;
