@@ -30,7 +30,9 @@ public sealed class RaylibInput(UiViewport viewport) : IInputSource
 
     public bool GetKey(Key key) => Enabled && key != Key.None && Raylib.IsKeyDown(Map(key));
 
-    public bool GetKeyDown(Key key) => Enabled && key != Key.None && Raylib.IsKeyPressed(Map(key));
+    // Alt+Enter switches fullscreen; the game does not also see an Enter.
+    public bool GetKeyDown(Key key) => Enabled && key != Key.None && Raylib.IsKeyPressed(Map(key))
+        && !(key == Key.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     public bool GetKeyUp(Key key) => Enabled && key != Key.None && Raylib.IsKeyReleased(Map(key));
 
