@@ -110,4 +110,33 @@ public class PointerRoutingTests
         Assert.False(gas.IsHeld);
         Assert.Equal(new[] { "Gas down", "Gas up" }, f.Clicks);
     }
+
+    [Fact]
+    public void After_a_scene_load_clicks_reach_the_new_scene_and_nothing_of_the_old()
+    {
+        var clicks = new List<string>();
+        void Menu(string name)
+        {
+            var root = new GameObject(name);
+            root.AddComponent<RectTransform>().Stretch();
+            root.AddComponent<Canvas>();
+            var node = new GameObject(name + " button");
+            node.Transform.SetParent(root.Transform, false);
+            node.AddComponent<RectTransform>().Stretch();
+            node.AddComponent<Image>();
+            node.AddComponent<Button>().AddListener(() => clicks.Add(name));
+        }
+
+        var scenes = new SceneRegistry().Add("menu", () => Menu("menu")).Add("game", () => Menu("game"));
+        using var host = TaxiGame.Engine.Hosting.GameHost.CreateHeadless(scenes: scenes);
+        host.LoadScene("menu");
+        host.Step();
+        host.LoadScene("game");
+        host.Step();
+        host.Input.SetPointer(new Vector2(640, 360), true);
+        host.Step();
+        host.Input.SetPointer(new Vector2(640, 360), false);
+        host.Step();
+        Assert.Equal(new[] { "game" }, clicks);
+    }
 }
