@@ -6,6 +6,7 @@ using TaxiGame.Desktop.Ui;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Engine.Rendering;
+using TaxiGame.Engine.UI;
 
 namespace TaxiGame.Desktop;
 
@@ -108,6 +109,11 @@ public sealed class GameWindow : IDisposable
         var paused = !focused && _settings.PauseOnFocusLoss;
         _input.Enabled = !_fixedStep && focused;
         var dt = _fixedStep ? GameHost.DefaultFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+
+        // The UI is laid out (and the pointer routed) in the window's shape from this frame's step on.
+        _viewport.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Host.World.MakeCurrent();
+        UiScreen.Size = _viewport.UiSize;
         var t0 = Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         if (!paused)

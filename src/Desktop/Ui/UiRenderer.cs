@@ -32,7 +32,7 @@ public sealed class UiRenderer(FontSet fonts, UiViewport viewport, HudOverlay hu
             if (m.IsActiveAndEnabled && m.GameObject.GetComponent<RectTransform>() == null)
             {
                 var size = 220f;
-                hud.DrawMinimap(m, new EngineRect(Canvas.ReferenceWidth - size - 24f, 24f, size, size));
+                hud.DrawMinimap(m, new EngineRect(viewport.UiSize.X - size - 24f, 24f, size, size));
             }
         }
 
@@ -67,13 +67,13 @@ public sealed class UiRenderer(FontSet fonts, UiViewport viewport, HudOverlay hu
         if (reachEdges)
         {
             // A backdrop that spans the whole reference screen spans the whole window too (fades, dimmers).
-            if (r.X <= 0.5f && r.X + r.Width >= Canvas.ReferenceWidth - 0.5f)
+            if (r.X <= 0.5f && r.X + r.Width >= viewport.UiSize.X - 0.5f)
             {
                 rect.X = MathF.Min(rect.X, 0);
                 rect.Width = MathF.Max(rect.Width, viewport.ScreenWidth);
             }
 
-            if (r.Y <= 0.5f && r.Y + r.Height >= Canvas.ReferenceHeight - 0.5f)
+            if (r.Y <= 0.5f && r.Y + r.Height >= viewport.UiSize.Y - 0.5f)
             {
                 rect.Y = MathF.Min(rect.Y, 0);
                 rect.Height = MathF.Max(rect.Height, viewport.ScreenHeight);

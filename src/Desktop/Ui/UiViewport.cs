@@ -3,7 +3,7 @@ using TaxiGame.Engine.UI;
 
 namespace TaxiGame.Desktop.Ui;
 
-/// <summary>Where the 1280×720 reference space sits in the window: scaled to fit, centred.</summary>
+/// <summary>How UI units map to the window: one scale that fits 1280×720, the UI space grown to the window's shape.</summary>
 public sealed class UiViewport
 {
     public float Scale { get; private set; } = 1f;
@@ -19,8 +19,12 @@ public sealed class UiViewport
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
         Scale = MathF.Min(ScreenWidth / Canvas.ReferenceWidth, ScreenHeight / Canvas.ReferenceHeight);
-        Offset = new Vector2((ScreenWidth - (Canvas.ReferenceWidth * Scale)) / 2f, (ScreenHeight - (Canvas.ReferenceHeight * Scale)) / 2f);
+        Offset = Vector2.Zero;
+        UiSize = UiScreen.ForWindow(ScreenWidth, ScreenHeight);
     }
+
+    /// <summary>The window in UI units.</summary>
+    public Vector2 UiSize { get; private set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     public Vector2 ToReference(Vector2 screen) => (screen - Offset) / Scale;
 

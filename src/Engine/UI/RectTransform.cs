@@ -3,7 +3,8 @@ using System.Numerics;
 namespace TaxiGame.Engine.UI;
 
 /// <summary>
-/// Where a UI element sits inside its parent's rectangle, in the 1280×720 reference space (origin top-left, +Y down).
+/// Where a UI element sits inside its parent's rectangle, in the 1280×720 reference space (origin top-left, +Y down;
+/// a window of another shape widens that space, see <see cref="UiScreen"/>).
 /// Anchors are fractions of the parent rectangle; the offsets from them give the element's own rectangle.
 /// </summary>
 public sealed class RectTransform : Component
@@ -46,7 +47,8 @@ public sealed class RectTransform : Component
     public Rect GetRect()
     {
         var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
-        var p = parent?.GetRect() ?? new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var screen = UiScreen.Size;
+        var p = parent?.GetRect() ?? new Rect(0, 0, screen.X, screen.Y);
         var min = new Vector2(p.X + (p.Width * AnchorMin.X), p.Y + (p.Height * AnchorMin.Y));
         var max = new Vector2(p.X + (p.Width * AnchorMax.X), p.Y + (p.Height * AnchorMax.Y));
         var size = (max - min) + SizeDelta;

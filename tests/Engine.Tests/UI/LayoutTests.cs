@@ -37,4 +37,28 @@ public class LayoutTests
         tree.Rebuild(RenderRegistry.Current);
         Assert.Equal(new Graphic[] { back, child, sibling, dialog }, tree.Graphics);
     }
+
+    [Theory]
+    [InlineData(2560f, 1080f, 1706.67f, 720f)]  // a wide window widens the UI space
+    [InlineData(1024f, 768f, 1280f, 960f)]      // a squarer one makes it taller
+    [InlineData(1920f, 1080f, 1280f, 720f)]
+    public void A_window_of_another_shape_keeps_anchored_elements_in_its_corners(float w, float h, float uiW, float uiH)
+    {
+        using var f = new UiFixture();
+        var size = UiScreen.ForWindow(w, h);
+        Assert.Equal(uiW, size.X, 1);
+        Assert.Equal(uiH, size.Y, 1);
+        UiScreen.Size = size;
+        var canvas = f.Canvas("hud");
+        var pause = new GameObject("pause");
+        pause.Transform.SetParent(canvas.Transform, false);
+        var rt = pause.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(64, 64), new Vector2(-20, -20));
+        pause.AddComponent<Image>();
+        pause.AddComponent<Button>().AddListener(() => f.Clicks.Add("pause"));
+        var r = rt.GetRect();
+        Assert.Equal(size.X - 84f, r.X, 3);
+        Assert.Equal(size.Y - 84f, r.Y, 3);
+        f.ClickAt(size.X - 50, size.Y - 50);
+        Assert.Equal(new[] { "pause" }, f.Clicks);
+    }
 }
