@@ -18,7 +18,7 @@ internal static class EngineBench
     private const int Components = 1000;
     private const int Sequences = 200;
     private const int Calls = 200;
-    private const int Warmup = 600;
+    private const double WarmupSeconds = 1.5;
     private const int FramesPerBatch = 200;
     private const int Batches = 150;
     private const float FrameTime = 1f / 60f;
@@ -27,16 +27,18 @@ internal static class EngineBench
     {
         output.WriteLine($"engine: {Components} per-frame components, {Sequences} running sequences, {Calls} pending delayed calls");
         output.WriteLine("                         engine us/frame   bare us/frame   ratio   alloc B/frame");
-        Report(output, "full host", Measure(withPhysics: true));
-        Report(output, "without physics world", Measure(withPhysics: false));
+        Report(output, "full host", Measure(withPhysics: true, kinds: 1));
+        Report(output, "without physics world", Measure(withPhysics: false, kinds: 1));
+        Report(output, "full host, 4 types", Measure(withPhysics: true, kinds: 4));
         output.WriteLine($"  (medians of {Batches} alternating batches of {FramesPerBatch} frames; ratio aim <= 1.15, allocations aim 0)");
+        output.WriteLine("  (one component type lets the JIT devirtualize the per-frame call; with four it cannot, as in a game)");
     }
 
     private static void Report(TextWriter output, string label, Result r) =>
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {label,-22} {r.EngineUs,15:F2} {r.BareUs,15:F2} {r.Ratio,7:F3} {r.AllocPerFrame,15:F1}"));
 
-    private static Result Measure(bool withPhysics)
+    private static Result Measure(bool withPhysics, int kinds)
     {
         using var host = GameHost.CreateHeadless(seed: 1);
         if (!withPhysics)
@@ -44,9 +46,11 @@ internal static class EngineBench
             host.World.Physics = null;
         }
 
-        var workers = BuildScene();
+        var workers = BuildScene(kinds);
         var bare = new BareLoop(workers);
-        for (var i = 0; i < Warmup; i++)
+        // Long enough for the tiered JIT to finish with both loops, as it has in a game that has run a while.
+        var warm = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warm).TotalSeconds < WarmupSeconds)
         {
             host.Step();
             bare.Frame(FrameTime);
@@ -90,13 +94,19 @@ internal static class EngineBench
         return new Result(Median(engineUs), Median(bareUs), Median(ratios), (double)allocated / (Batches * FramesPerBatch));
     }
 
-    private static List<Worker> BuildScene()
+    private static List<Worker> BuildScene(int kinds)
     {
         var workers = new List<Worker>(Components);
         for (var i = 0; i < Components; i++)
         {
             var obj = new GameObject($"worker{i}");
-            var w = obj.AddComponent<Worker>();
+            Worker w = (i % kinds) switch
+            {
+                0 => obj.AddComponent<WorkerA>(),
+                1 => obj.AddComponent<WorkerB>(),
+                2 => obj.AddComponent<WorkerC>(),
+                _ => obj.AddComponent<WorkerD>(),
+            };
             w.Speed = 1f + (i % 7);
             workers.Add(w);
             if (i < Sequences)
@@ -131,7 +141,7 @@ internal static class EngineBench
     private readonly record struct Result(double EngineUs, double BareUs, double Ratio, double AllocPerFrame);
 
     /// <summary>A small game component: integrate a phase, shape a value, count threshold crossings.</summary>
-    private sealed class Worker : Behaviour
+    private abstract class Worker : Behaviour
     {
         private float _phase;
 
@@ -161,6 +171,25 @@ internal static class EngineBench
             }
         }
 
+    }
+
+    private sealed class WorkerA : Worker
+    {
+        protected override void Update() => Work(Time.DeltaTime);
+    }
+
+    private sealed class WorkerB : Worker
+    {
+        protected override void Update() => Work(Time.DeltaTime);
+    }
+
+    private sealed class WorkerC : Worker
+    {
+        protected override void Update() => Work(Time.DeltaTime);
+    }
+
+    private sealed class WorkerD : Worker
+    {
         protected override void Update() => Work(Time.DeltaTime);
     }
 
