@@ -13,9 +13,9 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>When no target is set, the first active object with this tag becomes it.</summary>
     public string TargetTag { get; set; } = "Player";
 
-    public float Distance { get; set; } = 6.5f;
+    public float Distance { get; set; } = 8.5f;
 
-    public float Height { get; set; } = 2.4f;
+    public float Height { get; set; } = 3.1f;
 
     /// <summary>Height above the target's origin that the camera aims at and pulls in toward.</summary>
     public float PivotHeight { get; set; } = 1.0f;

@@ -32,11 +32,29 @@ public static class DriveTestTaxi
         shell.Friction = 0.4f;
 
         var yellow = new Material("TaxiYellow") { Color = new Vector4(0.98f, 0.78f, 0.1f, 1f) };
-        var glass = new Material("TaxiGlass") { Color = new Vector4(0.15f, 0.2f, 0.25f, 1f) };
+        var glass = new Material("TaxiGlass") { Color = new Vector4(0.16f, 0.24f, 0.32f, 1f) };
+        var trim = new Material("TaxiTrim") { Color = new Vector4(0.12f, 0.12f, 0.13f, 1f) };
+        var checker = new Material("TaxiChecker") { Color = Vector4.One, Texture = TextureKind.Checker, TextureScale = new Vector2(4f, 4f) };
+        var headlight = new Material("Headlight") { Color = new Vector4(1f, 0.97f, 0.85f, 1f), Emission = new Vector3(0.9f, 0.88f, 0.75f) };
+        var taillight = new Material("Taillight") { Color = new Vector4(0.9f, 0.1f, 0.08f, 1f), Emission = new Vector3(0.7f, 0.05f, 0.03f) };
+        var sign = new Material("TaxiSign") { Color = new Vector4(1f, 0.9f, 0.45f, 1f), Emission = new Vector3(0.6f, 0.5f, 0.15f) };
         var tyre = new Material("Tyre") { Color = new Vector4(0.08f, 0.08f, 0.08f, 1f) };
-        Part(root, "Body", new Vector3(0f, 0.85f, 0f), new Vector3(1.8f, 0.9f, 4.4f), yellow);
-        Part(root, "Cabin", new Vector3(0f, 1.55f, 0.2f), new Vector3(1.6f, 0.55f, 2.3f), glass);
-        Part(root, "Sign", new Vector3(0f, 1.92f, 0.2f), new Vector3(0.6f, 0.2f, 0.25f), yellow);
+
+        // A low body with a glass cabin set back from the bonnet reads as a car from the chase camera;
+        // "Body" and "Roof" take the paint of each vehicle.
+        Part(root, "Body", new Vector3(0f, 0.74f, 0f), new Vector3(1.8f, 0.62f, 4.4f), yellow);
+        Part(root, "Cabin", new Vector3(0f, 1.3f, 0.3f), new Vector3(1.64f, 0.52f, 2.2f), glass);
+        Part(root, "Roof", new Vector3(0f, 1.59f, 0.3f), new Vector3(1.68f, 0.08f, 2.05f), yellow);
+        Part(root, "Sign", new Vector3(0f, 1.75f, 0.3f), new Vector3(0.7f, 0.24f, 0.3f), sign);
+        Part(root, "StripeLeft", new Vector3(-0.905f, 0.86f, 0f), new Vector3(0.02f, 0.16f, 3.8f), checker);
+        Part(root, "StripeRight", new Vector3(0.905f, 0.86f, 0f), new Vector3(0.02f, 0.16f, 3.8f), checker);
+        Part(root, "BumperFront", new Vector3(0f, 0.5f, -2.24f), new Vector3(1.84f, 0.22f, 0.14f), trim);
+        Part(root, "BumperRear", new Vector3(0f, 0.5f, 2.24f), new Vector3(1.84f, 0.22f, 0.14f), trim);
+        Part(root, "Grille", new Vector3(0f, 0.74f, -2.21f), new Vector3(0.7f, 0.16f, 0.04f), trim);
+        Part(root, "HeadlightLeft", new Vector3(-0.62f, 0.84f, -2.21f), new Vector3(0.4f, 0.15f, 0.04f), headlight);
+        Part(root, "HeadlightRight", new Vector3(0.62f, 0.84f, -2.21f), new Vector3(0.4f, 0.15f, 0.04f), headlight);
+        Part(root, "TaillightLeft", new Vector3(-0.66f, 0.86f, 2.21f), new Vector3(0.32f, 0.15f, 0.04f), taillight);
+        Part(root, "TaillightRight", new Vector3(0.66f, 0.86f, 2.21f), new Vector3(0.32f, 0.15f, 0.04f), taillight);
 
         var controller = root.AddComponent<CarController>();
         controller.FrontLeftWheel = Wheel(root, "WheelFL", new Vector3(-0.8f, 0.34f, -1.35f), tyre);

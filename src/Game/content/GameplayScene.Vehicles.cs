@@ -11,9 +11,9 @@ public static partial class GameplayScene
     /// <summary>The selectable vehicles in showroom and price order: paint, top speed and pull.</summary>
     private static readonly (string Name, Vector4 Paint, float TopSpeed, float Pull)[] s_vehicles =
     [
-        ("Classic Cab", new(0.98f, 0.78f, 0.10f, 1f), 38f, 1.00f),
-        ("City Hatch", new(0.20f, 0.72f, 0.35f, 1f), 39f, 1.05f),
-        ("Metro Sedan", new(0.18f, 0.40f, 0.85f, 1f), 41f, 1.10f),
+        ("Classic Cab", new(0.98f, 0.78f, 0.10f, 1f), 40f, 1.00f),
+        ("City Hatch", new(0.20f, 0.72f, 0.35f, 1f), 41f, 1.05f),
+        ("Metro Sedan", new(0.18f, 0.40f, 0.85f, 1f), 42f, 1.10f),
         ("Night Rider", new(0.10f, 0.10f, 0.12f, 1f), 43f, 1.18f),
         ("Eco Cab", new(0.92f, 0.94f, 0.96f, 1f), 44f, 1.25f),
         ("Royal Limo", new(0.45f, 0.15f, 0.55f, 1f), 46f, 1.35f),
@@ -42,7 +42,7 @@ public static partial class GameplayScene
         car.Name = name;
         foreach (var renderer in car.GetComponentsInChildren<MeshRenderer>(true))
         {
-            if (renderer.Name is "Body")
+            if (renderer.Name is "Body" or "Roof")
             {
                 renderer.Material = new Material(name + " paint") { Color = paint };
             }
