@@ -121,8 +121,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return main;
         }
 
-        var backup = TryReadFile(BackupPath, out var backupProblem);
         var mainExists = File.Exists(FilePath);
+        if (!mainExists)
+        {
+            // A save stopped between its two renames: the old file is already the copy and the new one,
+            // flushed and checked whole, still has its temporary name. It is the newest state; finish it.
+            var unfinished = TryReadFile(TempPath, out _);
+            if (unfinished != null)
+            {
+                _log?.Info($"Finished a save of {FilePath} that was interrupted");
+                LoadOutcome = PreferenceLoadOutcome.FromUnfinishedSave;
+                _dirty = true;
+                return unfinished;
+            }
+        }
+
+        var backup = TryReadFile(BackupPath, out var backupProblem);
         if (!mainExists && backup == null && !File.Exists(BackupPath))
         {
             LoadOutcome = PreferenceLoadOutcome.Fresh;

@@ -9,6 +9,9 @@ public enum PreferenceLoadOutcome
     /// <summary>The main file was good.</summary>
     FromFile,
 
+    /// <summary>A save had been cut off between its renames; its complete temporary file was used.</summary>
+    FromUnfinishedSave,
+
     /// <summary>The main file was damaged or missing; the previous copy was used.</summary>
     FromBackup,
 

@@ -118,6 +118,39 @@ public class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_cut_off_between_its_renames_is_finished_from_its_temporary_file()
+    {
+        var store = SavedTwice();
+
+        // As the disk looks after the old file became the copy and before the new one took its name:
+        // the new one is a whole file under the temporary name.
+        using var elsewhere = new TempFolder();
+        var newest = new FilePreferenceStore(elsewhere.Path, _log);
+        newest.SetInt("Coins", 1250);
+        newest.CommitFrame();
+        File.Move(store.FilePath, store.BackupPath, overwrite: true);
+        File.Copy(newest.FilePath, store.TempPath, overwrite: true);
+
+        var reopened = Open();
+        Assert.Equal(PreferenceLoadOutcome.FromUnfinishedSave, reopened.LoadOutcome);
+        Assert.Equal(1250, reopened.GetInt("Coins"));
+        reopened.CommitFrame();
+        Assert.Equal(PreferenceLoadOutcome.FromFile, Open().LoadOutcome);
+        Assert.Equal(1250, Open().GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_temporary_file_cut_short_is_ignored_in_favour_of_the_copy()
+    {
+        var store = SavedTwice();
+        File.Move(store.FilePath, store.BackupPath, overwrite: true);
+        File.WriteAllBytes(store.TempPath, File.ReadAllBytes(store.BackupPath)[..10]);
+        var reopened = Open();
+        Assert.Equal(PreferenceLoadOutcome.FromBackup, reopened.LoadOutcome);
+        Assert.Equal(1000, reopened.GetInt("Coins"));
+    }
+
+    [Fact]
     public void A_damaged_file_never_replaces_the_good_copy()
     {
         var store = SavedTwice();

@@ -55,7 +55,7 @@ public class KillTests(ITestOutputHelper output)
             var log = new GameLog();
             var store = new FilePreferenceStore(dir.Path, log);
             Assert.True(
-                store.LoadOutcome is PreferenceLoadOutcome.FromFile or PreferenceLoadOutcome.FromBackup,
+                store.LoadOutcome is PreferenceLoadOutcome.FromFile or PreferenceLoadOutcome.FromUnfinishedSave or PreferenceLoadOutcome.FromBackup,
                 $"kill {kill}: the store opened as {store.LoadOutcome}: {string.Join(" / ", log.Lines)}");
             var frame = store.GetInt(KillProbeValues.FrameKey);
             Assert.True(frame >= lastReported, $"kill {kill}: frame {lastReported} was reported, the store holds {frame}");
