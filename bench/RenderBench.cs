@@ -28,21 +28,31 @@ internal static class RenderBench
 
         var scenes = DemoScene.AddTo(TaxiScenes.All);
         var log = new GameLog();
-        using var window = new GameWindow(new MemoryPreferenceStore(), scenes, 1, (1280, 720), false, fixedStep: true, log);
+        var prefs = new MemoryPreferenceStore();
+        using var window = new GameWindow(prefs, scenes, 1, (1280, 720), false, fixedStep: true, log);
         output.WriteLine($"render: 1280x720, {seconds:0} s per scene");
 
         var empty = Measure(Math.Min(seconds, 10), () => GameWindow.EmptyFrame());
         output.WriteLine($"  empty frame      median {empty.Median:0.00} ms  p99 {empty.P99:0.00} ms  cpu {empty.Cpu:0.00} ms/frame");
 
         // The demo city, and the game's own city where it is built.
-        foreach (var name in new[] { DemoScene.DayName, DemoScene.NightName, "city-street", "city-night-street" })
+        // Last, the day demo again at low quality (a smaller 3D picture, shorter view, fewer particles).
+        var runs = new[] { DemoScene.DayName, DemoScene.NightName, "city-street", "city-night-street", DemoScene.DayName };
+        for (var run = 0; run < runs.Length; run++)
         {
+            var name = runs[run];
             if (scenes.IndexOf(name) < 0)
             {
                 continue;
             }
 
-            window.Host.LoadScene(name);
+            if (run == runs.Length - 1)
+            {
+                new GameSettings(prefs).Quality = RenderQuality.Low;
+                name += " (low)";
+            }
+
+            window.Host.LoadScene(runs[run]);
             for (var i = 0; i < 60; i++)
             {
                 window.Frame();

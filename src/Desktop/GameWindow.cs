@@ -33,6 +33,8 @@ public sealed class GameWindow : IDisposable
     private (int W, int H) _windowedSize;
     private (int Width, int Height) _appliedResolution;
     private bool _appliedFullscreen;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
 
     public GameWindow(IPreferenceStore prefs, SceneRegistry scenes, int seed, (int W, int H)? size, bool? fullscreen, bool fixedStep, GameLog? log = null)
     {
@@ -137,7 +139,7 @@ public sealed class GameWindow : IDisposable
         var drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        _scene.Draw(w, h, gameDelta, (float)Host.Time.UnscaledTime);
+        DrawScene(w, h, gameDelta);
         var registry = RenderRegistry.CurrentOrNull;
         _hud.DrawMarkers(registry);
         _ui.Draw(registry);
@@ -156,6 +158,38 @@ public sealed class GameWindow : IDisposable
     public double SubmitSeconds { get; private set; }
 
     public double SwapSeconds { get; private set; }
+
+    /// <summary>The 3D picture: straight into the window, or at a lower quality smaller and stretched up.</summary>
+    private void DrawScene(int w, int h, float gameDelta)
+    {
+        var scale = _settings.RenderScale;
+        if (scale >= 0.999f)
+        {
+            _scene.Draw(w, h, gameDelta, (float)Host.Time.UnscaledTime);
+            return;
+        }
+
+        var tw = Math.Max(1, (int)(w * scale));
+        var th = Math.Max(1, (int)(h * scale));
+        if (!_hasTarget || _target.Texture.Width != tw || _target.Texture.Height != th)
+        {
+            if (_hasTarget)
+            {
+                Raylib.UnloadRenderTexture(_target);
+            }
+
+            _target = Raylib.LoadRenderTexture(tw, th);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _hasTarget = true;
+        }
+
+        Raylib.BeginTextureMode(_target);
+        _scene.Draw(tw, th, gameDelta, (float)Host.Time.UnscaledTime);
+        Raylib.EndTextureMode();
+
+        // Render textures come out upside down; a negative source height turns them right way up.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, Color.White);
+    }
 
     /// <summary>Managed bytes the game's step (behaviours, physics, UI routing) and the audio allocated in the last frame.</summary>
     public long LastStepAllocatedBytes { get; private set; }
@@ -204,6 +238,11 @@ public sealed class GameWindow : IDisposable
     {
         Host.Dispose();
         _fonts.Dispose();
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
         _scene.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();

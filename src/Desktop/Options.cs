@@ -22,6 +22,7 @@ public sealed class Options
           --screenshot FILE      save a picture of the last frame to FILE (PNG) and exit
           --frames N             frames to run before the screenshot (default 120); frames step 1/60 s
           --seed N               seed of the game's random numbers (default: from the clock)
+          --quality N            store the drawing quality: 0 low, 1 medium, 2 high
         """;
 
     public bool Help { get; private set; }
@@ -47,6 +48,8 @@ public sealed class Options
     public int Frames { get; private set; } = 120;
 
     public int? Seed { get; private set; }
+
+    public int? Quality { get; private set; }
 
     /// <summary>Reads the arguments; returns null and sets <paramref name="error"/> when they make no sense.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -116,7 +119,7 @@ public sealed class Options
                     }
 
                     break;
-                case "--frames" or "--mode" or "--level" or "--vehicle" or "--seed":
+                case "--frames" or "--mode" or "--level" or "--vehicle" or "--seed" or "--quality":
                     var text = Next();
                     if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
                     {
@@ -130,6 +133,7 @@ public sealed class Options
                         case "--mode": o.Mode = n; break;
                         case "--level": o.Level = n; break;
                         case "--vehicle": o.Vehicle = n; break;
+                        case "--quality": o.Quality = Math.Min(n, 2); break;
                         default: o.Seed = n; break;
                     }
 

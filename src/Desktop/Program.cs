@@ -91,6 +91,11 @@ internal static class Program
             prefs.SetInt((o.Mode ?? prefs.GetInt(PrefKeys.Mode)) == 2 ? PrefKeys.CurrentLevel1 : PrefKeys.CurrentLevel, level);
         }
 
+        if (o.Quality is { } quality)
+        {
+            new GameSettings(prefs).Quality = (RenderQuality)quality;
+        }
+
         if (o.Vehicle is { } vehicle)
         {
             prefs.SetInt(PrefKeys.SelectedWeapon, vehicle);

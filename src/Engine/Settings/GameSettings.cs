@@ -119,6 +119,14 @@ public sealed class GameSettings
         _ => 1f,
     };
 
+    /// <summary>Share of the window's width and height the 3D picture is drawn at before it is stretched to fit; the UI always gets the full size.</summary>
+    public float RenderScale => Quality switch
+    {
+        RenderQuality.Low => 0.6f,
+        RenderQuality.Medium => 0.8f,
+        _ => 1f,
+    };
+
     /// <summary>Metres beyond which nothing is drawn.</summary>
     public float DrawDistance => Quality switch
     {
