@@ -111,7 +111,8 @@ internal sealed class ParticleRenderer(GpuResources gpu) : IDisposable
         // so they blend over each other in any order.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(solid ? Rlgl.GetTextureIdDefault() : gpu.Dot.Id);
+        // Paper is square, coins are round discs, the rest soft dots.
+        Rlgl.SetTexture(kind == ParticleKind.Confetti ? Rlgl.GetTextureIdDefault() : kind == ParticleKind.Coins ? gpu.Shadow.Id : gpu.Dot.Id);
         const int Chunk = 512;
         for (var start = 0; start < p.Count; start += Chunk)
         {
