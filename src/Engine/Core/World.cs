@@ -667,8 +667,14 @@ public sealed class World : IDisposable
     // One loop per step, so the per-component cost is a check and the call itself. The span covers
     // the components listed when the step began: those added during it wait for the next frame (they
     // have not started), and a list that grows moves to a new array without touching this one.
-    private static void RunUpdates(List<Behaviour> list)
+    private void RunUpdates(List<Behaviour> list)
     {
+        if (Services.ContainFaults)
+        {
+            RunGuarded(list, LifecycleSteps.Update);
+            return;
+        }
+
         foreach (var b in CollectionsMarshal.AsSpan(list))
         {
             if (b.Ticking)
@@ -678,8 +684,14 @@ public sealed class World : IDisposable
         }
     }
 
-    private static void RunFixedUpdates(List<Behaviour> list)
+    private void RunFixedUpdates(List<Behaviour> list)
     {
+        if (Services.ContainFaults)
+        {
+            RunGuarded(list, LifecycleSteps.FixedUpdate);
+            return;
+        }
+
         foreach (var b in CollectionsMarshal.AsSpan(list))
         {
             if (b.Ticking)
@@ -689,8 +701,14 @@ public sealed class World : IDisposable
         }
     }
 
-    private static void RunLateUpdates(List<Behaviour> list)
+    private void RunLateUpdates(List<Behaviour> list)
     {
+        if (Services.ContainFaults)
+        {
+            RunGuarded(list, LifecycleSteps.LateUpdate);
+            return;
+        }
+
         foreach (var b in CollectionsMarshal.AsSpan(list))
         {
             if (b.Ticking)
@@ -698,6 +716,51 @@ public sealed class World : IDisposable
                 b.LateUpdate();
             }
         }
+    }
+
+    // The desktop's loop: a component that throws is reported and the step goes on with the next one.
+    // A protected region stops the JIT from devirtualizing the calls, so tests and benchmarks keep the plain loops.
+    private void RunGuarded(List<Behaviour> list, LifecycleSteps step)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        var i = 0;
+        while (i < span.Length)
+        {
+            try
+            {
+                for (; i < span.Length; i++)
+                {
+                    var b = span[i];
+                    if (!b.Ticking)
+                    {
+                        continue;
+                    }
+
+                    switch (step)
+                    {
+                        case LifecycleSteps.Update:
+                            b.Update();
+                            break;
+                        case LifecycleSteps.FixedUpdate:
+                            b.FixedUpdate();
+                            break;
+                        default:
+                            b.LateUpdate();
+                            break;
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                ReportFault(span[i++], step.ToString(), e);
+            }
+        }
+    }
+
+    private void ReportFault(Behaviour culprit, string step, Exception fault)
+    {
+        var owner = culprit.IsDestroyed ? "(destroyed)" : culprit.Name;
+        Log.Error($"{culprit.GetType().Name}.{step} on {owner} failed: {fault.GetType().Name}: {fault.Message}\n{fault.StackTrace}");
     }
 
     private sealed class BuildScope(World world) : IDisposable

@@ -16,4 +16,10 @@ public sealed class WorldServices
     public SceneRegistry Scenes { get; init; } = new();
 
     public int Seed { get; init; } = 1;
+
+    /// <summary>
+    /// A step that throws is logged and the frame goes on with the next component. The desktop turns this on
+    /// so one faulty component never ends a player's game; tests leave it off so faults fail them loudly.
+    /// </summary>
+    public bool ContainFaults { get; init; }
 }
