@@ -20,6 +20,7 @@ public sealed class GameWindow : IDisposable
 
     private readonly UiViewport _viewport = new();
     private readonly GameLog _log;
+    private int _faults;
     private readonly RaylibInput _input;
     private readonly RaylibAudioBackend _audio;
     private readonly DesktopApplicationHost _application;
@@ -81,6 +82,7 @@ public sealed class GameWindow : IDisposable
                 Log = _log,
                 Scenes = scenes,
                 Seed = seed,
+                ContainFaults = true,
             },
             GameHost.DefaultFrameTime);
     }
@@ -120,7 +122,7 @@ public sealed class GameWindow : IDisposable
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         if (!paused)
         {
-            Host.Step(dt);
+            StepContained(dt);
         }
 
         _audio.Paused = paused;
@@ -128,6 +130,24 @@ public sealed class GameWindow : IDisposable
         LastStepAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         StepSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
         Draw(paused ? 0f : Host.Time.DeltaTime, beforeSwap);
+    }
+
+    // The world contains faults of per-frame steps itself; this catches the rest (a first-frame step,
+    // a timed sequence, a contact report), so a player's game goes on and the log says what broke.
+    private void StepContained(float dt)
+    {
+        try
+        {
+            Host.Step(dt);
+        }
+        catch (Exception e)
+        {
+            _faults++;
+            if (_faults <= 20 || _faults % 600 == 0)
+            {
+                _log.Error($"A frame stopped early ({_faults} so far): {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
     }
 
     public void Draw(float gameDelta, Action? beforeSwap = null)
