@@ -27,7 +27,7 @@ public static class DriveTestScene
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(-0.4f, -0.8f, -0.3f));
 
-        var asphalt = Mat("Asphalt", 0.27f, 0.28f, 0.3f, TextureKind.AsphaltLaneLines);
+        var asphalt = Mat("Asphalt", 0.62f, 0.62f, 0.65f, TextureKind.AsphaltLaneLines);
         var concrete = Mat("Concrete", 0.62f, 0.6f, 0.56f, TextureKind.None);
         var stripe = Mat("Stripe", 0.9f, 0.35f, 0.1f, TextureKind.None);
 
