@@ -22,7 +22,7 @@ public static class DataFolder
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            // The base directory spec says a relative XDG_DATA_HOME is invalid and must be ignored.
+            // By the XDG base directory rules a relative XDG_DATA_HOME is invalid and must be ignored.
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
             {
