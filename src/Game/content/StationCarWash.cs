@@ -23,13 +23,11 @@ public static class StationCarWash
 
     public static GameObject Build(Transform? parent, Vector3 position, Quaternion rotation, string name = "CarWash")
     {
-        var root = Empty(name, parent, position);
-        root.Transform.LocalRotation = rotation;
+        var root = Root(name, parent, position, rotation);
         var t = root.Transform;
         var wall = Mat("WashWall", 0.85f, 0.9f, 0.95f);
         var blue = Mat("WashBlue", 0.15f, 0.45f, 0.85f, emission: new Vector3(0.02f, 0.08f, 0.2f));
-        Part("Lot", t, MeshShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(Footprint.X, 0.04f, Footprint.Z),
-            Mat("WashFloor", 0.45f, 0.5f, 0.55f, TextureKind.Checker));
+        Lot(t, Footprint, Mat("WashFloor", 0.45f, 0.5f, 0.55f, TextureKind.Checker));
         Solid("WallLeft", t, new Vector3(-3.6f, 2.3f, 4f), new Vector3(0.4f, 4.6f, 10f), wall);
         Solid("WallRight", t, new Vector3(3.6f, 2.3f, 4f), new Vector3(0.4f, 4.6f, 10f), wall);
         Part("Roof", t, MeshShape.Cube, new Vector3(0f, 4.8f, 4f), new Vector3(7.8f, 0.4f, 10.4f), blue);
@@ -48,8 +46,7 @@ public static class StationCarWash
         wash.particles = Beacon(t, new Vector3(0f, 0f, -6f), MarkerColor);
 
         // The lit "open" arch over the entrance, dark from arrival until the bay is free.
-        wash.col = Part("col", t, MeshShape.Cube, new Vector3(0f, 4.1f, -1.3f), new Vector3(6.8f, 0.35f, 0.2f),
-            Mat("WashOpen", 0.2f, 1f, 0.4f, emission: new Vector3(0.2f, 1f, 0.4f)), isStatic: false);
+        wash.col = OpenLight(t, "WashOpen", new Vector3(0f, 4.1f, -1.3f), new Vector3(6.8f, 0.35f, 0.2f));
 
         var scene = Empty("cutscene", t, Vector3.Zero);
         Lamp(scene.Transform, new Vector3(0f, 4.2f, 1f));
@@ -57,12 +54,8 @@ public static class StationCarWash
         var spin = scene.AddComponent<StationSpin>();
         spin.brushes.AddRange([left.Transform, right.Transform, top.Transform]);
         spin.axes.AddRange([Vector3.UnitY, -Vector3.UnitY, Vector3.UnitY]);
-        var spray = Empty("Spray", scene.Transform, new Vector3(0f, 2.5f, 1f));
-        var water = spray.AddComponent<ParticleEmitter>();
-        water.Kind = ParticleKind.Rain;
-        water.Color = new Vector4(0.75f, 0.9f, 1f, 0.8f);
-        water.Rate = 300f;
-        water.Extent = new Vector3(2.8f, 2f, 3.5f);
+        Emitter("Spray", scene.Transform, new Vector3(0f, 2.5f, 1f), ParticleKind.Rain, new Vector4(0.75f, 0.9f, 1f, 0.8f), 300f,
+            new Vector3(2.8f, 2f, 3.5f));
         scene.SetActive(false);
         wash.cutscene = scene;
 

@@ -27,15 +27,14 @@ public static class StationFuel
 
     public static GameObject Build(Transform? parent, Vector3 position, Quaternion rotation, string name = "FuelStation")
     {
-        var root = Empty(name, parent, position);
-        root.Transform.LocalRotation = rotation;
+        var root = Root(name, parent, position, rotation);
         var t = root.Transform;
         var concrete = Mat("StationConcrete", 0.62f, 0.62f, 0.6f, TextureKind.Sidewalk);
         var white = Mat("StationWhite", 0.93f, 0.93f, 0.9f);
         var red = Mat("StationRed", 0.85f, 0.12f, 0.1f, emission: new Vector3(0.25f, 0.02f, 0.02f));
         var grey = Mat("StationDark", 0.2f, 0.21f, 0.23f);
 
-        Part("Lot", t, MeshShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(Footprint.X, 0.04f, Footprint.Z), concrete);
+        Lot(t, Footprint, concrete);
 
         // The canopy on four columns set back under it, clear of a taxi turning in off the street.
         Part("Canopy", t, MeshShape.Cube, new Vector3(0f, 5.2f, 1f), new Vector3(14f, 0.5f, 10f), white);
@@ -105,12 +104,7 @@ public static class StationFuel
         var line = Empty(name, scene, Vector3.Zero);
         Part("Line", line.Transform, MeshShape.Cylinder, new Vector3(0.2f, 1f, 1f), new Vector3(0.08f, 1.3f, 0.08f),
             material, isStatic: false, eulerDegrees: new Vector3(0f, 0f, 90f));
-        var flow = Empty("Flow", line.Transform, new Vector3(-0.5f, 1f, 1f));
-        var glow = flow.AddComponent<ParticleEmitter>();
-        glow.Kind = ParticleKind.Glow;
-        glow.Color = glowColor;
-        glow.Rate = 12f;
-        glow.Extent = new Vector3(0.12f, 0.12f, 0.12f);
+        Emitter("Flow", line.Transform, new Vector3(-0.5f, 1f, 1f), ParticleKind.Glow, glowColor, 12f, new Vector3(0.12f, 0.12f, 0.12f));
         return line;
     }
 }

@@ -22,13 +22,11 @@ public static class StationOilShop
 
     public static GameObject Build(Transform? parent, Vector3 position, Quaternion rotation, string name = "OilShop")
     {
-        var root = Empty(name, parent, position);
-        root.Transform.LocalRotation = rotation;
+        var root = Root(name, parent, position, rotation);
         var t = root.Transform;
         var wall = Mat("GarageWall", 0.55f, 0.5f, 0.45f, TextureKind.Brick);
         var yellow = Mat("LiftYellow", 0.95f, 0.78f, 0.1f);
-        Part("Lot", t, MeshShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(Footprint.X, 0.04f, Footprint.Z),
-            Mat("GarageFloor", 0.35f, 0.35f, 0.37f, TextureKind.Asphalt));
+        Lot(t, Footprint, Mat("GarageFloor", 0.35f, 0.35f, 0.37f, TextureKind.Asphalt));
         Solid("WallLeft", t, new Vector3(-5f, 2.5f, 3f), new Vector3(0.4f, 5f, 8f), wall);
         Solid("WallRight", t, new Vector3(5f, 2.5f, 3f), new Vector3(0.4f, 5f, 8f), wall);
         Solid("WallBack", t, new Vector3(0f, 2.5f, 7f), new Vector3(10.4f, 5f, 0.4f), wall);
@@ -46,8 +44,7 @@ public static class StationOilShop
         var oil = root.AddComponent<OIL_CHANGE>();
         oil.pos = Mark(t, new Vector3(0f, 0f, 2f), 0f);
         oil.particles = Beacon(t, new Vector3(0f, 0f, -5f), MarkerColor);
-        oil.col = Part("col", t, MeshShape.Cube, new Vector3(0f, 3.8f, -1.1f), new Vector3(3f, 0.3f, 0.16f),
-            Mat("OilOpen", 0.2f, 1f, 0.4f, emission: new Vector3(0.2f, 1f, 0.4f)), isStatic: false);
+        oil.col = OpenLight(t, "OilOpen", new Vector3(0f, 3.8f, -1.1f), new Vector3(3f, 0.3f, 0.16f));
 
         var scene = Empty("cutscene", t, Vector3.Zero);
         Lamp(scene.Transform, new Vector3(0f, 4.4f, 1f));
@@ -57,12 +54,8 @@ public static class StationOilShop
         lift.restHeight = 0.05f;
         Part("DrainPan", scene.Transform, MeshShape.Cylinder, new Vector3(0f, 0.08f, 2.6f), new Vector3(0.9f, 0.12f, 0.9f),
             Mat("DrainPan", 0.15f, 0.15f, 0.15f), isStatic: false);
-        var drip = Empty("OilDrip", scene.Transform, new Vector3(0f, 0.4f, 2.6f));
-        var drops = drip.AddComponent<ParticleEmitter>();
-        drops.Kind = ParticleKind.Rain;
-        drops.Color = new Vector4(0.25f, 0.18f, 0.05f, 1f);
-        drops.Rate = 25f;
-        drops.Extent = new Vector3(0.1f, 0.3f, 0.1f);
+        Emitter("OilDrip", scene.Transform, new Vector3(0f, 0.4f, 2.6f), ParticleKind.Rain, new Vector4(0.25f, 0.18f, 0.05f, 1f), 25f,
+            new Vector3(0.1f, 0.3f, 0.1f));
         scene.SetActive(false);
         oil.cutscene = scene;
 

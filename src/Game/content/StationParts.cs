@@ -27,6 +27,41 @@ public static class StationParts
         return obj;
     }
 
+    /// <summary>A station's root object, standing on its block turned to face the road.</summary>
+    public static GameObject Root(string name, Transform? parent, Vector3 position, Quaternion rotation)
+    {
+        var root = Empty(name, parent, position);
+        root.Transform.LocalRotation = rotation;
+        return root;
+    }
+
+    /// <summary>The paved lot under a station, as wide and deep as its footprint.</summary>
+    public static GameObject Lot(Transform station, Vector3 footprint, Material material) =>
+        Part("Lot", station, MeshShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(footprint.X, 0.04f, footprint.Z), material);
+
+    /// <summary>The green "open" light over a bay's entry, dark from a car's arrival until the bay is free.</summary>
+    public static GameObject OpenLight(Transform station, string materialName, Vector3 localPosition, Vector3 size) =>
+        Part("col", station, MeshShape.Cube, localPosition, size,
+            Mat(materialName, 0.2f, 1f, 0.4f, emission: new Vector3(0.2f, 1f, 0.4f)), isStatic: false);
+
+    /// <summary>A particle effect on an object of its own.</summary>
+    public static ParticleEmitter Emitter(
+        string name,
+        Transform parent,
+        Vector3 localPosition,
+        ParticleKind kind,
+        Vector4 color,
+        float rate,
+        Vector3 extent)
+    {
+        var emitter = Empty(name, parent, localPosition).AddComponent<ParticleEmitter>();
+        emitter.Kind = kind;
+        emitter.Color = color;
+        emitter.Rate = rate;
+        emitter.Extent = extent;
+        return emitter;
+    }
+
     /// <summary>A drawn shape; static parts may be merged by the renderer.</summary>
     public static GameObject Part(
         string name,
@@ -75,12 +110,7 @@ public static class StationParts
     /// <summary>The glowing column above a station that says "come here".</summary>
     public static GameObject Beacon(Transform parent, Vector3 localPosition, Vector4 color)
     {
-        var beacon = Empty("particles", parent, localPosition);
-        var glow = beacon.AddComponent<ParticleEmitter>();
-        glow.Kind = ParticleKind.Glow;
-        glow.Color = color;
-        glow.Rate = 30f;
-        glow.Extent = new Vector3(1.5f, 3f, 1.5f);
+        var beacon = Emitter("particles", parent, localPosition, ParticleKind.Glow, color, 30f, new Vector3(1.5f, 3f, 1.5f)).GameObject;
         var emission = new Vector3(color.X, color.Y, color.Z);
         Part("Ring", beacon.Transform, MeshShape.Ring, new Vector3(0f, 0.05f, 0f), new Vector3(5f, 1f, 5f),
             new Material("BeaconRing") { Color = color, Emission = emission, Transparent = true }, isStatic: false);

@@ -19,8 +19,14 @@ public class StationSound : Behaviour
 
     private void Hide() => GameObject.SetActive(false);
 
-    /// <summary>A short two-note coin chime.</summary>
-    public static AudioClip CoinChime()
+    // Every fuel can in the city plays the same chime: made once, so neither the city build nor the
+    // audio device gets a copy per can.
+    private static readonly Lazy<AudioClip> s_coinChime = new(MakeCoinChime);
+
+    /// <summary>A short two-note coin chime, shared by every caller.</summary>
+    public static AudioClip CoinChime() => s_coinChime.Value;
+
+    private static AudioClip MakeCoinChime()
     {
         const int rate = 22050;
         var samples = new float[rate * 35 / 100];

@@ -29,6 +29,9 @@ public class StationPanel : Behaviour
     private float _startedAt;
     private bool _wired;
 
+    // The station the press went to; while it still serves, the panel need not search the world each frame.
+    private Behaviour? _serving;
+
     public string StartLabel => kind == StationKind.CarWash ? "Start wash" : "Change oil";
 
     public string BusyLabel => kind == StationKind.CarWash ? "Washing..." : "Changing oil...";
@@ -94,7 +97,7 @@ public class StationPanel : Behaviour
             }
         }
 
-        if (ServingStation() == null)
+        if (!IsServing(_serving) && (_serving = ServingStation()) == null)
         {
             GameObject.SetActive(false);
         }
@@ -121,7 +124,8 @@ public class StationPanel : Behaviour
             label.Value = BusyLabel;
         }
 
-        switch (ServingStation())
+        _serving = ServingStation();
+        switch (_serving)
         {
             case service_station wash:
                 wash.clean();
@@ -133,6 +137,23 @@ public class StationPanel : Behaviour
                 Log.Warning($"{StartLabel}: no station of this kind is holding the taxi");
                 break;
         }
+    }
+
+    /// <summary>Whether this station is live in the scene with its service scene showing.</summary>
+    private static bool IsServing(Behaviour? station)
+    {
+        if (station == null || station.IsDestroyed || station.GameObject.IsDestroyed || !station.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var cutscene = station switch
+        {
+            service_station wash => wash.cutscene,
+            OIL_CHANGE oil => oil.cutscene,
+            _ => null,
+        };
+        return cutscene is { ActiveSelf: true };
     }
 
     /// <summary>The station of this panel's kind whose service scene is showing.</summary>

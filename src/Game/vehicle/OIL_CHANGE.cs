@@ -1,5 +1,4 @@
 using TaxiGame.Engine;
-using TaxiGame.Level;
 
 namespace TaxiGame.Vehicle;
 
@@ -24,22 +23,8 @@ public class OIL_CHANGE : Behaviour
     /// <summary>The entry, closed from arrival until the station is ready again.</summary>
     public GameObject? col;
 
-    public override void OnTriggerEnter(Collider other)
-    {
-        var vehicle = StationParking.PlayerVehicle(other);
-        if (vehicle == null)
-        {
-            return;
-        }
-
-        var manager = Taxi_Manager.instance;
-        StationParking.HideDriving(manager);
-        StationParking.Hold(vehicle, pos);
-        cutscene?.SetActive(true);
-        particles?.SetActive(false);
-        col?.SetActive(false);
-        manager?.oilchange?.SetActive(true);
-    }
+    public override void OnTriggerEnter(Collider other) =>
+        StationParking.TakeIntoBay(other, pos, cutscene, particles, col, m => m.oilchange);
 
     /// <summary>The oil is changed on the spot: the taxi goes back to the player now.</summary>
     public void clean()
@@ -53,9 +38,5 @@ public class OIL_CHANGE : Behaviour
     {
     }
 
-    public void again()
-    {
-        particles?.SetActive(true);
-        col?.SetActive(true);
-    }
+    public void again() => StationParking.ReopenBay(particles, col);
 }

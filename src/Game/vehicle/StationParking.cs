@@ -58,6 +58,44 @@ public static class StationParking
         }
     }
 
+    /// <summary>
+    /// A car wash or oil shop taking in the taxi that drove into it: parked on the mark with the driving
+    /// view hidden, the service scene up, marker and entry off, and the station's panel shown.
+    /// Contacts other than the player's taxi are ignored.
+    /// </summary>
+    public static void TakeIntoBay(
+        Collider other,
+        GameObject? mark,
+        GameObject? cutscene,
+        GameObject? particles,
+        GameObject? entry,
+        Func<Taxi_Manager, GameObject?> panel)
+    {
+        var vehicle = PlayerVehicle(other);
+        if (vehicle == null)
+        {
+            return;
+        }
+
+        var manager = Taxi_Manager.instance;
+        HideDriving(manager);
+        Hold(vehicle, mark);
+        cutscene?.SetActive(true);
+        particles?.SetActive(false);
+        entry?.SetActive(false);
+        if (manager != null)
+        {
+            panel(manager)?.SetActive(true);
+        }
+    }
+
+    /// <summary>A bay ready for the next car: its marker effect and entry show again.</summary>
+    public static void ReopenBay(GameObject? particles, GameObject? entry)
+    {
+        particles?.SetActive(true);
+        entry?.SetActive(true);
+    }
+
     /// <summary>Lets the scene's "Player" body move under physics again.</summary>
     public static void ReleasePlayer()
     {

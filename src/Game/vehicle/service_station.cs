@@ -1,5 +1,4 @@
 using TaxiGame.Engine;
-using TaxiGame.Level;
 
 namespace TaxiGame.Vehicle;
 
@@ -27,22 +26,8 @@ public class service_station : Behaviour
     /// <summary>The entry, closed from arrival until the station is ready again.</summary>
     public GameObject? col;
 
-    public override void OnTriggerEnter(Collider other)
-    {
-        var vehicle = StationParking.PlayerVehicle(other);
-        if (vehicle == null)
-        {
-            return;
-        }
-
-        var manager = Taxi_Manager.instance;
-        StationParking.HideDriving(manager);
-        StationParking.Hold(vehicle, pos);
-        cutscene?.SetActive(true);
-        particles?.SetActive(false);
-        col?.SetActive(false);
-        manager?.servicestation?.SetActive(true);
-    }
+    public override void OnTriggerEnter(Collider other) =>
+        StationParking.TakeIntoBay(other, pos, cutscene, particles, col, m => m.servicestation);
 
     /// <summary>Starts the wash; the taxi comes back 10 s of game time later.</summary>
     public void clean() => Invoke(nameof(service), WashSeconds);
@@ -54,9 +39,5 @@ public class service_station : Behaviour
     }
 
     /// <summary>Ready for the next customer.</summary>
-    public void again()
-    {
-        particles?.SetActive(true);
-        col?.SetActive(true);
-    }
+    public void again() => StationParking.ReopenBay(particles, col);
 }
