@@ -19,11 +19,6 @@ public partial class CountDown
     protected override void Update()
     {
         timeLeft -= Rate * Time.DeltaTime;
-        if (text != null)
-        {
-            text.Value = MathF.Round(timeLeft, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
-        }
-
         if (timeLeft < 1f)
         {
             if (text != null)
@@ -38,6 +33,30 @@ public partial class CountDown
                 _goShown = true;
                 Invoke(nameof(Timer), 1f);
             }
+        }
+        else
+        {
+            ShowCount(MathF.Round(timeLeft, MidpointRounding.ToEven));
+        }
+    }
+
+    // The number only changes a few times over the count; keeping the last text spares a new
+    // string every frame. Anything else written into the text is replaced on the next frame.
+    private string? _countText;
+    private float _countShown = float.NaN;
+
+    private void ShowCount(float shown)
+    {
+        if (text == null)
+        {
+            return;
+        }
+
+        if (shown != _countShown || !ReferenceEquals(text.Value, _countText))
+        {
+            _countShown = shown;
+            _countText = shown.ToString(CultureInfo.InvariantCulture);
+            text.Value = _countText;
         }
     }
 

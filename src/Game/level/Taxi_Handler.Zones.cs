@@ -96,13 +96,7 @@ public partial class Taxi_Handler
     public override void OnTriggerExit(Collider other)
     {
         // Leaving any volume empties the gauge; the taxi stays held until a sequence lets it go.
-        var gauge = Gauge;
-        if (gauge != null)
-        {
-            gauge.FillAmount = 0f;
-        }
-
-        SetGaugeEnabled(gauge, false);
+        ClearGauge();
     }
 
     public override void OnTriggerEnter(Collider other)

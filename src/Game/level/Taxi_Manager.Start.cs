@@ -57,7 +57,7 @@ public partial class Taxi_Manager
             StopAllCoroutines();
             Time.TimeScale = 1f;
             SetActive(music, true);
-            ApplyStuntWeather(LevelCount1);
+            ApplyWeather(LevelCount1);
         }
     }
 
@@ -205,32 +205,18 @@ public partial class Taxi_Manager
 
     private void ApplyCareerWeather(int v)
     {
-        switch (v)
+        // Only the career snow levels swap the petrol charging point for the electric one; stunt courses keep theirs.
+        if (v is 4 or 9)
         {
-            case 0 or 5:
-                SetSky(0);
-                break;
-            case 1 or 6:
-                SetSky(3);
-                SetActive(rain, true);
-                break;
-            case 2 or 7:
-                SetSky(2);
-                break;
-            case 3 or 8:
-                SetActive(rain, true);
-                SetSky(3);
-                break;
-            case 4 or 9:
-                SetActive(electriccharge, true);
-                SetActive(chargingpetrol, false);
-                SetActive(snow, true);
-                SetSky(4);
-                break;
+            SetActive(electriccharge, true);
+            SetActive(chargingpetrol, false);
         }
+
+        ApplyWeather(v);
     }
 
-    private void ApplyStuntWeather(int v)
+    /// <summary>The sky and weather of level <paramref name="v"/>; career levels and stunt courses share them.</summary>
+    private void ApplyWeather(int v)
     {
         switch (v)
         {

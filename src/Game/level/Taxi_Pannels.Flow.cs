@@ -61,12 +61,12 @@ public partial class Taxi_Pannels
             return;
         }
 
-        if (manager.ModeCount == 0)
+        if (manager.ModeCount == Taxi_Manager.Career)
         {
             Complete(manager, PrefKeys.LevelLock, manager.LevelCount, Levelcount);
         }
 
-        if (manager.ModeCount == 2)
+        if (manager.ModeCount == Taxi_Manager.StuntMode)
         {
             Complete(manager, PrefKeys.LevelLock1, manager.LevelCount1, Levelcount1);
         }
@@ -107,7 +107,7 @@ public partial class Taxi_Pannels
     }
 
     /// <summary>Plays the same level again: the stored choices are untouched.</summary>
-    public void GameRestart() => SceneManager.LoadScene(Taxi_Manager.instance?.ModeCount == 1 ? NightScene : DayScene);
+    public void GameRestart() => SceneManager.LoadScene(Taxi_Manager.instance?.ModeCount == Taxi_Manager.FreeMode ? NightScene : DayScene);
 
     public void MainMenu() => SceneManager.LoadScene(MenuScene);
 
@@ -115,12 +115,12 @@ public partial class Taxi_Pannels
     public void Next()
     {
         var mode = Taxi_Manager.instance?.ModeCount;
-        if (mode == 0)
+        if (mode == Taxi_Manager.Career)
         {
             Advance(PrefKeys.CurrentLevel);
         }
 
-        if (mode == 2)
+        if (mode == Taxi_Manager.StuntMode)
         {
             Advance(PrefKeys.CurrentLevel1);
         }

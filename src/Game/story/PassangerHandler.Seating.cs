@@ -13,50 +13,39 @@ public partial class PassangerHandler
     {
         var manager = Taxi_Manager.instance;
         var mode = manager?.ModeCount ?? -1;
-        if (manager == null || (mode != 0 && mode != 1))
+        if (manager == null || (mode != Taxi_Manager.Career && mode != Taxi_Manager.FreeMode))
         {
             yield break;
         }
 
         yield return new WaitForSeconds(2f);
         var fade = Taxi_Pannels.instance?.FaidInPannel;
-        if (mode == 0)
+        fade?.SetActive(true);
+        manager.DropPassanger();
+        if (mode == Taxi_Manager.Career && manager.CurrentPassenger() is { } passenger)
         {
-            fade?.SetActive(true);
-            manager.DropPassanger();
-            var passenger = manager.CurrentPassenger();
-            if (passenger != null)
+            var agent = passenger.GetComponent<NavMeshAgent>();
+            if (agent != null)
             {
-                var agent = passenger.GetComponent<NavMeshAgent>();
-                if (agent != null)
-                {
-                    agent.Enabled = false;
-                }
-
-                var walker = passenger.GetComponent<PassangerController>();
-                if (walker != null)
-                {
-                    walker.Enabled = false;
-                }
-
-                passenger.SetActive(false);
-                var seat = Taxi_Handler.instance?.SitPoint;
-                if (seat != null)
-                {
-                    passenger.Transform.SetParent(seat.Transform, true);
-                }
+                agent.Enabled = false;
             }
 
-            // Shown and hidden in the same step: no frame is drawn with the fade up.
-            fade?.SetActive(false);
-            manager.ReleaseControls();
+            var walker = passenger.GetComponent<PassangerController>();
+            if (walker != null)
+            {
+                walker.Enabled = false;
+            }
+
+            passenger.SetActive(false);
+            var seat = Taxi_Handler.instance?.SitPoint;
+            if (seat != null)
+            {
+                passenger.Transform.SetParent(seat.Transform, true);
+            }
         }
-        else
-        {
-            fade?.SetActive(true);
-            manager.DropPassanger();
-            fade?.SetActive(false);
-            manager.ReleaseControls();
-        }
+
+        // Shown and hidden in the same step: no frame is drawn with the fade up.
+        fade?.SetActive(false);
+        manager.ReleaseControls();
     }
 }

@@ -1,7 +1,6 @@
 using TaxiGame.Content;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
-using TaxiGame.Frontend;
 using TaxiGame.Level;
 
 namespace TaxiGame.Game.Tests.Level;
@@ -11,13 +10,7 @@ public static class AutopilotDriving
 {
     public static GameHost Open(int mode, int level = 0, int stunt = 0)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.Mode, mode);
-        prefs.SetInt(PrefKeys.CurrentLevel, level);
-        prefs.SetInt(PrefKeys.CurrentLevel1, stunt);
-        var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
-        host.LoadScene(mode == 1 ? GameplayScene.NightName : GameplayScene.DayName);
-        host.Step();
+        var host = LevelDriver.OpenGameplay(mode, level, stunt);
         host.World.MakeCurrent();
         new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
         return host;

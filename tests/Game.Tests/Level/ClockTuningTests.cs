@@ -7,16 +7,7 @@ namespace TaxiGame.Game.Tests.Level;
 public class ClockTuningTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(LevelIndices.All), MemberType = typeof(LevelIndices))]
     public void The_autopilot_wins_every_career_level_with_a_fifth_to_two_fifths_of_the_clock_left(int level)
     {
         using var host = AutopilotDriving.Open(0, level);

@@ -8,18 +8,6 @@ namespace TaxiGame.Game.Tests.Level;
 
 public class GameplaySceneTests
 {
-    private static GameHost Scene(string scene, int mode, int level = 0, int stunt = 0)
-    {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.Mode, mode);
-        prefs.SetInt(PrefKeys.CurrentLevel, level);
-        prefs.SetInt(PrefKeys.CurrentLevel1, stunt);
-        var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
-        host.LoadScene(scene);
-        host.Step();
-        return host;
-    }
-
     [Fact]
     public void Career_level_0_from_a_fresh_store_is_won_and_pays()
     {
@@ -87,7 +75,7 @@ public class GameplaySceneTests
     [Fact]
     public void A_restarted_level_plays_again_under_its_new_controller()
     {
-        using var host = Scene(GameplayScene.DayName, 0, 0);
+        using var host = LevelDriver.OpenGameplay(0, 0);
         host.StartLevel();
         var first = host.Manager();
         host.World.MakeCurrent();
@@ -105,7 +93,7 @@ public class GameplaySceneTests
     [Fact]
     public void The_opening_call_can_be_skipped_from_its_button()
     {
-        using var host = Scene(GameplayScene.DayName, 0, 6);
+        using var host = LevelDriver.OpenGameplay(0, 6);
         var m = host.Manager();
         Assert.True(m.CutScenes[6].ActiveSelf);
         Assert.True(m.CutScenesPannels[6].ActiveInHierarchy);
@@ -133,19 +121,10 @@ public class GameplaySceneTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(LevelIndices.All), MemberType = typeof(LevelIndices))]
     public void Every_career_level_plays_to_its_win(int level)
     {
-        using var host = Scene(GameplayScene.DayName, 0, level);
+        using var host = LevelDriver.OpenGameplay(0, level);
         host.StartLevel();
         var m = host.Manager();
         var riders = m._levelHandler[level].Passangers.Length;
@@ -167,7 +146,7 @@ public class GameplaySceneTests
     [Fact]
     public void A_career_level_is_lost_by_its_clock()
     {
-        using var host = Scene(GameplayScene.DayName, 0, 1);
+        using var host = LevelDriver.OpenGameplay(0, 1);
         host.StartLevel();
         var clock = host.Manager()._levelHandler[1].Timer;
         host.Deliver(0);
@@ -180,7 +159,7 @@ public class GameplaySceneTests
     [Fact]
     public void Free_mode_runs_through_every_job_and_back_to_the_first_with_its_clock_as_left()
     {
-        using var host = Scene(GameplayScene.NightName, 1);
+        using var host = LevelDriver.OpenGameplay(1);
         host.StartLevel();
         var m = host.Manager();
         var jobs = m._freeModeLevelHandlers;
@@ -201,19 +180,10 @@ public class GameplaySceneTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(LevelIndices.All), MemberType = typeof(LevelIndices))]
     public void Every_stunt_course_is_won_at_its_finish_and_the_game_pauses(int course)
     {
-        using var host = Scene(GameplayScene.DayName, 2, stunt: course);
+        using var host = LevelDriver.OpenGameplay(2, stunt: course);
         var m = host.Manager();
         Assert.True(m.Levels2[course].ActiveSelf);
         Assert.All(m.CutScenesPannels, p => Assert.False(p.ActiveSelf));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using TaxiGame.Engine;
+using TaxiGame.Content;
 using TaxiGame.Engine.Hosting;
+using TaxiGame.Frontend;
 using TaxiGame.Level;
 
 namespace TaxiGame.Game.Tests.Level;
@@ -8,6 +10,22 @@ namespace TaxiGame.Game.Tests.Level;
 /// <summary>A scripted driver for the small test scenes: moves the taxi from target to target.</summary>
 public static class LevelDriver
 {
+    /// <summary>
+    /// The real gameplay scene of <paramref name="mode"/> (free mode plays at night) opened from a store
+    /// holding the mode and both level numbers, with its first frame run.
+    /// </summary>
+    public static GameHost OpenGameplay(int mode, int level = 0, int stunt = 0)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Mode, mode);
+        prefs.SetInt(PrefKeys.CurrentLevel, level);
+        prefs.SetInt(PrefKeys.CurrentLevel1, stunt);
+        var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
+        host.LoadScene(mode == 1 ? GameplayScene.NightName : GameplayScene.DayName);
+        host.Step();
+        return host;
+    }
+
     public static Taxi_Manager Manager(this GameHost host) => host.Find<Taxi_Manager>()!;
 
     public static GameObject Taxi(this GameHost host) => host.FindWithTag("Player")!;

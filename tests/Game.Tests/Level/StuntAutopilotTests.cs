@@ -7,16 +7,7 @@ namespace TaxiGame.Game.Tests.Level;
 public class StuntAutopilotTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(LevelIndices.All), MemberType = typeof(LevelIndices))]
     public void The_autopilot_drives_every_stunt_course_to_its_win_and_the_game_pauses(int course)
     {
         using var host = AutopilotDriving.Open(2, stunt: course);
