@@ -47,7 +47,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         Stop(source);
-        var voice = new Voice { Clip = clip, Until = source.Loop ? double.MaxValue : _clock() + (clip.Length / Math.Max(0.1f, source.Pitch)) };
+        var voice = new Voice { Until = source.Loop ? double.MaxValue : _clock() + (clip.Length / Math.Max(0.1f, source.Pitch)) };
         if (Available)
         {
             voice.Sound = Raylib.LoadSoundAlias(SoundOf(clip));
@@ -224,8 +224,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private sealed class Voice
     {
-        public AudioClip? Clip { get; init; }
-
         public double Until { get; init; }
 
         public Sound Sound { get; set; }

@@ -15,13 +15,18 @@ internal sealed class BlobShadow(GpuResources gpu)
     private const string PlayerTag = "Player";
 
     private GameObject? _measured;
+    private World? _measuredIn;
     private Vector2 _halfSize;
     private Vector2 _centre;
     private float _bottom;
 
     public void Draw(World world)
     {
-        var player = world.FindWithTag(PlayerTag);
+        // The vehicle measured last is kept while it is live and still tagged, so the whole world is
+        // searched only when it has gone, not every frame.
+        var player = _measured is { IsDestroyed: false, ActiveInHierarchy: true } last && _measuredIn == world && last.CompareTag(PlayerTag)
+            ? last
+            : world.FindWithTag(PlayerTag);
         if (player == null)
         {
             return;
@@ -29,6 +34,7 @@ internal sealed class BlobShadow(GpuResources gpu)
 
         if (player != _measured)
         {
+            _measuredIn = world;
             Measure(player);
         }
 

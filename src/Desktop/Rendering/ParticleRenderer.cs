@@ -82,13 +82,14 @@ internal sealed class ParticleRenderer(GpuResources gpu) : IDisposable
         if (kind is ParticleKind.Rain or ParticleKind.Sparks)
         {
             Rlgl.CheckRenderBatchLimit(p.Count * 2);
+            var sparks = kind == ParticleKind.Sparks;
+            var streak = sparks ? 0.03f : 0.045f;
             Rlgl.Begin(Lines);
             for (var i = 0; i < p.Count; i++)
             {
                 var c = p.Colors[i];
-                var streak = kind == ParticleKind.Rain ? 0.045f : 0.03f;
                 var tail = p.Positions[i] - (p.Velocities[i] * streak);
-                var fade = kind == ParticleKind.Sparks ? Math.Clamp(p.Life[i] / 0.3f, 0f, 1f) : 1f;
+                var fade = sparks ? Math.Clamp(p.Life[i] / 0.3f, 0f, 1f) : 1f;
                 Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * fade));
                 Rlgl.Vertex3f(p.Positions[i].X, p.Positions[i].Y, p.Positions[i].Z);
                 Rlgl.Color4ub(c.R, c.G, c.B, 0);

@@ -149,7 +149,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         ReleaseBatches();
         _batchedFor = registry;
-        _order = Array.Empty<(int, float)>();
         _batchedVersion = registry.StaticVersion;
         BatchGeneration++;
         foreach (var batch in StaticBatcher.Build(registry.Renderers))

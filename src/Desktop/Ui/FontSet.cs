@@ -54,38 +54,14 @@ public sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>Width in pixels of <paramref name="text"/>[start..end) at a pixel size.</summary>
-    public float Measure(string text, int start, int end, float size, bool bold)
-    {
-        var face = Pick(size, bold);
-        var scale = size / face.Font.BaseSize;
-        var w = 0f;
-        for (var i = start; i < end; i++)
-        {
-            w += Advance(face, text[i]) * scale;
-        }
-
-        return w;
-    }
+    public float Measure(string text, int start, int end, float size, bool bold) =>
+        Measure(text.AsSpan(start, end - start), size, bold);
 
     public float LineHeight(float size) => size * 1.2f;
 
     /// <summary>Draws <paramref name="text"/>[start..end) with its top-left at <paramref name="position"/>.</summary>
-    public void Draw(string text, int start, int end, Vector2 position, float size, bool bold, Color color)
-    {
-        var face = Pick(size, bold);
-        var scale = size / face.Font.BaseSize;
-        var x = position.X;
-        for (var i = start; i < end; i++)
-        {
-            var c = text[i];
-            if (c != ' ')
-            {
-                Raylib.DrawTextCodepoint(face.Font, c, new Vector2(MathF.Round(x), MathF.Round(position.Y)), size, color);
-            }
-
-            x += Advance(face, c) * scale;
-        }
-    }
+    public void Draw(string text, int start, int end, Vector2 position, float size, bool bold, Color color) =>
+        Draw(text.AsSpan(start, end - start), position, size, bold, color);
 
     /// <summary>Draws characters from a buffer (numbers the HUD writes each frame).</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Color color)

@@ -50,8 +50,7 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
                 continue;
             }
 
-            var (at, dir) = (spot.Position, spot.Direction);
-            DrawEdgeArrow(at, dir, m.Icon, color, distance, s);
+            DrawEdgeArrow(spot.Position, spot.Direction, m.Icon, color, distance, s);
         }
     }
 
@@ -109,7 +108,7 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
                 var icon = registry.MinimapIcons[i];
                 if (icon.IsActiveAndEnabled && icon.Transform != target)
                 {
-                    DrawMapPoint(icon.Transform.Position, p, f, r, centre, scale, rect, SceneRenderer.ToColor(icon.Color), 5f);
+                    DrawMapPoint(icon.Transform.Position, p, f, centre, scale, rect, SceneRenderer.ToColor(icon.Color), 5f);
                 }
             }
 
@@ -118,7 +117,7 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
                 var m = registry.Markers[i];
                 if (m.IsActiveAndEnabled)
                 {
-                    DrawMapPoint(m.Transform.Position, p, f, r, centre, scale, rect, SceneRenderer.ToColor(m.Color), 7f);
+                    DrawMapPoint(m.Transform.Position, p, f, centre, scale, rect, SceneRenderer.ToColor(m.Color), 7f);
                 }
             }
         }
@@ -130,10 +129,9 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
         Raylib.DrawRectangleLinesEx(rect, 2f, new Color(255, 255, 255, 90));
     }
 
-    private void DrawMapPoint(Vector3 world, Vector3 p, Vector2 f, Vector2 r, Vector2 centre, float scale, Rectangle rect, Color color, float radius)
+    private void DrawMapPoint(Vector3 world, Vector3 p, Vector2 f, Vector2 centre, float scale, Rectangle rect, Color color, float radius)
     {
         var screen = MarkerPlacement.OnMap(world, p, new Vector3(f.X, 0, f.Y), centre, scale);
-        _ = r;
 
         // Targets beyond the map's edge stay pinned to the edge, so the player knows which way to go.
         var inset = radius * viewport.Scale;

@@ -8,8 +8,6 @@ public sealed class UiViewport
 {
     public float Scale { get; private set; } = 1f;
 
-    public Vector2 Offset { get; private set; }
-
     public int ScreenWidth { get; private set; } = (int)Canvas.ReferenceWidth;
 
     public int ScreenHeight { get; private set; } = (int)Canvas.ReferenceHeight;
@@ -19,14 +17,13 @@ public sealed class UiViewport
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
         Scale = MathF.Min(ScreenWidth / Canvas.ReferenceWidth, ScreenHeight / Canvas.ReferenceHeight);
-        Offset = Vector2.Zero;
         UiSize = UiScreen.ForWindow(ScreenWidth, ScreenHeight);
     }
 
     /// <summary>The window in UI units.</summary>
     public Vector2 UiSize { get; private set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
-    public Vector2 ToReference(Vector2 screen) => (screen - Offset) / Scale;
+    public Vector2 ToReference(Vector2 screen) => screen / Scale;
 
-    public Vector2 ToScreen(Vector2 reference) => (reference * Scale) + Offset;
+    public Vector2 ToScreen(Vector2 reference) => reference * Scale;
 }
