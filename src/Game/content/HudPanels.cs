@@ -33,10 +33,7 @@ public static partial class Hud
         readout.Balance = balance;
 
         r.NextButton = PanelButton(card, "NextButton", "Next Level", HudStyle.Good, HudIcons.Next, 1);
-        var restart = SmallButton(card, "RestartButton", "Restart", HudIcons.Retry, -1);
-        var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 1);
-        r.RestartButtons = [.. r.RestartButtons, restart];
-        r.MenuButtons = [.. r.MenuButtons, menu];
+        RestartAndMenu(card, r);
         r.Complete_Pannel = panel;
     }
 
@@ -62,10 +59,7 @@ public static partial class Hud
         Title(card, "Paused", HudStyle.TextLight);
         Subtitle(card, "The clock is stopped.", 100f);
         r.ResumeButton = PanelButton(card, "ResumeButton", "Resume", HudStyle.Good, HudIcons.Play, 1);
-        var restart = SmallButton(card, "RestartButton", "Restart", HudIcons.Retry, -1);
-        var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 1);
-        r.RestartButtons = [.. r.RestartButtons, restart];
-        r.MenuButtons = [.. r.MenuButtons, menu];
+        RestartAndMenu(card, r);
         r.Pause_Pannel = panel;
     }
 
@@ -109,6 +103,15 @@ public static partial class Hud
         var b = HudKit.TextButton(name, card, caption, colour, icon, ink);
         b.GameObject.At(0.5f, 1f, ButtonWidth, ButtonHeight, 0f, -24f - (row * (ButtonHeight + 12f)));
         return b;
+    }
+
+    /// <summary>The bottom row under a card's main action: restart on the left, menu on the right.</summary>
+    private static void RestartAndMenu(GameObject card, HudRefs r)
+    {
+        var restart = SmallButton(card, "RestartButton", "Restart", HudIcons.Retry, -1);
+        var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 1);
+        r.RestartButtons = [.. r.RestartButtons, restart];
+        r.MenuButtons = [.. r.MenuButtons, menu];
     }
 
     /// <summary>A half-width button on the bottom row: -1 left, 1 right, 0 centred.</summary>
