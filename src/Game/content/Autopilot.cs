@@ -76,7 +76,8 @@ public sealed class Autopilot : Behaviour
         }
 
         var speed = _car.ForwardSpeed;
-        var lockAngle = _car.MaxSteerAngle + ((_car.HighSpeedSteerAngle - _car.MaxSteerAngle) * Math.Clamp(MathF.Abs(speed) / MathF.Max(1f, _car.HighSpeed), 0f, 1f));
+        // Full steering turns the wheels less as the car goes faster, as the car's own steering does.
+        var lockAngle = MathUtil.Lerp(_car.MaxSteerAngle, _car.HighSpeedSteerAngle, MathF.Abs(speed) / MathF.Max(1f, _car.HighSpeed));
         var (steer, wanted) = _route.Follow(t.Position, t.Forward, speed, _wheelbase, lockAngle);
 
         if (_reverseFor > 0f)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TaxiGame.Engine;
 
 namespace TaxiGame.Content;
 
@@ -129,7 +130,7 @@ public sealed class AutopilotRoute
                 continue;
             }
 
-            var corner = MathUtilLerp(CruiseSpeed, TurnSpeed, turn / (MathF.PI / 2f));
+            var corner = MathUtil.Lerp(CruiseSpeed, TurnSpeed, turn / (MathF.PI / 2f));
             limit = MathF.Min(limit, MathF.Sqrt((corner * corner) + (2f * PlannedDeceleration * MathF.Max(0f, ahead))));
         }
 
@@ -159,8 +160,6 @@ public sealed class AutopilotRoute
         var cos = Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b));
         return MathF.Acos(Math.Clamp(cos, -1f, 1f)) * MathF.Min(1f, 12f / MathF.Max(1f, MathF.Min(a.Length(), b.Length())));
     }
-
-    private static float MathUtilLerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
 
     /// <summary>Moves on to the next leg once the car is past the end of this one (or nearer the next).</summary>
     private void Advance(Vector3 p)
