@@ -103,8 +103,7 @@ public sealed class ScriptedInput : IInputSource
             }
         }
 
-        _heldLastFrame.Clear();
-        _heldLastFrame.UnionWith(_held);
+        CopyInto(_held, _heldLastFrame);
         foreach (var key in _tapped)
         {
             // A tap is held during this frame only; the release shows as "up" next frame.
@@ -127,8 +126,18 @@ public sealed class ScriptedInput : IInputSource
             }
         }
 
-        _padLast.Clear();
-        _padLast.UnionWith(_pad);
+        CopyInto(_pad, _padLast);
+    }
+
+    // UnionWith takes IEnumerable<T> and so boxes the source's enumerator whenever it is not empty;
+    // this runs every frame, so iterate the concrete set instead.
+    private static void CopyInto<T>(HashSet<T> from, HashSet<T> to)
+    {
+        to.Clear();
+        foreach (var item in from)
+        {
+            to.Add(item);
+        }
     }
 
     public bool GetKey(Key key) => _heldLastFrame.Contains(key);
