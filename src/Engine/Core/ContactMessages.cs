@@ -16,7 +16,7 @@ public static class ContactMessages
 
     public static void CollisionExit(GameObject target, Collision collision) => Send(target, LifecycleSteps.OnCollisionExit, null, collision);
 
-    private static void Send(GameObject target, LifecycleSteps step, Collider? other, Collision? collision)
+    internal static void Send(GameObject target, LifecycleSteps step, Collider? other, Collision? collision)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
         {

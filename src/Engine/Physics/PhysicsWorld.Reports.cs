@@ -95,62 +95,39 @@ public sealed partial class PhysicsWorld
         switch (kind)
         {
             case EventKind.TriggerEnter:
-                ToBothSides(a, b, static (target, other) => ContactMessages.TriggerEnter(target, other));
+                ToBothSides(a, b, LifecycleSteps.OnTriggerEnter);
                 break;
             case EventKind.TriggerStay:
-                ToBothSides(a, b, static (target, other) => ContactMessages.TriggerStay(target, other));
+                ToBothSides(a, b, LifecycleSteps.OnTriggerStay);
                 break;
             case EventKind.TriggerExit:
-                ToBothSides(a, b, static (target, other) => ContactMessages.TriggerExit(target, other));
+                ToBothSides(a, b, LifecycleSteps.OnTriggerExit);
                 break;
             default:
-                var enter = kind == EventKind.CollisionEnter;
+                var step = kind == EventKind.CollisionEnter ? LifecycleSteps.OnCollisionEnter : LifecycleSteps.OnCollisionExit;
                 var forA = NextCollision(b, pair.Point, -pair.Normal, pair.RelativeVelocity);
                 var forB = NextCollision(a, pair.Point, pair.Normal, -pair.RelativeVelocity);
-                SendCollision(a, forA, enter);
-                SendCollision(b, forB, enter);
+                SendTo(a, step, null, forA);
+                SendTo(b, step, null, forB);
                 break;
         }
+    }
+
+    private static void ToBothSides(Collider a, Collider b, LifecycleSteps step)
+    {
+        SendTo(a, step, b, null);
+        SendTo(b, step, a, null);
     }
 
     /// <summary>Each side hears about the other on its collider's object and, if different, its body's object.</summary>
-    private static void ToBothSides(Collider a, Collider b, Action<GameObject, Collider> send)
-    {
-        SendTo(a, b, send);
-        SendTo(b, a, send);
-    }
-
-    private static void SendTo(Collider self, Collider other, Action<GameObject, Collider> send)
+    private static void SendTo(Collider self, LifecycleSteps step, Collider? other, Collision? collision)
     {
         var own = self.GameObject;
-        send(own, other);
+        ContactMessages.Send(own, step, other, collision);
         var bodyObject = self.Body?.GameObject;
         if (bodyObject != null && bodyObject != own)
         {
-            send(bodyObject, other);
-        }
-    }
-
-    private static void SendCollision(Collider self, Collision collision, bool enter)
-    {
-        var own = self.GameObject;
-        Send(own, collision, enter);
-        var bodyObject = self.Body?.GameObject;
-        if (bodyObject != null && bodyObject != own)
-        {
-            Send(bodyObject, collision, enter);
-        }
-    }
-
-    private static void Send(GameObject target, Collision collision, bool enter)
-    {
-        if (enter)
-        {
-            ContactMessages.CollisionEnter(target, collision);
-        }
-        else
-        {
-            ContactMessages.CollisionExit(target, collision);
+            ContactMessages.Send(bodyObject, step, other, collision);
         }
     }
 }
