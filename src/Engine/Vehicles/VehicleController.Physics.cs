@@ -25,7 +25,7 @@ public partial class VehicleController
         ForwardSpeed = Vector3.Dot(body.Velocity, forward);
 
         var gravity = Physics.Gravity.Length();
-        var cornerMass = body.Mass * 0.25f;
+        var cornerMass = CornerMassOf(body);
         var omega = 2f * MathF.PI * SpringFrequency;
         var springRate = cornerMass * omega * omega;
         var damperRate = 2f * DampingRatio * MathF.Sqrt(springRate * cornerMass);
