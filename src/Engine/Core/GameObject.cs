@@ -92,15 +92,20 @@ public sealed class GameObject
     public T[] GetComponents<T>() where T : class
     {
         var found = new List<T>();
+        CollectComponents(found);
+        return found.ToArray();
+    }
+
+    /// <summary>Adds this object's live components of the type to <paramref name="into"/>, in order.</summary>
+    internal void CollectComponents<T>(List<T> into) where T : class
+    {
         foreach (var c in _components)
         {
             if (c is T match && !c.IsDestroyed)
             {
-                found.Add(match);
+                into.Add(match);
             }
         }
-
-        return found.ToArray();
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -142,14 +147,7 @@ public sealed class GameObject
             return;
         }
 
-        foreach (var c in _components)
-        {
-            if (c is T match && !c.IsDestroyed)
-            {
-                into.Add(match);
-            }
-        }
-
+        CollectComponents(into);
         foreach (var child in Transform.Children)
         {
             child.GameObject.CollectInChildren(into, includeInactive);

@@ -553,13 +553,7 @@ public sealed class World : IDisposable
                 continue;
             }
 
-            foreach (var c in obj.ComponentList)
-            {
-                if (c is T match && !c.IsDestroyed)
-                {
-                    found.Add(match);
-                }
-            }
+            obj.CollectComponents(found);
         }
 
         return found.ToArray();
