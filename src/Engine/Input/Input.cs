@@ -9,6 +9,20 @@ public static class Input
 
     public static bool GetKey(Key key) => Source.GetKey(key);
 
+    /// <summary>Whether any of the keys is held: one binding with several keys (WASD and the arrows).</summary>
+    public static bool GetAnyKey(ReadOnlySpan<Key> keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Source.GetKey(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static bool GetKeyDown(Key key) => Source.GetKeyDown(key);
 
     public static bool GetKeyUp(Key key) => Source.GetKeyUp(key);

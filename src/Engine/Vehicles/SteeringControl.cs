@@ -41,12 +41,12 @@ public sealed class SteeringControl : Behaviour
     {
         Wire();
         var target = 0f;
-        if (LeftPressed || AnyHeld(LeftKeys))
+        if (LeftPressed || Input.GetAnyKey(LeftKeys))
         {
             target -= 1f;
         }
 
-        if (RightPressed || AnyHeld(RightKeys))
+        if (RightPressed || Input.GetAnyKey(RightKeys))
         {
             target += 1f;
         }
@@ -80,18 +80,5 @@ public sealed class SteeringControl : Behaviour
             RightButton.AddPointerDown(() => RightPressed = true);
             RightButton.AddPointerUp(() => RightPressed = false);
         }
-    }
-
-    private static bool AnyHeld(Key[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKey(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

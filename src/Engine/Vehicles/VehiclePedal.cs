@@ -96,12 +96,7 @@ public class VehiclePedal : Behaviour
     private void PedalStep()
     {
         // Keys and pad act like one more finger: pressing on their down edge, letting go on their up edge.
-        var keys = false;
-        foreach (var key in Keys)
-        {
-            keys |= Input.GetKey(key);
-        }
-
+        var keys = Input.GetAnyKey(Keys);
         if (keys != _keysHeld)
         {
             _keysHeld = keys;
