@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if ((c.IsTrigger && !hitTriggers) || (layerMask & (1 << (c.GameObject.Layer & 31))) == 0)
+            if (!Accepts(c, layerMask, hitTriggers))
             {
                 continue;
             }

@@ -73,15 +73,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         Span<ContactPoint> points = stackalloc ContactPoint[Narrowphase.MaxPoints];
         var count = Narrowphase.Contacts(a, b, TouchDistance, points, out _);
-        for (var i = 0; i < count; i++)
-        {
-            if (points[i].Separation <= TouchDistance)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return !AllApart(points, count);
     }
 
     internal static PhysicsWorld? Of(GameObject obj) => obj.World.Physics as PhysicsWorld;
