@@ -24,17 +24,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, FileName);
+        BackupPath = Path.Combine(Folder, BackupName);
+        TempPath = Path.Combine(Folder, TempName);
         _log = log;
         _values = Load();
     }
 
     public string Folder { get; }
 
-    public string FilePath => Path.Combine(Folder, FileName);
+    // Worked out once: every save uses all three.
+    public string FilePath { get; }
 
-    public string BackupPath => Path.Combine(Folder, BackupName);
+    public string BackupPath { get; }
 
-    public string TempPath => Path.Combine(Folder, TempName);
+    public string TempPath { get; }
 
     public IReadOnlyDictionary<string, int> Values => _values;
 
