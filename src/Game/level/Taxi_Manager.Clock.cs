@@ -42,8 +42,11 @@ public partial class Taxi_Manager
     /// <summary>Shows the clock in whole seconds; the last fraction below zero reads 0, not -0.</summary>
     public static string FormatClock(float seconds)
     {
-        var text = seconds.ToString("F0", CultureInfo.InvariantCulture);
-        return text == "-0" ? "0" : text;
+        // Small whole numbers format to strings the runtime keeps, so a running clock allocates nothing.
+        var whole = WholeSeconds(seconds);
+        return whole is >= int.MinValue and <= int.MaxValue
+            ? ((int)whole).ToString(CultureInfo.InvariantCulture)
+            : whole.ToString(CultureInfo.InvariantCulture);
     }
 
     // The text only changes once a second; keeping the last one spares a new string every frame.
