@@ -47,8 +47,7 @@ internal static class PhysicsBench
         using var host = GameHost.CreateHeadless(scenes: TaxiGame.Content.TaxiScenes.All);
         host.LoadScene(TaxiGame.Content.DriveTestScene.SceneName);
         host.RunFor(1f);
-        // The on-screen pedal and steering are held as a finger would (held keys cost the scripted input itself
-        // a little garbage each frame, which is not the vehicle's).
+        // The on-screen pedal and steering are held as a finger would.
         host.FindObject("GasPedal")!.GetComponent<TaxiGame.Engine.UI.HoldButton>()!.PointerDown();
         host.FindObject("SteerRight")!.GetComponent<TaxiGame.Engine.UI.HoldButton>()!.PointerDown();
         host.RunFor(2f);
