@@ -51,8 +51,8 @@ internal static class CityBench
         play.World.MakeCurrent();
         var pilot = new GameObject("Autopilot").AddComponent<Autopilot>();
         pilot.PressesButtons = true;
-        var manager = play.Find<Taxi_Manager>()!;
-        play.RunUntil(() => manager.TimeCount, 60f);
+        var manager = play.Find<LevelController>()!;
+        play.RunUntil(() => manager.ClockRunning, 60f);
         play.RunFor(2f);
 
         // Time the drive to the end of the level, frame by frame.
@@ -61,7 +61,7 @@ internal static class CityBench
         var allocated = 0L;
         var allocatingFrames = 0;
         var wall = Stopwatch.StartNew();
-        while (manager.TimeCount && frames < 60 * 600)
+        while (manager.ClockRunning && frames < 60 * 600)
         {
             var plans = pilot.Replans;
             var before = GC.GetAllocatedBytesForCurrentThread();

@@ -29,7 +29,7 @@ internal static class LevelBench
         play.Step();
         play.World.MakeCurrent();
         new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
-        play.RunUntil(() => play.Find<Taxi_Manager>()!.TimeCount, 30f);
+        play.RunUntil(() => play.Find<LevelController>()!.ClockRunning, 30f);
         Run(play, 600);
 
         var frames = 15000;
@@ -40,7 +40,7 @@ internal static class LevelBench
         var wallSeconds = wall.Elapsed.TotalSeconds;
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         var gameSeconds = play.Time.Time - gameStart;
-        var delivered = play.Find<Taxi_Manager>()!.PassangerCount;
+        var delivered = play.Find<LevelController>()!.PassengerIndex;
 
         // The same scene with nobody at the wheel, once the opening call is over and the taxi waits.
         using var standing = Career(0);

@@ -51,10 +51,10 @@ internal static class PhysicsBench
         host.FindObject("GasPedal")!.GetComponent<TaxiGame.Engine.UI.HoldButton>()!.PointerDown();
         host.FindObject("SteerRight")!.GetComponent<TaxiGame.Engine.UI.HoldButton>()!.PointerDown();
         host.RunFor(2f);
-        const int frames = 600;
-        var times = new double[frames];
+        const int FrameCount = 600;
+        var times = new double[FrameCount];
         long allocated = 0;
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < FrameCount; i++)
         {
             var a0 = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
@@ -65,7 +65,7 @@ internal static class PhysicsBench
 
         Array.Sort(times);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"drive-test scene, taxi circling flat out: median frame {times[frames / 2] * 1000:F1} us, allocations {(double)allocated / frames:F0} B/frame"));
+            $"drive-test scene, taxi circling flat out: median frame {times[FrameCount / 2] * 1000:F1} us, allocations {(double)allocated / FrameCount:F0} B/frame"));
     }
 
     private static Result Measure(int n)

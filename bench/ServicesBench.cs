@@ -15,9 +15,9 @@ internal static class ServicesBench
 {
     public static void Run(TextWriter output)
     {
-        const int builds = 50;
+        const int BuildCount = 50;
         var buildMs = new List<double>();
-        for (var i = 0; i < builds; i++)
+        for (var i = 0; i < BuildCount; i++)
         {
             using var host = GameHost.CreateHeadless();
             var sw = Stopwatch.StartNew();

@@ -88,7 +88,7 @@ internal static class Program
 
         if (o.Level is { } level)
         {
-            prefs.SetInt((o.Mode ?? prefs.GetInt(PrefKeys.Mode)) == 2 ? PrefKeys.CurrentLevel1 : PrefKeys.CurrentLevel, level);
+            prefs.SetInt((o.Mode ?? prefs.GetInt(PrefKeys.Mode)) == 2 ? PrefKeys.CurrentStuntCourse : PrefKeys.CurrentCareerLevel, level);
         }
 
         if (o.Quality is { } quality)
@@ -98,7 +98,7 @@ internal static class Program
 
         if (o.Vehicle is { } vehicle)
         {
-            prefs.SetInt(PrefKeys.SelectedWeapon, vehicle);
+            prefs.SetInt(PrefKeys.SelectedVehicle, vehicle);
         }
 
         prefs.CommitFrame();

@@ -18,7 +18,7 @@ public sealed class Autopilot : Behaviour
     private readonly AutopilotRoute _route = new();
     private GameObject? _player;
     private VehicleController? _car;
-    private ArrowDirection? _arrow;
+    private GuidanceArrow? _arrow;
     private Vector3 _routedTo;
     private bool _routed;
     private float _stuckFor;
@@ -151,9 +151,9 @@ public sealed class Autopilot : Behaviour
     {
         if (_player == null || _player.IsDestroyed || !_player.ActiveInHierarchy)
         {
-            _player = Taxi_Manager.instance?.Player ?? Objects.FindWithTag("Player");
+            _player = LevelController.Instance?.Player ?? Objects.FindWithTag("Player");
             _car = _player?.GetComponent<VehicleController>();
-            _arrow = _player?.GetComponentInChildren<ArrowDirection>(true);
+            _arrow = _player?.GetComponentInChildren<GuidanceArrow>(true);
             _routed = false;
             if (_car != null)
             {
@@ -181,15 +181,15 @@ public sealed class Autopilot : Behaviour
     /// <summary>A station the level sends the taxi to, else the guidance arrow's target, else a finish zone.</summary>
     private Vector3? FindTarget()
     {
-        var m = Taxi_Manager.instance;
-        if (m != null && (Marked(m.pump) ?? Marked(m.carwash) ?? Marked(m.oilshop)) is { } station)
+        var m = LevelController.Instance;
+        if (m != null && (Marked(m.FuelStation) ?? Marked(m.CarWashStation) ?? Marked(m.OilChangeStation)) is { } station)
         {
             return StationSet.Entrance(station);
         }
 
-        if (_arrow != null && _arrow.GameObject.ActiveInHierarchy && _arrow.target != null)
+        if (_arrow != null && _arrow.GameObject.ActiveInHierarchy && _arrow.Target != null)
         {
-            return _arrow.target.Position;
+            return _arrow.Target.Position;
         }
 
         var zone = Objects.FindWithTag("DropPoint") ?? Objects.FindWithTag("PickPoint");
@@ -202,13 +202,13 @@ public sealed class Autopilot : Behaviour
 
     private void PressLevelButtons()
     {
-        var m = Taxi_Manager.instance;
+        var m = LevelController.Instance;
         if (m == null)
         {
             return;
         }
 
-        if (m.StartButton is { ActiveInHierarchy: true } && m.StartButton1 is { Interactable: true } start)
+        if (m.StartButton is { ActiveInHierarchy: true } && m.StartControl is { Interactable: true } start)
         {
             start.Click();
         }

@@ -61,13 +61,13 @@ public static class DriveTestScene
         lamp.Look = glow;
 
         var taxi = Objects.Instantiate(DriveTestTaxi.Template, new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
-        taxi.GetComponentInChildren<ArrowDirection>()!.target = volume.Transform;
+        taxi.GetComponentInChildren<GuidanceArrow>()!.Target = volume.Transform;
 
         var camera = new GameObject("VehicleCamera");
         camera.Transform.Position = new Vector3(0f, 3f, 8f);
         camera.AddComponent<Camera>().FieldOfView = 60f;
         camera.AddComponent<ChaseCamera>().Target = taxi.Transform;
-        camera.AddComponent<SmoothFollow1>().Enabled = false;
+        camera.AddComponent<SmoothFollow>().Enabled = false;
 
         var canvas = new GameObject("DriveTestUI");
         canvas.AddComponent<RectTransform>().Stretch();
@@ -84,8 +84,8 @@ public static class DriveTestScene
         var gauge = gaugeNode.AddComponent<Image>();
         gauge.Color = new Vector4(0.95f, 0.75f, 0.1f, 0.9f);
         gauge.FillMethod = FillMethod.Horizontal;
-        ((OnScreenPedal)built.Gas!).fuelimage = gauge;
-        ((OnScreenPedal)built.Brake!).fuelimage = gauge;
+        ((OnScreenPedal)built.Gas!).FuelImage = gauge;
+        ((OnScreenPedal)built.Brake!).FuelImage = gauge;
     }
 
     private static void Solid(string name, Vector3 position, Vector3 size, Quaternion rotation, Material material)

@@ -62,8 +62,8 @@ public static class DriveTestTaxi
         controller.RearLeftWheel = Wheel(root, "WheelRL", new Vector3(-0.8f, 0.34f, 1.35f), tyre);
         controller.RearRightWheel = Wheel(root, "WheelRR", new Vector3(0.8f, 0.34f, 1.35f), tyre);
 
-        root.AddComponent<HandleTyreGrip1>().Enabled = false;
-        root.AddComponent<player_Car>().Enabled = false;
+        root.AddComponent<TyreGripAssist>().Enabled = false;
+        root.AddComponent<PlayerCar>().Enabled = false;
 
         var arrow = new GameObject("Arrow");
         arrow.Transform.SetParent(root.Transform, false);
@@ -73,7 +73,7 @@ public static class DriveTestTaxi
         arrowMesh.Transform.LocalRotation = MathUtil.FromEulerDegrees(-90f, 0f, 0f);
         arrowMesh.Transform.LocalScale = new Vector3(0.35f, 0.9f, 0.35f);
         arrowMesh.AddComponent<MeshRenderer>().Configure(MeshShape.Cone, new Material("Arrow") { Color = new Vector4(0.1f, 0.9f, 0.2f, 1f), Emission = new Vector3(0.05f, 0.4f, 0.1f) });
-        arrow.AddComponent<ArrowDirection>();
+        arrow.AddComponent<GuidanceArrow>();
         return root;
     }
 

@@ -16,24 +16,24 @@ public static partial class GameplayScene
     /// <summary>A route marking at least this long carries a fuel can.</summary>
     public const float FuelCanLeg = 150f;
 
-    private static void BuildCareer(CityLayout layout, Taxi_Manager manager)
+    private static void BuildCareer(CityLayout layout, LevelController manager)
     {
         var group = new GameObject("CareerLevels");
-        var records = new List<LevelHandler>();
+        var records = new List<CareerLevelRecord>();
         foreach (var (plan, level) in LevelData.Career.Select((p, i) => (p, i)))
         {
             var parent = Child(group, $"Level {level}").Transform;
-            var r = new LevelHandler { Name = plan.Name, Timer = plan.Clock };
+            var r = new CareerLevelRecord { Name = plan.Name, Clock = plan.Clock };
             var n = plan.Rides.Length;
-            r.vehicleSpawnPoints = new GameObject[n];
-            r.PassangersSpawnPoint = new GameObject[n];
-            r.Passangers = new GameObject[n];
-            r.PickPoint = new GameObject[n];
-            r.PickPointPath = new GameObject[n];
-            r.DropPoint = new GameObject[n];
-            r.DropPointPath = new GameObject[n];
-            r.LevelDescription = new string[n];
-            r.DropDescription = new string[n];
+            r.VehicleSpawnPoints = new GameObject[n];
+            r.PassengerSpawnPoints = new GameObject[n];
+            r.Passengers = new GameObject[n];
+            r.PickUpPoints = new GameObject[n];
+            r.PickUpPaths = new GameObject[n];
+            r.DropOffPoints = new GameObject[n];
+            r.DropOffPaths = new GameObject[n];
+            r.PickUpInstructions = new string[n];
+            r.DropOffInstructions = new string[n];
             CityPlace? previousDrop = null;
             for (var p = 0; p < n; p++)
             {
@@ -41,28 +41,28 @@ public static partial class GameplayScene
                 var from = layout.Place(ride.From);
                 var to = layout.Place(ride.To);
                 var (startAt, startRot) = previousDrop is { } d ? (d.CurbPoint, d.CurbRotation) : StartNear(layout, from);
-                r.vehicleSpawnPoints[p] = Point(parent, $"Spawn {p}", startAt, startRot);
-                r.PassangersSpawnPoint[p] = Point(parent, $"Wait {p}", from.WaitingPoint, from.WaitingRotation);
-                r.Passangers[p] = Passenger(parent, ride.Passenger, level * 7 + p);
-                r.PickPoint[p] = Point(parent, $"Pick {p}", from.CurbPoint, from.CurbRotation);
-                r.PickPointPath[p] = RouteMarking(parent, $"To pick-up {p}", layout.FindRoute(startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot)));
-                r.DropPoint[p] = Point(parent, $"Drop {p}", to.CurbPoint, to.CurbRotation);
-                r.DropPointPath[p] = RouteMarking(parent, $"To drop-off {p}", layout.FindRoute(from, to));
-                r.LevelDescription[p] = LevelData.PickText(ride.Passenger, from);
-                r.DropDescription[p] = LevelData.DropText(ride.Passenger, to);
+                r.VehicleSpawnPoints[p] = Point(parent, $"Spawn {p}", startAt, startRot);
+                r.PassengerSpawnPoints[p] = Point(parent, $"Wait {p}", from.WaitingPoint, from.WaitingRotation);
+                r.Passengers[p] = Passenger(parent, ride.Passenger, level * 7 + p);
+                r.PickUpPoints[p] = Point(parent, $"Pick {p}", from.CurbPoint, from.CurbRotation);
+                r.PickUpPaths[p] = RouteMarking(parent, $"To pick-up {p}", layout.FindRoute(startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot)));
+                r.DropOffPoints[p] = Point(parent, $"Drop {p}", to.CurbPoint, to.CurbRotation);
+                r.DropOffPaths[p] = RouteMarking(parent, $"To drop-off {p}", layout.FindRoute(from, to));
+                r.PickUpInstructions[p] = LevelData.PickText(ride.Passenger, from);
+                r.DropOffInstructions[p] = LevelData.DropText(ride.Passenger, to);
                 previousDrop = to;
             }
 
             records.Add(r);
         }
 
-        manager._levelHandler = [.. records];
+        manager.CareerLevels = [.. records];
     }
 
-    private static void BuildFreeJobs(CityLayout layout, Taxi_Manager manager)
+    private static void BuildFreeJobs(CityLayout layout, LevelController manager)
     {
         var group = new GameObject("FreeModeJobs");
-        var jobs = new List<FreeModeLevelHandler>();
+        var jobs = new List<FreeJobRecord>();
         CityPlace? previousDrop = null;
         foreach (var (plan, j) in LevelData.FreeJobs.Select((p, i) => (p, i)))
         {
@@ -70,24 +70,24 @@ public static partial class GameplayScene
             var from = layout.Place(plan.Ride.From);
             var to = layout.Place(plan.Ride.To);
             var (startAt, startRot) = previousDrop is { } d ? (d.CurbPoint, d.CurbRotation) : StartNear(layout, from);
-            jobs.Add(new FreeModeLevelHandler
+            jobs.Add(new FreeJobRecord
             {
                 Name = plan.Name,
                 VehicleSpawnPoint = Point(parent, "Spawn", startAt, startRot),
-                PassangerSpawnPoint = Point(parent, "Wait", from.WaitingPoint, from.WaitingRotation),
-                PickPoint = Point(parent, "Pick", from.CurbPoint, from.CurbRotation),
-                PickpointPath = RouteMarking(parent, "To pick-up", layout.FindRoute(startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot))),
-                DropPoint = Point(parent, "Drop", to.CurbPoint, to.CurbRotation),
-                DropPointPath = RouteMarking(parent, "To drop-off", layout.FindRoute(from, to)),
-                Passanger = Passenger(parent, plan.Ride.Passenger, 100 + j),
-                PickDescription = LevelData.PickText(plan.Ride.Passenger, from),
-                DropDescription = LevelData.DropText(plan.Ride.Passenger, to),
-                Time = plan.Clock,
+                PassengerSpawnPoint = Point(parent, "Wait", from.WaitingPoint, from.WaitingRotation),
+                PickUpPoint = Point(parent, "Pick", from.CurbPoint, from.CurbRotation),
+                PickUpPath = RouteMarking(parent, "To pick-up", layout.FindRoute(startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot))),
+                DropOffPoint = Point(parent, "Drop", to.CurbPoint, to.CurbRotation),
+                DropOffPath = RouteMarking(parent, "To drop-off", layout.FindRoute(from, to)),
+                Passenger = Passenger(parent, plan.Ride.Passenger, 100 + j),
+                PickUpInstruction = LevelData.PickText(plan.Ride.Passenger, from),
+                DropOffInstruction = LevelData.DropText(plan.Ride.Passenger, to),
+                Clock = plan.Clock,
             });
             previousDrop = to;
         }
 
-        manager._freeModeLevelHandlers = [.. jobs];
+        manager.FreeJobs = [.. jobs];
     }
 
     /// <summary>The city's taxi stand nearest to a place but not on top of it: the level starts a short drive away.</summary>
@@ -191,13 +191,13 @@ public static partial class GameplayScene
         agent.Speed = 1.6f;
         agent.StoppingDistance = 0.4f;
         var voice = passenger.AddComponent<AudioSource>();
-        var walker = passenger.AddComponent<PassangerController>();
-        walker.lookradius = 25f;
-        walker.Moveradius = 12f;
-        walker.offset = 0.35f;
-        walker.audiosource = voice;
-        walker.Calltaxi = LevelSounds.Call("Taxi call");
-        walker.canvas = CallBubble(passenger);
+        var walker = passenger.AddComponent<PassengerWalker>();
+        walker.CallRadius = 25f;
+        walker.WalkRadius = 12f;
+        walker.SeatedBaseOffset = 0.35f;
+        walker.Voice = voice;
+        walker.CallClip = LevelSounds.Call("Taxi call");
+        walker.OverheadMarker = CallBubble(passenger);
         CityFigures.Dress(passenger, look);
         passenger.SetActive(false);
         return passenger;

@@ -16,7 +16,7 @@ public static partial class GameplayScene
     /// One short opening per career level: the first passenger phones for a taxi while a caption
     /// says who and where. Entry 4 opens free mode as well.
     /// </summary>
-    private static void BuildStory(HudRefs hud, Taxi_Manager manager, bool night)
+    private static void BuildStory(HudRefs hud, LevelController manager, bool night)
     {
         var scenes = new List<GameObject>();
         var panels = new List<GameObject>();
@@ -27,7 +27,7 @@ public static partial class GameplayScene
             var panel = HudKit.Panel($"CutScenePanel{level}", hud.Root, HudStyle.PanelDark, active: false).GameObject;
             panel.At(0.5f, 0.12f, 900f, 110f);
             // By night the same opening starts the free shift rather than a career fare.
-            var caption = night && level == Taxi_Manager.FreeModeCutScene
+            var caption = night && level == LevelController.FreeModeStoryScene
                 ? "Night shift: the radio crackles, fares are waiting all over town..."
                 : $"{first.Passenger} is calling for a taxi at {layout.Place(first.From).Description}...";
             HudKit.Label("Caption", panel, caption).GameObject.Fill(12f);
@@ -42,9 +42,9 @@ public static partial class GameplayScene
             scenes.Add(scene);
         }
 
-        manager.CutScenes = [.. scenes];
-        manager.CutScenesPannels = [.. panels];
-        manager.ScenePrefebs = [.. Enumerable.Range(0, scenes.Count).Select(i =>
+        manager.StoryScenes = [.. scenes];
+        manager.StoryScenePanels = [.. panels];
+        manager.LevelContent = [.. Enumerable.Range(0, scenes.Count).Select(i =>
         {
             var content = new GameObject($"Level content {i}");
             content.SetActive(false);

@@ -14,10 +14,10 @@ public static partial class GameplayScene
     /// <summary>Height of a pit's fail volume above the ground.</summary>
     public const float PitDepth = 0.6f;
 
-    private static void BuildStunts(CityLayout layout, Taxi_Manager manager)
+    private static void BuildStunts(CityLayout layout, LevelController manager)
     {
         var courses = new List<GameObject>();
-        var records = new List<stuntModeLevelHandler>();
+        var records = new List<StuntCourseRecord>();
         foreach (var (plan, k) in LevelData.Stunts.Select((p, i) => (p, i)))
         {
             var area = layout.StuntAreas[k];
@@ -29,18 +29,18 @@ public static partial class GameplayScene
 
             course.SetActive(false);
             courses.Add(course);
-            records.Add(new stuntModeLevelHandler
+            records.Add(new StuntCourseRecord
             {
                 Name = plan.Name,
                 VehicleSpawnPoint = Point(course.Transform, "Start", area.Start, area.Rotation),
-                DropPoint = Point(course.Transform, "Finish", area.Finish, area.Rotation),
-                PickDescription = plan.Instruction,
-                Time = plan.Clock,
+                FinishPoint = Point(course.Transform, "Finish", area.Finish, area.Rotation),
+                Instruction = plan.Instruction,
+                Clock = plan.Clock,
             });
         }
 
-        manager.Levels2 = [.. courses];
-        manager._Stuntmode = [.. records];
+        manager.StuntCourseScenery = [.. courses];
+        manager.StuntCourses = [.. records];
     }
 
     private static void Piece(GameObject course, CityStuntArea area, StuntPiece piece)
@@ -67,7 +67,7 @@ public static partial class GameplayScene
             {
                 // Only a car that comes down on the floor of the pit touches it, not one flying over.
                 var pit = Volume(course, "Pit", "Fail", mid + new Vector3(0f, PitDepth * 0.5f, 0f), new Vector3(piece.Width + 8f, PitDepth, piece.Length), area.Rotation);
-                pit.AddComponent<FailColiderActive>();
+                pit.AddComponent<FailVolume>();
                 Part(pit, "Glow", MeshShape.Cube, Vector3.Zero, Vector3.One, s_pitMaterial).Transform.LocalScale = new Vector3(piece.Width + 8f, 0.05f, piece.Length);
                 break;
             }
@@ -78,7 +78,7 @@ public static partial class GameplayScene
 
                 // The jump is filmed from the side of the course, a little ahead of the take-off.
                 var eye = Point(course.Transform, "Stunt viewpoint", area.PointAt(piece.Along + 12f, (area.Width * 0.5f) - 3f) + new Vector3(0f, 7f, 0f), area.Rotation);
-                start.AddComponent<StuntViewpoint>().viewpoint = eye;
+                start.AddComponent<StuntViewpoint>().Viewpoint = eye;
                 break;
             }
 
@@ -94,9 +94,9 @@ public static partial class GameplayScene
             case StuntPieceKind.Checkpoint:
             {
                 var gate = Volume(course, "Checkpoint", "Untagged", mid + new Vector3(0f, 2f, 0f), new Vector3(area.Width, 4f, piece.Length), area.Rotation);
-                var chime = gate.AddComponent<Checkpoints>();
-                chime.audiosource1 = gate.AddComponent<AudioSource>();
-                chime.checkpoint = LevelSounds.Chime("Checkpoint");
+                var chime = gate.AddComponent<Checkpoint>();
+                chime.ChimeSource = gate.AddComponent<AudioSource>();
+                chime.Chime = LevelSounds.Chime("Checkpoint");
                 Part(gate, "Arch", MeshShape.Cube, new Vector3(0f, 2.2f, 0f), new Vector3(area.Width, 0.3f, 0.3f),
                     new Material("Checkpoint") { Color = new Vector4(0.2f, 0.9f, 1f, 1f), Emission = new Vector3(0.1f, 0.5f, 0.6f) });
                 break;
@@ -125,26 +125,26 @@ public static partial class GameplayScene
         cam.Transform.LookAt(mid);
         cam.AddComponent<Camera>().Depth = 1f;
         cam.SetActive(false);
-        d.finalCam = cam;
+        d.FinaleCamera = cam;
 
         var flag = Part(gate, "Chequered flag", MeshShape.Cube, new Vector3(0f, 5f, 0f), new Vector3(area.Width, 1.2f, 0.1f),
             new Material("Chequer") { Color = Vector4.One, Texture = TextureKind.Checker });
         flag.SetActive(false);
-        d.shashka = flag;
+        d.FinishFlag = flag;
 
         var confetti = Child(gate, "Confetti");
         var e = confetti.AddComponent<ParticleEmitter>();
         e.Kind = ParticleKind.Confetti;
         e.Extent = new Vector3(area.Width, 8f, 10f);
         confetti.SetActive(false);
-        d.Particlesnewwaly = confetti;
+        d.Confetti = confetti;
 
         var sound = Child(gate, "Win sound");
         var source = sound.AddComponent<AudioSource>();
         source.Clip = LevelSounds.Fanfare("Win");
         source.PlayOnAwake = true;
         sound.SetActive(false);
-        d.winsound = sound;
+        d.WinSound = sound;
     }
 
     private static GameObject Solid(GameObject parent, string name, Material material, Vector3 center, Vector3 size, Quaternion rotation)

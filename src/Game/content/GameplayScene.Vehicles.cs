@@ -57,7 +57,7 @@ public static partial class GameplayScene
         var seat = new GameObject("SitPoint");
         seat.Transform.SetParent(car.Transform, false);
         seat.Transform.LocalPosition = new Vector3(0.1f, SeatHeight, 0.4f);
-        car.AddComponent<Taxi_Handler>().SitPoint = seat;
+        car.AddComponent<TaxiHandler>().Seat = seat;
         return car;
     }
 }

@@ -15,7 +15,7 @@ public static partial class GameplayScene
         w.VehicleCamera = new GameObject("VehicleCamera");
         w.VehicleCamera.AddComponent<Camera>().FieldOfView = 60f;
         w.VehicleCamera.AddComponent<ChaseCamera>();
-        w.VehicleCamera.AddComponent<SmoothFollow1>().Enabled = false;
+        w.VehicleCamera.AddComponent<SmoothFollow>().Enabled = false;
         w.VehicleCamera.SetActive(false);
 
         w.Tracks =
@@ -32,11 +32,11 @@ public static partial class GameplayScene
         w.MusicSource.Clip = w.Tracks[night ? 1 : 0];
         w.Music.SetActive(false);
 
-        w.Rain = city.rain;
-        w.Snow = city.snow;
-        w.Skies = city.SkyboxMAt;
+        w.Rain = city.Rain;
+        w.Snow = city.Snow;
+        w.Skies = city.Skies;
         RenderSettings.Skybox = night ? w.Skies[CitySkies.NightSky] : w.Skies[CitySkies.ClearDay];
-        w.Helicopter = city.helicopterr;
+        w.Helicopter = city.Helicopter;
         return w;
     }
 }

@@ -20,24 +20,24 @@ public static partial class GameplayScene
     public static void BuildNight() => Build(night: true);
 
     /// <summary>Builds a gameplay scene into the current world; returns its level controller.</summary>
-    public static Taxi_Manager Build(bool night)
+    public static LevelController Build(bool night)
     {
         var layout = CityLayout.Default;
         var world = BuildWorld(night);
         var hud = Hud.Build();
 
-        var panels = new GameObject("Taxi_Pannels").AddComponent<Taxi_Pannels>();
+        var panels = new GameObject("Taxi_Pannels").AddComponent<LevelPanels>();
         Hud.WirePanels(hud, panels);
 
         var root = new GameObject("Taxi_Manager");
-        var manager = root.AddComponent<Taxi_Manager>();
-        var countDown = root.AddComponent<CountDown>();
+        var manager = root.AddComponent<LevelController>();
+        var countDown = root.AddComponent<StartCountdown>();
         countDown.Enabled = false;
-        countDown.timeLeft = LevelData.CountDownFrom;
-        countDown.audio = root.AddComponent<AudioSource>();
-        countDown.audio.Clip = LevelSounds.Beeps("countdown");
-        countDown.audio.PlayOnAwake = true;
-        countDown.audio.Enabled = false;
+        countDown.Count = LevelData.CountDownFrom;
+        countDown.CountSound = root.AddComponent<AudioSource>();
+        countDown.CountSound.Clip = LevelSounds.Beeps("countdown");
+        countDown.CountSound.PlayOnAwake = true;
+        countDown.CountSound.Enabled = false;
         Hud.WireManager(hud, manager);
         WireControls(hud, manager);
 
@@ -45,9 +45,9 @@ public static partial class GameplayScene
         // skip control brings it up too, or the level could never be started.
         hud.SkipControl.AddListener(() => manager.StartButton?.SetActive(true));
 
-        manager.Vehicles = [.. VehicleTemplates()];
-        manager.PickCollider = PickZone;
-        manager.DropCollider = DropZone;
+        manager.VehicleTemplates = [.. VehicleTemplates()];
+        manager.PickUpZoneTemplate = PickZone;
+        manager.DropOffZoneTemplate = DropZone;
         world.WireInto(manager);
         StationPlacement.Build(layout).Wire(manager);
         StationWiring.Connect(hud, manager);
@@ -60,15 +60,15 @@ public static partial class GameplayScene
     }
 
     /// <summary>The on-screen pedals and steering inside the driving controls; keys work them too.</summary>
-    private static void WireControls(HudRefs hud, Taxi_Manager manager)
+    private static void WireControls(HudRefs hud, LevelController manager)
     {
         var driving = DrivingControlsLayout.Build<OnScreenPedal>(hud.VehicleControls);
         foreach (var pedal in new[] { driving.Gas, driving.Brake }.OfType<OnScreenPedal>())
         {
-            pedal.fuelimage = hud.fuelimage;
+            pedal.FuelImage = hud.FuelImage;
         }
 
-        manager.gas = driving.Gas as OnScreenPedal;
-        manager.brake = driving.Brake as OnScreenPedal;
+        manager.Gas = driving.Gas as OnScreenPedal;
+        manager.Brake = driving.Brake as OnScreenPedal;
     }
 }

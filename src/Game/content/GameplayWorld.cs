@@ -17,16 +17,16 @@ public sealed class GameplayWorld
     public GameObject Helicopter = null!;
 
     /// <summary>Hands these objects to the level controller.</summary>
-    public void WireInto(Taxi_Manager manager)
+    public void WireInto(LevelController manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
         manager.VehicleCamera = VehicleCamera;
-        manager.music = Music;
-        manager._mainSource = MusicSource;
-        manager._soundsList = Tracks;
-        manager.rain = Rain;
-        manager.snow = Snow;
-        manager.SkyboxMAt = Skies;
-        manager.helicopterr = Helicopter;
+        manager.Music = Music;
+        manager.MusicSource = MusicSource;
+        manager.MusicTracks = Tracks;
+        manager.Rain = Rain;
+        manager.Snow = Snow;
+        manager.Skies = Skies;
+        manager.Helicopter = Helicopter;
     }
 }

@@ -43,8 +43,8 @@ public static partial class Hud
         BuildNextPanel(root, r);
 
         var guard = root.AddComponent<HudModalGuard>();
-        guard.Controls = [r.PauseControl, r.HelpControl, r.ResetControl, r.SkipControl, r.StartButton1];
-        guard.Panels = [r.Complete_Pannel, r.Fail_Pannel, r.NextPannel, r.Pause_Pannel];
+        guard.Controls = [r.PauseControl, r.HelpControl, r.ResetControl, r.SkipControl, r.StartControl];
+        guard.Panels = [r.WinPanel, r.FailPanel, r.NextPassengerPanel, r.PausePanel];
         AssignKeys(r);
         return r;
     }
@@ -61,7 +61,7 @@ public static partial class Hud
         r.NextPassengerOk.IsCancel = true;
         r.HelpControl.Shortcut = Engine.Key.H;
         r.ResetControl.Shortcut = Engine.Key.R;
-        r.StartButton1.Shortcut = Engine.Key.Enter;
+        r.StartControl.Shortcut = Engine.Key.Enter;
         r.SkipControl.Shortcut = Engine.Key.Tab;
     }
 

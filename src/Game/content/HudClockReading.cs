@@ -6,18 +6,18 @@ namespace TaxiGame.Content;
 public static class HudClockReading
 {
     /// <summary>Null when no level is being played or its mode has no clock.</summary>
-    public static float? SecondsLeft(Taxi_Manager? manager)
+    public static float? SecondsLeft(LevelController? manager)
     {
         if (manager == null)
         {
             return null;
         }
 
-        return manager.ModeCount switch
+        return manager.Mode switch
         {
-            0 => manager.CareerLevel?.Timer,
-            1 => manager.FreeJob?.Time,
-            2 => manager.StuntLevel?.Time,
+            0 => manager.CurrentCareerLevel?.Clock,
+            1 => manager.CurrentFreeJob?.Clock,
+            2 => manager.CurrentStuntCourse?.Clock,
             _ => null,
         };
     }

@@ -24,8 +24,8 @@ public sealed class HudClockTint : Behaviour
             return;
         }
 
-        var manager = Taxi_Manager.instance;
-        if (Warns(manager?.TimeCount == true, HudClockReading.SecondsLeft(manager), WarnAt))
+        var manager = LevelController.Instance;
+        if (Warns(manager?.ClockRunning == true, HudClockReading.SecondsLeft(manager), WarnAt))
         {
             _phase += Time.UnscaledDeltaTime * 2f;
             var wave = 0.5f + (0.5f * MathF.Cos(_phase * MathF.Tau));

@@ -17,7 +17,7 @@ public sealed class HudCoinsReadout : Behaviour
         _shown = int.MinValue;
         if (Earned != null)
         {
-            Earned.Value = "+" + HudFormat.Coins(Level.Taxi_Pannels.CoinReward);
+            Earned.Value = "+" + HudFormat.Coins(Level.LevelPanels.CoinReward);
         }
     }
 

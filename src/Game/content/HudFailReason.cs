@@ -24,7 +24,7 @@ public sealed class HudFailReason : Behaviour
             return;
         }
 
-        var text = For(HudClockReading.SecondsLeft(Taxi_Manager.instance), FuelGauge?.FillAmount ?? 1f);
+        var text = For(HudClockReading.SecondsLeft(LevelController.Instance), FuelGauge?.FillAmount ?? 1f);
         if (!ReferenceEquals(text, Reason.Value))
         {
             Reason.Value = text;

@@ -35,58 +35,58 @@ public static class HudGallery
     {
         Backdrop();
         var r = Hud.Build();
-        r.Timer.Value = "87";
-        r.fuelimage.FillAmount = 0.62f;
+        r.ClockText.Value = "87";
+        r.FuelImage.FillAmount = 0.62f;
         switch (state)
         {
             case "play":
-                Show(r.fuel, r.DescriptionPannel, r.DragValue, r.distance, r.VehicleControls);
+                Show(r.FuelHud, r.InstructionPanel, r.Speedometer, r.DistanceReadout, r.VehicleControls);
                 r.SkipButton.SetActive(false);
-                r.Descriptiontext.Value = "Pick up Sara at the library on 5th Street.";
-                r.ParkingImage.Enabled = true;
-                r.ParkingImage.FillAmount = 0.55f;
+                r.InstructionText.Value = "Pick up Sara at the library on 5th Street.";
+                r.ParkingGauge.Enabled = true;
+                r.ParkingGauge.FillAmount = 0.55f;
                 break;
             case "start":
-                Show(r.StartButton, r.DescriptionPannel, r.DragValue);
+                Show(r.StartButton, r.InstructionPanel, r.Speedometer);
                 r.SkipButton.SetActive(false);
-                r.Descriptiontext.Value = "Drive Tom to the central station before his train leaves.";
+                r.InstructionText.Value = "Drive Tom to the central station before his train leaves.";
                 break;
             case "win":
-                Show(r.fuel, r.Complete_Pannel);
+                Show(r.FuelHud, r.WinPanel);
                 r.SkipButton.SetActive(false);
                 break;
             case "fail":
-                Show(r.fuel, r.Fail_Pannel);
+                Show(r.FuelHud, r.FailPanel);
                 r.SkipButton.SetActive(false);
-                r.Timer.Value = "0";
+                r.ClockText.Value = "0";
                 break;
             case "pause":
-                Show(r.fuel, r.Pause_Pannel);
+                Show(r.FuelHud, r.PausePanel);
                 r.SkipButton.SetActive(false);
                 break;
             case "next":
-                Show(r.fuel, r.NextPannel);
+                Show(r.FuelHud, r.NextPassengerPanel);
                 r.SkipButton.SetActive(false);
                 break;
             case "notices":
-                Show(r.fuel, r.lowfuel, r.task[0], r.feulpanel, r.fingerprint);
+                Show(r.FuelHud, r.LowFuelNotice, r.ServiceNotices[0], r.FuelFilledNotice, r.StartTapHint);
                 r.SkipButton.SetActive(false);
-                r.fuelimage.FillAmount = 0.18f;
+                r.FuelImage.FillAmount = 0.18f;
                 break;
             case "stations":
-                Show(r.fuel, r.Refill);
+                Show(r.FuelHud, r.RefuelPanel);
                 r.SkipButton.SetActive(false);
-                r.fuelimage.FillAmount = 0.4f;
+                r.FuelImage.FillAmount = 0.4f;
                 break;
             case "countdown":
-                Show(r.countdownpanel, r.StartButton);
+                Show(r.CountdownPanel, r.StartButton);
                 r.SkipButton.SetActive(false);
                 r.CountdownText.Value = "3";
                 break;
             case "fade":
                 // Held half way, so the picture shows the fade over the street.
-                Show(r.FaidInPannel, r.fuel, r.DescriptionPannel);
-                r.Descriptiontext.Value = "Drop Sara at the city hospital on Oak Road.";
+                Show(r.FadePanel, r.FuelHud, r.InstructionPanel);
+                r.InstructionText.Value = "Drop Sara at the city hospital on Oak Road.";
                 r.Root.GetComponentInChildren<HudFade>()!.Enabled = false;
                 r.FadeImage.Color = new Vector4(0f, 0f, 0f, 0.6f);
                 break;

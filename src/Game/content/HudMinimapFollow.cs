@@ -14,7 +14,7 @@ public sealed class HudMinimapFollow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Map != null && (Map.Target == null || Map.Target.IsDestroyed) && Taxi_Manager.instance?.Player is { } car)
+        if (Map != null && (Map.Target == null || Map.Target.IsDestroyed) && LevelController.Instance?.Player is { } car)
         {
             Map.Target = car.Transform;
         }

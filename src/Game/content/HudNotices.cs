@@ -21,10 +21,10 @@ public static partial class Hud
     {
         for (var i = 0; i < 4; i++)
         {
-            r.task[i] = Notice("task" + i, root, TaskTexts[i], s_taskIcons[i], HudStyle.Warn, HudStyle.TextDark, 640f, 130f);
+            r.ServiceNotices[i] = Notice("task" + i, root, TaskTexts[i], s_taskIcons[i], HudStyle.Warn, HudStyle.TextDark, 640f, 130f);
         }
 
-        r.feulpanel = Notice("feulpanel", root, "Tank filled up!", HudIcons.Fuel, HudStyle.Good, HudStyle.TextLight, 360f, 204f);
+        r.FuelFilledNotice = Notice("feulpanel", root, "Tank filled up!", HudIcons.Fuel, HudStyle.Good, HudStyle.TextLight, 360f, 204f);
     }
 
     private static GameObject Notice(string name, GameObject root, string message, string icon, Vector4 colour, Vector4 ink, float width, float y)
@@ -45,7 +45,7 @@ public static partial class Hud
         title.GameObject.At(0.5f, 0f, 260f, 40f, 0f, 14f);
         r.CountdownText = HudKit.Label("Count", panel, string.Empty, 100f, HudStyle.Accent);
         r.CountdownText.GameObject.At(0.5f, 1f, 280f, 150f, 0f, -14f);
-        r.countdownpanel = panel;
+        r.CountdownPanel = panel;
     }
 
     private static void BuildFade(GameObject root, HudRefs r)
@@ -59,7 +59,7 @@ public static partial class Hud
         var fade = curtain.GameObject.AddComponent<HudFade>();
         fade.Panel = panel;
         fade.Curtain = curtain;
-        r.FaidInPannel = panel.GameObject;
+        r.FadePanel = panel.GameObject;
         r.FadeImage = panel;
     }
 }

@@ -34,7 +34,7 @@ public static partial class Hud
 
         r.NextButton = PanelButton(card, "NextButton", "Next Level", HudStyle.Good, HudIcons.Next, 1);
         RestartAndMenu(card, r);
-        r.Complete_Pannel = panel;
+        r.WinPanel = panel;
     }
 
     private static void BuildFailPanel(GameObject root, HudRefs r)
@@ -45,12 +45,12 @@ public static partial class Hud
         var reason = Subtitle(card, HudFailReason.OffCourse, 166f);
         var why = card.AddComponent<HudFailReason>();
         why.Reason = reason;
-        why.FuelGauge = r.fuelimage;
+        why.FuelGauge = r.FuelImage;
         var retry = PanelButton(card, "RetryButton", "Retry", HudStyle.Accent, HudIcons.Retry, 1, HudStyle.TextDark);
         var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 0);
         r.RestartButtons = [.. r.RestartButtons, retry];
         r.MenuButtons = [.. r.MenuButtons, menu];
-        r.Fail_Pannel = panel;
+        r.FailPanel = panel;
     }
 
     private static void BuildPausePanel(GameObject root, HudRefs r)
@@ -60,7 +60,7 @@ public static partial class Hud
         Subtitle(card, "The clock is stopped.", 100f);
         r.ResumeButton = PanelButton(card, "ResumeButton", "Resume", HudStyle.Good, HudIcons.Play, 1);
         RestartAndMenu(card, r);
-        r.Pause_Pannel = panel;
+        r.PausePanel = panel;
     }
 
     private static void BuildNextPanel(GameObject root, HudRefs r)
@@ -70,7 +70,7 @@ public static partial class Hud
         HudKit.Icon("Icon", card, HudIcons.Person, HudStyle.Accent).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 100f);
         Subtitle(card, "Another passenger is waiting.", 166f);
         r.NextPassengerOk = PanelButton(card, "ContinueButton", "Continue", HudStyle.Good, HudIcons.Next, 0);
-        r.NextPannel = panel;
+        r.NextPassengerPanel = panel;
     }
 
     /// <summary>A full-screen dimmed backdrop that swallows clicks, with a card in the middle.</summary>

@@ -19,7 +19,7 @@ public sealed class HudPlayGroup : Behaviour
             return;
         }
 
-        var manager = Taxi_Manager.instance;
+        var manager = LevelController.Instance;
         Group.SetActive(manager == null || manager.Player != null);
     }
 }

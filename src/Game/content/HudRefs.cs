@@ -14,51 +14,51 @@ public sealed class HudRefs
     public GameObject Root = null!;
 
     // --- panel controller (Taxi_Pannels) ---
-    public Image ParkingImage = null!;
-    public Text Timer = null!;
-    public GameObject Complete_Pannel = null!;
-    public GameObject Fail_Pannel = null!;
-    public GameObject NextPannel = null!;
-    public GameObject Pause_Pannel = null!;
-    public GameObject FaidInPannel = null!;
+    public Image ParkingGauge = null!;
+    public Text ClockText = null!;
+    public GameObject WinPanel = null!;
+    public GameObject FailPanel = null!;
+    public GameObject NextPassengerPanel = null!;
+    public GameObject PausePanel = null!;
+    public GameObject FadePanel = null!;
 
     /// <summary>The black image of the fade, whose alpha animates.</summary>
     public Image FadeImage = null!;
 
     // --- level controller (Taxi_Manager) ---
-    public GameObject distance = null!;
+    public GameObject DistanceReadout = null!;
 
     /// <summary>The four service notices: fuel, wash, charge, oil.</summary>
-    public GameObject[] task = new GameObject[4];
-    public GameObject Refill = null!;
+    public GameObject[] ServiceNotices = new GameObject[4];
+    public GameObject RefuelPanel = null!;
 
     /// <summary>The fuel gauge HUD object, shown when the clock starts.</summary>
-    public GameObject fuel = null!;
-    public GameObject fingerprint = null!;
-    public GameObject servicestation = null!;
-    public GameObject oilchange = null!;
-    public GameObject DescriptionPannel = null!;
-    public Text Descriptiontext = null!;
+    public GameObject FuelHud = null!;
+    public GameObject StartTapHint = null!;
+    public GameObject CarWashPanel = null!;
+    public GameObject OilChangePanel = null!;
+    public GameObject InstructionPanel = null!;
+    public Text InstructionText = null!;
     public GameObject StartButton = null!;
-    public Button StartButton1 = null!;
+    public Button StartControl = null!;
 
     /// <summary>The on-screen driving controls, with an Animator; pedals and steering go inside.</summary>
     public GameObject VehicleControls = null!;
     public GameObject SkipButton = null!;
-    public GameObject NewMiniMap = null!;
+    public GameObject MinimapPanel = null!;
     public Minimap Minimap = null!;
-    public GameObject DragValue = null!;
-    public GameObject feulpanel = null!;
-    public GameObject countdownpanel = null!;
+    public GameObject Speedometer = null!;
+    public GameObject FuelFilledNotice = null!;
+    public GameObject CountdownPanel = null!;
 
     /// <summary>The count and "GO" inside the countdown panel.</summary>
     public Text CountdownText = null!;
-    public GameObject lowfuel = null!;
+    public GameObject LowFuelNotice = null!;
 
     // --- vehicle UI ---
 
     /// <summary>The fill image that is the fuel gauge; the pedals name it as their fuel image.</summary>
-    public Image fuelimage = null!;
+    public Image FuelImage = null!;
 
     // --- controls the scene assembly connects to the level controller or a station ---
     public Button SkipControl = null!;
@@ -67,7 +67,7 @@ public sealed class HudRefs
     public Button HelpControl = null!;
 
     /// <summary>Held to refuel.</summary>
-    public HoldButton RefillControl = null!;
+    public HoldButton RefuelControl = null!;
     public Button WashControl = null!;
     public Button OilControl = null!;
 

@@ -16,24 +16,24 @@ public static partial class Hud
         var mirror = refill.AddComponent<HudFillMirror>();
         mirror.Target = gauge;
         mirror.Percent = percent;
-        mirror.Source = r.fuelimage;
+        mirror.Source = r.FuelImage;
         var hold = HudKit.Panel("RefillControl", refill, HudStyle.Good, HudStyle.ButtonRadius);
         hold.RaycastTarget = true;
         hold.GameObject.At(0.5f, 1f, 360f, 60f, 0f, -18f);
         HudKit.Icon("Icon", hold.GameObject, HudIcons.Fuel, HudStyle.TextLight).GameObject.At(0f, 0.5f, 30f, 30f, 24f, 0f);
         HudKit.Label("Caption", hold.GameObject, "Hold to refuel", HudStyle.BodySize).GameObject.Fill();
-        r.RefillControl = hold.GameObject.AddComponent<HoldButton>();
-        r.Refill = refill;
+        r.RefuelControl = hold.GameObject.AddComponent<HoldButton>();
+        r.RefuelPanel = refill;
 
         var wash = StationCard("servicestation", root, "Car wash", HudIcons.Wash, 150f);
         r.WashControl = HudKit.TextButton("WashButton", wash, "Start wash", HudStyle.Info, HudIcons.Wash);
         r.WashControl.GameObject.At(0.5f, 1f, 320f, 60f, 0f, -18f);
-        r.servicestation = wash;
+        r.CarWashPanel = wash;
 
         var oil = StationCard("oilchange", root, "Oil change", HudIcons.Oil, 150f);
         r.OilControl = HudKit.TextButton("OilButton", oil, "Change oil", HudStyle.Info, HudIcons.Oil);
         r.OilControl.GameObject.At(0.5f, 1f, 320f, 60f, 0f, -18f);
-        r.oilchange = oil;
+        r.OilChangePanel = oil;
     }
 
     private static GameObject StationCard(string name, GameObject root, string title, string icon, float height)

@@ -11,19 +11,19 @@ public static partial class Hud
         var clock = HudKit.Panel("ClockPanel", root, HudStyle.PanelDark);
         clock.GameObject.At(0f, 0f, 200f, 64f, HudStyle.Margin, HudStyle.Margin);
         HudKit.Icon("ClockIcon", clock.GameObject, HudIcons.Clock, HudStyle.Accent).GameObject.At(0f, 0.5f, 36f, 36f, 16f, 0f);
-        r.Timer = HudKit.Label("Timer", clock.GameObject, "--", 40f, HudStyle.TextLight, TextAlignment.Right);
-        r.Timer.GameObject.At(1f, 0.5f, 130f, 56f, -18f, 0f);
-        clock.GameObject.AddComponent<HudClockTint>().Clock = r.Timer;
+        r.ClockText = HudKit.Label("Timer", clock.GameObject, "--", 40f, HudStyle.TextLight, TextAlignment.Right);
+        r.ClockText.GameObject.At(1f, 0.5f, 130f, 56f, -18f, 0f);
+        clock.GameObject.AddComponent<HudClockTint>().Clock = r.ClockText;
 
         // Shown by the start button's delayed step, together with the driving controls.
         var fuel = HudKit.Panel("FuelGauge", root, HudStyle.PanelDark, active: false);
         fuel.GameObject.At(0f, 0f, 260f, 52f, HudStyle.Margin, 96f);
-        r.fuel = fuel.GameObject;
+        r.FuelHud = fuel.GameObject;
         HudKit.Icon("FuelIcon", fuel.GameObject, HudIcons.Fuel, HudStyle.TextLight).GameObject.At(0f, 0.5f, 30f, 30f, 14f, 0f);
-        r.fuelimage = HudKit.Gauge("FuelBar", fuel.GameObject, HudStyle.Good);
-        r.fuelimage.Transform.Parent!.GameObject.At(0f, 0.5f, 196f, 22f, 52f, 0f);
+        r.FuelImage = HudKit.Gauge("FuelBar", fuel.GameObject, HudStyle.Good);
+        r.FuelImage.Transform.Parent!.GameObject.At(0f, 0.5f, 196f, 22f, 52f, 0f);
         var tint = fuel.GameObject.AddComponent<HudGaugeTint>();
-        tint.Gauge = r.fuelimage;
+        tint.Gauge = r.FuelImage;
 
         var low = HudKit.Panel("LowFuel", root, HudStyle.Bad, active: false);
         low.GameObject.At(0f, 0f, 260f, 44f, HudStyle.Margin, 156f);
@@ -36,7 +36,7 @@ public static partial class Hud
         var blink = low.GameObject.AddComponent<HudBlink>();
         blink.Targets = [low];
         blink.Low = 0.6f;
-        r.lowfuel = low.GameObject;
+        r.LowFuelNotice = low.GameObject;
     }
 
     private static void BuildCornerButtons(GameObject root, HudRefs r)
@@ -59,7 +59,7 @@ public static partial class Hud
         var map = HudKit.Panel("Map", frame.GameObject, HudStyle.PanelInset, 12f).GameObject.Fill(6f);
         r.Minimap = map.AddComponent<Minimap>();
         map.AddComponent<HudMinimapFollow>().Map = r.Minimap;
-        r.NewMiniMap = frame.GameObject;
+        r.MinimapPanel = frame.GameObject;
 
         // Shown when the story scene is skipped: how far the next stop is.
         var distance = HudKit.Panel("Distance", root, HudStyle.PanelDark, active: false);
@@ -68,7 +68,7 @@ public static partial class Hud
         var value = HudKit.Label("Value", distance.GameObject, "--", HudStyle.BodySize, alignment: TextAlignment.Right);
         value.GameObject.At(1f, 0.5f, 150f, 40f, -16f, 0f);
         distance.GameObject.AddComponent<HudDistanceReadout>().Value = value;
-        r.distance = distance.GameObject;
+        r.DistanceReadout = distance.GameObject;
     }
 
     private static void BuildSpeedometer(GameObject root, HudRefs r)
@@ -81,7 +81,7 @@ public static partial class Hud
         var unit = HudKit.Label("Unit", speed.GameObject, "km/h", HudStyle.SmallSize, HudStyle.TextMuted, TextAlignment.Left, bold: false);
         unit.GameObject.At(1f, 0.5f, 60f, 40f, -8f, 4f);
         speed.GameObject.AddComponent<HudSpeedReadout>().Value = value;
-        r.DragValue = speed.GameObject;
+        r.Speedometer = speed.GameObject;
     }
 
     private static void BuildInstruction(GameObject root, HudRefs r)
@@ -91,9 +91,9 @@ public static partial class Hud
         var stripe = HudKit.Panel("Stripe", panel.GameObject, HudStyle.Accent, 6f);
         stripe.GameObject.At(0f, 0.5f, 8f, 72f, 10f, 0f);
         HudKit.Icon("Icon", panel.GameObject, HudIcons.Person, HudStyle.Accent).GameObject.At(0f, 0.5f, 40f, 40f, 30f, 0f);
-        r.Descriptiontext = HudKit.Label("Descriptiontext", panel.GameObject, string.Empty, HudStyle.BodySize - 2f, alignment: TextAlignment.Left);
-        r.Descriptiontext.GameObject.At(0f, 0.5f, 510f, 84f, 82f, 0f);
-        r.DescriptionPannel = panel.GameObject;
+        r.InstructionText = HudKit.Label("Descriptiontext", panel.GameObject, string.Empty, HudStyle.BodySize - 2f, alignment: TextAlignment.Left);
+        r.InstructionText.GameObject.At(0f, 0.5f, 510f, 84f, 82f, 0f);
+        r.InstructionPanel = panel.GameObject;
     }
 
     private static void BuildParkingGauge(GameObject root, HudRefs r)
@@ -103,16 +103,16 @@ public static partial class Hud
         frame.GameObject.At(0.5f, 0.5f, 380f, 86f, 0f, -150f);
         var label = HudKit.Label("Label", frame.GameObject, "Parking...", HudStyle.SmallSize + 2f, HudStyle.Accent);
         label.GameObject.At(0.5f, 0f, 340f, 32f, 0f, 8f);
-        r.ParkingImage = HudKit.Gauge("Bar", frame.GameObject, HudStyle.Accent);
-        var trough = (Image)r.ParkingImage.Transform.Parent!.GameObject.GetComponent<Image>()!;
+        r.ParkingGauge = HudKit.Gauge("Bar", frame.GameObject, HudStyle.Accent);
+        var trough = (Image)r.ParkingGauge.Transform.Parent!.GameObject.GetComponent<Image>()!;
         trough.GameObject.At(0.5f, 1f, 340f, 26f, 0f, -14f);
-        r.ParkingImage.FillAmount = 0f;
-        r.ParkingImage.Enabled = false;
+        r.ParkingGauge.FillAmount = 0f;
+        r.ParkingGauge.Enabled = false;
         frame.Enabled = false;
         label.Enabled = false;
         trough.Enabled = false;
         var follow = frame.GameObject.AddComponent<HudShownWith>();
-        follow.Source = r.ParkingImage;
+        follow.Source = r.ParkingGauge;
         follow.Followers = [frame, label, trough];
     }
 
@@ -122,7 +122,7 @@ public static partial class Hud
         r.StartButton = start;
         var button = HudKit.TextButton("Start", start, "START", HudStyle.Accent, HudIcons.Play, HudStyle.TextDark, HudStyle.HeadingSize);
         button.GameObject.At(0.5f, 0f, 260f, 84f);
-        r.StartButton1 = button;
+        r.StartControl = button;
         var pill = HudKit.Panel("HintBack", start, HudStyle.PanelDark, 15f);
         pill.GameObject.At(0.5f, 1f, 360f, 36f, 0f, -10f);
         HudKit.Label("Hint", pill.GameObject, "Press START when you are ready", HudStyle.SmallSize, HudStyle.TextLight, bold: false).GameObject.Fill();
@@ -135,7 +135,7 @@ public static partial class Hud
         var text = HudKit.Label("Text", finger.GameObject, "Press to start", HudStyle.BodySize);
         text.GameObject.At(1f, 0.5f, 220f, 56f, -16f, 0f);
         finger.GameObject.AddComponent<HudBlink>().Targets = [icon];
-        r.fingerprint = finger.GameObject;
+        r.StartTapHint = finger.GameObject;
 
         r.SkipControl = HudKit.TextButton("SkipButton", root, "Skip", HudStyle.PanelDark, HudIcons.Skip);
         r.SkipControl.GameObject.At(1f, 1f, 150f, 56f, -HudStyle.Margin, -HudStyle.Margin);

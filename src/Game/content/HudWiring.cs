@@ -6,35 +6,35 @@ namespace TaxiGame.Content;
 public static partial class Hud
 {
     /// <summary>Hands the panel controller its panels and connects the panels' buttons to it.</summary>
-    public static void WirePanels(HudRefs r, Taxi_Pannels pannels)
+    public static void WirePanels(HudRefs r, LevelPanels pannels)
     {
         ArgumentNullException.ThrowIfNull(r);
         ArgumentNullException.ThrowIfNull(pannels);
-        pannels.ParkingImage = r.ParkingImage;
-        pannels.Timer = r.Timer;
-        pannels.Complete_Pannel = r.Complete_Pannel;
-        pannels.Fail_Pannel = r.Fail_Pannel;
-        pannels.NextPannel = r.NextPannel;
-        pannels.Pause_Pannel = r.Pause_Pannel;
-        pannels.FaidInPannel = r.FaidInPannel;
+        pannels.ParkingGauge = r.ParkingGauge;
+        pannels.ClockText = r.ClockText;
+        pannels.WinPanel = r.WinPanel;
+        pannels.FailPanel = r.FailPanel;
+        pannels.NextPassengerPanel = r.NextPassengerPanel;
+        pannels.PausePanel = r.PausePanel;
+        pannels.FadePanel = r.FadePanel;
 
-        r.PauseControl.AddListener(pannels.GamePause);
+        r.PauseControl.AddListener(pannels.Pause);
         r.ResumeButton.AddListener(pannels.Resume);
-        r.NextButton.AddListener(pannels.Next);
+        r.NextButton.AddListener(pannels.NextLevel);
         foreach (var b in r.RestartButtons)
         {
-            b.AddListener(pannels.GameRestart);
+            b.AddListener(pannels.Restart);
         }
 
         foreach (var b in r.MenuButtons)
         {
-            b.AddListener(pannels.MainMenu);
+            b.AddListener(pannels.GoToMainMenu);
         }
 
         // The next-passenger panel holds the game; its button lets it go on.
         r.NextPassengerOk.AddListener(() =>
         {
-            r.NextPannel.SetActive(false);
+            r.NextPassengerPanel.SetActive(false);
             Time.TimeScale = 1f;
         });
     }
@@ -44,34 +44,34 @@ public static partial class Hud
     /// connects the start and skip buttons. The reset, help, refill and station controls belong to
     /// the services and are connected with them.
     /// </summary>
-    public static void WireManager(HudRefs r, Taxi_Manager manager)
+    public static void WireManager(HudRefs r, LevelController manager)
     {
         ArgumentNullException.ThrowIfNull(r);
         ArgumentNullException.ThrowIfNull(manager);
-        manager.distance = r.distance;
-        manager.task = [.. r.task];
-        manager.Refill = r.Refill;
-        manager.fuel = r.fuel;
-        manager.fingerprint = r.fingerprint;
-        manager.servicestation = r.servicestation;
-        manager.oilchange = r.oilchange;
-        manager.DescriptionPannel = r.DescriptionPannel;
-        manager.Descriptiontext = r.Descriptiontext;
+        manager.DistanceReadout = r.DistanceReadout;
+        manager.ServiceNotices = [.. r.ServiceNotices];
+        manager.RefuelPanel = r.RefuelPanel;
+        manager.FuelHud = r.FuelHud;
+        manager.StartTapHint = r.StartTapHint;
+        manager.CarWashPanel = r.CarWashPanel;
+        manager.OilChangePanel = r.OilChangePanel;
+        manager.InstructionPanel = r.InstructionPanel;
+        manager.InstructionText = r.InstructionText;
         manager.StartButton = r.StartButton;
-        manager.StartButton1 = r.StartButton1;
+        manager.StartControl = r.StartControl;
         manager.VehicleControls = r.VehicleControls;
         manager.SkipButton = r.SkipButton;
-        manager.NewMiniMap = r.NewMiniMap;
-        manager.DragValue = r.DragValue;
-        manager.feulpanel = r.feulpanel;
-        manager.countdownpanel = r.countdownpanel;
-        manager.lowfuel = r.lowfuel;
-        r.StartButton1.AddListener(manager.StartTimer);
-        r.SkipControl.AddListener(manager.SkipScene);
-        if (manager.GetComponent<CountDown>() is { } countdown)
+        manager.MinimapPanel = r.MinimapPanel;
+        manager.Speedometer = r.Speedometer;
+        manager.FuelFilledNotice = r.FuelFilledNotice;
+        manager.CountdownPanel = r.CountdownPanel;
+        manager.LowFuelNotice = r.LowFuelNotice;
+        r.StartControl.AddListener(manager.PressStart);
+        r.SkipControl.AddListener(manager.SkipStoryScene);
+        if (manager.GetComponent<StartCountdown>() is { } countdown)
         {
-            countdown.StartingPanel ??= r.countdownpanel;
-            countdown.text ??= r.CountdownText;
+            countdown.Panel ??= r.CountdownPanel;
+            countdown.CountText ??= r.CountdownText;
         }
     }
 }

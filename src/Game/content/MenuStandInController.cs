@@ -26,15 +26,15 @@ public sealed class MenuStandInController : Behaviour
     /// <summary>How many level buttons of the current mode are open (a stored 0 counts as 1).</summary>
     public int Unlocked => Math.Clamp(Prefs.GetInt(LockKey), 1, LevelsPerMode);
 
-    private string LockKey => Mode == 2 ? PrefKeys.LevelLock1 : PrefKeys.LevelLock;
+    private string LockKey => Mode == 2 ? PrefKeys.StuntCourseLock : PrefKeys.CareerLevelLock;
 
-    private string LevelKey => Mode == 2 ? PrefKeys.CurrentLevel1 : PrefKeys.CurrentLevel;
+    private string LevelKey => Mode == 2 ? PrefKeys.CurrentStuntCourse : PrefKeys.CurrentCareerLevel;
 
     protected override void Start()
     {
         // Coming back from a paused level must not leave the menu frozen.
         Time.TimeScale = 1f;
-        foreach (var key in new[] { PrefKeys.LevelLock, PrefKeys.LevelLock1 })
+        foreach (var key in new[] { PrefKeys.CareerLevelLock, PrefKeys.StuntCourseLock })
         {
             if (Prefs.GetInt(key) == 0)
             {
@@ -62,7 +62,7 @@ public sealed class MenuStandInController : Behaviour
         Refresh();
     }
 
-    public void Play() => SceneManager.LoadScene(Mode == 1 ? Taxi_Pannels.NightScene : Taxi_Pannels.DayScene);
+    public void Play() => SceneManager.LoadScene(Mode == 1 ? LevelPanels.NightScene : LevelPanels.DayScene);
 
     /// <summary>Brings the buttons' looks in line with the stored choices.</summary>
     public void Refresh()

@@ -41,23 +41,23 @@ public static class StationCarWash
         var top = Part("BrushTop", t, MeshShape.Cylinder, new Vector3(0f, 2.9f, 2.5f), new Vector3(0.9f, 4.2f, 0.9f), brushMat,
             isStatic: false, eulerDegrees: new Vector3(0f, 0f, 90f));
 
-        var wash = root.AddComponent<service_station>();
-        wash.pos = Mark(t, new Vector3(0f, 0f, 1f), 0f);
-        wash.particles = Beacon(t, new Vector3(0f, 0f, -6f), MarkerColor);
+        var wash = root.AddComponent<CarWash>();
+        wash.ParkingMark = Mark(t, new Vector3(0f, 0f, 1f), 0f);
+        wash.MarkerEffect = Beacon(t, new Vector3(0f, 0f, -6f), MarkerColor);
 
         // The lit "open" arch over the entrance, dark from arrival until the bay is free.
-        wash.col = OpenLight(t, "WashOpen", new Vector3(0f, 4.1f, -1.3f), new Vector3(6.8f, 0.35f, 0.2f));
+        wash.Entry = OpenLight(t, "WashOpen", new Vector3(0f, 4.1f, -1.3f), new Vector3(6.8f, 0.35f, 0.2f));
 
         var scene = Empty("cutscene", t, Vector3.Zero);
         Lamp(scene.Transform, new Vector3(0f, 4.2f, 1f));
         SceneCamera(scene.Transform, new Vector3(-1.5f, 3.2f, -7.5f), new Vector3(0f, 0.8f, 1.5f));
         var spin = scene.AddComponent<StationSpin>();
-        spin.brushes.AddRange([left.Transform, right.Transform, top.Transform]);
-        spin.axes.AddRange([Vector3.UnitY, -Vector3.UnitY, Vector3.UnitY]);
+        spin.Brushes.AddRange([left.Transform, right.Transform, top.Transform]);
+        spin.Axes.AddRange([Vector3.UnitY, -Vector3.UnitY, Vector3.UnitY]);
         Emitter("Spray", scene.Transform, new Vector3(0f, 2.5f, 1f), ParticleKind.Rain, new Vector4(0.75f, 0.9f, 1f, 0.8f), 300f,
             new Vector3(2.8f, 2f, 3.5f));
         scene.SetActive(false);
-        wash.cutscene = scene;
+        wash.ServiceScene = scene;
 
         Trigger(root, new Vector3(0f, 1.2f, -0.5f), new Vector3(4.5f, 2.4f, 6f));
         Markers(root, "wash", MarkerColor);

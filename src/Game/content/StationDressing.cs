@@ -8,16 +8,16 @@ namespace TaxiGame.Content;
 /// </summary>
 public class StationDressing : Behaviour
 {
-    public GameObject? electric;
+    public GameObject? Electric;
 
-    public GameObject? hose;
+    public GameObject? Hose;
 
-    public GameObject? cable;
+    public GameObject? Cable;
 
     protected override void OnEnable()
     {
-        var charging = electric is { ActiveSelf: true };
-        hose?.SetActive(!charging);
-        cable?.SetActive(charging);
+        var charging = Electric is { ActiveSelf: true };
+        Hose?.SetActive(!charging);
+        Cable?.SetActive(charging);
     }
 }

@@ -21,7 +21,7 @@ public static class StationFuel
     /// <summary>The lot's size: x across the road, z away from it.</summary>
     public static readonly Vector3 Footprint = new(22f, 0f, 18f);
 
-    /// <summary>Builds the station with its front on the road; the root carries <see cref="petrol_pump"/>.</summary>
+    /// <summary>Builds the station with its front on the road; the root carries <see cref="FuelPump"/>.</summary>
     public static GameObject Build(Transform? parent, Vector3 position, float yawDegrees, string name = "FuelStation") =>
         Build(parent, position, MathUtil.FromEulerDegrees(0f, yawDegrees, 0f), name);
 
@@ -70,15 +70,15 @@ public static class StationFuel
         Solid("Shop", t, new Vector3(0f, 2f, 8f), new Vector3(12f, 4f, 3f), Mat("ShopWall", 0.78f, 0.74f, 0.66f, TextureKind.Brick));
         Part("ShopSign", t, MeshShape.Cube, new Vector3(0f, 3.4f, 6.45f), new Vector3(6f, 0.8f, 0.1f), red);
 
-        var pump = root.AddComponent<petrol_pump>();
-        pump.pos = Mark(t, new Vector3(-1.2f, 0f, 1f), 0f);
-        pump.particles = Beacon(t, new Vector3(-1.2f, 0f, 1f), MarkerColor);
+        var pump = root.AddComponent<FuelPump>();
+        pump.ParkingMark = Mark(t, new Vector3(-1.2f, 0f, 1f), 0f);
+        pump.MarkerEffect = Beacon(t, new Vector3(-1.2f, 0f, 1f), MarkerColor);
 
         // The price board over the lane, dark while a car is served.
-        pump.cube = Part("cube", t, MeshShape.Cube, new Vector3(-1.2f, 4.3f, -3.2f), new Vector3(2.4f, 0.9f, 0.15f),
+        pump.HiddenWhileServing = Part("cube", t, MeshShape.Cube, new Vector3(-1.2f, 4.3f, -3.2f), new Vector3(2.4f, 0.9f, 0.15f),
             Mat("PriceBoard", 1f, 0.75f, 0.2f, emission: new Vector3(0.9f, 0.6f, 0.1f)), isStatic: false);
 
-        pump.cutscene = BuildScene(t, pump.pos.Transform.LocalPosition, electric);
+        pump.ServiceScene = BuildScene(t, pump.ParkingMark.Transform.LocalPosition, electric);
         Trigger(root, new Vector3(-1.2f, 1.2f, 1f), new Vector3(3.2f, 2.4f, 6f));
         Markers(root, "fuel", MarkerColor);
         return root;
@@ -90,9 +90,9 @@ public static class StationFuel
         SceneCamera(scene.Transform, mark + new Vector3(-2.6f, 2.8f, -7.5f), mark + new Vector3(1f, 0.2f, 1f));
         Lamp(scene.Transform, mark + new Vector3(0f, 4.5f, 0f));
         var dressing = scene.AddComponent<StationDressing>();
-        dressing.electric = electric;
-        dressing.hose = Line("Hose", scene.Transform, Mat("Hose", 0.1f, 0.1f, 0.1f), new Vector4(1f, 0.8f, 0.2f, 1f));
-        dressing.cable = Line("Cable", scene.Transform, Mat("Cable", 0.1f, 0.55f, 0.35f, emission: new Vector3(0.05f, 0.3f, 0.15f)),
+        dressing.Electric = electric;
+        dressing.Hose = Line("Hose", scene.Transform, Mat("Hose", 0.1f, 0.1f, 0.1f), new Vector4(1f, 0.8f, 0.2f, 1f));
+        dressing.Cable = Line("Cable", scene.Transform, Mat("Cable", 0.1f, 0.55f, 0.35f, emission: new Vector3(0.05f, 0.3f, 0.15f)),
             new Vector4(0.4f, 0.8f, 1f, 1f));
         scene.SetActive(false);
         return scene;

@@ -37,9 +37,9 @@ public static class StationFuelPickup
             new Material("FuelRing") { Color = new Vector4(1f, 0.3f, 0.2f, 0.7f), Emission = new Vector3(1f, 0.3f, 0.2f), Transparent = true },
             isStatic: false);
         Trigger(root, new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f));
-        var pickup = root.AddComponent<refill_fuel>();
-        pickup.coins = CoinBurst;
-        pickup.sound = BuildSound(t);
+        var pickup = root.AddComponent<FuelCan>();
+        pickup.CoinBurst = CoinBurst;
+        pickup.Sound = BuildSound(t);
         return root;
     }
 
@@ -50,7 +50,7 @@ public static class StationFuelPickup
         var source = sound.AddComponent<AudioSource>();
         source.Clip = StationSound.CoinChime();
         var chime = sound.AddComponent<StationSound>();
-        chime.source = source;
+        chime.Source = source;
         sound.SetActive(false);
         return sound;
     }

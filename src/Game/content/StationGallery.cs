@@ -38,8 +38,8 @@ public static class StationGallery
             StationParts.Mat("Road", 0.25f, 0.26f, 0.28f, TextureKind.AsphaltLaneLines));
 
         var hud = Hud.Build();
-        hud.fuelimage.FillAmount = 0.35f;
-        hud.fuel.SetActive(true);
+        hud.FuelImage.FillAmount = 0.35f;
+        hud.FuelHud.SetActive(true);
         hud.SkipButton.SetActive(false);
 
         GameObject root;
@@ -48,17 +48,17 @@ public static class StationGallery
         {
             case "wash":
                 root = StationCarWash.Build(null, Vector3.Zero, 0f);
-                panel = hud.servicestation;
+                panel = hud.CarWashPanel;
                 break;
             case "oil":
                 root = StationOilShop.Build(null, Vector3.Zero, 0f);
-                panel = hud.oilchange;
+                panel = hud.OilChangePanel;
                 break;
             default:
                 root = StationFuel.Build(null, Vector3.Zero, 0f);
                 root.Transform.Find(StationFuel.ElectricDressing)!.GameObject.SetActive(station == "charge");
                 root.Transform.Find(StationFuel.PetrolDressing)!.GameObject.SetActive(station != "charge");
-                panel = hud.Refill;
+                panel = hud.RefuelPanel;
                 break;
         }
 
@@ -66,11 +66,11 @@ public static class StationGallery
         var taxi = Objects.Instantiate(DriveTestTaxi.Template, new Vector3(0f, 0.06f, -16f), Quaternion.Identity);
         var body = taxi.GetComponent<Collider>();
         var arrive = new GameObject("Arrival").AddComponent<StationGalleryArrival>();
-        arrive.station = root;
-        arrive.taxi = body;
+        arrive.Station = root;
+        arrive.Taxi = body;
 
         // Two fuel cans in view: one standing, one just driven through, throwing its coins.
         StationFuelPickup.Build(null, new Vector3(-6.5f, 0f, 3f));
-        arrive.can = StationFuelPickup.Build(null, new Vector3(-4.5f, 0f, -1f));
+        arrive.Can = StationFuelPickup.Build(null, new Vector3(-4.5f, 0f, -1f));
     }
 }

@@ -4,24 +4,24 @@ namespace TaxiGame.Content;
 /// <summary>Drives the gallery's taxi into its station on the first frame.</summary>
 public class StationGalleryArrival : Behaviour
 {
-    public GameObject? station;
+    public GameObject? Station;
 
-    public Collider? taxi;
+    public Collider? Taxi;
 
     /// <summary>A fuel can the taxi is taken to have just driven through.</summary>
-    public GameObject? can;
+    public GameObject? Can;
 
     protected override void Start()
     {
-        if (station == null || taxi == null)
+        if (Station == null || Taxi == null)
         {
             return;
         }
 
-        ContactMessages.TriggerEnter(station, taxi);
-        if (can != null)
+        ContactMessages.TriggerEnter(Station, Taxi);
+        if (Can != null)
         {
-            ContactMessages.TriggerEnter(can, taxi);
+            ContactMessages.TriggerEnter(Can, Taxi);
         }
     }
 }

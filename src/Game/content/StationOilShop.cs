@@ -41,23 +41,23 @@ public static class StationOilShop
         Part("ArmLeft", arms.Transform, MeshShape.Cube, new Vector3(-1.2f, 0f, 0f), new Vector3(2f, 0.1f, 0.3f), yellow, isStatic: false);
         Part("ArmRight", arms.Transform, MeshShape.Cube, new Vector3(1.2f, 0f, 0f), new Vector3(2f, 0.1f, 0.3f), yellow, isStatic: false);
 
-        var oil = root.AddComponent<OIL_CHANGE>();
-        oil.pos = Mark(t, new Vector3(0f, 0f, 2f), 0f);
-        oil.particles = Beacon(t, new Vector3(0f, 0f, -5f), MarkerColor);
-        oil.col = OpenLight(t, "OilOpen", new Vector3(0f, 3.8f, -1.1f), new Vector3(3f, 0.3f, 0.16f));
+        var oil = root.AddComponent<OilChange>();
+        oil.ParkingMark = Mark(t, new Vector3(0f, 0f, 2f), 0f);
+        oil.MarkerEffect = Beacon(t, new Vector3(0f, 0f, -5f), MarkerColor);
+        oil.Entry = OpenLight(t, "OilOpen", new Vector3(0f, 3.8f, -1.1f), new Vector3(3f, 0.3f, 0.16f));
 
         var scene = Empty("cutscene", t, Vector3.Zero);
         Lamp(scene.Transform, new Vector3(0f, 4.4f, 1f));
         SceneCamera(scene.Transform, new Vector3(3.5f, 2.2f, -4.5f), new Vector3(0f, 0.6f, 2f));
         var lift = scene.AddComponent<StationLift>();
-        lift.lift = arms.Transform;
-        lift.restHeight = 0.05f;
+        lift.Lift = arms.Transform;
+        lift.RestHeight = 0.05f;
         Part("DrainPan", scene.Transform, MeshShape.Cylinder, new Vector3(0f, 0.08f, 2.6f), new Vector3(0.9f, 0.12f, 0.9f),
             Mat("DrainPan", 0.15f, 0.15f, 0.15f), isStatic: false);
         Emitter("OilDrip", scene.Transform, new Vector3(0f, 0.4f, 2.6f), ParticleKind.Rain, new Vector4(0.25f, 0.18f, 0.05f, 1f), 25f,
             new Vector3(0.1f, 0.3f, 0.1f));
         scene.SetActive(false);
-        oil.cutscene = scene;
+        oil.ServiceScene = scene;
 
         Trigger(root, new Vector3(0f, 1.2f, 0f), new Vector3(4f, 2.4f, 4f));
         Markers(root, "oil", MarkerColor);

@@ -15,14 +15,14 @@ public sealed class StationSet
     public List<GameObject> FuelPickups = new();
 
     /// <summary>Gives the level controller its station objects.</summary>
-    public void Wire(Taxi_Manager manager)
+    public void Wire(LevelController manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        manager.pump = FuelStation;
-        manager.carwash = CarWash;
-        manager.oilshop = OilShop;
-        manager.chargingpetrol = PetrolDressing;
-        manager.electriccharge = ElectricDressing;
+        manager.FuelStation = FuelStation;
+        manager.CarWashStation = CarWash;
+        manager.OilChangeStation = OilShop;
+        manager.PetrolDressing = PetrolDressing;
+        manager.ElectricDressing = ElectricDressing;
     }
 
     /// <summary>The middle of a station's trigger volume, in the world: drive here to be served.</summary>

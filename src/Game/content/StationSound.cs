@@ -8,12 +8,12 @@ namespace TaxiGame.Content;
 /// </summary>
 public class StationSound : Behaviour
 {
-    public AudioSource? source;
+    public AudioSource? Source;
 
     protected override void OnEnable()
     {
-        source?.Play();
-        var length = source?.Clip?.Length ?? 0f;
+        Source?.Play();
+        var length = Source?.Clip?.Length ?? 0f;
         Invoke(Hide, Math.Max(length, 0.05f));
     }
 
@@ -28,17 +28,17 @@ public class StationSound : Behaviour
 
     private static AudioClip MakeCoinChime()
     {
-        const int rate = 22050;
-        var samples = new float[rate * 35 / 100];
+        const int SampleRate = 22050;
+        var samples = new float[SampleRate * 35 / 100];
         for (var i = 0; i < samples.Length; i++)
         {
-            var t = i / (float)rate;
+            var t = i / (float)SampleRate;
             var freq = t < 0.09f ? 988f : 1319f;
             var start = t < 0.09f ? 0f : 0.09f;
             var envelope = MathF.Exp(-(t - start) * 14f);
             samples[i] = 0.35f * envelope * MathF.Sin(2f * MathF.PI * freq * t);
         }
 
-        return new AudioClip("coin", samples, rate);
+        return new AudioClip("coin", samples, SampleRate);
     }
 }

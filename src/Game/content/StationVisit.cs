@@ -17,7 +17,7 @@ public class StationVisit : Behaviour
     public const string TaskSceneName = "Station task";
 
     /// <summary>Stop once the clock runs and point at the station instead of driving in.</summary>
-    public bool onlyPointAtIt;
+    public bool OnlyPointAtIt;
 
     private int _step;
 
@@ -29,12 +29,12 @@ public class StationVisit : Behaviour
     {
         // Free mode plays in the night city, and so does its visit.
         var manager = GameplayScene.Build(night: Prefs.GetInt(PrefKeys.Mode) == 1);
-        manager.GameObject.AddComponent<StationVisit>().onlyPointAtIt = task;
+        manager.GameObject.AddComponent<StationVisit>().OnlyPointAtIt = task;
     }
 
     protected override void Update()
     {
-        var manager = Taxi_Manager.instance;
+        var manager = LevelController.Instance;
         if (manager == null)
         {
             return;
@@ -43,24 +43,24 @@ public class StationVisit : Behaviour
         switch (_step)
         {
             case 0:
-                manager.SkipScene();
+                manager.SkipStoryScene();
                 _step++;
                 break;
             case 1 when Objects.FindWithTag("Player") != null:
-                manager.StartTimer();
+                manager.PressStart();
                 _step++;
                 break;
-            case 2 when manager.TimeCount && Objects.FindWithTag("Player") is { } taxi:
-                var station = Prefs.GetInt(PrefKeys.CurrentLevel) switch
+            case 2 when manager.ClockRunning && Objects.FindWithTag("Player") is { } taxi:
+                var station = Prefs.GetInt(PrefKeys.CurrentCareerLevel) switch
                 {
-                    3 => manager.carwash,
-                    8 => manager.oilshop,
-                    _ => manager.pump,
+                    3 => manager.CarWashStation,
+                    8 => manager.OilChangeStation,
+                    _ => manager.FuelStation,
                 };
-                if (onlyPointAtIt)
+                if (OnlyPointAtIt)
                 {
-                    var notice = Prefs.GetInt(PrefKeys.CurrentLevel) switch { 3 => 1, 4 => 2, 8 => 3, _ => 0 };
-                    manager.task[notice]?.SetActive(true);
+                    var notice = Prefs.GetInt(PrefKeys.CurrentCareerLevel) switch { 3 => 1, 4 => 2, 8 => 3, _ => 0 };
+                    manager.ServiceNotices[notice]?.SetActive(true);
                     Vehicle.ServiceRelease.SetMarker(station, true);
                     _step++;
                     break;

@@ -11,31 +11,31 @@ namespace TaxiGame.Content;
 /// </summary>
 public static class StationWiring
 {
-    public static void Connect(HudRefs hud, Taxi_Manager manager)
+    public static void Connect(HudRefs hud, LevelController manager)
     {
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(manager);
 
         // The tank fills in the frame step right after the level controller's own.
-        if (manager.GetComponent<RefillStep>() == null)
+        if (manager.GetComponent<RefuelStep>() == null)
         {
-            manager.GameObject.AddComponent<RefillStep>();
+            manager.GameObject.AddComponent<RefuelStep>();
         }
 
-        if (hud.Refill != null)
+        if (hud.RefuelPanel != null)
         {
-            var refill = hud.Refill.GetComponent<RefillControl>() ?? hud.Refill.AddComponent<RefillControl>();
-            refill.button = hud.RefillControl;
-            refill.hint = hud.RefillControl?.GameObject.GetComponentInChildren<Text>(true);
-            refill.title = hud.Refill.Transform.Find("Title")?.GameObject.GetComponent<Text>();
+            var refill = hud.RefuelPanel.GetComponent<RefuelControl>() ?? hud.RefuelPanel.AddComponent<RefuelControl>();
+            refill.Button = hud.RefuelControl;
+            refill.Hint = hud.RefuelControl?.GameObject.GetComponentInChildren<Text>(true);
+            refill.Title = hud.RefuelPanel.Transform.Find("Title")?.GameObject.GetComponent<Text>();
             refill.Wire();
         }
 
-        Panel(hud.servicestation, hud.WashControl, StationKind.CarWash);
-        Panel(hud.oilchange, hud.OilControl, StationKind.OilChange);
+        Panel(hud.CarWashPanel, hud.WashControl, StationKind.CarWash);
+        Panel(hud.OilChangePanel, hud.OilControl, StationKind.OilChange);
 
-        hud.ResetControl?.AddListener(() => Taxi_Manager.instance?.ResetPosition());
-        hud.HelpControl?.AddListener(() => Taxi_Manager.instance?.HelpPannel());
+        hud.ResetControl?.AddListener(() => LevelController.Instance?.ResetPosition());
+        hud.HelpControl?.AddListener(() => LevelController.Instance?.ShowHelp());
     }
 
     private static void Panel(GameObject? panel, Button? button, StationKind kind)
@@ -46,9 +46,9 @@ public static class StationWiring
         }
 
         var control = panel.GetComponent<StationPanel>() ?? panel.AddComponent<StationPanel>();
-        control.kind = kind;
-        control.button = button;
-        control.label = button?.GameObject.GetComponentInChildren<Text>(true);
+        control.Kind = kind;
+        control.Button = button;
+        control.Label = button?.GameObject.GetComponentInChildren<Text>(true);
         control.Wire();
     }
 }

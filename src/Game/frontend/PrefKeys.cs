@@ -12,25 +12,25 @@ public static class PrefKeys
     public const string Mode = "Mode";
 
     /// <summary>Career level to play, from 0.</summary>
-    public const string CurrentLevel = "CurrentLevel";
+    public const string CurrentCareerLevel = "CurrentLevel";
 
     /// <summary>Stunt level to play, from 0.</summary>
-    public const string CurrentLevel1 = "CurrentLevel1";
+    public const string CurrentStuntCourse = "CurrentLevel1";
 
     /// <summary>Number of unlocked career levels; 0 is treated as 1.</summary>
-    public const string LevelLock = "LevelLock";
+    public const string CareerLevelLock = "LevelLock";
 
     /// <summary>Number of unlocked stunt levels; 0 is treated as 1.</summary>
-    public const string LevelLock1 = "LevelLock1";
+    public const string StuntCourseLock = "LevelLock1";
 
     /// <summary>The coin balance, never below 0.</summary>
     public const string Coins = "Coins";
 
     /// <summary>Index of the vehicle the player drives.</summary>
-    public const string SelectedWeapon = "SelectedWeapon";
+    public const string SelectedVehicle = "SelectedWeapon";
 
     /// <summary>1 once the vehicle lock keys have been seeded.</summary>
-    public const string CheckLocking = "checkLocking";
+    public const string LocksSeeded = "checkLocking";
 
     /// <summary>0 when vehicle <paramref name="index"/> is unlocked, else its price in coins.</summary>
     public static string VehicleLock(int index) =>

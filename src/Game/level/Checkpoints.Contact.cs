@@ -2,13 +2,13 @@ using TaxiGame.Engine;
 
 namespace TaxiGame.Level;
 
-public partial class Checkpoints
+public partial class Checkpoint
 {
     public override void OnTriggerEnter(Collider other)
     {
         if (ContactTags.Is(other, "waypoints") || ContactTags.Is(other, "Player"))
         {
-            audiosource1?.PlayOneShot(checkpoint);
+            ChimeSource?.PlayOneShot(Chime);
             GameObject.SetActive(false);
         }
     }

@@ -3,8 +3,8 @@ using TaxiGame.Engine;
 namespace TaxiGame.Level;
 
 /// <summary>A checkpoint that chimes once and disappears when the car or a route marker reaches it.</summary>
-public partial class Checkpoints : Behaviour
+public partial class Checkpoint : Behaviour
 {
-    public AudioClip? checkpoint;
-    public AudioSource? audiosource1;
+    public AudioClip? Chime;
+    public AudioSource? ChimeSource;
 }

@@ -3,7 +3,7 @@ using TaxiGame.Engine;
 
 namespace TaxiGame.Level;
 
-public partial class CountDown
+public partial class StartCountdown
 {
     /// <summary>Count units per second of game time.</summary>
     public const float Rate = 0.7f;
@@ -12,31 +12,31 @@ public partial class CountDown
 
     protected override void Start()
     {
-        StartingPanel?.SetActive(true);
-        Invoke(nameof(tim), 0.87f);
+        Panel?.SetActive(true);
+        Invoke(nameof(StartCountSound), 0.87f);
     }
 
     protected override void Update()
     {
-        timeLeft -= Rate * Time.DeltaTime;
-        if (timeLeft < 1f)
+        Count -= Rate * Time.DeltaTime;
+        if (Count < 1f)
         {
-            if (text != null)
+            if (CountText != null)
             {
-                text.FontSize = 100f;
-                text.Value = "GO";
+                CountText.FontSize = 100f;
+                CountText.Value = "GO";
             }
 
             // One hand-over, a second after "GO" first shows.
             if (!_goShown)
             {
                 _goShown = true;
-                Invoke(nameof(Timer), 1f);
+                Invoke(nameof(Finish), 1f);
             }
         }
         else
         {
-            ShowCount(MathF.Round(timeLeft, MidpointRounding.ToEven));
+            ShowCount(MathF.Round(Count, MidpointRounding.ToEven));
         }
     }
 
@@ -47,35 +47,35 @@ public partial class CountDown
 
     private void ShowCount(float shown)
     {
-        if (text == null)
+        if (CountText == null)
         {
             return;
         }
 
-        if (shown != _countShown || !ReferenceEquals(text.Value, _countText))
+        if (shown != _countShown || !ReferenceEquals(CountText.Value, _countText))
         {
             _countShown = shown;
             _countText = shown.ToString(CultureInfo.InvariantCulture);
-            text.Value = _countText;
+            CountText.Value = _countText;
         }
     }
 
-    public void tim() => SetEnabled(true);
+    public void StartCountSound() => SetEnabled(true);
 
-    public void Timer()
+    public void Finish()
     {
         SetEnabled(false);
-        text?.GameObject.SetActive(false);
-        StartingPanel?.SetActive(false);
+        CountText?.GameObject.SetActive(false);
+        Panel?.SetActive(false);
         Time.TimeScale = 1f;
         Enabled = false;
     }
 
     private void SetEnabled(bool value)
     {
-        if (audio != null)
+        if (CountSound != null)
         {
-            audio.Enabled = value;
+            CountSound.Enabled = value;
         }
     }
 }

@@ -15,21 +15,21 @@ public partial class DestinationPoint
             return;
         }
 
-        Taxi_Manager.instance?.VehicleCamera?.SetActive(false);
+        LevelController.Instance?.VehicleCamera?.SetActive(false);
         StartDrift();
-        finalCam?.SetActive(true);
-        shashka?.SetActive(true);
-        winsound?.SetActive(true);
-        Particlesnewwaly?.SetActive(true);
+        FinaleCamera?.SetActive(true);
+        FinishFlag?.SetActive(true);
+        WinSound?.SetActive(true);
+        Confetti?.SetActive(true);
 
         // Not disarmed: each entry of the car runs its own finale.
-        StartCoroutine(completed());
+        StartCoroutine(Finale());
     }
 
-    public IEnumerator completed()
+    public IEnumerator Finale()
     {
         yield return new WaitForSeconds(FinaleSeconds);
-        Taxi_Pannels.instance?.Completed();
+        LevelPanels.Instance?.WinLevel();
         Time.TimeScale = 0f;
     }
 }

@@ -5,8 +5,8 @@ namespace TaxiGame.Level;
 /// <summary>A destination volume: the taxi drifts on under a finale camera and the level is won.</summary>
 public partial class DestinationPoint : Behaviour
 {
-    public GameObject? finalCam;
-    public GameObject? shashka;
-    public GameObject? Particlesnewwaly;
-    public GameObject? winsound;
+    public GameObject? FinaleCamera;
+    public GameObject? FinishFlag;
+    public GameObject? Confetti;
+    public GameObject? WinSound;
 }

@@ -2,13 +2,13 @@ using TaxiGame.Engine;
 
 namespace TaxiGame.Level;
 
-public partial class FailColiderActive
+public partial class FailVolume
 {
     public override void OnTriggerEnter(Collider other)
     {
         if (ContactTags.Is(other, "Fail") || ContactTags.Is(other, "Player"))
         {
-            Taxi_Pannels.instance?.GameFail();
+            LevelPanels.Instance?.FailLevel();
         }
     }
 }

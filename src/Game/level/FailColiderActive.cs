@@ -3,6 +3,6 @@ using TaxiGame.Engine;
 namespace TaxiGame.Level;
 
 /// <summary>A fail volume: whatever fail body or player car touches it loses the level.</summary>
-public partial class FailColiderActive : Behaviour
+public partial class FailVolume : Behaviour
 {
 }

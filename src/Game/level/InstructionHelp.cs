@@ -3,14 +3,14 @@ namespace TaxiGame.Level;
 /// <summary>The help control: shows the current pick-up instruction again.</summary>
 public static class InstructionHelp
 {
-    public static void HelpPannel(this Taxi_Manager manager)
+    public static void ShowHelp(this LevelController manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        var text = manager.Descriptiontext;
-        if (manager.ModeCount == 0 && VehicleReset.TryGet(manager._levelHandler, manager.LevelCount, out var level) && text != null)
+        var text = manager.InstructionText;
+        if (manager.Mode == 0 && VehicleReset.TryGet(manager.CareerLevels, manager.CareerLevelIndex, out var level) && text != null)
         {
-            var lines = level.LevelDescription;
-            var p = manager.PassangerCount;
+            var lines = level.PickUpInstructions;
+            var p = manager.PassengerIndex;
 
             // After the last drop-off there is no next instruction; the last one shown stays.
             if (p >= 0 && p < lines.Length)
@@ -19,11 +19,11 @@ public static class InstructionHelp
             }
         }
 
-        if (manager.ModeCount == 1 && VehicleReset.TryGet(manager._freeModeLevelHandlers, manager.FreeModeCount, out var job) && text != null)
+        if (manager.Mode == 1 && VehicleReset.TryGet(manager.FreeJobs, manager.FreeJobIndex, out var job) && text != null)
         {
-            text.Value = job.PickDescription;
+            text.Value = job.PickUpInstruction;
         }
 
-        manager.StartCoroutine(manager.LevelDescription());
+        manager.StartCoroutine(manager.ShowInstruction());
     }
 }

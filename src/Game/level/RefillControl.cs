@@ -9,7 +9,7 @@ namespace TaxiGame.Level;
 /// the gamepad's X button all count as one control: it is pressed when the first of them goes down
 /// and released when the last lets go. The panel's gauge follows the tank as it fills.
 /// </summary>
-public class RefillControl : Behaviour
+public class RefuelControl : Behaviour
 {
     public const Key HoldKey = Key.F;
     public const GamepadButton HoldPadButton = GamepadButton.West;
@@ -21,16 +21,16 @@ public class RefillControl : Behaviour
     public const string ChargeTitle = "Charging point";
 
     /// <summary>The on-screen control held with the pointer.</summary>
-    public HoldButton? button;
+    public HoldButton? Button;
 
     /// <summary>The panel's copy of the fuel gauge.</summary>
-    public Image? gauge;
+    public Image? Gauge;
 
     /// <summary>Tells the player what to do next.</summary>
-    public Text? hint;
+    public Text? Hint;
 
     /// <summary>The panel's heading: a fuel station or, where the level put up chargers, a charging point.</summary>
-    public Text? title;
+    public Text? Title;
 
     private bool _pointerHeld;
     private bool _keyHeld;
@@ -40,17 +40,17 @@ public class RefillControl : Behaviour
 
     protected override void Awake() => Wire();
 
-    /// <summary>Hooks the on-screen button; safe to call again after <see cref="button"/> is set.</summary>
+    /// <summary>Hooks the on-screen button; safe to call again after <see cref="Button"/> is set.</summary>
     public void Wire()
     {
-        if (_wired || button == null)
+        if (_wired || Button == null)
         {
             return;
         }
 
         _wired = true;
-        button.AddPointerDown(() => SetSource(ref _pointerHeld, true));
-        button.AddPointerUp(() => SetSource(ref _pointerHeld, false));
+        Button.AddPointerDown(() => SetSource(ref _pointerHeld, true));
+        Button.AddPointerUp(() => SetSource(ref _pointerHeld, false));
     }
 
     protected override void OnEnable()
@@ -91,7 +91,7 @@ public class RefillControl : Behaviour
         if (_held)
         {
             _held = false;
-            Taxi_Manager.instance?.refillup();
+            LevelController.Instance?.ReleaseRefuel();
         }
     }
 
@@ -105,7 +105,7 @@ public class RefillControl : Behaviour
         }
 
         _held = held;
-        var manager = Taxi_Manager.instance;
+        var manager = LevelController.Instance;
         if (manager == null)
         {
             return;
@@ -113,31 +113,31 @@ public class RefillControl : Behaviour
 
         if (held)
         {
-            manager.refilldown();
+            manager.PressRefuel();
         }
         else
         {
-            manager.refillup();
+            manager.ReleaseRefuel();
         }
     }
 
     private void ShowGauge()
     {
-        if (gauge != null)
+        if (Gauge != null)
         {
-            gauge.FillAmount = FuelGauge.Level;
+            Gauge.FillAmount = FuelGauge.Level;
         }
 
         // Levels that put up the chargers in place of the pumps talk of charging.
-        var charging = Taxi_Manager.instance?.electriccharge is { ActiveInHierarchy: true };
-        if (hint != null)
+        var charging = LevelController.Instance?.ElectricDressing is { ActiveInHierarchy: true };
+        if (Hint != null)
         {
-            hint.Value = FuelGauge.IsFull ? FullHint : charging ? ChargeHint : HoldHint;
+            Hint.Value = FuelGauge.IsFull ? FullHint : charging ? ChargeHint : HoldHint;
         }
 
-        if (title != null)
+        if (Title != null)
         {
-            title.Value = charging ? ChargeTitle : FuelTitle;
+            Title.Value = charging ? ChargeTitle : FuelTitle;
         }
     }
 }

@@ -5,7 +5,7 @@ using TaxiGame.Vehicle;
 namespace TaxiGame.Level;
 
 /// <summary>Pressing the refill control.</summary>
-public static class RefillPress
+public static class RefuelPress
 {
     /// <summary>The career levels whose next passenger waits on a refuel.</summary>
     public static bool IsRefuelTaskLevel(int level) => level is 2 or 4;
@@ -17,26 +17,26 @@ public static class RefillPress
     /// Starts filling. A press made while the tank reads exactly full ends the refuel instead:
     /// the taxi, camera and controls go back to the player, and the station reopens 8 s later.
     /// </summary>
-    public static void refilldown(this Taxi_Manager manager)
+    public static void PressRefuel(this LevelController manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        manager.refilll = true;
+        manager.RefuelHeld = true;
         if (!FuelGauge.IsFull)
         {
             return;
         }
 
         StationParking.ShowDriving(manager);
-        manager.Refill?.SetActive(false);
-        petrol_pump.inst?.cutscene?.SetActive(false);
+        manager.RefuelPanel?.SetActive(false);
+        FuelPump.Instance?.ServiceScene?.SetActive(false);
         StationParking.ReleasePlayer();
-        if (IsRefuelTaskLevel(Prefs.GetInt(PrefKeys.CurrentLevel)))
+        if (IsRefuelTaskLevel(Prefs.GetInt(PrefKeys.CurrentCareerLevel)))
         {
-            ServiceRelease.SetMarker(manager.pump, false);
-            manager.NextPassanger();
+            ServiceRelease.SetMarker(manager.FuelStation, false);
+            manager.PrepareNextPassenger();
         }
 
-        manager.Invoke(manager.oo, ReopenSeconds);
-        manager.refilll = false;
+        manager.Invoke(manager.ReopenFuelStation, ReopenSeconds);
+        manager.RefuelHeld = false;
     }
 }

@@ -1,11 +1,11 @@
 namespace TaxiGame.Level;
 
 /// <summary>Letting go of the refill control.</summary>
-public static class RefillRelease
+public static class RefuelRelease
 {
-    public static void refillup(this Taxi_Manager manager)
+    public static void ReleaseRefuel(this LevelController manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        manager.refilll = false;
+        manager.RefuelHeld = false;
     }
 }

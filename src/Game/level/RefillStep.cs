@@ -8,15 +8,15 @@ namespace TaxiGame.Level;
 /// empty tank fills in 10 s and nothing moves while the game is paused. Sits beside the level
 /// controller and runs after it each frame.
 /// </summary>
-public class RefillStep : Behaviour
+public class RefuelStep : Behaviour
 {
     /// <summary>Tank fraction per second of holding.</summary>
     public const float FillRate = 0.1f;
 
     protected override void Update()
     {
-        var manager = Taxi_Manager.instance ?? GetComponent<Taxi_Manager>();
-        if (manager != null && manager.refilll)
+        var manager = LevelController.Instance ?? GetComponent<LevelController>();
+        if (manager != null && manager.RefuelHeld)
         {
             FuelGauge.Add(FillRate * Time.DeltaTime);
         }

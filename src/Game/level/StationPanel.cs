@@ -14,15 +14,15 @@ public class StationPanel : Behaviour
     public const GamepadButton StartPadButton = GamepadButton.West;
 
     /// <summary>Which kind of station this panel serves.</summary>
-    public StationKind kind;
+    public StationKind Kind;
 
     /// <summary>The control that calls the station's clean.</summary>
-    public Button? button;
+    public Button? Button;
 
-    public Text? label;
+    public Text? Label;
 
     /// <summary>How far the service has come, for the wash's wait.</summary>
-    public Image? progress;
+    public Image? Progress;
 
     private bool _started;
     private int _shownSeconds;
@@ -32,39 +32,39 @@ public class StationPanel : Behaviour
     // The station the press went to; while it still serves, the panel need not search the world each frame.
     private Behaviour? _serving;
 
-    public string StartLabel => kind == StationKind.CarWash ? "Start wash" : "Change oil";
+    public string StartLabel => Kind == StationKind.CarWash ? "Start wash" : "Change oil";
 
-    public string BusyLabel => kind == StationKind.CarWash ? "Washing..." : "Changing oil...";
+    public string BusyLabel => Kind == StationKind.CarWash ? "Washing..." : "Changing oil...";
 
     protected override void Awake() => Wire();
 
     public void Wire()
     {
-        if (_wired || button == null)
+        if (_wired || Button == null)
         {
             return;
         }
 
         _wired = true;
-        button.AddListener(Press);
+        Button.AddListener(Press);
     }
 
     protected override void OnEnable()
     {
         _started = false;
-        if (button != null)
+        if (Button != null)
         {
-            button.Interactable = true;
+            Button.Interactable = true;
         }
 
-        if (label != null)
+        if (Label != null)
         {
-            label.Value = StartLabel;
+            Label.Value = StartLabel;
         }
 
-        if (progress != null)
+        if (Progress != null)
         {
-            progress.FillAmount = 0f;
+            Progress.FillAmount = 0f;
         }
     }
 
@@ -80,20 +80,20 @@ public class StationPanel : Behaviour
             return;
         }
 
-        if (kind == StationKind.CarWash)
+        if (Kind == StationKind.CarWash)
         {
             var elapsed = Time.GameTime - _startedAt;
-            if (progress != null)
+            if (Progress != null)
             {
-                progress.FillAmount = elapsed / service_station.WashSeconds;
+                Progress.FillAmount = elapsed / CarWash.WashSeconds;
             }
 
             // A countdown on the button, so the wait reads as the wash at work.
-            var left = Math.Max(1, (int)MathF.Ceiling(service_station.WashSeconds - elapsed));
-            if (left != _shownSeconds && label != null)
+            var left = Math.Max(1, (int)MathF.Ceiling(CarWash.WashSeconds - elapsed));
+            if (left != _shownSeconds && Label != null)
             {
                 _shownSeconds = left;
-                label.Value = $"{BusyLabel} {left} s";
+                Label.Value = $"{BusyLabel} {left} s";
             }
         }
 
@@ -114,24 +114,24 @@ public class StationPanel : Behaviour
         _started = true;
         _startedAt = Time.GameTime;
         _shownSeconds = 0;
-        if (button != null)
+        if (Button != null)
         {
-            button.Interactable = false;
+            Button.Interactable = false;
         }
 
-        if (label != null)
+        if (Label != null)
         {
-            label.Value = BusyLabel;
+            Label.Value = BusyLabel;
         }
 
         _serving = ServingStation();
         switch (_serving)
         {
-            case service_station wash:
-                wash.clean();
+            case CarWash wash:
+                wash.StartWash();
                 break;
-            case OIL_CHANGE oil:
-                oil.clean();
+            case OilChange oil:
+                oil.ChangeOil();
                 break;
             default:
                 Log.Warning($"{StartLabel}: no station of this kind is holding the taxi");
@@ -149,8 +149,8 @@ public class StationPanel : Behaviour
 
         var cutscene = station switch
         {
-            service_station wash => wash.cutscene,
-            OIL_CHANGE oil => oil.cutscene,
+            CarWash wash => wash.ServiceScene,
+            OilChange oil => oil.ServiceScene,
             _ => null,
         };
         return cutscene is { ActiveSelf: true };
@@ -159,11 +159,11 @@ public class StationPanel : Behaviour
     /// <summary>The station of this panel's kind whose service scene is showing.</summary>
     private Behaviour? ServingStation()
     {
-        if (kind == StationKind.CarWash)
+        if (Kind == StationKind.CarWash)
         {
-            foreach (var wash in Objects.FindObjectsOfType<service_station>())
+            foreach (var wash in Objects.FindObjectsOfType<CarWash>())
             {
-                if (wash.cutscene is { ActiveSelf: true })
+                if (wash.ServiceScene is { ActiveSelf: true })
                 {
                     return wash;
                 }
@@ -171,9 +171,9 @@ public class StationPanel : Behaviour
         }
         else
         {
-            foreach (var oil in Objects.FindObjectsOfType<OIL_CHANGE>())
+            foreach (var oil in Objects.FindObjectsOfType<OilChange>())
             {
-                if (oil.cutscene is { ActiveSelf: true })
+                if (oil.ServiceScene is { ActiveSelf: true })
                 {
                     return oil;
                 }

@@ -9,14 +9,14 @@ namespace TaxiGame.Level;
 /// </summary>
 public class StuntViewpoint : Behaviour
 {
-    public GameObject? viewpoint;
+    public GameObject? Viewpoint;
 
     public override void OnTriggerEnter(Collider other)
     {
-        var car = other.AttachedRigidbody?.GetComponent<player_Car>() ?? other.GetComponentInParent<player_Car>();
-        if (car != null && viewpoint != null)
+        var car = other.AttachedRigidbody?.GetComponent<PlayerCar>() ?? other.GetComponentInParent<PlayerCar>();
+        if (car != null && Viewpoint != null)
         {
-            car.stunt_point_One = viewpoint;
+            car.StuntCameraPoint = Viewpoint;
         }
     }
 }

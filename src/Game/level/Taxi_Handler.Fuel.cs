@@ -2,11 +2,11 @@ using TaxiGame.Vehicle;
 
 namespace TaxiGame.Level;
 
-public partial class Taxi_Handler
+public partial class TaxiHandler
 {
     private static void FillTank()
     {
-        var gauge = OnScreenPedal.inst?.fuelimage;
+        var gauge = OnScreenPedal.Instance?.FuelImage;
         if (gauge != null)
         {
             gauge.FillAmount = 1f;

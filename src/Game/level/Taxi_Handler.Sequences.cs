@@ -6,56 +6,56 @@ using TaxiGame.Story;
 
 namespace TaxiGame.Level;
 
-public partial class Taxi_Handler
+public partial class TaxiHandler
 {
     /// <summary>Boarding: the taxi settles on the zone's mark and the passenger walks to the seat.</summary>
-    public IEnumerator fadeinout()
+    public IEnumerator BoardingSequence()
     {
-        var manager = Taxi_Manager.instance;
-        var mode = manager?.ModeCount ?? -1;
-        if (manager == null || (mode != Taxi_Manager.Career && mode != Taxi_Manager.FreeMode))
+        var manager = LevelController.Instance;
+        var mode = manager?.Mode ?? -1;
+        if (manager == null || (mode != LevelController.Career && mode != LevelController.FreeMode))
         {
             yield break;
         }
 
         yield return new WaitForSeconds(0.5f);
-        if (newother != null)
+        if (ServedPickUpZone != null)
         {
-            Transform.Position = newother.Transform.Position;
-            Transform.Rotation = newother.Transform.Rotation;
+            Transform.Position = ServedPickUpZone.Transform.Position;
+            Transform.Rotation = ServedPickUpZone.Transform.Rotation;
         }
 
-        var passenger = mode == Taxi_Manager.Career ? manager.CurrentPassenger() : manager.FreeJob?.Passanger;
-        var walker = passenger?.GetComponent<PassangerController>();
+        var passenger = mode == LevelController.Career ? manager.CurrentPassenger() : manager.CurrentFreeJob?.Passenger;
+        var walker = passenger?.GetComponent<PassengerWalker>();
         if (walker != null)
         {
-            walker.PickBool = true;
+            walker.MayBoard = true;
         }
 
         ClearGauge();
         yield return new WaitForSeconds(1.5f);
-        Taxi_Pannels.instance?.FaidInPannel?.SetActive(false);
-        yield return new WaitForSeconds(mode == Taxi_Manager.Career ? 1.5f : 5f);
+        LevelPanels.Instance?.FadePanel?.SetActive(false);
+        yield return new WaitForSeconds(mode == LevelController.Career ? 1.5f : 5f);
 
         // The walker of the passenger being picked up, not merely the one that started last:
         // a free-mode passenger met again does not run its first frame a second time.
-        (walker ?? PassangerController.instance)?.ChildPoint();
+        (walker ?? PassengerWalker.Instance)?.TakeSeat();
         HoldStill(false);
     }
 
     /// <summary>Alighting: the passenger leaves the seat and the next step of the level follows.</summary>
-    public IEnumerator dropfadinout()
+    public IEnumerator AlightingSequence()
     {
-        var manager = Taxi_Manager.instance;
+        var manager = LevelController.Instance;
         if (manager == null)
         {
             yield break;
         }
 
-        if (manager.ModeCount == Taxi_Manager.Career)
+        if (manager.Mode == LevelController.Career)
         {
             yield return new WaitForSeconds(1.5f);
-            Taxi_Pannels.instance?.FaidInPannel?.SetActive(false);
+            LevelPanels.Instance?.FadePanel?.SetActive(false);
             ClearGauge();
             yield return new WaitForSeconds(1f);
             var passenger = manager.CurrentPassenger();
@@ -64,31 +64,31 @@ public partial class Taxi_Handler
                 passenger.Transform.SetParent(null, true);
                 passenger.GetComponent<Animator>()?.SetBool("SitCar", false);
                 SetEnabled(passenger.GetComponent<NavMeshAgent>(), false);
-                SetEnabled(passenger.GetComponent<PassangerController>(), false);
+                SetEnabled(passenger.GetComponent<PassengerWalker>(), false);
             }
 
             yield return new WaitForSeconds(5f);
             HoldStill(false);
             manager.ReleaseControls();
-            manager.PassangerCount++;
-            manager.AfterDrop();
+            manager.PassengerIndex++;
+            manager.AfterDropOff();
             yield return new WaitForSeconds(3f);
 
             // The passenger just delivered steps out of sight.
-            Taxi_Manager.At(manager.CareerLevel?.Passangers, manager.PassangerCount - 1)?.SetActive(false);
+            LevelController.At(manager.CurrentCareerLevel?.Passengers, manager.PassengerIndex - 1)?.SetActive(false);
         }
-        else if (manager.ModeCount == Taxi_Manager.FreeMode)
+        else if (manager.Mode == LevelController.FreeMode)
         {
             yield return new WaitForSeconds(1f);
-            Taxi_Pannels.instance?.FaidInPannel?.SetActive(false);
+            LevelPanels.Instance?.FadePanel?.SetActive(false);
             ClearGauge();
             HoldStill(false);
             yield return new WaitForSeconds(1f);
-            var passenger = manager.FreeJob?.Passanger;
+            var passenger = manager.CurrentFreeJob?.Passenger;
             if (passenger != null)
             {
                 passenger.Transform.SetParent(null, true);
-                var agent = passenger.GetComponent<PassangerController>()?.agent ?? passenger.GetComponent<NavMeshAgent>();
+                var agent = passenger.GetComponent<PassengerWalker>()?.Agent ?? passenger.GetComponent<NavMeshAgent>();
 
                 // Back on its feet the passenger stands, rather than heading for where it last walked to.
                 agent?.ResetPath();
@@ -98,10 +98,10 @@ public partial class Taxi_Handler
 
             yield return new WaitForSeconds(10f);
             manager.ReleaseControls();
-            manager.AdvanceFreeModeJob();
-            manager.NextPassanger();
+            manager.AdvanceFreeJob();
+            manager.PrepareNextPassenger();
             yield return new WaitForSeconds(3f);
-            Taxi_Manager.At(manager._freeModeLevelHandlers, manager.PreviousJobIndex())?.Passanger?.SetActive(false);
+            LevelController.At(manager.FreeJobs, manager.PreviousJobIndex())?.Passenger?.SetActive(false);
         }
     }
 

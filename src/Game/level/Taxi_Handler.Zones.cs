@@ -4,24 +4,24 @@ using TaxiGame.Engine.UI;
 
 namespace TaxiGame.Level;
 
-public partial class Taxi_Handler
+public partial class TaxiHandler
 {
     /// <summary>The gauge fills at half a unit per second: two seconds of waiting.</summary>
     public const float GaugeRate = 0.5f;
 
-    protected override void Start() => instance = this;
+    protected override void Start() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (Instance == this)
         {
-            instance = null;
+            Instance = null;
         }
     }
 
     public override void OnTriggerStay(Collider other)
     {
-        var manager = Taxi_Manager.instance;
+        var manager = LevelController.Instance;
         if (manager == null)
         {
             return;
@@ -32,7 +32,7 @@ public partial class Taxi_Handler
             var gauge = Gauge;
             SetGaugeEnabled(gauge, true);
             HoldStill(true);
-            var heli = manager.helicopterr?.GetComponent<Animator>();
+            var heli = manager.Helicopter?.GetComponent<Animator>();
             if (heli != null)
             {
                 heli.Enabled = true;
@@ -45,12 +45,12 @@ public partial class Taxi_Handler
                 {
                     gauge.FillAmount = 0f;
                     SetGaugeEnabled(gauge, false);
-                    Taxi_Pannels.instance?.FaidInPannel?.SetActive(true);
+                    LevelPanels.Instance?.FadePanel?.SetActive(true);
                     SetReverse(manager, true);
-                    newother = other.GameObject;
-                    newother.SetActive(false);
-                    Destroy(newother, 1.5f);
-                    StartCoroutine(fadeinout());
+                    ServedPickUpZone = other.GameObject;
+                    ServedPickUpZone.SetActive(false);
+                    Destroy(ServedPickUpZone, 1.5f);
+                    StartCoroutine(BoardingSequence());
                 }
             }
         }
@@ -73,23 +73,23 @@ public partial class Taxi_Handler
 
             SetGaugeEnabled(gauge, false);
             gauge.FillAmount = 0f;
-            if (manager.ModeCount == Taxi_Manager.StuntMode)
+            if (manager.Mode == LevelController.StuntMode)
             {
                 // The finish zone stays; the game stops behind the win panel.
-                Taxi_Pannels.instance?.Completed();
-                Taxi_Pannels.instance?.FaidInPannel?.SetActive(false);
+                LevelPanels.Instance?.WinLevel();
+                LevelPanels.Instance?.FadePanel?.SetActive(false);
                 Time.TimeScale = 0f;
                 return;
             }
 
             HoldStill(true);
-            Taxi_Pannels.instance?.FaidInPannel?.SetActive(true);
+            LevelPanels.Instance?.FadePanel?.SetActive(true);
             SetReverse(manager, true);
             var zone = other.GameObject;
             Transform.Position = zone.Transform.Position;
             Transform.Rotation = zone.Transform.Rotation;
             Destroy(zone);
-            StartCoroutine(dropfadinout());
+            StartCoroutine(AlightingSequence());
         }
     }
 
@@ -107,29 +107,29 @@ public partial class Taxi_Handler
         }
 
         FillTank();
-        var manager = Taxi_Manager.instance;
-        manager?.feulpanel?.SetActive(true);
-        manager?.lowfuel?.SetActive(false);
-        Invoke(nameof(Fueloff), 3f);
+        var manager = LevelController.Instance;
+        manager?.FuelFilledNotice?.SetActive(true);
+        manager?.LowFuelNotice?.SetActive(false);
+        Invoke(nameof(HideFuelFilledNotice), 3f);
     }
 
-    public void Fueloff() => Taxi_Manager.instance?.feulpanel?.SetActive(false);
+    public void HideFuelFilledNotice() => LevelController.Instance?.FuelFilledNotice?.SetActive(false);
 
     /// <summary>Hides the four service notices again.</summary>
-    public void task()
+    public void HideServiceNotices()
     {
-        if (Taxi_Manager.instance is not { } manager)
+        if (LevelController.Instance is not { } manager)
         {
             return;
         }
 
-        for (var i = 0; i < 4 && i < manager.task.Length; i++)
+        for (var i = 0; i < 4 && i < manager.ServiceNotices.Length; i++)
         {
-            manager.task[i]?.SetActive(false);
+            manager.ServiceNotices[i]?.SetActive(false);
         }
     }
 
-    private static Image? Gauge => Taxi_Pannels.instance?.ParkingImage;
+    private static Image? Gauge => LevelPanels.Instance?.ParkingGauge;
 
     private static void SetGaugeEnabled(Image? gauge, bool value)
     {
@@ -150,7 +150,7 @@ public partial class Taxi_Handler
         SetGaugeEnabled(gauge, false);
     }
 
-    private static void SetReverse(Taxi_Manager manager, bool value) =>
+    private static void SetReverse(LevelController manager, bool value) =>
         manager.VehicleControls?.GetComponent<Animator>()?.SetBool("Reverse", value);
 
     private void HoldStill(bool value)

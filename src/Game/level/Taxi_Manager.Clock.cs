@@ -3,28 +3,28 @@ using TaxiGame.Engine;
 
 namespace TaxiGame.Level;
 
-public partial class Taxi_Manager
+public partial class LevelController
 {
     protected override void Update()
     {
-        if (!TimeCount)
+        if (!ClockRunning)
         {
             return;
         }
 
         // Each mode keeps its clock in its own record, counted down in place.
         float left;
-        if (ModeCount == Career && CareerLevel is { } r)
+        if (Mode == Career && CurrentCareerLevel is { } r)
         {
-            left = r.Timer -= Time.DeltaTime;
+            left = r.Clock -= Time.DeltaTime;
         }
-        else if (ModeCount == FreeMode && FreeJob is { } f)
+        else if (Mode == FreeMode && CurrentFreeJob is { } f)
         {
-            left = f.Time -= Time.DeltaTime;
+            left = f.Clock -= Time.DeltaTime;
         }
-        else if (ModeCount == StuntMode && StuntLevel is { } s)
+        else if (Mode == StuntMode && CurrentStuntCourse is { } s)
         {
-            left = s.Time -= Time.DeltaTime;
+            left = s.Clock -= Time.DeltaTime;
         }
         else
         {
@@ -34,8 +34,8 @@ public partial class Taxi_Manager
         ShowClock(left);
         if (left <= 0f)
         {
-            Taxi_Pannels.instance?.GameFail();
-            TimeCount = false;
+            LevelPanels.Instance?.FailLevel();
+            ClockRunning = false;
         }
     }
 
@@ -56,7 +56,7 @@ public partial class Taxi_Manager
 
     private void ShowClock(float seconds)
     {
-        if (Taxi_Pannels.instance?.Timer is not { } clock)
+        if (LevelPanels.Instance?.ClockText is not { } clock)
         {
             return;
         }

@@ -3,7 +3,7 @@ using TaxiGame.Engine.Animation;
 
 namespace TaxiGame.Level;
 
-public partial class Taxi_Manager
+public partial class LevelController
 {
     /// <summary>
     /// Gives the driving controls back after a passenger got in or out: the controls leave their
@@ -12,29 +12,29 @@ public partial class Taxi_Manager
     public void ReleaseControls()
     {
         VehicleControls?.GetComponent<Animator>()?.SetBool("Reverse", false);
-        gas?.ClearPressed();
-        brake?.ClearPressed();
+        Gas?.ClearPressed();
+        Brake?.ClearPressed();
     }
 
     /// <summary>The career passenger at the current passenger index, or null past the last one.</summary>
     public GameObject? CurrentPassenger()
     {
-        var level = CareerLevel;
-        if (level == null || PassangerCount < 0 || PassangerCount >= level.Passangers.Length)
+        var level = CurrentCareerLevel;
+        if (level == null || PassengerIndex < 0 || PassengerIndex >= level.Passengers.Length)
         {
             return null;
         }
 
-        return level.Passangers[PassangerCount];
+        return level.Passengers[PassengerIndex];
     }
 
     /// <summary>The record of the career level being played, or null when the data has none.</summary>
-    public LevelHandler? CareerLevel => LevelCount >= 0 && LevelCount < _levelHandler.Length ? _levelHandler[LevelCount] : null;
+    public CareerLevelRecord? CurrentCareerLevel => CareerLevelIndex >= 0 && CareerLevelIndex < CareerLevels.Length ? CareerLevels[CareerLevelIndex] : null;
 
     /// <summary>The free-mode job being played, or null when the data has none.</summary>
-    public FreeModeLevelHandler? FreeJob =>
-        FreeModeCount >= 0 && FreeModeCount < _freeModeLevelHandlers.Length ? _freeModeLevelHandlers[FreeModeCount] : null;
+    public FreeJobRecord? CurrentFreeJob =>
+        FreeJobIndex >= 0 && FreeJobIndex < FreeJobs.Length ? FreeJobs[FreeJobIndex] : null;
 
     /// <summary>The stunt course being played, or null when the data has none.</summary>
-    public stuntModeLevelHandler? StuntLevel => LevelCount1 >= 0 && LevelCount1 < _Stuntmode.Length ? _Stuntmode[LevelCount1] : null;
+    public StuntCourseRecord? CurrentStuntCourse => StuntCourseIndex >= 0 && StuntCourseIndex < StuntCourses.Length ? StuntCourses[StuntCourseIndex] : null;
 }

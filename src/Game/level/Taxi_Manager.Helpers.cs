@@ -2,7 +2,7 @@ using TaxiGame.Engine;
 
 namespace TaxiGame.Level;
 
-public partial class Taxi_Manager
+public partial class LevelController
 {
     /// <summary>The entry at <paramref name="index"/>, or null when the level data has none there.</summary>
     public static T? At<T>(T[]? items, int index) where T : class? =>
@@ -32,9 +32,9 @@ public partial class Taxi_Manager
 
     private void ShowText(string? value)
     {
-        if (Descriptiontext != null && value != null)
+        if (InstructionText != null && value != null)
         {
-            Descriptiontext.Value = value;
+            InstructionText.Value = value;
         }
     }
 

@@ -4,153 +4,153 @@ using TaxiGame.Engine.Indicators;
 
 namespace TaxiGame.Level;
 
-public partial class Taxi_Manager
+public partial class LevelController
 {
     /// <summary>Spawns the pick-up zone of the current career passenger.</summary>
-    public void pickPoint()
+    public void SpawnCareerPickUpZone()
     {
-        if (CareerLevel is { } r)
+        if (CurrentCareerLevel is { } r)
         {
-            SpawnZone(PickCollider, At(r.PickPoint, PassangerCount));
+            SpawnZone(PickUpZoneTemplate, At(r.PickUpPoints, PassengerIndex));
         }
     }
 
     /// <summary>Spawns the pick-up zone of the current free-mode job.</summary>
-    public void pickPoint2()
+    public void SpawnFreeJobPickUpZone()
     {
-        if (FreeJob is { } f)
+        if (CurrentFreeJob is { } f)
         {
-            SpawnZone(PickCollider, f.PickPoint);
+            SpawnZone(PickUpZoneTemplate, f.PickUpPoint);
         }
     }
 
     /// <summary>The passenger is in the taxi: shows the drop-off target.</summary>
-    public void DropPassanger()
+    public void SetUpDropOff()
     {
-        if (ModeCount == Career && CareerLevel is { } r)
+        if (Mode == Career && CurrentCareerLevel is { } r)
         {
-            var p = PassangerCount;
-            SetAllActive(r.PickPointPath, false);
-            SetActive(At(r.DropPointPath, p), true);
-            AimArrow(At(r.DropPoint, p));
-            SpawnZone(DropCollider, At(r.DropPoint, p));
-            ShowText(At(r.DropDescription, p));
+            var p = PassengerIndex;
+            SetAllActive(r.PickUpPaths, false);
+            SetActive(At(r.DropOffPaths, p), true);
+            AimArrow(At(r.DropOffPoints, p));
+            SpawnZone(DropOffZoneTemplate, At(r.DropOffPoints, p));
+            ShowText(At(r.DropOffInstructions, p));
         }
 
-        if (ModeCount == FreeMode && FreeJob is { } f)
+        if (Mode == FreeMode && CurrentFreeJob is { } f)
         {
-            SetActive(f.DropPointPath, true);
-            SetActive(f.PickpointPath, false);
-            SpawnZone(DropCollider, f.DropPoint);
-            AimArrow(f.DropPoint);
+            SetActive(f.DropOffPath, true);
+            SetActive(f.PickUpPath, false);
+            SpawnZone(DropOffZoneTemplate, f.DropOffPoint);
+            AimArrow(f.DropOffPoint);
 
             // Shown unrounded for one frame; the running clock rewrites it in whole seconds.
-            if (Taxi_Pannels.instance?.Timer is { } clock)
+            if (LevelPanels.Instance?.ClockText is { } clock)
             {
-                clock.Value = f.Time.ToString(CultureInfo.InvariantCulture);
+                clock.Value = f.Clock.ToString(CultureInfo.InvariantCulture);
             }
 
-            ShowText(f.DropDescription);
+            ShowText(f.DropOffInstruction);
         }
 
-        StartCoroutine(LevelDescription());
+        StartCoroutine(ShowInstruction());
     }
 
     /// <summary>Prepares the passenger or job whose index has just advanced.</summary>
-    public void NextPassanger()
+    public void PrepareNextPassenger()
     {
-        if (ModeCount == Career && CareerLevel is { } r)
+        if (Mode == Career && CurrentCareerLevel is { } r)
         {
-            var p = PassangerCount;
+            var p = PassengerIndex;
 
             // Past the last passenger the level is complete and there is nobody to prepare. Passenger
             // 0 was set up by the level start: a service finished before the first drop-off must
             // not place a second pick-up zone on top of the first.
-            if (p > 0 && p < r.Passangers.Length)
+            if (p > 0 && p < r.Passengers.Length)
             {
-                var passenger = At(r.Passangers, p);
-                PlaceAt(passenger, At(r.PassangersSpawnPoint, p));
+                var passenger = At(r.Passengers, p);
+                PlaceAt(passenger, At(r.PassengerSpawnPoints, p));
                 SetActive(passenger, true);
-                ShowText(At(r.LevelDescription, p));
-                SetActive(At(r.PickPointPath, p), true);
+                ShowText(At(r.PickUpInstructions, p));
+                SetActive(At(r.PickUpPaths, p), true);
 
-                SetActive(At(r.DropPointPath, p - 1), false);
-                AimArrow(At(r.PickPoint, p));
-                SpawnZone(PickCollider, At(r.PickPoint, p));
-                SetAllActive(r.DropPointPath, false);
-                SetActive(At(r.PickPoint, p), true);
+                SetActive(At(r.DropOffPaths, p - 1), false);
+                AimArrow(At(r.PickUpPoints, p));
+                SpawnZone(PickUpZoneTemplate, At(r.PickUpPoints, p));
+                SetAllActive(r.DropOffPaths, false);
+                SetActive(At(r.PickUpPoints, p), true);
             }
         }
 
-        if (ModeCount == FreeMode && FreeJob is { } f)
+        if (Mode == FreeMode && CurrentFreeJob is { } f)
         {
-            var previous = At(_freeModeLevelHandlers, PreviousJobIndex());
-            PlaceAt(f.Passanger, f.PassangerSpawnPoint);
-            SpawnZone(PickCollider, f.PickPoint);
-            SetActive(f.Passanger, true);
-            SetActive(f.PickpointPath, true);
-            SetActive(previous?.DropPointPath, false);
-            AimArrow(f.PickPoint);
-            ShowText(f.PickDescription);
+            var previous = At(FreeJobs, PreviousJobIndex());
+            PlaceAt(f.Passenger, f.PassengerSpawnPoint);
+            SpawnZone(PickUpZoneTemplate, f.PickUpPoint);
+            SetActive(f.Passenger, true);
+            SetActive(f.PickUpPath, true);
+            SetActive(previous?.DropOffPath, false);
+            AimArrow(f.PickUpPoint);
+            ShowText(f.PickUpInstruction);
         }
 
-        StartCoroutine(LevelDescription());
+        StartCoroutine(ShowInstruction());
     }
 
     /// <summary>Moves on to the next free-mode job, back to the first after the last.</summary>
-    public void AdvanceFreeModeJob()
+    public void AdvanceFreeJob()
     {
-        var count = _freeModeLevelHandlers.Length;
-        FreeModeCount = count == 0 ? 0 : (FreeModeCount + 1) % count;
+        var count = FreeJobs.Length;
+        FreeJobIndex = count == 0 ? 0 : (FreeJobIndex + 1) % count;
     }
 
     /// <summary>The job played before the current one, the last record before the first.</summary>
     public int PreviousJobIndex()
     {
-        var count = _freeModeLevelHandlers.Length;
-        return count == 0 ? 0 : (FreeModeCount - 1 + count) % count;
+        var count = FreeJobs.Length;
+        return count == 0 ? 0 : (FreeJobIndex - 1 + count) % count;
     }
 
     /// <summary>
     /// Runs after each career drop-off, once the delivered count has risen: wins the level after
     /// the last passenger, then moves on by level: the next passenger at once, or a service first.
     /// </summary>
-    public void AfterDrop()
+    public void AfterDropOff()
     {
-        if (CareerLevel is { } r && PassangerCount == r.Passangers.Length)
+        if (CurrentCareerLevel is { } r && PassengerIndex == r.Passengers.Length)
         {
-            Taxi_Pannels.instance?.Completed();
+            LevelPanels.Instance?.WinLevel();
         }
 
-        switch (LevelCount)
+        switch (CareerLevelIndex)
         {
             case 1 or 5 or 6 or 7 or 9:
-                NextPassanger();
+                PrepareNextPassenger();
                 break;
             case 2:
-                SendToService(0, pump);
+                SendToService(0, FuelStation);
                 break;
             case 3:
-                SendToService(1, carwash);
+                SendToService(1, CarWashStation);
                 break;
             case 4:
-                SendToService(2, pump);
+                SendToService(2, FuelStation);
                 break;
             case 8:
-                SendToService(3, oilshop);
+                SendToService(3, OilChangeStation);
                 break;
         }
     }
 
     private void SendToService(int notice, GameObject? station)
     {
-        SetActive(At(task, notice), true);
+        SetActive(At(ServiceNotices, notice), true);
         var marker = station?.GetComponentInChildren<OffScreenMarker>(true);
         if (marker != null)
         {
             marker.Enabled = true;
         }
 
-        Taxi_Handler.instance?.Invoke(nameof(Taxi_Handler.task), 3f);
+        TaxiHandler.Instance?.Invoke(nameof(TaxiHandler.HideServiceNotices), 3f);
     }
 }

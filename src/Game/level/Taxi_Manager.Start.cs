@@ -6,201 +6,201 @@ using TaxiGame.Frontend;
 
 namespace TaxiGame.Level;
 
-public partial class Taxi_Manager
+public partial class LevelController
 {
     /// <summary>Mode numbers as stored under "Mode".</summary>
     public const int Career = 0, FreeMode = 1, StuntMode = 2;
 
     /// <summary>The story scene that also opens free mode.</summary>
-    public const int FreeModeCutScene = 4;
+    public const int FreeModeStoryScene = 4;
 
     protected override void Start()
     {
         Time.TimeScale = 2f;
-        LevelCount1 = Prefs.GetInt(PrefKeys.CurrentLevel1);
-        LevelCount = Prefs.GetInt(PrefKeys.CurrentLevel);
-        VehiclesCount = Prefs.GetInt(PrefKeys.SelectedWeapon);
-        ModeCount = Prefs.GetInt(PrefKeys.Mode);
-        instance = this;
+        StuntCourseIndex = Prefs.GetInt(PrefKeys.CurrentStuntCourse);
+        CareerLevelIndex = Prefs.GetInt(PrefKeys.CurrentCareerLevel);
+        VehicleIndex = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        Mode = Prefs.GetInt(PrefKeys.Mode);
+        Instance = this;
         FallBackToFirstRecords();
 
-        if (ModeCount == Career)
+        if (Mode == Career)
         {
-            SetActive(At(CutScenes, LevelCount), true);
-            ApplyCareerWeather(LevelCount);
+            SetActive(At(StoryScenes, CareerLevelIndex), true);
+            ApplyCareerWeather(CareerLevelIndex);
         }
 
-        if (ModeCount == FreeMode)
+        if (Mode == FreeMode)
         {
-            SetActive(At(CutScenes, FreeModeCutScene), true);
+            SetActive(At(StoryScenes, FreeModeStoryScene), true);
             SetSky(1);
         }
 
-        if (ModeCount == StuntMode)
+        if (Mode == StuntMode)
         {
-            var countDown = GetComponent<CountDown>();
+            var countDown = GetComponent<StartCountdown>();
             if (countDown != null)
             {
                 countDown.Enabled = true;
             }
 
-            SetActive(countdownpanel, true);
+            SetActive(CountdownPanel, true);
             SetActive(SkipButton, false);
             SetActive(StartButton, true);
-            SetActive(At(Levels2, LevelCount1), true);
+            SetActive(At(StuntCourseScenery, StuntCourseIndex), true);
             SetActive(VehicleCamera, true);
-            SetActive(NewMiniMap, false);
-            GamePlay();
+            SetActive(MinimapPanel, false);
+            StartPlay();
 
             // A stunt run opens straight on the countdown: the instruction panel that GamePlay
             // scheduled never opens.
             StopAllCoroutines();
             Time.TimeScale = 1f;
-            SetActive(music, true);
-            ApplyWeather(LevelCount1);
+            SetActive(Music, true);
+            ApplyWeather(StuntCourseIndex);
         }
     }
 
     // A level controller from an unloaded scene must not be reached through the static.
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (Instance == this)
         {
-            instance = null;
+            Instance = null;
         }
     }
 
     /// <summary>Spawns the chosen vehicle and sets up the first target of the level.</summary>
-    public void GamePlay()
+    public void StartPlay()
     {
         Time.TimeScale = 1f;
-        if (ModeCount == Career && CareerLevel is { } r)
+        if (Mode == Career && CurrentCareerLevel is { } r)
         {
-            var p = PassangerCount;
-            SpawnVehicle(At(r.vehicleSpawnPoints, p));
-            var passenger = At(r.Passangers, p);
+            var p = PassengerIndex;
+            SpawnVehicle(At(r.VehicleSpawnPoints, p));
+            var passenger = At(r.Passengers, p);
             SetActive(passenger, true);
-            PlaceAt(passenger, At(r.PassangersSpawnPoint, p));
-            SetActive(At(r.PickPointPath, p), true);
-            Invoke(nameof(pickPoint), 0f);
+            PlaceAt(passenger, At(r.PassengerSpawnPoints, p));
+            SetActive(At(r.PickUpPaths, p), true);
+            Invoke(nameof(SpawnCareerPickUpZone), 0f);
             Player = Objects.FindWithTag("Player");
-            AimArrow(At(r.PickPoint, p));
-            ShowText(At(r.LevelDescription, p));
-            SetActive(music, true);
-            SetActive(Taxi_Pannels.instance?.FaidInPannel, false);
+            AimArrow(At(r.PickUpPoints, p));
+            ShowText(At(r.PickUpInstructions, p));
+            SetActive(Music, true);
+            SetActive(LevelPanels.Instance?.FadePanel, false);
         }
 
-        if (ModeCount == FreeMode && FreeJob is { } f)
+        if (Mode == FreeMode && CurrentFreeJob is { } f)
         {
             SpawnVehicle(f.VehicleSpawnPoint);
-            var minimap = NewMiniMap?.GetComponentInChildren<Minimap>(true) ?? Objects.FindObjectOfType<Minimap>();
+            var minimap = MinimapPanel?.GetComponentInChildren<Minimap>(true) ?? Objects.FindObjectOfType<Minimap>();
             if (minimap != null)
             {
                 minimap.Target = Objects.FindWithTag("Player")?.Transform;
             }
 
-            PlaceAt(f.Passanger, f.PassangerSpawnPoint);
-            Invoke(nameof(pickPoint2), 0f);
-            ShowText(f.PickDescription);
+            PlaceAt(f.Passenger, f.PassengerSpawnPoint);
+            Invoke(nameof(SpawnFreeJobPickUpZone), 0f);
+            ShowText(f.PickUpInstruction);
             Player = Objects.FindWithTag("Player");
-            AimArrow(f.PickPoint);
-            SetActive(f.PickpointPath, true);
-            SetActive(f.Passanger, true);
-            SetActive(music, true);
-            SetActive(Taxi_Pannels.instance?.FaidInPannel, false);
+            AimArrow(f.PickUpPoint);
+            SetActive(f.PickUpPath, true);
+            SetActive(f.Passenger, true);
+            SetActive(Music, true);
+            SetActive(LevelPanels.Instance?.FadePanel, false);
         }
 
-        if (ModeCount == StuntMode && StuntLevel is { } s)
+        if (Mode == StuntMode && CurrentStuntCourse is { } s)
         {
             SpawnVehicle(s.VehicleSpawnPoint);
             EnableStuntDriving();
-            ShowText(s.PickDescription);
+            ShowText(s.Instruction);
             Player = Objects.FindWithTag("Player");
-            if (DropCollider != null && s.DropPoint != null)
+            if (DropOffZoneTemplate != null && s.FinishPoint != null)
             {
-                Instantiate(DropCollider, s.DropPoint.Transform.Position, s.DropPoint.Transform.Rotation);
+                Instantiate(DropOffZoneTemplate, s.FinishPoint.Transform.Position, s.FinishPoint.Transform.Rotation);
             }
 
-            SetActive(music, true);
+            SetActive(Music, true);
         }
 
         SetActive(SkipButton, false);
-        StartCoroutine(LevelDescription());
-        SetActive(DragValue, true);
+        StartCoroutine(ShowInstruction());
+        SetActive(Speedometer, true);
     }
 
     /// <summary>The story scene has ended: hands the level to the player after <paramref name="newtime"/> seconds.</summary>
-    public void ActiveControls(float newtime) => StartCoroutine(StartScene(newtime));
+    public void HandOverControls(float newtime) => StartCoroutine(HandOverAfter(newtime));
 
-    public IEnumerator StartScene(float time)
+    public IEnumerator HandOverAfter(float time)
     {
         yield return new WaitForSeconds(time);
         SetActive(VehicleCamera, true);
         SetActive(StartButton, true);
-        SetAllActive(CutScenes, false);
-        SetAllActive(CutScenesPannels, false);
+        SetAllActive(StoryScenes, false);
+        SetAllActive(StoryScenePanels, false);
 
         // The stored career level picks the entry in every mode, free mode included.
-        SetActive(At(ScenePrefebs, LevelCount), true);
-        GamePlay();
+        SetActive(At(LevelContent, CareerLevelIndex), true);
+        StartPlay();
     }
 
     /// <summary>The story scene's skip button.</summary>
-    public void SkipScene()
+    public void SkipStoryScene()
     {
-        SetAllActive(CutScenes, false);
-        SetAllActive(CutScenesPannels, false);
-        SetActive(distance, true);
+        SetAllActive(StoryScenes, false);
+        SetAllActive(StoryScenePanels, false);
+        SetActive(DistanceReadout, true);
         SetActive(VehicleCamera, true);
-        GamePlay();
+        StartPlay();
 
         // Drops the instruction panel just scheduled and a start sequence still waiting; the
         // pick-up zone is a delayed call and still appears.
         StopAllCoroutines();
         Time.TimeScale = 1f;
-        SetActive(music, true);
+        SetActive(Music, true);
     }
 
     /// <summary>The start button: the clock starts one second after the press.</summary>
-    public void StartTimer()
+    public void PressStart()
     {
-        if (StartButton1 != null)
+        if (StartControl != null)
         {
-            StartButton1.Interactable = false;
+            StartControl.Interactable = false;
         }
 
-        SetActive(fingerprint, true);
-        Invoke(nameof(thumb), 1f);
+        SetActive(StartTapHint, true);
+        Invoke(nameof(StartClock), 1f);
     }
 
-    public void thumb()
+    public void StartClock()
     {
-        TimeCount = true;
+        ClockRunning = true;
         SetActive(VehicleControls, true);
-        SetActive(fingerprint, false);
+        SetActive(StartTapHint, false);
         SetActive(StartButton, false);
-        SetActive(fuel, true);
+        SetActive(FuelHud, true);
     }
 
     /// <summary>Opens the instruction panel for 12 seconds, a second from now.</summary>
-    public IEnumerator LevelDescription()
+    public IEnumerator ShowInstruction()
     {
         yield return new WaitForSeconds(1f);
-        SetActive(DescriptionPannel, true);
+        SetActive(InstructionPanel, true);
         yield return new WaitForSeconds(12f);
-        SetActive(DescriptionPannel, false);
+        SetActive(InstructionPanel, false);
     }
 
     /// <summary>Plays a music track picked at random.</summary>
-    public void MUSIC()
+    public void PlayRandomTrack()
     {
-        if (_soundsList.Length == 0 || _mainSource == null)
+        if (MusicTracks.Length == 0 || MusicSource == null)
         {
             return;
         }
 
-        _mainSource.Clip = _soundsList[GameRandom.Range(0, _soundsList.Length)];
-        _mainSource.Play();
+        MusicSource.Clip = MusicTracks[GameRandom.Range(0, MusicTracks.Length)];
+        MusicSource.Play();
     }
 
     private void ApplyCareerWeather(int v)
@@ -208,8 +208,8 @@ public partial class Taxi_Manager
         // Only the career snow levels swap the petrol charging point for the electric one; stunt courses keep theirs.
         if (v is 4 or 9)
         {
-            SetActive(electriccharge, true);
-            SetActive(chargingpetrol, false);
+            SetActive(ElectricDressing, true);
+            SetActive(PetrolDressing, false);
         }
 
         ApplyWeather(v);
@@ -225,17 +225,17 @@ public partial class Taxi_Manager
                 break;
             case 1 or 6:
                 SetSky(3);
-                SetActive(rain, true);
+                SetActive(Rain, true);
                 break;
             case 2 or 7:
                 SetSky(2);
                 break;
             case 3 or 8:
-                SetActive(rain, true);
+                SetActive(Rain, true);
                 SetSky(3);
                 break;
             case 4 or 9:
-                SetActive(snow, true);
+                SetActive(Snow, true);
                 SetSky(4);
                 break;
         }
@@ -243,7 +243,7 @@ public partial class Taxi_Manager
 
     private void SetSky(int index)
     {
-        if (At(SkyboxMAt, index) is { } sky)
+        if (At(Skies, index) is { } sky)
         {
             RenderSettings.Skybox = sky;
         }
@@ -255,10 +255,10 @@ public partial class Taxi_Manager
 
     private void SpawnVehicle(GameObject? spawnPoint)
     {
-        var template = At(Vehicles, VehiclesCount);
+        var template = At(VehicleTemplates, VehicleIndex);
         if (template == null || spawnPoint == null)
         {
-            Log.Warning($"No vehicle {VehiclesCount} or spawn point in the level data; no taxi is spawned");
+            Log.Warning($"No vehicle {VehicleIndex} or spawn point in the level data; no taxi is spawned");
             return;
         }
 
@@ -268,28 +268,28 @@ public partial class Taxi_Manager
     // A stored index with no record plays the first record instead of failing the scene.
     private void FallBackToFirstRecords()
     {
-        if (ModeCount == Career && _levelHandler.Length > 0 && CareerLevel == null)
+        if (Mode == Career && CareerLevels.Length > 0 && CurrentCareerLevel == null)
         {
-            Log.Warning($"Stored career level {LevelCount} has no record; playing level 0");
-            LevelCount = 0;
+            Log.Warning($"Stored career level {CareerLevelIndex} has no record; playing level 0");
+            CareerLevelIndex = 0;
         }
 
-        if (ModeCount == StuntMode && _Stuntmode.Length > 0 && StuntLevel == null)
+        if (Mode == StuntMode && StuntCourses.Length > 0 && CurrentStuntCourse == null)
         {
-            Log.Warning($"Stored stunt level {LevelCount1} has no record; playing stunt level 0");
-            LevelCount1 = 0;
+            Log.Warning($"Stored stunt level {StuntCourseIndex} has no record; playing stunt level 0");
+            StuntCourseIndex = 0;
         }
 
-        if (ModeCount == FreeMode && _freeModeLevelHandlers.Length > 0 && FreeJob == null)
+        if (Mode == FreeMode && FreeJobs.Length > 0 && CurrentFreeJob == null)
         {
-            Log.Warning($"Free-mode job {FreeModeCount} has no record; starting with job 0");
-            FreeModeCount = 0;
+            Log.Warning($"Free-mode job {FreeJobIndex} has no record; starting with job 0");
+            FreeJobIndex = 0;
         }
 
-        if (Vehicles.Length > 0 && (VehiclesCount < 0 || VehiclesCount >= Vehicles.Length))
+        if (VehicleTemplates.Length > 0 && (VehicleIndex < 0 || VehicleIndex >= VehicleTemplates.Length))
         {
-            Log.Warning($"Stored vehicle {VehiclesCount} has no template; driving vehicle 0");
-            VehiclesCount = 0;
+            Log.Warning($"Stored vehicle {VehicleIndex} has no template; driving vehicle 0");
+            VehicleIndex = 0;
         }
     }
 }

@@ -3,33 +3,33 @@ using TaxiGame.Vehicle;
 
 namespace TaxiGame.Level;
 
-public partial class Taxi_Manager
+public partial class LevelController
 {
     /// <summary>Points the guidance arrow of the spawned vehicle at <paramref name="point"/>.</summary>
     private void AimArrow(GameObject? point)
     {
-        var arrow = Player?.GetComponentInChildren<ArrowDirection>(true);
+        var arrow = Player?.GetComponentInChildren<GuidanceArrow>(true);
         if (arrow != null)
         {
-            arrow.target = point?.Transform;
+            arrow.Target = point?.Transform;
         }
     }
 
     /// <summary>Stunt courses give the car its grip help and stunt reactions, and no guidance arrow.</summary>
     private static void EnableStuntDriving()
     {
-        var grip = Objects.FindObjectOfType<HandleTyreGrip1>();
+        var grip = Objects.FindObjectOfType<TyreGripAssist>();
         if (grip != null)
         {
             grip.Enabled = true;
         }
 
-        var car = Objects.FindObjectOfType<player_Car>();
+        var car = Objects.FindObjectOfType<PlayerCar>();
         if (car != null)
         {
             car.Enabled = true;
         }
 
-        Objects.FindObjectOfType<ArrowDirection>()?.GameObject.SetActive(false);
+        Objects.FindObjectOfType<GuidanceArrow>()?.GameObject.SetActive(false);
     }
 }

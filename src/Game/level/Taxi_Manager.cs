@@ -9,76 +9,76 @@ namespace TaxiGame.Level;
 /// level and runs its passenger cycle and clock. The scene wires the references; the integers and
 /// flags below the records are the runtime state.
 /// </summary>
-public partial class Taxi_Manager : Behaviour
+public partial class LevelController : Behaviour
 {
-    private static readonly HostLocal<Taxi_Manager> s_instance = new();
+    private static readonly HostLocal<LevelController> s_instance = new();
 
     /// <summary>The level controller of the running scene, set on its first frame.</summary>
-    public static Taxi_Manager? instance { get => s_instance.Value; set => s_instance.Value = value; }
+    public static LevelController? Instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>The spawned vehicle, found by its "Player" tag.</summary>
     public GameObject? Player;
-    public GameObject? distance;
+    public GameObject? DistanceReadout;
 
     /// <summary>One template per selectable vehicle, in the showroom's order.</summary>
-    public Prefab[] Vehicles = [];
-    public AudioClip[] _soundsList = [];
-    public AudioSource? _mainSource;
+    public Prefab[] VehicleTemplates = [];
+    public AudioClip[] MusicTracks = [];
+    public AudioSource? MusicSource;
 
     /// <summary>Service notices after a drop-off in career levels 2, 3, 4 and 8.</summary>
-    public GameObject?[] task = new GameObject?[4];
-    public Prefab? PickCollider;
-    public GameObject? Refill;
-    public GameObject? fuel;
-    public GameObject? fingerprint;
-    public GameObject? rain;
-    public GameObject? snow;
-    public GameObject? servicestation;
-    public GameObject? oilchange;
-    public Prefab? DropCollider;
-    public GameObject? pump;
-    public GameObject? carwash;
-    public GameObject? oilshop;
-    public SkyMaterial[] SkyboxMAt = [];
-    public GameObject? electriccharge;
-    public GameObject? chargingpetrol;
-    public GameObject? DescriptionPannel;
-    public Text? Descriptiontext;
+    public GameObject?[] ServiceNotices = new GameObject?[4];
+    public Prefab? PickUpZoneTemplate;
+    public GameObject? RefuelPanel;
+    public GameObject? FuelHud;
+    public GameObject? StartTapHint;
+    public GameObject? Rain;
+    public GameObject? Snow;
+    public GameObject? CarWashPanel;
+    public GameObject? OilChangePanel;
+    public Prefab? DropOffZoneTemplate;
+    public GameObject? FuelStation;
+    public GameObject? CarWashStation;
+    public GameObject? OilChangeStation;
+    public SkyMaterial[] Skies = [];
+    public GameObject? ElectricDressing;
+    public GameObject? PetrolDressing;
+    public GameObject? InstructionPanel;
+    public Text? InstructionText;
     public GameObject? VehicleCamera;
     public GameObject? StartButton;
-    public GameObject? helicopterr;
-    public Button? StartButton1;
+    public GameObject? Helicopter;
+    public Button? StartControl;
 
     /// <summary>The story scene of each career level; entry 4 also opens free mode.</summary>
-    public GameObject[] CutScenes = [];
+    public GameObject[] StoryScenes = [];
 
     /// <summary>The course of each stunt level.</summary>
-    public GameObject[] Levels2 = [];
-    public GameObject[] CutScenesPannels = [];
-    public GameObject[] ScenePrefebs = [];
+    public GameObject[] StuntCourseScenery = [];
+    public GameObject[] StoryScenePanels = [];
+    public GameObject[] LevelContent = [];
     public GameObject? VehicleControls;
-    public IPedal? gas;
-    public IPedal? brake;
+    public IPedal? Gas;
+    public IPedal? Brake;
     public GameObject? SkipButton;
-    public GameObject? music;
-    public GameObject? NewMiniMap;
-    public GameObject? DragValue;
-    public GameObject? feulpanel;
-    public LevelHandler[] _levelHandler = [];
-    public FreeModeLevelHandler[] _freeModeLevelHandlers = [];
-    public stuntModeLevelHandler[] _Stuntmode = [];
+    public GameObject? Music;
+    public GameObject? MinimapPanel;
+    public GameObject? Speedometer;
+    public GameObject? FuelFilledNotice;
+    public CareerLevelRecord[] CareerLevels = [];
+    public FreeJobRecord[] FreeJobs = [];
+    public StuntCourseRecord[] StuntCourses = [];
 
     /// <summary>The level clock runs.</summary>
-    public bool TimeCount;
-    public int PassangerCount;
-    public int VehiclesCount;
-    public int LevelCount;
-    public int LevelCount1;
-    public int ModeCount;
-    public int FreeModeCount;
+    public bool ClockRunning;
+    public int PassengerIndex;
+    public int VehicleIndex;
+    public int CareerLevelIndex;
+    public int StuntCourseIndex;
+    public int Mode;
+    public int FreeJobIndex;
 
     /// <summary>The refill control is held.</summary>
-    public bool refilll;
-    public GameObject? countdownpanel;
-    public GameObject? lowfuel;
+    public bool RefuelHeld;
+    public GameObject? CountdownPanel;
+    public GameObject? LowFuelNotice;
 }

@@ -4,7 +4,7 @@ using TaxiGame.Frontend;
 
 namespace TaxiGame.Level;
 
-public partial class Taxi_Pannels
+public partial class LevelPanels
 {
     /// <summary>Coins paid for every completed career or stunt level.</summary>
     public const int CoinReward = 500;
@@ -24,72 +24,72 @@ public partial class Taxi_Pannels
 
     // The level controller may reach the panels during the scene's first frame, before this
     // component's own first frame has run; publishing on creation too keeps that from missing.
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
-        instance = this;
-        Levelcount = SaturatingAdd(Prefs.GetInt(PrefKeys.CurrentLevel), 1);
-        Levelcount1 = SaturatingAdd(Prefs.GetInt(PrefKeys.CurrentLevel1), 1);
+        Instance = this;
+        CareerLevelNumber = SaturatingAdd(Prefs.GetInt(PrefKeys.CurrentCareerLevel), 1);
+        StuntCourseNumber = SaturatingAdd(Prefs.GetInt(PrefKeys.CurrentStuntCourse), 1);
         Time.TimeScale = 1f;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (Instance == this)
         {
-            instance = null;
+            Instance = null;
         }
     }
 
     /// <summary>Brings up the black fade used while a passenger gets in or out.</summary>
-    public void faidin() => FaidInPannel?.SetActive(true);
+    public void ShowFade() => FadePanel?.SetActive(true);
 
     /// <summary>Shows the next-passenger panel and holds the game while it is up.</summary>
-    public void NextPassangerPannel()
+    public void ShowNextPassengerPanel()
     {
-        NextPannel?.SetActive(true);
+        NextPassengerPanel?.SetActive(true);
         Time.TimeScale = 0f;
     }
 
     /// <summary>A level is won: shows the win panel, pays the reward and unlocks the next level.</summary>
-    public void Completed()
+    public void WinLevel()
     {
-        var manager = Taxi_Manager.instance;
+        var manager = LevelController.Instance;
         if (manager == null)
         {
             return;
         }
 
-        if (manager.ModeCount == Taxi_Manager.Career)
+        if (manager.Mode == LevelController.Career)
         {
-            Complete(manager, PrefKeys.LevelLock, manager.LevelCount, Levelcount);
+            Complete(manager, PrefKeys.CareerLevelLock, manager.CareerLevelIndex, CareerLevelNumber);
         }
 
-        if (manager.ModeCount == Taxi_Manager.StuntMode)
+        if (manager.Mode == LevelController.StuntMode)
         {
-            Complete(manager, PrefKeys.LevelLock1, manager.LevelCount1, Levelcount1);
+            Complete(manager, PrefKeys.StuntCourseLock, manager.StuntCourseIndex, StuntCourseNumber);
         }
 
         // Free mode is never won: a call there changes nothing.
     }
 
     /// <summary>The level is lost: shows the fail panel and stops the clock; the scene keeps running behind it.</summary>
-    public void GameFail()
+    public void FailLevel()
     {
-        Fail_Pannel?.SetActive(true);
-        if (Taxi_Manager.instance is { } manager)
+        FailPanel?.SetActive(true);
+        if (LevelController.Instance is { } manager)
         {
-            manager.TimeCount = false;
+            manager.ClockRunning = false;
         }
     }
 
-    public void GamePause()
+    public void Pause()
     {
-        Pause_Pannel?.SetActive(true);
-        if (Taxi_Manager.instance is { } manager)
+        PausePanel?.SetActive(true);
+        if (LevelController.Instance is { } manager)
         {
-            manager.TimeCount = false;
+            manager.ClockRunning = false;
         }
 
         Time.TimeScale = 0f;
@@ -98,31 +98,31 @@ public partial class Taxi_Pannels
     /// <summary>Closes the pause panel and sets the clock running, also when it had not been started yet.</summary>
     public void Resume()
     {
-        Pause_Pannel?.SetActive(false);
+        PausePanel?.SetActive(false);
         Time.TimeScale = 1f;
-        if (Taxi_Manager.instance is { } manager)
+        if (LevelController.Instance is { } manager)
         {
-            manager.TimeCount = true;
+            manager.ClockRunning = true;
         }
     }
 
     /// <summary>Plays the same level again: the stored choices are untouched.</summary>
-    public void GameRestart() => SceneManager.LoadScene(Taxi_Manager.instance?.ModeCount == Taxi_Manager.FreeMode ? NightScene : DayScene);
+    public void Restart() => SceneManager.LoadScene(LevelController.Instance?.Mode == LevelController.FreeMode ? NightScene : DayScene);
 
-    public void MainMenu() => SceneManager.LoadScene(MenuScene);
+    public void GoToMainMenu() => SceneManager.LoadScene(MenuScene);
 
     /// <summary>Advances the stored level of the mode and starts it.</summary>
-    public void Next()
+    public void NextLevel()
     {
-        var mode = Taxi_Manager.instance?.ModeCount;
-        if (mode == Taxi_Manager.Career)
+        var mode = LevelController.Instance?.Mode;
+        if (mode == LevelController.Career)
         {
-            Advance(PrefKeys.CurrentLevel);
+            Advance(PrefKeys.CurrentCareerLevel);
         }
 
-        if (mode == Taxi_Manager.StuntMode)
+        if (mode == LevelController.StuntMode)
         {
-            Advance(PrefKeys.CurrentLevel1);
+            Advance(PrefKeys.CurrentStuntCourse);
         }
 
         Time.TimeScale = 1f;
@@ -137,15 +137,15 @@ public partial class Taxi_Pannels
         yield return new WaitForSeconds(10f);
     }
 
-    private void Complete(Taxi_Manager manager, string lockKey, int levelIndex, int levelNumber)
+    private void Complete(LevelController manager, string lockKey, int levelIndex, int levelNumber)
     {
         if (Prefs.GetInt(lockKey) == 0)
         {
             Prefs.SetInt(lockKey, 1);
         }
 
-        Complete_Pannel?.SetActive(true);
-        manager.TimeCount = false;
+        WinPanel?.SetActive(true);
+        manager.ClockRunning = false;
 
         // An edited balance near the top of the range must not wrap round to a debt, and one
         // below zero (which no purchase can leave) counts as empty.

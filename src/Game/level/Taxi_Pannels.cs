@@ -7,29 +7,29 @@ namespace TaxiGame.Level;
 /// Owns the in-level panels (win, fail, pause, next passenger, fade), the parking gauge and the
 /// clock text. The level logic calls it on a win or a fail; the panels' buttons call the rest.
 /// </summary>
-public partial class Taxi_Pannels : Behaviour
+public partial class LevelPanels : Behaviour
 {
-    private static readonly HostLocal<Taxi_Pannels> s_instance = new();
+    private static readonly HostLocal<LevelPanels> s_instance = new();
 
     /// <summary>The panel controller of the running scene, set on its first frame.</summary>
-    public static Taxi_Pannels? instance { get => s_instance.Value; set => s_instance.Value = value; }
+    public static LevelPanels? Instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>The parking gauge: fills while the taxi waits in a zone.</summary>
-    public Image? ParkingImage;
+    public Image? ParkingGauge;
 
     /// <summary>The level clock display.</summary>
-    public Text? Timer;
-    public GameObject? Complete_Pannel;
-    public GameObject? Fail_Pannel;
-    public GameObject? NextPannel;
-    public GameObject? Pause_Pannel;
+    public Text? ClockText;
+    public GameObject? WinPanel;
+    public GameObject? FailPanel;
+    public GameObject? NextPassengerPanel;
+    public GameObject? PausePanel;
 
     /// <summary>Black full-screen fade shown while a passenger gets in or out.</summary>
-    public GameObject? FaidInPannel;
+    public GameObject? FadePanel;
 
     /// <summary>The 1-based number of the career level being played, read on the first frame.</summary>
-    public int Levelcount;
+    public int CareerLevelNumber;
 
     /// <summary>The 1-based number of the stunt level being played, read on the first frame.</summary>
-    public int Levelcount1;
+    public int StuntCourseNumber;
 }

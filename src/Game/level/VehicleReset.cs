@@ -5,7 +5,7 @@ namespace TaxiGame.Level;
 /// <summary>The reset control: puts the taxi back on the spawn point of the current passenger or job.</summary>
 public static class VehicleReset
 {
-    public static void ResetPosition(this Taxi_Manager manager)
+    public static void ResetPosition(this LevelController manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
         var player = Objects.FindWithTag("Player");
@@ -36,33 +36,33 @@ public static class VehicleReset
         }
     }
 
-    private static GameObject? ResetPoint(Taxi_Manager manager)
+    private static GameObject? ResetPoint(LevelController manager)
     {
         GameObject? point = null;
-        if (manager.ModeCount == 0 && TryGet(manager._levelHandler, manager.LevelCount, out var level))
+        if (manager.Mode == 0 && TryGet(manager.CareerLevels, manager.CareerLevelIndex, out var level))
         {
-            var points = level.vehicleSpawnPoints;
+            var points = level.VehicleSpawnPoints;
 
             // Once the last passenger is delivered the count runs one past the list: use its last entry.
             if (points.Length > 0)
             {
-                point = points[Math.Clamp(manager.PassangerCount, 0, points.Length - 1)];
+                point = points[Math.Clamp(manager.PassengerIndex, 0, points.Length - 1)];
             }
         }
 
-        if (manager.ModeCount == 1 && TryGet(manager._freeModeLevelHandlers, manager.FreeModeCount, out var job))
+        if (manager.Mode == 1 && TryGet(manager.FreeJobs, manager.FreeJobIndex, out var job))
         {
             point = job.VehicleSpawnPoint;
         }
 
-        if (manager.ModeCount == 2 && TryGet(manager._Stuntmode, manager.LevelCount1, out var stunt))
+        if (manager.Mode == 2 && TryGet(manager.StuntCourses, manager.StuntCourseIndex, out var stunt))
         {
             point = stunt.VehicleSpawnPoint;
         }
 
         if (point == null)
         {
-            Log.Warning($"Reset: no spawn point for mode {manager.ModeCount}; the taxi stays where it is");
+            Log.Warning($"Reset: no spawn point for mode {manager.Mode}; the taxi stays where it is");
         }
 
         return point;

@@ -3,11 +3,11 @@ using TaxiGame.Engine;
 namespace TaxiGame.Level;
 
 /// <summary>One stunt course: a spawn point, a finish zone and a clock.</summary>
-public class stuntModeLevelHandler
+public class StuntCourseRecord
 {
     public string Name = "";
     public GameObject? VehicleSpawnPoint;
-    public GameObject? DropPoint;
-    public string PickDescription = "";
-    public float Time;
+    public GameObject? FinishPoint;
+    public string Instruction = "";
+    public float Clock;
 }

@@ -6,7 +6,7 @@ using TaxiGame.Level;
 
 namespace TaxiGame.Story;
 
-public partial class PassangerController
+public partial class PassengerWalker
 {
     /// <summary>The walking value of the "Vertical" blend.</summary>
     public const float WalkBlend = 0.2f;
@@ -19,92 +19,92 @@ public partial class PassangerController
 
     protected override void Start()
     {
-        instance = this;
-        target = SeatOfPlayer();
-        anim = GetComponent<Animator>();
-        agent = GetComponent<NavMeshAgent>();
+        Instance = this;
+        Seat = SeatOfPlayer();
+        _animator = GetComponent<Animator>();
+        Agent = GetComponent<NavMeshAgent>();
     }
 
     protected override void Update()
     {
         // Without a taxi there is nobody to wave at; pick the seat up once the taxi exists.
-        target ??= SeatOfPlayer();
-        if (target == null)
+        Seat ??= SeatOfPlayer();
+        if (Seat == null)
         {
             return;
         }
 
-        var d = System.Numerics.Vector3.Distance(target.Position, Transform.Position);
-        if (d <= lookradius)
+        var d = System.Numerics.Vector3.Distance(Seat.Position, Transform.Position);
+        if (d <= CallRadius)
         {
-            anim?.SetBool("HandCall", true);
-            if (!sound)
+            _animator?.SetBool("HandCall", true);
+            if (!_callPlayed)
             {
-                audiosource?.PlayOneShot(Calltaxi);
-                sound = true;
+                Voice?.PlayOneShot(CallClip);
+                _callPlayed = true;
             }
 
-            if (PickBool && d <= Moveradius)
+            if (MayBoard && d <= WalkRadius)
             {
-                anim?.SetBool("HandCall", false);
-                anim?.SetFloat("Vertical", WalkBlend);
-                anim?.SetBool("Mirror", Mirrorvalue);
-                agent?.SetDestination(target.Position);
-                if (agent != null && d < agent.StoppingDistance)
+                _animator?.SetBool("HandCall", false);
+                _animator?.SetFloat("Vertical", WalkBlend);
+                _animator?.SetBool("Mirror", Mirror);
+                Agent?.SetDestination(Seat.Position);
+                if (Agent != null && d < Agent.StoppingDistance)
                 {
-                    canvas?.SetActive(false);
-                    anim?.SetBool("SitCar", true);
-                    PickBool = false;
+                    OverheadMarker?.SetActive(false);
+                    _animator?.SetBool("SitCar", true);
+                    MayBoard = false;
                 }
             }
         }
         else
         {
-            anim?.SetBool("HandCall", false);
-            sound = false;
+            _animator?.SetBool("HandCall", false);
+            _callPlayed = false;
         }
     }
 
     /// <summary>Attaches the passenger to the seat where it stands and reports it on board 2 s later.</summary>
-    public void ChildPoint()
+    public void TakeSeat()
     {
-        target ??= SeatOfPlayer();
-        Transform.SetParent(target, true);
-        if (agent != null)
+        Seat ??= SeatOfPlayer();
+        Transform.SetParent(Seat, true);
+        if (Agent != null)
         {
-            agent.BaseOffset = offset;
+            Agent.BaseOffset = SeatedBaseOffset;
         }
 
-        StartCoroutine(Waiting());
+        StartCoroutine(ReportOnBoard());
     }
 
-    public IEnumerator Waiting()
+    public IEnumerator ReportOnBoard()
     {
         yield return new WaitForSeconds(2f);
-        if (agent != null)
+        if (Agent != null)
         {
-            agent.Enabled = false;
+            Agent.Enabled = false;
         }
 
-        var manager = Taxi_Manager.instance;
+        var manager = LevelController.Instance;
         if (manager == null)
         {
             yield break;
         }
 
-        manager.DropPassanger();
+        manager.SetUpDropOff();
         manager.ReleaseControls();
     }
 
     /// <summary>Turns the passenger smoothly toward the seat; a scene may wire it.</summary>
-    public void facetarget()
+    public void FaceSeat()
     {
-        if (target == null)
+        if (Seat == null)
         {
             return;
         }
 
-        var direction = System.Numerics.Vector3.Normalize(target.Position - Transform.Position);
+        var direction = System.Numerics.Vector3.Normalize(Seat.Position - Transform.Position);
         direction.Y = 0f;
         if (direction.LengthSquared() < 1e-8f)
         {
@@ -116,5 +116,5 @@ public partial class PassangerController
     }
 
     private static Transform? SeatOfPlayer() =>
-        Taxi_Manager.instance?.Player?.GetComponent<Taxi_Handler>()?.SitPoint?.Transform;
+        LevelController.Instance?.Player?.GetComponent<TaxiHandler>()?.Seat?.Transform;
 }

@@ -8,35 +8,35 @@ namespace TaxiGame.Story;
 /// A waiting passenger: waves at the approaching taxi, walks to its seat when allowed, rides along
 /// and reports itself on board.
 /// </summary>
-public partial class PassangerController : Behaviour
+public partial class PassengerWalker : Behaviour
 {
-    private static readonly HostLocal<PassangerController> s_instance = new();
+    private static readonly HostLocal<PassengerWalker> s_instance = new();
 
     /// <summary>The walker whose first frame ran most recently.</summary>
-    public static PassangerController? instance { get => s_instance.Value; set => s_instance.Value = value; }
+    public static PassengerWalker? Instance { get => s_instance.Value; set => s_instance.Value = value; }
 
-    private Animator? anim;
+    private Animator? _animator;
 
     /// <summary>Within this distance of the seat the passenger waves and calls once.</summary>
-    public float lookradius;
+    public float CallRadius;
 
     /// <summary>The taxi must be at most this far away for the passenger to walk to it.</summary>
-    public float Moveradius;
+    public float WalkRadius;
 
     /// <summary>The taxi's seat; replaced on the first frame.</summary>
-    public Transform? target;
-    public NavMeshAgent? agent;
-    public AudioClip? Calltaxi;
-    public GameObject? canvas;
+    public Transform? Seat;
+    public NavMeshAgent? Agent;
+    public AudioClip? CallClip;
+    public GameObject? OverheadMarker;
 
     /// <summary>Agent height offset once seated.</summary>
-    public float offset;
-    public AudioSource? audiosource;
+    public float SeatedBaseOffset;
+    public AudioSource? Voice;
 
     /// <summary>Permission to walk to the taxi, given by the boarding fade.</summary>
-    public bool PickBool;
-    public bool Mirrorvalue;
+    public bool MayBoard;
+    public bool Mirror;
 
     // The call has played since the taxi last came close.
-    private bool sound;
+    private bool _callPlayed;
 }

@@ -5,24 +5,24 @@ using TaxiGame.Level;
 
 namespace TaxiGame.Story;
 
-public partial class PassangerHandler
+public partial class PassengerAnimationEvents
 {
-    private void StartSeatingWait() => StartCoroutine(waiting());
+    private void StartSeatingWait() => StartCoroutine(SeatingWait());
 
-    public IEnumerator waiting()
+    public IEnumerator SeatingWait()
     {
-        var manager = Taxi_Manager.instance;
-        var mode = manager?.ModeCount ?? -1;
-        if (manager == null || (mode != Taxi_Manager.Career && mode != Taxi_Manager.FreeMode))
+        var manager = LevelController.Instance;
+        var mode = manager?.Mode ?? -1;
+        if (manager == null || (mode != LevelController.Career && mode != LevelController.FreeMode))
         {
             yield break;
         }
 
         yield return new WaitForSeconds(2f);
-        var fade = Taxi_Pannels.instance?.FaidInPannel;
+        var fade = LevelPanels.Instance?.FadePanel;
         fade?.SetActive(true);
-        manager.DropPassanger();
-        if (mode == Taxi_Manager.Career && manager.CurrentPassenger() is { } passenger)
+        manager.SetUpDropOff();
+        if (mode == LevelController.Career && manager.CurrentPassenger() is { } passenger)
         {
             var agent = passenger.GetComponent<NavMeshAgent>();
             if (agent != null)
@@ -30,14 +30,14 @@ public partial class PassangerHandler
                 agent.Enabled = false;
             }
 
-            var walker = passenger.GetComponent<PassangerController>();
+            var walker = passenger.GetComponent<PassengerWalker>();
             if (walker != null)
             {
                 walker.Enabled = false;
             }
 
             passenger.SetActive(false);
-            var seat = Taxi_Handler.instance?.SitPoint;
+            var seat = TaxiHandler.Instance?.Seat;
             if (seat != null)
             {
                 passenger.Transform.SetParent(seat.Transform, true);

@@ -4,32 +4,32 @@ using TaxiGame.Level;
 
 namespace TaxiGame.Story;
 
-public partial class PassangerHandler
+public partial class PassengerAnimationEvents
 {
     protected override void Awake()
     {
-        instance = this;
-        Anim = GetComponent<Animator>();
+        Instance = this;
+        _animator = GetComponent<Animator>();
     }
 
-    public void SitPoint(int state)
+    public void SitDown(int state)
     {
-        Anim?.SetInteger("state", state);
+        _animator?.SetInteger("state", state);
         StartSeatingWait();
     }
 
-    public void Move(int state) => Anim?.SetInteger("state", state);
+    public void SetState(int state) => _animator?.SetInteger("state", state);
 
-    public void Testingstates(float state) => Anim?.SetFloat("Vertical", state);
+    public void SetWalkBlend(float state) => _animator?.SetFloat("Vertical", state);
 
-    public void TestingBool(bool state) => Anim?.SetBool("SitCar", state);
+    public void SetSitting(bool state) => _animator?.SetBool("SitCar", state);
 
     /// <summary>Puts the passenger on the taxi's seat mark and parents it there.</summary>
-    public void ChildPoint()
+    public void MoveToSeat()
     {
-        var player = Taxi_Manager.instance?.Player;
-        var handler = player?.GetComponent<Taxi_Handler>() ?? player?.GetComponentInChildren<Taxi_Handler>(true);
-        var seat = handler?.SitPoint;
+        var player = LevelController.Instance?.Player;
+        var handler = player?.GetComponent<TaxiHandler>() ?? player?.GetComponentInChildren<TaxiHandler>(true);
+        var seat = handler?.Seat;
         if (seat == null)
         {
             return;
@@ -44,7 +44,7 @@ public partial class PassangerHandler
     {
         if (other.CompareTag("Sit"))
         {
-            Anim?.SetBool("SitCar", true);
+            _animator?.SetBool("SitCar", true);
         }
     }
 }

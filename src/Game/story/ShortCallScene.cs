@@ -28,6 +28,6 @@ public class ShortCallScene : Behaviour
     private IEnumerator Play()
     {
         yield return new WaitForSeconds(Seconds);
-        Taxi_Manager.instance?.ActiveControls(1f);
+        LevelController.Instance?.HandOverControls(1f);
     }
 }

@@ -4,18 +4,18 @@ using TaxiGame.Engine;
 namespace TaxiGame.Vehicle;
 
 /// <summary>The guidance arrow over the car: it turns every frame to face the level's current goal.</summary>
-public class ArrowDirection : Behaviour
+public class GuidanceArrow : Behaviour
 {
     /// <summary>What the arrow points at; the level controller sets it.</summary>
-    public Transform? target;
+    public Transform? Target;
 
     protected override void Update()
     {
-        if (target == null || target.IsDestroyed)
+        if (Target == null || Target.IsDestroyed)
         {
             return;
         }
 
-        Transform.LookAt(target.Position, Vector3.UnitY);
+        Transform.LookAt(Target.Position, Vector3.UnitY);
     }
 }

@@ -6,22 +6,22 @@ namespace TaxiGame.Vehicle;
 
 /// <summary>
 /// The vehicle controller of the game's cars, with the finish flag: when a destination volume sets
-/// <see cref="mydrift"/>, the car lets go of the player and slides to a stop on its handbrake.
+/// <see cref="FinishDrift"/>, the car lets go of the player and slides to a stop on its handbrake.
 /// </summary>
 public class CarController : VehicleController
 {
-    private static readonly HostLocal<StrongBox<bool>> s_mydrift = new();
+    private static readonly HostLocal<StrongBox<bool>> s_finishDrift = new();
 
     /// <summary>One-shot finish flag shared by every car; false at load.</summary>
-    public static bool mydrift
+    public static bool FinishDrift
     {
-        get => s_mydrift.Value?.Value ?? false;
+        get => s_finishDrift.Value?.Value ?? false;
         set
         {
-            var box = s_mydrift.Value;
+            var box = s_finishDrift.Value;
             if (box == null)
             {
-                s_mydrift.Value = new StrongBox<bool>(value);
+                s_finishDrift.Value = new StrongBox<bool>(value);
             }
             else
             {
@@ -32,7 +32,7 @@ public class CarController : VehicleController
 
     protected override void AfterVehicleUpdate()
     {
-        if (!mydrift)
+        if (!FinishDrift)
         {
             return;
         }
@@ -44,6 +44,6 @@ public class CarController : VehicleController
         Steering = 0.5f;
         Handbrake = 0.5f;
         Boost = 0.5f;
-        mydrift = false;
+        FinishDrift = false;
     }
 }

@@ -8,46 +8,46 @@ namespace TaxiGame.Vehicle;
 /// car's body every physics step. It counts the car's assigned wheel references, not the wheels on the
 /// ground; a car with none counts air time and, after 0.3 s, is pulled down at twice its weight.
 /// </summary>
-public class HandleTyreGrip1 : Behaviour
+public class TyreGripAssist : Behaviour
 {
-    public float tireGrip = 1000f;
-    public float downforce = 55000f;
+    public float TyreGrip = 1000f;
+    public float Downforce = 55000f;
 
     /// <summary>Sideways velocity in the car's own frame, from the last physics step.</summary>
-    private float xVel;
+    private float _sidewaysSpeed;
 
     /// <summary>Forward velocity in the car's own frame, from the last physics step.</summary>
-    public float zVel;
+    public float ForwardSpeed;
 
-    private int tiresOnGround;
-    private float airTime;
+    private int _wheelsOnGround;
+    private float _airTime;
 
     private VehicleController? _controller;
     private Rigidbody? _body;
 
     protected override void Start()
     {
-        xVel = 0f;
-        zVel = 0f;
+        _sidewaysSpeed = 0f;
+        ForwardSpeed = 0f;
         _controller = GetComponent<VehicleController>();
         _body = GetComponent<Rigidbody>();
     }
 
     protected override void Update()
     {
-        tiresOnGround = 0;
+        _wheelsOnGround = 0;
         var c = _controller ?? GetComponent<VehicleController>();
         if (c != null)
         {
-            Count(c.RearLeftWheel);
-            Count(c.FrontLeftWheel);
-            Count(c.RearRightWheel);
-            Count(c.FrontRightWheel);
+            CountWheel(c.RearLeftWheel);
+            CountWheel(c.FrontLeftWheel);
+            CountWheel(c.RearRightWheel);
+            CountWheel(c.FrontRightWheel);
         }
 
-        if (tiresOnGround <= 0)
+        if (_wheelsOnGround <= 0)
         {
-            airTime += Time.DeltaTime;
+            _airTime += Time.DeltaTime;
         }
     }
 
@@ -60,13 +60,13 @@ public class HandleTyreGrip1 : Behaviour
         }
 
         var local = Transform.InverseTransformDirection(body.Velocity);
-        xVel = local.X;
+        _sidewaysSpeed = local.X;
 
         // The car's forward axis is −Z.
-        zVel = -local.Z;
-        if (tiresOnGround <= 0 && airTime >= 0.3f)
+        ForwardSpeed = -local.Z;
+        if (_wheelsOnGround <= 0 && _airTime >= 0.3f)
         {
-            if (airTime > 0.3f)
+            if (_airTime > 0.3f)
             {
                 body.AddForce(2f * Physics.Gravity * body.Mass);
             }
@@ -75,16 +75,16 @@ public class HandleTyreGrip1 : Behaviour
         }
 
         var dt = Time.FixedDeltaTime;
-        body.AddForce(Transform.Right * xVel * (tireGrip * -140f) * dt);
-        body.AddForce(Transform.Up * -(MathF.Abs(zVel) * downforce) * dt);
+        body.AddForce(Transform.Right * _sidewaysSpeed * (TyreGrip * -140f) * dt);
+        body.AddForce(Transform.Up * -(MathF.Abs(ForwardSpeed) * Downforce) * dt);
     }
 
-    private void Count(Transform? wheel)
+    private void CountWheel(Transform? wheel)
     {
         if (wheel != null && !wheel.IsDestroyed)
         {
-            airTime = 0f;
-            tiresOnGround++;
+            _airTime = 0f;
+            _wheelsOnGround++;
         }
     }
 }

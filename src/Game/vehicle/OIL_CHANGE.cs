@@ -3,7 +3,7 @@ using TaxiGame.Engine;
 namespace TaxiGame.Vehicle;
 
 /// <summary>An oil shop: parks the taxi on the lift; changing the oil gives it back at once.</summary>
-public class OIL_CHANGE : Behaviour
+public class OilChange : Behaviour
 {
     /// <summary>The career level whose next passenger waits on an oil change.</summary>
     public const int TaskLevel = 8;
@@ -12,31 +12,31 @@ public class OIL_CHANGE : Behaviour
     public const float ReopenSeconds = 12f;
 
     /// <summary>The oil change scene.</summary>
-    public GameObject? cutscene;
+    public GameObject? ServiceScene;
 
     /// <summary>The station's marker effect.</summary>
-    public GameObject? particles;
+    public GameObject? MarkerEffect;
 
     /// <summary>Where the taxi is parked.</summary>
-    public GameObject? pos;
+    public GameObject? ParkingMark;
 
     /// <summary>The entry, closed from arrival until the station is ready again.</summary>
-    public GameObject? col;
+    public GameObject? Entry;
 
     public override void OnTriggerEnter(Collider other) =>
-        StationParking.TakeIntoBay(other, pos, cutscene, particles, col, m => m.oilchange);
+        StationParking.TakeIntoBay(other, ParkingMark, ServiceScene, MarkerEffect, Entry, m => m.OilChangePanel);
 
     /// <summary>The oil is changed on the spot: the taxi goes back to the player now.</summary>
-    public void clean()
+    public void ChangeOil()
     {
-        ServiceRelease.Run(cutscene, TaskLevel, m => m.oilshop);
-        Invoke(nameof(again), ReopenSeconds);
+        ServiceRelease.Run(ServiceScene, TaskLevel, m => m.OilChangeStation);
+        Invoke(nameof(Reopen), ReopenSeconds);
     }
 
-    /// <summary>Nothing to wait for here: the oil change ends in <see cref="clean"/>.</summary>
-    public void service()
+    /// <summary>Nothing to wait for here: the oil change ends in <see cref="ChangeOil"/>.</summary>
+    public void FinishService()
     {
     }
 
-    public void again() => StationParking.ReopenBay(particles, col);
+    public void Reopen() => StationParking.ReopenBay(MarkerEffect, Entry);
 }

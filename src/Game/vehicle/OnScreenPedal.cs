@@ -11,57 +11,57 @@ namespace TaxiGame.Vehicle;
 /// </summary>
 public class OnScreenPedal : VehiclePedal, IPedal
 {
-    private static readonly HostLocal<OnScreenPedal> s_inst = new();
+    private static readonly HostLocal<OnScreenPedal> s_instance = new();
 
     /// <summary>The image whose fill amount is the fuel gauge.</summary>
-    public Image? fuelimage;
+    public Image? FuelImage;
 
     /// <summary>The pedal is held; fuel is used while true.</summary>
-    public bool fuel;
+    public bool BurningFuel;
 
     /// <summary>The low-fuel warning is still armed.</summary>
-    public bool lowfuel = true;
+    public bool LowFuelWarningArmed = true;
 
     /// <summary>The running-dry check is still armed.</summary>
-    public bool oilfinesh = true;
+    public bool RunDryCheckArmed = true;
 
     public OnScreenPedal()
     {
-        inst = this;
+        Instance = this;
     }
 
     /// <summary>The pedal created last; fuel pickups and refuelling write its gauge.</summary>
-    public static OnScreenPedal? inst { get => s_inst.Value; set => s_inst.Value = value; }
+    public static OnScreenPedal? Instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public void ClearPressed() => SetPressed(false);
 
     /// <summary>A scene control: the player's car rolls freely.</summary>
-    public void Ongasbtn() => SetPlayerDrag(0.05f);
+    public void LetCarRoll() => SetPlayerDrag(0.05f);
 
     /// <summary>A scene control: the player's car is held back by drag.</summary>
-    public void Ongasdisable() => SetPlayerDrag(0.5f);
+    public void HoldCarBack() => SetPlayerDrag(0.5f);
 
-    protected override void OnPressedSet(bool pressed) => fuel = pressed;
+    protected override void OnPressedSet(bool pressed) => BurningFuel = pressed;
 
     protected override void BeforePedalStep()
     {
-        if (fuel && fuelimage != null)
+        if (BurningFuel && FuelImage != null)
         {
-            fuelimage.FillAmount += Time.DeltaTime * -0.009f;
+            FuelImage.FillAmount += Time.DeltaTime * -0.009f;
         }
 
-        var gauge = inst?.fuelimage;
-        if (oilfinesh && gauge != null && gauge.FillAmount == 0f)
+        var gauge = Instance?.FuelImage;
+        if (RunDryCheckArmed && gauge != null && gauge.FillAmount == 0f)
         {
-            Taxi_Pannels.instance?.Fail_Pannel?.SetActive(true);
-            oilfinesh = false;
+            LevelPanels.Instance?.FailPanel?.SetActive(true);
+            RunDryCheckArmed = false;
             Time.TimeScale = 0f;
         }
 
-        if (lowfuel && fuelimage != null && fuelimage.FillAmount <= 0.23f)
+        if (LowFuelWarningArmed && FuelImage != null && FuelImage.FillAmount <= 0.23f)
         {
-            Taxi_Manager.instance?.lowfuel?.SetActive(true);
-            lowfuel = false;
+            LevelController.Instance?.LowFuelNotice?.SetActive(true);
+            LowFuelWarningArmed = false;
         }
     }
 

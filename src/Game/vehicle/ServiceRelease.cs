@@ -13,9 +13,9 @@ public static class ServiceRelease
     /// Gives back camera, controls and taxi and hides the service scene. In the career level whose
     /// task this station is, its marker goes off and the next passenger is prepared.
     /// </summary>
-    public static void Run(GameObject? cutscene, int taskLevel, Func<Taxi_Manager, GameObject?> markedStation)
+    public static void Run(GameObject? cutscene, int taskLevel, Func<LevelController, GameObject?> markedStation)
     {
-        var manager = Taxi_Manager.instance;
+        var manager = LevelController.Instance;
         StationParking.ShowDriving(manager);
         StationParking.ReleasePlayer();
         var target = Objects.FindWithTag("Target")?.GetComponent<Animator>();
@@ -25,10 +25,10 @@ public static class ServiceRelease
         }
 
         cutscene?.SetActive(false);
-        if (Prefs.GetInt(PrefKeys.CurrentLevel) == taskLevel && manager != null)
+        if (Prefs.GetInt(PrefKeys.CurrentCareerLevel) == taskLevel && manager != null)
         {
             SetMarker(markedStation(manager), false);
-            manager.NextPassanger();
+            manager.PrepareNextPassenger();
         }
     }
 

@@ -6,15 +6,15 @@ namespace TaxiGame.Vehicle;
 /// Sits on the vehicle camera beside the chase camera and stands in for it during a stunt. It moves
 /// nothing itself: it only picks up the player's car as its target.
 /// </summary>
-public class SmoothFollow1 : Behaviour
+public class SmoothFollow : Behaviour
 {
-    public Transform? target;
+    public Transform? Target;
 
     protected override void LateUpdate()
     {
-        if (target == null || target.IsDestroyed)
+        if (Target == null || Target.IsDestroyed)
         {
-            target = Objects.FindWithTag("Player")?.Transform;
+            Target = Objects.FindWithTag("Player")?.Transform;
         }
     }
 }

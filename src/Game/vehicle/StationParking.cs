@@ -25,14 +25,14 @@ public static class StationParking
     }
 
     /// <summary>Hides the driving camera and controls.</summary>
-    public static void HideDriving(Taxi_Manager? manager)
+    public static void HideDriving(LevelController? manager)
     {
         manager?.VehicleCamera?.SetActive(false);
         manager?.VehicleControls?.SetActive(false);
     }
 
     /// <summary>Shows the driving camera and controls again.</summary>
-    public static void ShowDriving(Taxi_Manager? manager)
+    public static void ShowDriving(LevelController? manager)
     {
         manager?.VehicleCamera?.SetActive(true);
         manager?.VehicleControls?.SetActive(true);
@@ -69,7 +69,7 @@ public static class StationParking
         GameObject? cutscene,
         GameObject? particles,
         GameObject? entry,
-        Func<Taxi_Manager, GameObject?> panel)
+        Func<LevelController, GameObject?> panel)
     {
         var vehicle = PlayerVehicle(other);
         if (vehicle == null)
@@ -77,7 +77,7 @@ public static class StationParking
             return;
         }
 
-        var manager = Taxi_Manager.instance;
+        var manager = LevelController.Instance;
         HideDriving(manager);
         Hold(vehicle, mark);
         cutscene?.SetActive(true);

@@ -7,26 +7,26 @@ namespace TaxiGame.Vehicle;
 /// A fuel station (petrol pump or electric charger). The taxi that drives in is parked at the pump
 /// and the refuelling panel comes up; the refuel itself runs on the level controller.
 /// </summary>
-public class petrol_pump : Behaviour
+public class FuelPump : Behaviour
 {
-    private static readonly HostLocal<petrol_pump> s_inst = new();
+    private static readonly HostLocal<FuelPump> s_instance = new();
 
     /// <summary>The station that ran its first frame last; the end of a refuel hides and restores its objects.</summary>
-    public static petrol_pump? inst { get => s_inst.Value; set => s_inst.Value = value; }
+    public static FuelPump? Instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>The refuelling scene, shown while the taxi is served.</summary>
-    public GameObject? cutscene;
+    public GameObject? ServiceScene;
 
     /// <summary>The station's marker effect, hidden while serving.</summary>
-    public GameObject? particles;
+    public GameObject? MarkerEffect;
 
     /// <summary>A station object hidden while serving.</summary>
-    public GameObject? cube;
+    public GameObject? HiddenWhileServing;
 
     /// <summary>Where the taxi is parked.</summary>
-    public GameObject? pos;
+    public GameObject? ParkingMark;
 
-    protected override void Start() => inst = this;
+    protected override void Start() => Instance = this;
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -36,12 +36,12 @@ public class petrol_pump : Behaviour
             return;
         }
 
-        var manager = Taxi_Manager.instance;
+        var manager = LevelController.Instance;
         StationParking.HideDriving(manager);
-        manager?.Refill?.SetActive(true);
-        StationParking.Hold(vehicle, pos);
-        cutscene?.SetActive(true);
-        particles?.SetActive(false);
-        cube?.SetActive(false);
+        manager?.RefuelPanel?.SetActive(true);
+        StationParking.Hold(vehicle, ParkingMark);
+        ServiceScene?.SetActive(true);
+        MarkerEffect?.SetActive(false);
+        HiddenWhileServing?.SetActive(false);
     }
 }

@@ -9,33 +9,33 @@ namespace TaxiGame.Vehicle;
 /// The player car's own volumes: stunt volumes slow the game and hand the camera to a fixed viewpoint,
 /// lift volumes throw the car up. The lifts set the position directly; the body keeps its velocity.
 /// </summary>
-public class player_Car : Behaviour
+public class PlayerCar : Behaviour
 {
     /// <summary>The stunt camera is active.</summary>
-    private bool checker;
+    private bool _stuntCameraActive;
 
     /// <summary>The viewpoint the camera moves to during a stunt.</summary>
-    public GameObject? stunt_point_One;
+    public GameObject? StuntCameraPoint;
 
-    protected override void Start() => checker = false;
+    protected override void Start() => _stuntCameraActive = false;
 
-    protected override void OnEnable() => checker = false;
+    protected override void OnEnable() => _stuntCameraActive = false;
 
     public override void OnTriggerEnter(Collider other)
     {
         var tag = other.GameObject.Tag;
-        var camera = Taxi_Manager.instance?.VehicleCamera;
+        var camera = LevelController.Instance?.VehicleCamera;
         if (tag == "start_stunt")
         {
             SetChase(camera, false);
-            checker = true;
+            _stuntCameraActive = true;
             Time.TimeScale = 0.3f;
         }
 
         if (tag == "End_stunt")
         {
             SetChase(camera, true);
-            checker = false;
+            _stuntCameraActive = false;
             Time.TimeScale = 1f;
         }
 
@@ -58,21 +58,21 @@ public class player_Car : Behaviour
 
     protected override void Update()
     {
-        if (!checker)
+        if (!_stuntCameraActive)
         {
             return;
         }
 
-        var camera = Taxi_Manager.instance?.VehicleCamera;
+        var camera = LevelController.Instance?.VehicleCamera;
         if (camera == null)
         {
             return;
         }
 
         var t = camera.Transform;
-        if (stunt_point_One != null)
+        if (StuntCameraPoint != null)
         {
-            t.Position = Vector3.Lerp(t.Position, stunt_point_One.Transform.Position, Math.Clamp(3f * Time.DeltaTime, 0f, 1f));
+            t.Position = Vector3.Lerp(t.Position, StuntCameraPoint.Transform.Position, Math.Clamp(3f * Time.DeltaTime, 0f, 1f));
         }
 
         t.LookAt(Transform.Position, Vector3.UnitY);
@@ -92,7 +92,7 @@ public class player_Car : Behaviour
             chaseCamera.Enabled = chase;
         }
 
-        var follow = camera.GetComponent<SmoothFollow1>();
+        var follow = camera.GetComponent<SmoothFollow>();
         if (follow != null)
         {
             follow.Enabled = !chase;

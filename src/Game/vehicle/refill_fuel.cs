@@ -3,13 +3,13 @@ using TaxiGame.Engine;
 namespace TaxiGame.Vehicle;
 
 /// <summary>A roadside fuel can: touching it throws coins, plays its sound and hides it for 5 s.</summary>
-public class refill_fuel : Behaviour
+public class FuelCan : Behaviour
 {
     /// <summary>The pick-up sound object, switched on at each pick-up.</summary>
-    public GameObject? sound;
+    public GameObject? Sound;
 
     /// <summary>The coin burst left where the can stood.</summary>
-    public Prefab? coins;
+    public Prefab? CoinBurst;
 
     /// <summary>Game seconds a touched can stays away.</summary>
     public const float HiddenSeconds = 5f;
@@ -21,17 +21,17 @@ public class refill_fuel : Behaviour
             return;
         }
 
-        if (coins != null)
+        if (CoinBurst != null)
         {
-            Instantiate(coins, Transform.Position, Transform.Rotation);
+            Instantiate(CoinBurst, Transform.Position, Transform.Rotation);
         }
 
-        sound?.SetActive(true);
+        Sound?.SetActive(true);
         GameObject.SetActive(false);
 
         // Delayed calls outlive the deactivation, so the can brings itself back.
-        Invoke(nameof(again), HiddenSeconds);
+        Invoke(nameof(Reappear), HiddenSeconds);
     }
 
-    public void again() => GameObject.SetActive(true);
+    public void Reappear() => GameObject.SetActive(true);
 }

@@ -3,7 +3,7 @@ using TaxiGame.Engine;
 namespace TaxiGame.Vehicle;
 
 /// <summary>A car wash: parks the taxi in the bay, washes it for 10 s once started, then lets it go.</summary>
-public class service_station : Behaviour
+public class CarWash : Behaviour
 {
     /// <summary>The career level whose next passenger waits on a wash.</summary>
     public const int TaskLevel = 3;
@@ -15,29 +15,29 @@ public class service_station : Behaviour
     public const float ReopenSeconds = 12f;
 
     /// <summary>The washing scene.</summary>
-    public GameObject? cutscene;
+    public GameObject? ServiceScene;
 
     /// <summary>The station's marker effect.</summary>
-    public GameObject? particles;
+    public GameObject? MarkerEffect;
 
     /// <summary>Where the taxi is parked.</summary>
-    public GameObject? pos;
+    public GameObject? ParkingMark;
 
     /// <summary>The entry, closed from arrival until the station is ready again.</summary>
-    public GameObject? col;
+    public GameObject? Entry;
 
     public override void OnTriggerEnter(Collider other) =>
-        StationParking.TakeIntoBay(other, pos, cutscene, particles, col, m => m.servicestation);
+        StationParking.TakeIntoBay(other, ParkingMark, ServiceScene, MarkerEffect, Entry, m => m.CarWashPanel);
 
     /// <summary>Starts the wash; the taxi comes back 10 s of game time later.</summary>
-    public void clean() => Invoke(nameof(service), WashSeconds);
+    public void StartWash() => Invoke(nameof(FinishWash), WashSeconds);
 
-    public void service()
+    public void FinishWash()
     {
-        ServiceRelease.Run(cutscene, TaskLevel, m => m.carwash);
-        Invoke(nameof(again), ReopenSeconds);
+        ServiceRelease.Run(ServiceScene, TaskLevel, m => m.CarWashStation);
+        Invoke(nameof(Reopen), ReopenSeconds);
     }
 
     /// <summary>Ready for the next customer.</summary>
-    public void again() => StationParking.ReopenBay(particles, col);
+    public void Reopen() => StationParking.ReopenBay(MarkerEffect, Entry);
 }

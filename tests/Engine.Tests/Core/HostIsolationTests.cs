@@ -8,7 +8,7 @@ public class HostIsolationTests
     {
         private static readonly HostLocal<Controller> s_instance = new();
 
-        public static Controller? instance
+        public static Controller? Instance
         {
             get => s_instance.Value;
             set => s_instance.Value = value;
@@ -16,7 +16,7 @@ public class HostIsolationTests
 
         public int Frames { get; private set; }
 
-        protected override void Start() => instance = this;
+        protected override void Start() => Instance = this;
 
         protected override void Update() => Frames++;
     }
@@ -33,10 +33,10 @@ public class HostIsolationTests
         for (var i = 0; i < 10; i++)
         {
             a.Step();
-            Assert.Same(inA, Controller.instance);
+            Assert.Same(inA, Controller.Instance);
             b.Step();
             b.Step();
-            Assert.Same(inB, Controller.instance);
+            Assert.Same(inB, Controller.Instance);
         }
 
         Assert.Equal(10, inA.Frames);
@@ -81,11 +81,11 @@ public class HostIsolationTests
         {
             new GameObject("c").AddComponent<Controller>();
             first.Step();
-            Assert.NotNull(Controller.instance);
+            Assert.NotNull(Controller.Instance);
         }
 
         using var second = GameHost.CreateHeadless();
-        Assert.Null(Controller.instance);
+        Assert.Null(Controller.Instance);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class HostIsolationTests
             for (var f = 0; f < 200; f++)
             {
                 host.Step();
-                if (!ReferenceEquals(Controller.instance, mine))
+                if (!ReferenceEquals(Controller.Instance, mine))
                 {
                     Interlocked.Increment(ref failures);
                 }

@@ -21,7 +21,7 @@ internal sealed class AutopilotFixture : IDisposable
             taxi = Objects.Instantiate(DriveTestTaxi.Template, start + new Vector3(0f, 0.3f, 0f), heading.Rotation());
             target = new GameObject("Target");
             target.Transform.Position = goal;
-            taxi.GetComponentInChildren<ArrowDirection>()!.target = target.Transform;
+            taxi.GetComponentInChildren<GuidanceArrow>()!.Target = target.Transform;
             var canvas = new GameObject("UI");
             canvas.AddComponent<RectTransform>().Stretch();
             canvas.AddComponent<Canvas>();

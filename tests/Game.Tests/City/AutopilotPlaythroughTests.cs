@@ -18,8 +18,8 @@ public class AutopilotPlaythroughTests(ITestOutputHelper output)
         host.World.MakeCurrent();
         new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
         var won = host.RunUntil(() => host.Prefs.GetInt("LevelLock") == 2, 400f);
-        var m = host.Find<Taxi_Manager>()!;
-        output.WriteLine($"won after {host.Time.Time:0} s with {m._levelHandler[0].Timer:0} s on the clock");
+        var m = host.Find<LevelController>()!;
+        output.WriteLine($"won after {host.Time.Time:0} s with {m.CareerLevels[0].Clock:0} s on the clock");
         Assert.True(won, "level 0 was not won");
         Assert.Equal(500, host.Prefs.GetInt("Coins"));
     }

@@ -85,9 +85,9 @@ public class CityGeometryTests
             Assert.Equal(TextureKind.WindowsLit, m.Texture);
             Assert.True(m.Emission.Length() > 0f);
         });
-        Assert.False(dayCity.SkyboxMAt[CitySkies.ClearDay].Night);
-        Assert.True(nightCity.SkyboxMAt[CitySkies.NightSky].Night);
-        Assert.Equal(nightCity.SkyboxMAt[CitySkies.NightSky], RenderSettings.Skybox);
+        Assert.False(dayCity.Skies[CitySkies.ClearDay].Night);
+        Assert.True(nightCity.Skies[CitySkies.NightSky].Night);
+        Assert.Equal(nightCity.Skies[CitySkies.NightSky], RenderSettings.Skybox);
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public class CityGeometryTests
     public void Rain_and_snow_wait_switched_off_and_fall_round_the_camera_when_switched_on(string scene)
     {
         using var host = CityFixture.Host(scene, out var city);
-        foreach (var (weather, kind) in new[] { (city.rain, ParticleKind.Rain), (city.snow, ParticleKind.Snow) })
+        foreach (var (weather, kind) in new[] { (city.Rain, ParticleKind.Rain), (city.Snow, ParticleKind.Snow) })
         {
             Assert.False(weather.ActiveSelf);
             var emitter = weather.GetComponent<ParticleEmitter>()!;
@@ -105,8 +105,8 @@ public class CityGeometryTests
         }
 
         // Sky 0 to 4 for the weather table, at least: every one a day sky but the night sky.
-        Assert.True(city.SkyboxMAt.Length >= 5);
-        Assert.All(city.SkyboxMAt.Select((s, i) => (s, i)), e => Assert.Equal(e.i == CitySkies.NightSky, e.s.Night));
+        Assert.True(city.Skies.Length >= 5);
+        Assert.All(city.Skies.Select((s, i) => (s, i)), e => Assert.Equal(e.i == CitySkies.NightSky, e.s.Night));
     }
 
     private static bool Overlaps((Vector3 Min, Vector3 Max) a, (Vector3 Min, Vector3 Max) b) =>

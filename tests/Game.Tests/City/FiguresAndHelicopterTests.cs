@@ -55,12 +55,12 @@ public class FiguresAndHelicopterTests
     public void The_helicopter_waits_on_its_pad_until_its_animator_is_enabled_then_lifts_and_hovers()
     {
         using var host = CityFixture.Host(CityFixture.Day, out var city);
-        var heli = city.helicopterr.Transform;
+        var heli = city.Helicopter.Transform;
         var pad = heli.Position;
         host.RunFor(5f);
         Assert.Equal(pad, heli.Position);
 
-        city.helicopterr.GetComponent<Animator>()!.Enabled = true;
+        city.Helicopter.GetComponent<Animator>()!.Enabled = true;
         host.RunFor(HelicopterClip.SpinUpSeconds + HelicopterClip.ClimbSeconds + 0.5f);
         var heights = new List<float>();
         for (var i = 0; i < 10; i++)

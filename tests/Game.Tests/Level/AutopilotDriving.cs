@@ -16,9 +16,9 @@ public static class AutopilotDriving
         return host;
     }
 
-    public static bool Won => Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf;
+    public static bool Won => LevelPanels.Instance!.WinPanel!.ActiveSelf;
 
-    public static bool Lost => Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf;
+    public static bool Lost => LevelPanels.Instance!.FailPanel!.ActiveSelf;
 
     /// <summary>
     /// Lets the autopilot drive until the level is won or lost or <paramref name="maxSeconds"/> of game
@@ -43,21 +43,21 @@ public static class AutopilotDriving
             {
                 calledAt = host.Time.Time;
             }
-            else if (host.Time.Time - calledAt > StationAllowance && !m.Refill!.ActiveInHierarchy && !m.servicestation!.ActiveInHierarchy && !m.oilchange!.ActiveInHierarchy)
+            else if (host.Time.Time - calledAt > StationAllowance && !m.RefuelPanel!.ActiveInHierarchy && !m.CarWashPanel!.ActiveInHierarchy && !m.OilChangePanel!.ActiveInHierarchy)
             {
                 host.Teleport(StationSet.Entrance(station));
                 calledAt = host.Time.Time;
                 helps++;
             }
 
-            if (m.Refill!.ActiveInHierarchy)
+            if (m.RefuelPanel!.ActiveInHierarchy)
             {
                 Refuel(host);
             }
-            else if (m.servicestation!.ActiveInHierarchy || m.oilchange!.ActiveInHierarchy)
+            else if (m.CarWashPanel!.ActiveInHierarchy || m.OilChangePanel!.ActiveInHierarchy)
             {
                 host.Input.Tap(Key.F);
-                host.RunUntil(() => !m.servicestation!.ActiveInHierarchy && !m.oilchange!.ActiveInHierarchy, 30f);
+                host.RunUntil(() => !m.CarWashPanel!.ActiveInHierarchy && !m.OilChangePanel!.ActiveInHierarchy, 30f);
             }
 
             host.Step();
@@ -69,9 +69,9 @@ public static class AutopilotDriving
     /// <summary>Game seconds the autopilot gets to reach a station before it is helped in.</summary>
     public const float StationAllowance = 40f;
 
-    private static GameObject? CalledStation(Taxi_Manager m)
+    private static GameObject? CalledStation(LevelController m)
     {
-        foreach (var station in new[] { m.pump, m.carwash, m.oilshop })
+        foreach (var station in new[] { m.FuelStation, m.CarWashStation, m.OilChangeStation })
         {
             if (station?.GetComponent<Engine.Indicators.OffScreenMarker>() is { Enabled: true })
             {
@@ -86,12 +86,12 @@ public static class AutopilotDriving
     {
         var m = host.Manager();
         host.Input.Press(Key.F);
-        host.RunUntil(() => Vehicle.OnScreenPedal.inst!.fuelimage!.FillAmount == 1f, 30f);
+        host.RunUntil(() => Vehicle.OnScreenPedal.Instance!.FuelImage!.FillAmount == 1f, 30f);
         host.Input.Release(Key.F);
         host.Step();
         host.Input.Press(Key.F);
         host.Step();
         host.Input.Release(Key.F);
-        host.RunUntil(() => !m.Refill!.ActiveInHierarchy, 5f);
+        host.RunUntil(() => !m.RefuelPanel!.ActiveInHierarchy, 5f);
     }
 }

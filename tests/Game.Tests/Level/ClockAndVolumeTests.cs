@@ -16,7 +16,7 @@ public class ClockAndVolumeTests
     [InlineData(-0.2f, "0")]
     [InlineData(-1.2f, "-1")]
     public void The_clock_shows_whole_seconds(float seconds, string shown) =>
-        Assert.Equal(shown, Taxi_Manager.FormatClock(seconds));
+        Assert.Equal(shown, LevelController.FormatClock(seconds));
 
     [Fact]
     public void The_clock_text_changes_exactly_when_its_whole_second_does()
@@ -27,7 +27,7 @@ public class ClockAndVolumeTests
             .Concat(Enumerable.Range(0, 2000).Select(_ => (float)((random.NextDouble() * 400) - 20)));
         foreach (var v in values)
         {
-            Assert.Equal(Taxi_Manager.FormatClock(v), Taxi_Manager.WholeSeconds(v).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(LevelController.FormatClock(v), LevelController.WholeSeconds(v).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 
@@ -36,13 +36,13 @@ public class ClockAndVolumeTests
     {
         using var host = Stunt();
         var m = host.Manager();
-        m._Stuntmode[0].Time = 0.01f;
-        m.TimeCount = true;
+        m.StuntCourses[0].Clock = 0.01f;
+        m.ClockRunning = true;
         host.Step();
-        Assert.True(Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf);
-        Assert.False(m.TimeCount);
+        Assert.True(LevelPanels.Instance!.FailPanel!.ActiveSelf);
+        Assert.False(m.ClockRunning);
         Assert.Equal(1f, host.Time.TimeScale);
-        Assert.Equal("0", Taxi_Pannels.instance.Timer!.Value);
+        Assert.Equal("0", LevelPanels.Instance.ClockText!.Value);
     }
 
     [Fact]
@@ -50,13 +50,13 @@ public class ClockAndVolumeTests
     {
         using var host = Stunt();
         var m = host.Manager();
-        m._Stuntmode[0].Time = 0f;
+        m.StuntCourses[0].Clock = 0f;
         host.Click(m.StartButton!);
         host.RunFor(0.98f);
-        Assert.False(Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf);
-        Assert.True(host.RunUntil(() => m.TimeCount, 0.1f));
+        Assert.False(LevelPanels.Instance!.FailPanel!.ActiveSelf);
+        Assert.True(host.RunUntil(() => m.ClockRunning, 0.1f));
         host.Step();
-        Assert.True(Taxi_Pannels.instance.Fail_Pannel.ActiveSelf);
+        Assert.True(LevelPanels.Instance.FailPanel.ActiveSelf);
     }
 
     [Fact]
@@ -66,11 +66,11 @@ public class ClockAndVolumeTests
         using var host = LevelFixture.Host(fixture, s => s.SetInt(PrefKeys.Mode, 0));
         host.StartLevel();
         host.RunFor(19.5f);
-        Assert.False(Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf);
-        Assert.Equal("1", Taxi_Pannels.instance.Timer!.Value);
+        Assert.False(LevelPanels.Instance!.FailPanel!.ActiveSelf);
+        Assert.Equal("1", LevelPanels.Instance.ClockText!.Value);
         host.RunFor(1f);
-        Assert.True(Taxi_Pannels.instance.Fail_Pannel.ActiveSelf);
-        Assert.False(host.Manager().TimeCount);
+        Assert.True(LevelPanels.Instance.FailPanel.ActiveSelf);
+        Assert.False(host.Manager().ClockRunning);
         Assert.Equal(0, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
@@ -79,26 +79,26 @@ public class ClockAndVolumeTests
     {
         using var host = Stunt();
         var m = host.Manager();
-        var clock = m._Stuntmode[0];
-        Taxi_Pannels.instance!.GamePause();
+        var clock = m.StuntCourses[0];
+        LevelPanels.Instance!.Pause();
         host.RunFor(2f);
-        Assert.Equal(60f, clock.Time);
-        Taxi_Pannels.instance.Resume();
+        Assert.Equal(60f, clock.Clock);
+        LevelPanels.Instance.Resume();
         host.RunFor(2f);
-        Assert.InRange(clock.Time, 57.9f, 58.1f);
+        Assert.InRange(clock.Clock, 57.9f, 58.1f);
     }
 
     [Fact]
     public void The_countdown_from_3_9_rounds_half_to_even_and_says_GO_after_about_4_1_s()
     {
         using var host = Stunt(new LevelFixture { CountDownStart = 3.9f });
-        var countDown = host.Manager().GetComponent<CountDown>()!;
+        var countDown = host.Manager().GetComponent<StartCountdown>()!;
         var shown = new List<(float Left, string Text, double T)>();
         var start = host.Time.Time;
         while (countDown.Enabled && host.Time.Time - start < 10f)
         {
             host.Step();
-            shown.Add((countDown.timeLeft, countDown.text!.Value, host.Time.Time - start));
+            shown.Add((countDown.Count, countDown.CountText!.Value, host.Time.Time - start));
         }
 
         static string Expected(float left) => left switch
@@ -114,26 +114,26 @@ public class ClockAndVolumeTests
         Assert.Contains(shown, s => s.Text == "2");
         var go = shown.First(s => s.Text == "GO").T;
         Assert.InRange(go, 4.05, 4.2);
-        Assert.Equal(100f, countDown.text!.FontSize);
+        Assert.Equal(100f, countDown.CountText!.FontSize);
 
         // A second after "GO" the panel goes and the component stops.
         Assert.InRange(host.Time.Time - start - go, 0.95, 1.1);
-        Assert.False(countDown.StartingPanel!.ActiveSelf);
-        Assert.False(countDown.text.GameObject.ActiveSelf);
-        Assert.False(countDown.audio!.Enabled);
-        Assert.False(host.Manager().TimeCount);
+        Assert.False(countDown.Panel!.ActiveSelf);
+        Assert.False(countDown.CountText.GameObject.ActiveSelf);
+        Assert.False(countDown.CountSound!.Enabled);
+        Assert.False(host.Manager().ClockRunning);
     }
 
     [Fact]
     public void The_countdown_sound_starts_shortly_after_the_count()
     {
         using var host = Stunt();
-        var countDown = host.Manager().GetComponent<CountDown>()!;
-        Assert.True(countDown.StartingPanel!.ActiveSelf);
+        var countDown = host.Manager().GetComponent<StartCountdown>()!;
+        Assert.True(countDown.Panel!.ActiveSelf);
         host.RunFor(0.8f);
-        Assert.False(countDown.audio!.Enabled);
+        Assert.False(countDown.CountSound!.Enabled);
         host.RunFor(0.2f);
-        Assert.True(countDown.audio.Enabled);
+        Assert.True(countDown.CountSound.Enabled);
     }
 
     private static (GameObject Volume, T Component) Volume<T>(Engine.Hosting.GameHost host) where T : Behaviour, new()
@@ -158,18 +158,18 @@ public class ClockAndVolumeTests
         var m = host.Manager();
         m.VehicleCamera!.SetActive(true);
         var (volume, destination) = Volume<DestinationPoint>(host);
-        destination.finalCam = new GameObject("finalCam");
-        destination.finalCam.SetActive(false);
-        destination.winsound = new GameObject("winsound");
-        destination.winsound.SetActive(false);
+        destination.FinaleCamera = new GameObject("finalCam");
+        destination.FinaleCamera.SetActive(false);
+        destination.WinSound = new GameObject("winsound");
+        destination.WinSound.SetActive(false);
 
         ContactMessages.TriggerEnter(volume, Body("Untagged"));
         Assert.True(m.VehicleCamera.ActiveSelf);
 
         ContactMessages.TriggerEnter(volume, Body("Player"));
         Assert.False(m.VehicleCamera.ActiveSelf);
-        Assert.True(destination.finalCam.ActiveSelf);
-        Assert.True(destination.winsound.ActiveSelf);
+        Assert.True(destination.FinaleCamera.ActiveSelf);
+        Assert.True(destination.WinSound.ActiveSelf);
         host.RunFor(3f);
         host.World.MakeCurrent();
         ContactMessages.TriggerEnter(volume, Body("Player"));
@@ -193,9 +193,9 @@ public class ClockAndVolumeTests
     public void A_fail_volume_fails_on_the_car_or_a_fail_body(string tag, bool fails)
     {
         using var host = Stunt();
-        var (volume, _) = Volume<FailColiderActive>(host);
+        var (volume, _) = Volume<FailVolume>(host);
         ContactMessages.TriggerEnter(volume, Body(tag));
-        Assert.Equal(fails, Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf);
+        Assert.Equal(fails, LevelPanels.Instance!.FailPanel!.ActiveSelf);
     }
 
     [Theory]
@@ -205,9 +205,9 @@ public class ClockAndVolumeTests
     public void A_checkpoint_chimes_once_and_goes_when_the_car_or_a_route_marker_reaches_it(string tag, bool consumed)
     {
         using var host = Stunt();
-        var (volume, checkpoint) = Volume<Checkpoints>(host);
-        checkpoint.audiosource1 = volume.AddComponent<AudioSource>();
-        checkpoint.checkpoint = new AudioClip("chime", new float[10]);
+        var (volume, checkpoint) = Volume<Checkpoint>(host);
+        checkpoint.ChimeSource = volume.AddComponent<AudioSource>();
+        checkpoint.Chime = new AudioClip("chime", new float[10]);
         ContactMessages.TriggerEnter(volume, Body(tag));
         ContactMessages.TriggerEnter(volume, Body(tag));
         Assert.Equal(!consumed, volume.ActiveSelf);

@@ -13,8 +13,8 @@ public class ClockTuningTests(ITestOutputHelper output)
         using var host = AutopilotDriving.Open(0, level);
         var clock = LevelData.Career[level].Clock;
         var helps = host.PlayOut(clock * 1.5f);
-        var left = host.Manager()._levelHandler[level].Timer;
-        output.WriteLine($"level {level}: clock {clock} s, left {left:F1} s ({left / clock:P0}), passengers {host.Manager().PassangerCount}, helped into a station {helps} times");
+        var left = host.Manager().CareerLevels[level].Clock;
+        output.WriteLine($"level {level}: clock {clock} s, left {left:F1} s ({left / clock:P0}), passengers {host.Manager().PassengerIndex}, helped into a station {helps} times");
         Assert.True(AutopilotDriving.Won, $"level {level} was not won");
         Assert.InRange(left / clock, 0.2f, 0.4f);
     }

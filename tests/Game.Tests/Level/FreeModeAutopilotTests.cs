@@ -10,26 +10,26 @@ public class FreeModeAutopilotTests(ITestOutputHelper output)
     {
         using var host = AutopilotDriving.Open(1);
         var m = host.Manager();
-        var jobs = m._freeModeLevelHandlers;
+        var jobs = m.FreeJobs;
         var leftOnFirst = float.NaN;
         for (var job = 0; job < jobs.Length; job++)
         {
-            Assert.Equal(job, m.FreeModeCount);
+            Assert.Equal(job, m.FreeJobIndex);
             var start = host.Time.Time;
-            Assert.True(host.RunUntil(() => m.FreeModeCount != job || AutopilotDriving.Lost, 400f), $"job {job} never ended");
-            output.WriteLine($"job {job}: {host.Time.Time - start:F0} s, {jobs[job].Time:F1} s left on its clock");
+            Assert.True(host.RunUntil(() => m.FreeJobIndex != job || AutopilotDriving.Lost, 400f), $"job {job} never ended");
+            output.WriteLine($"job {job}: {host.Time.Time - start:F0} s, {jobs[job].Clock:F1} s left on its clock");
             Assert.False(AutopilotDriving.Lost, $"job {job} was lost");
             if (job == 0)
             {
-                leftOnFirst = jobs[0].Time;
+                leftOnFirst = jobs[0].Clock;
             }
         }
 
         // Round again: the first job's clock is where the first round left it, never refilled,
         // so the endless mode ends on a clock sooner or later.
-        Assert.Equal(0, m.FreeModeCount);
-        Assert.Equal(leftOnFirst, jobs[0].Time);
-        Assert.True(jobs[0].Passanger!.ActiveSelf);
+        Assert.Equal(0, m.FreeJobIndex);
+        Assert.Equal(leftOnFirst, jobs[0].Clock);
+        Assert.True(jobs[0].Passenger!.ActiveSelf);
         Assert.True(host.RunUntil(() => AutopilotDriving.Lost, 400f));
         Assert.False(AutopilotDriving.Won);
     }

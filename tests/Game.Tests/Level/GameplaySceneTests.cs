@@ -16,17 +16,17 @@ public class GameplaySceneTests
         host.Step();
         host.StartLevel();
         var m = host.Manager();
-        var sara = m._levelHandler[0].Passangers[0];
-        host.Teleport(m._levelHandler[0].PickPoint[0]);
+        var sara = m.CareerLevels[0].Passengers[0];
+        host.Teleport(m.CareerLevels[0].PickUpPoints[0]);
 
         // She walks from the sidewalk to the kerb-side seat, sits and rides along.
         Assert.True(host.RunUntil(() => sara.GetComponent<Engine.Animation.Animator>()!.GetBool("SitCar"), 6f), "Sara never sat down");
         Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 6f));
-        Assert.Same(host.Taxi().GetComponent<Taxi_Handler>()!.SitPoint!.Transform, sara.Transform.Parent);
-        Assert.Equal("Take Sara to City Hall on " + CityLayout.Default.Place("cityhall").Street, m.Descriptiontext!.Value);
+        Assert.Same(host.Taxi().GetComponent<TaxiHandler>()!.Seat!.Transform, sara.Transform.Parent);
+        Assert.Equal("Take Sara to City Hall on " + CityLayout.Default.Place("cityhall").Street, m.InstructionText!.Value);
         host.Deliver(0);
-        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
-        Assert.Equal(2, host.Prefs.GetInt(PrefKeys.LevelLock));
+        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
+        Assert.Equal(2, host.Prefs.GetInt(PrefKeys.CareerLevelLock));
         Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
@@ -40,9 +40,9 @@ public class GameplaySceneTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Mode, mode);
-        prefs.SetInt(PrefKeys.CurrentLevel, level);
-        prefs.SetInt(PrefKeys.CurrentLevel1, level);
-        prefs.SetInt(PrefKeys.SelectedWeapon, vehicle);
+        prefs.SetInt(PrefKeys.CurrentCareerLevel, level);
+        prefs.SetInt(PrefKeys.CurrentStuntCourse, level);
+        prefs.SetInt(PrefKeys.SelectedVehicle, vehicle);
         using var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
         host.LoadScene(mode == 1 ? GameplayScene.NightName : GameplayScene.DayName);
         host.Step();
@@ -52,7 +52,7 @@ public class GameplaySceneTests
         if (mode == 0)
         {
             host.Deliver(0);
-            Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+            Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
         }
     }
 
@@ -67,9 +67,9 @@ public class GameplaySceneTests
         host.RunFor(20f);
         var m = host.Manager();
         Assert.Null(host.FindWithTag("Player"));
-        Assert.All(m.CutScenes, c => Assert.False(c.ActiveSelf));
-        Assert.All(m.Levels2, c => Assert.False(c.ActiveSelf));
-        Assert.False(m.TimeCount);
+        Assert.All(m.StoryScenes, c => Assert.False(c.ActiveSelf));
+        Assert.All(m.StuntCourseScenery, c => Assert.False(c.ActiveSelf));
+        Assert.False(m.ClockRunning);
     }
 
     [Fact]
@@ -79,14 +79,14 @@ public class GameplaySceneTests
         host.StartLevel();
         var first = host.Manager();
         host.World.MakeCurrent();
-        Taxi_Pannels.instance!.GameRestart();
-        Assert.True(host.RunUntil(() => host.Find<Taxi_Manager>() is { } m && m != first, 2f));
+        LevelPanels.Instance!.Restart();
+        Assert.True(host.RunUntil(() => host.Find<LevelController>() is { } m && m != first, 2f));
         host.Step();
-        Assert.Same(host.Find<Taxi_Manager>(), Taxi_Manager.instance);
-        Assert.Null(Taxi_Handler.instance);
+        Assert.Same(host.Find<LevelController>(), LevelController.Instance);
+        Assert.Null(TaxiHandler.Instance);
         host.StartLevel();
         host.Deliver(0);
-        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
         Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
@@ -95,28 +95,28 @@ public class GameplaySceneTests
     {
         using var host = LevelDriver.OpenGameplay(0, 6);
         var m = host.Manager();
-        Assert.True(m.CutScenes[6].ActiveSelf);
-        Assert.True(m.CutScenesPannels[6].ActiveInHierarchy);
+        Assert.True(m.StoryScenes[6].ActiveSelf);
+        Assert.True(m.StoryScenePanels[6].ActiveInHierarchy);
 
         // Only this level's caption shows.
-        Assert.Single(m.CutScenesPannels, p => p.ActiveSelf);
+        Assert.Single(m.StoryScenePanels, p => p.ActiveSelf);
         Assert.True(m.SkipButton!.ActiveInHierarchy);
         var skip = m.SkipButton.GetComponentInChildren<Engine.UI.Button>()!.GameObject;
         Assert.True(host.Click(skip));
         Assert.NotNull(host.FindWithTag("Player"));
-        Assert.False(m.CutScenes[6].ActiveSelf);
-        Assert.False(m.CutScenesPannels[6].ActiveSelf);
+        Assert.False(m.StoryScenes[6].ActiveSelf);
+        Assert.False(m.StoryScenePanels[6].ActiveSelf);
         Assert.False(m.SkipButton.ActiveSelf);
-        Assert.True(m.distance!.ActiveSelf);
+        Assert.True(m.DistanceReadout!.ActiveSelf);
         Assert.Equal(1f, host.Time.TimeScale);
 
         // The skip control also brings up the start button, so the level can be started.
         host.RunFor(15f);
-        Assert.False(m.DescriptionPannel!.ActiveSelf);
+        Assert.False(m.InstructionPanel!.ActiveSelf);
         Assert.True(m.StartButton!.ActiveInHierarchy);
         Assert.NotNull(host.FindWithTag("PickPoint"));
-        Assert.True(host.Click(m.StartButton1!.GameObject));
-        Assert.True(host.RunUntil(() => m.TimeCount, 2f));
+        Assert.True(host.Click(m.StartControl!.GameObject));
+        Assert.True(host.RunUntil(() => m.ClockRunning, 2f));
         Assert.True(m.VehicleControls!.ActiveSelf);
     }
 
@@ -127,7 +127,7 @@ public class GameplaySceneTests
         using var host = LevelDriver.OpenGameplay(0, level);
         host.StartLevel();
         var m = host.Manager();
-        var riders = m._levelHandler[level].Passangers.Length;
+        var riders = m.CareerLevels[level].Passengers.Length;
         Assert.Equal(LevelData.Career[level].Rides.Length, riders);
         for (var p = 0; p < riders; p++)
         {
@@ -138,8 +138,8 @@ public class GameplaySceneTests
             }
         }
 
-        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
-        Assert.False(Taxi_Pannels.instance.Fail_Pannel!.ActiveSelf);
+        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
+        Assert.False(LevelPanels.Instance.FailPanel!.ActiveSelf);
         Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
@@ -148,11 +148,11 @@ public class GameplaySceneTests
     {
         using var host = LevelDriver.OpenGameplay(0, 1);
         host.StartLevel();
-        var clock = host.Manager()._levelHandler[1].Timer;
+        var clock = host.Manager().CareerLevels[1].Clock;
         host.Deliver(0);
-        Assert.True(host.RunUntil(() => Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf, clock + 1f));
-        Assert.False(host.Manager().TimeCount);
-        Assert.False(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.True(host.RunUntil(() => LevelPanels.Instance!.FailPanel!.ActiveSelf, clock + 1f));
+        Assert.False(host.Manager().ClockRunning);
+        Assert.False(LevelPanels.Instance!.WinPanel!.ActiveSelf);
         Assert.Equal(0, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
@@ -162,21 +162,21 @@ public class GameplaySceneTests
         using var host = LevelDriver.OpenGameplay(1);
         host.StartLevel();
         var m = host.Manager();
-        var jobs = m._freeModeLevelHandlers;
+        var jobs = m.FreeJobs;
         Assert.True(jobs.Length >= 6);
         host.DeliverJob();
-        var left = jobs[0].Time;
+        var left = jobs[0].Clock;
         for (var j = 1; j < jobs.Length; j++)
         {
-            Assert.Equal(j, m.FreeModeCount);
+            Assert.Equal(j, m.FreeJobIndex);
             host.DeliverJob();
         }
 
-        Assert.Equal(0, m.FreeModeCount);
-        Assert.Equal(left, jobs[0].Time);
-        Assert.True(jobs[0].Passanger!.ActiveSelf);
-        Assert.False(jobs[^1].DropPointPath!.ActiveSelf);
-        Assert.False(Taxi_Pannels.instance!.Fail_Pannel!.ActiveSelf);
+        Assert.Equal(0, m.FreeJobIndex);
+        Assert.Equal(left, jobs[0].Clock);
+        Assert.True(jobs[0].Passenger!.ActiveSelf);
+        Assert.False(jobs[^1].DropOffPath!.ActiveSelf);
+        Assert.False(LevelPanels.Instance!.FailPanel!.ActiveSelf);
     }
 
     [Theory]
@@ -185,14 +185,14 @@ public class GameplaySceneTests
     {
         using var host = LevelDriver.OpenGameplay(2, stunt: course);
         var m = host.Manager();
-        Assert.True(m.Levels2[course].ActiveSelf);
-        Assert.All(m.CutScenesPannels, p => Assert.False(p.ActiveSelf));
-        Assert.True(host.RunUntil(() => !m.GetComponent<CountDown>()!.Enabled, 10f));
-        Assert.True(host.Click(m.StartButton1!.GameObject));
-        Assert.True(host.RunUntil(() => m.TimeCount, 2f));
-        host.Teleport(m._Stuntmode[course].DropPoint!);
+        Assert.True(m.StuntCourseScenery[course].ActiveSelf);
+        Assert.All(m.StoryScenePanels, p => Assert.False(p.ActiveSelf));
+        Assert.True(host.RunUntil(() => !m.GetComponent<StartCountdown>()!.Enabled, 10f));
+        Assert.True(host.Click(m.StartControl!.GameObject));
+        Assert.True(host.RunUntil(() => m.ClockRunning, 2f));
+        host.Teleport(m.StuntCourses[course].FinishPoint!);
         Assert.True(host.RunUntil(() => host.Time.TimeScale == 0f, 5f));
-        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
-        Assert.Equal(course == 0 ? 2 : 1, host.Prefs.GetInt(PrefKeys.LevelLock1));
+        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
+        Assert.Equal(course == 0 ? 2 : 1, host.Prefs.GetInt(PrefKeys.StuntCourseLock));
     }
 }

@@ -18,15 +18,15 @@ public static class LevelDriver
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Mode, mode);
-        prefs.SetInt(PrefKeys.CurrentLevel, level);
-        prefs.SetInt(PrefKeys.CurrentLevel1, stunt);
+        prefs.SetInt(PrefKeys.CurrentCareerLevel, level);
+        prefs.SetInt(PrefKeys.CurrentStuntCourse, stunt);
         var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
         host.LoadScene(mode == 1 ? GameplayScene.NightName : GameplayScene.DayName);
         host.Step();
         return host;
     }
 
-    public static Taxi_Manager Manager(this GameHost host) => host.Find<Taxi_Manager>()!;
+    public static LevelController Manager(this GameHost host) => host.Find<LevelController>()!;
 
     public static GameObject Taxi(this GameHost host) => host.FindWithTag("Player")!;
 
@@ -44,36 +44,36 @@ public static class LevelDriver
         Assert.True(host.RunUntil(() => host.FindWithTag("Player") != null, 30f), "the taxi never appeared");
         var start = host.Manager().StartButton!;
         Assert.True(host.RunUntil(() => start.ActiveInHierarchy, 5f), "the start button never appeared");
-        Assert.True(host.Click(host.Manager().StartButton1!.GameObject));
-        Assert.True(host.RunUntil(() => host.Manager().TimeCount, 3f), "the clock never started");
+        Assert.True(host.Click(host.Manager().StartControl!.GameObject));
+        Assert.True(host.RunUntil(() => host.Manager().ClockRunning, 3f), "the clock never started");
     }
 
     /// <summary>Picks up and delivers career passenger <paramref name="p"/>.</summary>
     public static void Deliver(this GameHost host, int p)
     {
         var m = host.Manager();
-        var r = m._levelHandler[m.LevelCount];
+        var r = m.CareerLevels[m.CareerLevelIndex];
         if (host.FindWithTag("DropPoint") == null)
         {
             Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f), $"no pick-up zone for passenger {p}");
-            host.Teleport(r.PickPoint[p]);
+            host.Teleport(r.PickUpPoints[p]);
         }
 
         Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 20f), $"passenger {p} never boarded");
-        host.Teleport(r.DropPoint[p]);
-        Assert.True(host.RunUntil(() => m.PassangerCount == p + 1, 20f), $"passenger {p} never alighted");
+        host.Teleport(r.DropOffPoints[p]);
+        Assert.True(host.RunUntil(() => m.PassengerIndex == p + 1, 20f), $"passenger {p} never alighted");
     }
 
     /// <summary>Picks up and delivers the current free-mode job; returns once the next job is set up.</summary>
     public static void DeliverJob(this GameHost host)
     {
         var m = host.Manager();
-        var job = m.FreeModeCount;
-        var f = m._freeModeLevelHandlers[job];
+        var job = m.FreeJobIndex;
+        var f = m.FreeJobs[job];
         Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f), $"no pick-up zone for job {job}");
-        host.Teleport(f.PickPoint!);
+        host.Teleport(f.PickUpPoint!);
         Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 20f), $"job {job} never boarded");
-        host.Teleport(f.DropPoint!);
-        Assert.True(host.RunUntil(() => m.FreeModeCount != job, 30f), $"job {job} never ended");
+        host.Teleport(f.DropOffPoint!);
+        Assert.True(host.RunUntil(() => m.FreeJobIndex != job, 30f), $"job {job} never ended");
     }
 }

@@ -60,79 +60,96 @@ public sealed class LevelFixture
     private void Build()
     {
         var panelsObject = new GameObject("Panels");
-        var panels = panelsObject.AddComponent<Taxi_Pannels>();
+        var panels = panelsObject.AddComponent<LevelPanels>();
         var gauge = Obj("ParkingImage", true, panelsObject.Transform).AddComponent<Image>();
         gauge.Enabled = false;
         gauge.FillAmount = 0f;
-        panels.ParkingImage = gauge;
-        panels.Timer = Obj("Timer", true, panelsObject.Transform).AddComponent<Text>();
-        panels.Complete_Pannel = Obj("Complete_Pannel", false, panelsObject.Transform);
-        panels.Fail_Pannel = Obj("Fail_Pannel", false, panelsObject.Transform);
-        panels.NextPannel = Obj("NextPannel", false, panelsObject.Transform);
-        panels.Pause_Pannel = Obj("Pause_Pannel", false, panelsObject.Transform);
-        panels.FaidInPannel = Obj("FaidInPannel", false, panelsObject.Transform);
-        Taxi_Pannels.instance = panels;
+        panels.ParkingGauge = gauge;
+        panels.ClockText = Obj("Timer", true, panelsObject.Transform).AddComponent<Text>();
+        panels.WinPanel = Obj("Complete_Pannel", false, panelsObject.Transform);
+        panels.FailPanel = Obj("Fail_Pannel", false, panelsObject.Transform);
+        panels.NextPassengerPanel = Obj("NextPannel", false, panelsObject.Transform);
+        panels.PausePanel = Obj("Pause_Pannel", false, panelsObject.Transform);
+        panels.FadePanel = Obj("FaidInPannel", false, panelsObject.Transform);
+        LevelPanels.Instance = panels;
 
         var root = new GameObject("LevelController");
-        var m = root.AddComponent<Taxi_Manager>();
-        var countDown = root.AddComponent<CountDown>();
+        var m = root.AddComponent<LevelController>();
+        var countDown = root.AddComponent<StartCountdown>();
         countDown.Enabled = false;
-        countDown.timeLeft = CountDownStart;
-        countDown.StartingPanel = Obj("StartingPanel");
-        countDown.text = Obj("CountText", true).AddComponent<Text>();
-        countDown.audio = Obj("CountAudio", true).AddComponent<AudioSource>();
-        countDown.audio.Enabled = false;
+        countDown.Count = CountDownStart;
+        countDown.Panel = Obj("StartingPanel");
+        countDown.CountText = Obj("CountText", true).AddComponent<Text>();
+        countDown.CountSound = Obj("CountAudio", true).AddComponent<AudioSource>();
+        countDown.CountSound.Enabled = false;
 
-        foreach (var field in new[] { "distance", "Refill", "fuel", "fingerprint", "rain", "snow", "servicestation", "oilchange",
-                     "electriccharge", "DescriptionPannel", "VehicleCamera", "StartButton", "SkipButton", "music", "DragValue",
-                     "feulpanel", "countdownpanel" })
+        foreach (var field in new[]
+                 {
+                     nameof(LevelController.DistanceReadout),
+                     nameof(LevelController.RefuelPanel),
+                     nameof(LevelController.FuelHud),
+                     nameof(LevelController.StartTapHint),
+                     nameof(LevelController.Rain),
+                     nameof(LevelController.Snow),
+                     nameof(LevelController.CarWashPanel),
+                     nameof(LevelController.OilChangePanel),
+                     nameof(LevelController.ElectricDressing),
+                     nameof(LevelController.InstructionPanel),
+                     nameof(LevelController.VehicleCamera),
+                     nameof(LevelController.StartButton),
+                     nameof(LevelController.SkipButton),
+                     nameof(LevelController.Music),
+                     nameof(LevelController.Speedometer),
+                     nameof(LevelController.FuelFilledNotice),
+                     nameof(LevelController.CountdownPanel),
+                 })
         {
-            typeof(Taxi_Manager).GetField(field)!.SetValue(m, Obj(field));
+            typeof(LevelController).GetField(field)!.SetValue(m, Obj(field));
         }
 
-        m.chargingpetrol = Obj("chargingpetrol", true);
-        m.NewMiniMap = Obj("NewMiniMap", true);
-        m.NewMiniMap.AddComponent<Minimap>();
-        m.lowfuel = Obj("lowfuel", true);
-        var tank = m.fuel!.AddComponent<Image>();
+        m.PetrolDressing = Obj("chargingpetrol", true);
+        m.MinimapPanel = Obj("NewMiniMap", true);
+        m.MinimapPanel.AddComponent<Minimap>();
+        m.LowFuelNotice = Obj("lowfuel", true);
+        var tank = m.FuelHud!.AddComponent<Image>();
         tank.FillAmount = 0.6f;
 
-        m.Descriptiontext = Obj("Descriptiontext", true).AddComponent<Text>();
-        m.StartButton1 = m.StartButton!.AddComponent<Button>();
-        m.StartButton1.AddListener(m.StartTimer);
+        m.InstructionText = Obj("Descriptiontext", true).AddComponent<Text>();
+        m.StartControl = m.StartButton!.AddComponent<Button>();
+        m.StartControl.AddListener(m.PressStart);
         m.VehicleControls = Obj("VehicleControls");
         m.VehicleControls.AddComponent<Animator>();
         var brake = Obj("Brake", true, m.VehicleControls.Transform).AddComponent<Vehicle.OnScreenPedal>();
-        brake.fuelimage = tank;
-        m.brake = brake;
+        brake.FuelImage = tank;
+        m.Brake = brake;
         var gas = Obj("Gas", true, m.VehicleControls.Transform).AddComponent<Vehicle.OnScreenPedal>();
-        gas.fuelimage = tank;
-        m.gas = gas;
-        m.helicopterr = Obj("helicopterr", true);
-        m.helicopterr.AddComponent<Animator>().Enabled = false;
+        gas.FuelImage = tank;
+        m.Gas = gas;
+        m.Helicopter = Obj("helicopterr", true);
+        m.Helicopter.AddComponent<Animator>().Enabled = false;
         for (var i = 0; i < 4; i++)
         {
-            m.task[i] = Obj("task" + i);
+            m.ServiceNotices[i] = Obj("task" + i);
         }
 
-        m.pump = Station("pump");
-        m.carwash = Station("carwash");
-        m.oilshop = Station("oilshop");
-        m.SkyboxMAt = [.. Enumerable.Range(0, 5).Select(i => new SkyMaterial("sky" + i))];
-        m._soundsList = [.. Enumerable.Range(0, SoundCount).Select(i => new AudioClip("track" + i, new float[10]))];
-        m._mainSource = root.AddComponent<AudioSource>();
-        m.Vehicles = [Taxi("Taxi0"), Taxi("Taxi1")];
-        m.PickCollider = Zone("PickZone", "PickPoint");
-        m.DropCollider = Zone("DropZone", "DropPoint");
+        m.FuelStation = Station("pump");
+        m.CarWashStation = Station("carwash");
+        m.OilChangeStation = Station("oilshop");
+        m.Skies = [.. Enumerable.Range(0, 5).Select(i => new SkyMaterial("sky" + i))];
+        m.MusicTracks = [.. Enumerable.Range(0, SoundCount).Select(i => new AudioClip("track" + i, new float[10]))];
+        m.MusicSource = root.AddComponent<AudioSource>();
+        m.VehicleTemplates = [Taxi("Taxi0"), Taxi("Taxi1")];
+        m.PickUpZoneTemplate = Zone("PickZone", "PickPoint");
+        m.DropOffZoneTemplate = Zone("DropZone", "DropPoint");
 
-        m.CutScenes = [.. Enumerable.Range(0, 10).Select(Story)];
-        m.CutScenesPannels = [.. Enumerable.Range(0, 10).Select(i => Obj("CutScenePanel" + i, true))];
-        m.ScenePrefebs = [.. Enumerable.Range(0, 10).Select(i => Obj("ScenePrefeb" + i))];
-        m.Levels2 = [.. Enumerable.Range(0, StuntCourses).Select(i => Obj("Course" + i))];
+        m.StoryScenes = [.. Enumerable.Range(0, 10).Select(Story)];
+        m.StoryScenePanels = [.. Enumerable.Range(0, 10).Select(i => Obj("CutScenePanel" + i, true))];
+        m.LevelContent = [.. Enumerable.Range(0, 10).Select(i => Obj("ScenePrefeb" + i))];
+        m.StuntCourseScenery = [.. Enumerable.Range(0, StuntCourses).Select(i => Obj("Course" + i))];
 
-        m._levelHandler = [.. CareerPassengers.Select(Career)];
-        m._freeModeLevelHandlers = [.. Enumerable.Range(0, FreeJobs).Select(Job)];
-        m._Stuntmode = [.. Enumerable.Range(0, StuntCourses).Select(Stunt)];
+        m.CareerLevels = [.. CareerPassengers.Select(Career)];
+        m.FreeJobs = [.. Enumerable.Range(0, FreeJobs).Select(Job)];
+        m.StuntCourses = [.. Enumerable.Range(0, StuntCourses).Select(Stunt)];
     }
 
     private GameObject Story(int level)
@@ -153,10 +170,10 @@ public sealed class LevelFixture
     {
         var taxi = new GameObject(name) { Tag = "Player" };
         taxi.AddComponent<Rigidbody>().UseGravity = false;
-        var handler = taxi.AddComponent<Taxi_Handler>();
-        handler.SitPoint = Obj("SitPoint", true, taxi.Transform);
+        var handler = taxi.AddComponent<TaxiHandler>();
+        handler.Seat = Obj("SitPoint", true, taxi.Transform);
         taxi.AddComponent<ZoneProbe>();
-        Obj("Arrow", true, taxi.Transform).AddComponent<Vehicle.ArrowDirection>();
+        Obj("Arrow", true, taxi.Transform).AddComponent<Vehicle.GuidanceArrow>();
         return taxi;
     });
 
@@ -175,52 +192,52 @@ public sealed class LevelFixture
         passenger.AddComponent<Animator>();
         passenger.AddComponent<NavMeshAgent>().Speed = 2f;
         var voice = passenger.AddComponent<AudioSource>();
-        var walker = passenger.AddComponent<PassangerController>();
-        walker.lookradius = 15f;
-        walker.Moveradius = 8f;
-        walker.audiosource = voice;
-        walker.Calltaxi = new AudioClip("call", new float[10]);
-        walker.canvas = Obj(name + " canvas", true, passenger.Transform);
+        var walker = passenger.AddComponent<PassengerWalker>();
+        walker.CallRadius = 15f;
+        walker.WalkRadius = 8f;
+        walker.Voice = voice;
+        walker.CallClip = new AudioClip("call", new float[10]);
+        walker.OverheadMarker = Obj(name + " canvas", true, passenger.Transform);
         return passenger;
     }
 
-    private LevelHandler Career(int passengers, int level)
+    private CareerLevelRecord Career(int passengers, int level)
     {
-        var r = new LevelHandler { Name = "Level " + level, Timer = CareerClock };
+        var r = new CareerLevelRecord { Name = "Level " + level, Clock = CareerClock };
         var n = passengers;
-        r.vehicleSpawnPoints = [.. Enumerable.Range(0, n).Select(p => Point($"L{level} spawn {p}", (100 * p) + 0f))];
-        r.PassangersSpawnPoint = [.. Enumerable.Range(0, n).Select(p => Point($"L{level} wait {p}", (100 * p) + 20f, 4f))];
-        r.Passangers = [.. Enumerable.Range(0, n).Select(p => Passenger($"L{level} passenger {p}", new Vector3(-500, 0, -500)))];
-        r.PickPoint = [.. Enumerable.Range(0, n).Select(p => Point($"L{level} pick {p}", (100 * p) + 20f))];
-        r.PickPointPath = [.. Enumerable.Range(0, n).Select(p => Obj($"L{level} pick path {p}"))];
-        r.DropPoint = [.. Enumerable.Range(0, n).Select(p => Point($"L{level} drop {p}", (100 * p) + 60f))];
-        r.DropPointPath = [.. Enumerable.Range(0, n).Select(p => Obj($"L{level} drop path {p}"))];
-        r.LevelDescription = [.. Enumerable.Range(0, n).Select(p => $"pick {level}.{p}")];
-        r.DropDescription = [.. Enumerable.Range(0, n).Select(p => $"drop {level}.{p}")];
+        r.VehicleSpawnPoints = [.. Enumerable.Range(0, n).Select(p => Point($"L{level} spawn {p}", (100 * p) + 0f))];
+        r.PassengerSpawnPoints = [.. Enumerable.Range(0, n).Select(p => Point($"L{level} wait {p}", (100 * p) + 20f, 4f))];
+        r.Passengers = [.. Enumerable.Range(0, n).Select(p => Passenger($"L{level} passenger {p}", new Vector3(-500, 0, -500)))];
+        r.PickUpPoints = [.. Enumerable.Range(0, n).Select(p => Point($"L{level} pick {p}", (100 * p) + 20f))];
+        r.PickUpPaths = [.. Enumerable.Range(0, n).Select(p => Obj($"L{level} pick path {p}"))];
+        r.DropOffPoints = [.. Enumerable.Range(0, n).Select(p => Point($"L{level} drop {p}", (100 * p) + 60f))];
+        r.DropOffPaths = [.. Enumerable.Range(0, n).Select(p => Obj($"L{level} drop path {p}"))];
+        r.PickUpInstructions = [.. Enumerable.Range(0, n).Select(p => $"pick {level}.{p}")];
+        r.DropOffInstructions = [.. Enumerable.Range(0, n).Select(p => $"drop {level}.{p}")];
         return r;
     }
 
-    private FreeModeLevelHandler Job(int j) => new()
+    private FreeJobRecord Job(int j) => new()
     {
         Name = "Job " + j,
         VehicleSpawnPoint = Point($"J{j} spawn", 1000 + (100 * j)),
-        PassangerSpawnPoint = Point($"J{j} wait", 1000 + (100 * j) + 20, 4),
-        PickPoint = Point($"J{j} pick", 1000 + (100 * j) + 20),
-        PickpointPath = Obj($"J{j} pick path"),
-        DropPoint = Point($"J{j} drop", 1000 + (100 * j) + 60),
-        DropPointPath = Obj($"J{j} drop path"),
-        Passanger = Passenger($"J{j} passenger", new Vector3(-500, 0, -500)),
-        PickDescription = $"job pick {j}",
-        DropDescription = $"job drop {j}",
-        Time = FreeClock,
+        PassengerSpawnPoint = Point($"J{j} wait", 1000 + (100 * j) + 20, 4),
+        PickUpPoint = Point($"J{j} pick", 1000 + (100 * j) + 20),
+        PickUpPath = Obj($"J{j} pick path"),
+        DropOffPoint = Point($"J{j} drop", 1000 + (100 * j) + 60),
+        DropOffPath = Obj($"J{j} drop path"),
+        Passenger = Passenger($"J{j} passenger", new Vector3(-500, 0, -500)),
+        PickUpInstruction = $"job pick {j}",
+        DropOffInstruction = $"job drop {j}",
+        Clock = FreeClock,
     };
 
-    private stuntModeLevelHandler Stunt(int s) => new()
+    private StuntCourseRecord Stunt(int s) => new()
     {
         Name = "Course " + s,
         VehicleSpawnPoint = Point($"S{s} spawn", 5000 + (100 * s)),
-        DropPoint = Point($"S{s} finish", 5000 + (100 * s) + 60),
-        PickDescription = $"stunt {s}",
-        Time = StuntClock,
+        FinishPoint = Point($"S{s} finish", 5000 + (100 * s) + 60),
+        Instruction = $"stunt {s}",
+        Clock = StuntClock,
     };
 }

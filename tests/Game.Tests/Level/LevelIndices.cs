@@ -5,5 +5,5 @@ namespace TaxiGame.Game.Tests.Level;
 /// <summary>The level numbers every mode has, for theories that play each career level or stunt course once.</summary>
 public static class LevelIndices
 {
-    public static TheoryData<int> All => new(Enumerable.Range(0, Taxi_Pannels.HighestLevelIndex + 1));
+    public static TheoryData<int> All => new(Enumerable.Range(0, LevelPanels.HighestLevelIndex + 1));
 }

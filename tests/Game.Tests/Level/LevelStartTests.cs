@@ -12,9 +12,9 @@ public class LevelStartTests
     private static void Prefs(IPreferenceStore store, int mode, int level = 0, int stunt = 0, int vehicle = 0)
     {
         store.SetInt(PrefKeys.Mode, mode);
-        store.SetInt(PrefKeys.CurrentLevel, level);
-        store.SetInt(PrefKeys.CurrentLevel1, stunt);
-        store.SetInt(PrefKeys.SelectedWeapon, vehicle);
+        store.SetInt(PrefKeys.CurrentCareerLevel, level);
+        store.SetInt(PrefKeys.CurrentStuntCourse, stunt);
+        store.SetInt(PrefKeys.SelectedVehicle, vehicle);
     }
 
     [Fact]
@@ -22,38 +22,38 @@ public class LevelStartTests
     {
         using var host = LevelFixture.Host(s_fixture, s => Prefs(s, 0, level: 3));
         var m = host.Manager();
-        Assert.True(m.CutScenes[3].ActiveSelf);
+        Assert.True(m.StoryScenes[3].ActiveSelf);
         Assert.Equal(2f, host.Time.TimeScale);
         Assert.Null(host.FindWithTag("Player"));
 
         // 4 game seconds of story at double speed, then ActiveControls(1).
         Assert.True(host.RunUntil(() => m.VehicleCamera!.ActiveSelf, 5f));
         Assert.True(m.StartButton!.ActiveSelf);
-        Assert.All(m.CutScenes, c => Assert.False(c.ActiveSelf));
-        Assert.All(m.CutScenesPannels, c => Assert.False(c.ActiveSelf));
-        Assert.True(m.ScenePrefebs[3].ActiveSelf);
+        Assert.All(m.StoryScenes, c => Assert.False(c.ActiveSelf));
+        Assert.All(m.StoryScenePanels, c => Assert.False(c.ActiveSelf));
+        Assert.True(m.LevelContent[3].ActiveSelf);
         Assert.Equal(1f, host.Time.TimeScale);
 
-        var r = m._levelHandler[3];
-        Assert.Equal(r.vehicleSpawnPoints[0].Transform.Position, host.Taxi().Transform.Position);
+        var r = m.CareerLevels[3];
+        Assert.Equal(r.VehicleSpawnPoints[0].Transform.Position, host.Taxi().Transform.Position);
         Assert.Same(host.Taxi(), m.Player);
-        Assert.True(r.Passangers[0].ActiveSelf);
-        Assert.Equal(r.PassangersSpawnPoint[0].Transform.Position, r.Passangers[0].Transform.Position);
-        Assert.True(r.PickPointPath[0].ActiveSelf);
-        Assert.Equal("pick 3.0", m.Descriptiontext!.Value);
-        Assert.Same(r.PickPoint[0].Transform, host.Taxi().GetComponentInChildren<Vehicle.ArrowDirection>()!.target);
+        Assert.True(r.Passengers[0].ActiveSelf);
+        Assert.Equal(r.PassengerSpawnPoints[0].Transform.Position, r.Passengers[0].Transform.Position);
+        Assert.True(r.PickUpPaths[0].ActiveSelf);
+        Assert.Equal("pick 3.0", m.InstructionText!.Value);
+        Assert.Same(r.PickUpPoints[0].Transform, host.Taxi().GetComponentInChildren<Vehicle.GuidanceArrow>()!.Target);
         Assert.False(m.SkipButton!.ActiveSelf);
-        Assert.True(m.DragValue!.ActiveSelf);
+        Assert.True(m.Speedometer!.ActiveSelf);
 
         // The zone comes a frame later, the instruction panel a game second later.
         Assert.Null(host.FindWithTag("PickPoint"));
         host.Step();
-        Assert.Equal(r.PickPoint[0].Transform.Position, host.FindWithTag("PickPoint")!.Transform.Position);
-        Assert.False(m.DescriptionPannel!.ActiveSelf);
+        Assert.Equal(r.PickUpPoints[0].Transform.Position, host.FindWithTag("PickPoint")!.Transform.Position);
+        Assert.False(m.InstructionPanel!.ActiveSelf);
         host.RunFor(1.05f);
-        Assert.True(m.DescriptionPannel.ActiveSelf);
+        Assert.True(m.InstructionPanel.ActiveSelf);
         host.RunFor(12f);
-        Assert.False(m.DescriptionPannel.ActiveSelf);
+        Assert.False(m.InstructionPanel.ActiveSelf);
     }
 
     [Fact]
@@ -62,21 +62,21 @@ public class LevelStartTests
         using var host = LevelFixture.Host(s_fixture, s => Prefs(s, 0, level: 2));
         var m = host.Manager();
         host.World.MakeCurrent();
-        m.SkipScene();
-        Assert.True(m.distance!.ActiveSelf);
+        m.SkipStoryScene();
+        Assert.True(m.DistanceReadout!.ActiveSelf);
         Assert.True(m.VehicleCamera!.ActiveSelf);
-        Assert.False(m.ScenePrefebs[2].ActiveSelf);
+        Assert.False(m.LevelContent[2].ActiveSelf);
         Assert.False(m.StartButton!.ActiveSelf);
         Assert.Equal(1f, host.Time.TimeScale);
-        Assert.True(m.music!.ActiveSelf);
+        Assert.True(m.Music!.ActiveSelf);
         host.Step();
         Assert.NotNull(host.FindWithTag("PickPoint"));
 
         // Neither the description nor the story's own hand-over runs later.
         host.RunFor(15f);
-        Assert.False(m.DescriptionPannel!.ActiveSelf);
-        Assert.False(m.ScenePrefebs[2].ActiveSelf);
-        Assert.Single(host.FindAll<Taxi_Handler>());
+        Assert.False(m.InstructionPanel!.ActiveSelf);
+        Assert.False(m.LevelContent[2].ActiveSelf);
+        Assert.Single(host.FindAll<TaxiHandler>());
     }
 
     [Theory]
@@ -98,11 +98,11 @@ public class LevelStartTests
         using var host = LevelFixture.Host(s_fixture, s => Prefs(s, mode, level: level, stunt: level));
         var m = host.Manager();
         host.World.MakeCurrent();
-        Assert.Same(m.SkyboxMAt[sky], RenderSettings.Skybox);
-        Assert.Equal(rain, m.rain!.ActiveSelf);
-        Assert.Equal(snow, m.snow!.ActiveSelf);
-        Assert.Equal(electric, m.electriccharge!.ActiveSelf);
-        Assert.Equal(petrol, m.chargingpetrol!.ActiveSelf);
+        Assert.Same(m.Skies[sky], RenderSettings.Skybox);
+        Assert.Equal(rain, m.Rain!.ActiveSelf);
+        Assert.Equal(snow, m.Snow!.ActiveSelf);
+        Assert.Equal(electric, m.ElectricDressing!.ActiveSelf);
+        Assert.Equal(petrol, m.PetrolDressing!.ActiveSelf);
     }
 
     [Fact]
@@ -111,11 +111,11 @@ public class LevelStartTests
         using var host = LevelFixture.Host(s_fixture, s => Prefs(s, 3));
         var m = host.Manager();
         host.RunFor(10f);
-        Assert.All(m.CutScenes, c => Assert.False(c.ActiveSelf));
+        Assert.All(m.StoryScenes, c => Assert.False(c.ActiveSelf));
         Assert.Null(host.FindWithTag("Player"));
         Assert.Null(host.FindWithTag("PickPoint"));
-        Assert.False(m.countdownpanel!.ActiveSelf);
-        Assert.False(m.music!.ActiveSelf);
+        Assert.False(m.CountdownPanel!.ActiveSelf);
+        Assert.False(m.Music!.ActiveSelf);
     }
 
     [Fact]
@@ -124,20 +124,20 @@ public class LevelStartTests
         using var host = LevelFixture.Host(s_fixture, s => Prefs(s, 2, stunt: 4));
         var m = host.Manager();
         Assert.Equal(1f, host.Time.TimeScale);
-        Assert.True(m.GetComponent<CountDown>()!.Enabled);
-        Assert.True(m.countdownpanel!.ActiveSelf);
+        Assert.True(m.GetComponent<StartCountdown>()!.Enabled);
+        Assert.True(m.CountdownPanel!.ActiveSelf);
         Assert.False(m.SkipButton!.ActiveSelf);
         Assert.True(m.StartButton!.ActiveSelf);
-        Assert.True(m.Levels2[4].ActiveSelf);
-        Assert.False(m.Levels2[3].ActiveSelf);
-        Assert.False(m.NewMiniMap!.ActiveSelf);
-        Assert.All(m.CutScenes, c => Assert.False(c.ActiveSelf));
-        Assert.Equal(m._Stuntmode[4].VehicleSpawnPoint!.Transform.Position, host.Taxi().Transform.Position);
-        Assert.Equal(m._Stuntmode[4].DropPoint!.Transform.Position, host.FindWithTag("DropPoint")!.Transform.Position);
-        Assert.Equal("stunt 4", m.Descriptiontext!.Value);
-        Assert.False(host.Taxi().GetComponentInChildren<Vehicle.ArrowDirection>(true)!.GameObject.ActiveSelf);
+        Assert.True(m.StuntCourseScenery[4].ActiveSelf);
+        Assert.False(m.StuntCourseScenery[3].ActiveSelf);
+        Assert.False(m.MinimapPanel!.ActiveSelf);
+        Assert.All(m.StoryScenes, c => Assert.False(c.ActiveSelf));
+        Assert.Equal(m.StuntCourses[4].VehicleSpawnPoint!.Transform.Position, host.Taxi().Transform.Position);
+        Assert.Equal(m.StuntCourses[4].FinishPoint!.Transform.Position, host.FindWithTag("DropPoint")!.Transform.Position);
+        Assert.Equal("stunt 4", m.InstructionText!.Value);
+        Assert.False(host.Taxi().GetComponentInChildren<Vehicle.GuidanceArrow>(true)!.GameObject.ActiveSelf);
         host.RunFor(20f);
-        Assert.False(m.DescriptionPannel!.ActiveSelf);
+        Assert.False(m.InstructionPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -146,17 +146,17 @@ public class LevelStartTests
         using var host = LevelFixture.Host(s_fixture, s => Prefs(s, 2));
         var m = host.Manager();
         Assert.True(host.Click(m.StartButton!));
-        Assert.False(m.StartButton1!.Interactable);
+        Assert.False(m.StartControl!.Interactable);
         Assert.False(host.Click(m.StartButton!));
-        Assert.True(m.fingerprint!.ActiveSelf);
+        Assert.True(m.StartTapHint!.ActiveSelf);
         host.RunFor(0.95f);
-        Assert.False(m.TimeCount);
+        Assert.False(m.ClockRunning);
         host.RunFor(0.1f);
-        Assert.True(m.TimeCount);
+        Assert.True(m.ClockRunning);
         Assert.True(m.VehicleControls!.ActiveSelf);
-        Assert.False(m.fingerprint.ActiveSelf);
+        Assert.False(m.StartTapHint.ActiveSelf);
         Assert.False(m.StartButton!.ActiveSelf);
-        Assert.True(m.fuel!.ActiveSelf);
+        Assert.True(m.FuelHud!.ActiveSelf);
     }
 
     [Fact]
@@ -167,8 +167,8 @@ public class LevelStartTests
         var m = host.Manager();
         for (var i = 0; i < 5; i++)
         {
-            m.MUSIC();
-            Assert.Same(m._soundsList[0], m._mainSource!.Clip);
+            m.PlayRandomTrack();
+            Assert.Same(m.MusicTracks[0], m.MusicSource!.Clip);
         }
 
         Assert.Equal(5, host.Audio.CountPlays("track0"));
@@ -188,11 +188,11 @@ public class LevelStartTests
         host.World.MakeCurrent();
         if (mode == 0)
         {
-            m.SkipScene();
+            m.SkipStoryScene();
         }
 
         Assert.Equal("Taxi0", host.Taxi().Name);
-        Assert.Equal(0, mode == 0 ? m.LevelCount : m.LevelCount1);
+        Assert.Equal(0, mode == 0 ? m.CareerLevelIndex : m.StuntCourseIndex);
         Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning);
     }
 }

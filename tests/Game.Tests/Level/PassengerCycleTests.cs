@@ -10,7 +10,7 @@ public class PassengerCycleTests
         LevelFixture.Host(fixture, s =>
         {
             s.SetInt(PrefKeys.Mode, 0);
-            s.SetInt(PrefKeys.CurrentLevel, level);
+            s.SetInt(PrefKeys.CurrentCareerLevel, level);
         });
 
     [Theory]
@@ -25,7 +25,7 @@ public class PassengerCycleTests
         using var host = Career(fixture, level);
         host.StartLevel();
         host.Deliver(0);
-        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
         Assert.Null(host.FindWithTag("PickPoint"));
     }
 
@@ -37,10 +37,10 @@ public class PassengerCycleTests
         host.StartLevel();
         host.Deliver(0);
         host.RunFor(10f);
-        var r = host.Manager()._levelHandler[0];
-        Assert.False(r.Passangers[1].ActiveSelf);
+        var r = host.Manager().CareerLevels[0];
+        Assert.False(r.Passengers[1].ActiveSelf);
         Assert.Null(host.FindWithTag("PickPoint"));
-        Assert.False(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.False(LevelPanels.Instance!.WinPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -49,20 +49,20 @@ public class PassengerCycleTests
         using var host = Career(new LevelFixture(), 1);
         host.StartLevel();
         var m = host.Manager();
-        var r = m._levelHandler[1];
+        var r = m.CareerLevels[1];
         host.Deliver(0);
-        Assert.True(r.Passangers[1].ActiveSelf);
-        Assert.True(r.PickPointPath[1].ActiveSelf);
-        Assert.False(r.DropPointPath[0].ActiveSelf);
-        Assert.Equal("pick 1.1", m.Descriptiontext!.Value);
-        Assert.Same(r.PickPoint[1].Transform, host.Taxi().GetComponentInChildren<Vehicle.ArrowDirection>()!.target);
-        Assert.Equal(r.PickPoint[1].Transform.Position, host.FindWithTag("PickPoint")!.Transform.Position);
-        Assert.True(r.Passangers[0].ActiveSelf);
-        Assert.Null(r.Passangers[0].Transform.Parent);
+        Assert.True(r.Passengers[1].ActiveSelf);
+        Assert.True(r.PickUpPaths[1].ActiveSelf);
+        Assert.False(r.DropOffPaths[0].ActiveSelf);
+        Assert.Equal("pick 1.1", m.InstructionText!.Value);
+        Assert.Same(r.PickUpPoints[1].Transform, host.Taxi().GetComponentInChildren<Vehicle.GuidanceArrow>()!.Target);
+        Assert.Equal(r.PickUpPoints[1].Transform.Position, host.FindWithTag("PickPoint")!.Transform.Position);
+        Assert.True(r.Passengers[0].ActiveSelf);
+        Assert.Null(r.Passengers[0].Transform.Parent);
         host.RunFor(2.9f);
-        Assert.True(r.Passangers[0].ActiveSelf);
+        Assert.True(r.Passengers[0].ActiveSelf);
         host.RunFor(0.2f);
-        Assert.False(r.Passangers[0].ActiveSelf);
+        Assert.False(r.Passengers[0].ActiveSelf);
     }
 
     [Theory]
@@ -76,27 +76,27 @@ public class PassengerCycleTests
         using var host = Career(new LevelFixture(), level);
         host.StartLevel();
         var m = host.Manager();
-        var r = m._levelHandler[level];
+        var r = m.CareerLevels[level];
         host.Deliver(0);
         var marker = host.FindObject(station)!.GetComponent<OffScreenMarker>()!;
-        Assert.True(m.task[notice]!.ActiveSelf);
+        Assert.True(m.ServiceNotices[notice]!.ActiveSelf);
         Assert.True(marker.Enabled);
         host.RunFor(2.9f);
-        Assert.True(m.task[notice]!.ActiveSelf);
+        Assert.True(m.ServiceNotices[notice]!.ActiveSelf);
         host.RunFor(0.2f);
-        Assert.False(m.task[notice]!.ActiveSelf);
+        Assert.False(m.ServiceNotices[notice]!.ActiveSelf);
 
         host.RunFor(10f);
-        Assert.False(r.Passangers[1].ActiveSelf);
+        Assert.False(r.Passengers[1].ActiveSelf);
         Assert.Null(host.FindWithTag("PickPoint"));
 
         // The service ending prepares the next passenger.
         host.World.MakeCurrent();
-        m.NextPassanger();
-        Assert.True(r.Passangers[1].ActiveSelf);
+        m.PrepareNextPassenger();
+        Assert.True(r.Passengers[1].ActiveSelf);
         Assert.NotNull(host.FindWithTag("PickPoint"));
         host.Deliver(1);
-        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -106,11 +106,11 @@ public class PassengerCycleTests
         host.StartLevel();
         var m = host.Manager();
         host.World.MakeCurrent();
-        m.NextPassanger();
+        m.PrepareNextPassenger();
         Assert.Single(Engine.Objects.FindGameObjectsWithTag("PickPoint"));
         host.Deliver(0);
-        Assert.Equal(1, m.PassangerCount);
-        Assert.True(m.task[0]!.ActiveSelf);
+        Assert.Equal(1, m.PassengerIndex);
+        Assert.True(m.ServiceNotices[0]!.ActiveSelf);
     }
 
     [Fact]
@@ -121,12 +121,12 @@ public class PassengerCycleTests
         host.StartLevel();
         for (var p = 0; p < 3; p++)
         {
-            Assert.False(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+            Assert.False(LevelPanels.Instance!.WinPanel!.ActiveSelf);
             host.Deliver(p);
         }
 
-        Assert.True(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
-        Assert.Equal(3, host.Manager().PassangerCount);
+        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
+        Assert.Equal(3, host.Manager().PassengerIndex);
     }
 
     [Fact]
@@ -134,26 +134,26 @@ public class PassengerCycleTests
     {
         using var host = LevelFixture.Host(new LevelFixture { FreeJobs = 3, FreeClock = 200f }, s => s.SetInt(PrefKeys.Mode, 1));
         var m = host.Manager();
-        Assert.True(m.CutScenes[4].ActiveSelf);
+        Assert.True(m.StoryScenes[4].ActiveSelf);
         host.StartLevel();
-        var jobs = m._freeModeLevelHandlers;
+        var jobs = m.FreeJobs;
         host.DeliverJob();
-        var leftOnFirst = jobs[0].Time;
+        var leftOnFirst = jobs[0].Clock;
         Assert.InRange(leftOnFirst, 150f, 195f);
         host.DeliverJob();
         host.DeliverJob();
-        Assert.Equal(0, m.FreeModeCount);
-        Assert.Equal(leftOnFirst, jobs[0].Time, 3);
-        Assert.False(jobs[2].DropPointPath!.ActiveSelf);
-        Assert.True(jobs[0].PickpointPath!.ActiveSelf);
-        Assert.True(jobs[0].Passanger!.ActiveSelf);
-        Assert.Equal(jobs[0].PassangerSpawnPoint!.Transform.Position, jobs[0].Passanger!.Transform.Position);
-        Assert.Equal("job pick 0", m.Descriptiontext!.Value);
+        Assert.Equal(0, m.FreeJobIndex);
+        Assert.Equal(leftOnFirst, jobs[0].Clock, 3);
+        Assert.False(jobs[2].DropOffPath!.ActiveSelf);
+        Assert.True(jobs[0].PickUpPath!.ActiveSelf);
+        Assert.True(jobs[0].Passenger!.ActiveSelf);
+        Assert.Equal(jobs[0].PassengerSpawnPoint!.Transform.Position, jobs[0].Passenger!.Transform.Position);
+        Assert.Equal("job pick 0", m.InstructionText!.Value);
 
         // The first passenger, met again, still boards and rides.
         host.DeliverJob();
-        Assert.Equal(1, m.FreeModeCount);
-        Assert.False(Taxi_Pannels.instance!.Complete_Pannel!.ActiveSelf);
+        Assert.Equal(1, m.FreeJobIndex);
+        Assert.False(LevelPanels.Instance!.WinPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -162,11 +162,11 @@ public class PassengerCycleTests
         using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 1));
         host.StartLevel();
         var m = host.Manager();
-        var job = m._freeModeLevelHandlers[0];
-        host.Teleport(job.PickPoint!);
+        var job = m.FreeJobs[0];
+        host.Teleport(job.PickUpPoint!);
         Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 20f));
-        host.Teleport(job.DropPoint!);
-        var passenger = job.Passanger!;
+        host.Teleport(job.DropOffPoint!);
+        var passenger = job.Passenger!;
         Assert.True(host.RunUntil(() => passenger.Transform.Parent == null, 10f));
         var at = passenger.Transform.Position;
         host.RunFor(9f);
@@ -181,11 +181,11 @@ public class PassengerCycleTests
         var m = host.Manager();
         host.World.MakeCurrent();
         var zones = host.FindAll<Engine.BoxCollider>().Length;
-        var text = m.Descriptiontext!.Value;
-        m.DropPassanger();
+        var text = m.InstructionText!.Value;
+        m.SetUpDropOff();
         Assert.Equal(zones, host.FindAll<Engine.BoxCollider>().Length);
-        Assert.Equal(text, m.Descriptiontext.Value);
+        Assert.Equal(text, m.InstructionText.Value);
         host.RunFor(1.1f);
-        Assert.True(m.DescriptionPannel!.ActiveSelf);
+        Assert.True(m.InstructionPanel!.ActiveSelf);
     }
 }

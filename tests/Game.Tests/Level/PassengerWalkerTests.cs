@@ -40,12 +40,12 @@ public class PassengerWalkerTests
     {
         using var w = new WalkerFixture(look, move);
         w.Host.World.MakeCurrent();
-        w.Walker.PickBool = true;
+        w.Walker.MayBoard = true;
         w.SeatAt(distance);
         w.Host.Step();
         Assert.Equal(waves && !walks, w.Anim.GetBool("HandCall"));
         Assert.Equal(walks, w.Passenger.GetComponent<NavMeshAgent>()!.Destination.HasValue);
-        Assert.Equal(walks ? PassangerController.WalkBlend : 0f, w.Anim.GetFloat("Vertical"));
+        Assert.Equal(walks ? PassengerWalker.WalkBlend : 0f, w.Anim.GetFloat("Vertical"));
     }
 
     [Fact]
@@ -53,16 +53,16 @@ public class PassengerWalkerTests
     {
         using var w = new WalkerFixture(stopping: 0.5f);
         w.Host.World.MakeCurrent();
-        w.Walker.PickBool = true;
+        w.Walker.MayBoard = true;
         w.SeatAt(0.5f);
         w.Host.Step();
         Assert.False(w.Anim.GetBool("SitCar"));
-        Assert.True(w.Walker.PickBool);
+        Assert.True(w.Walker.MayBoard);
         w.SeatAt(0.49f);
         w.Host.Step();
         Assert.True(w.Anim.GetBool("SitCar"));
-        Assert.False(w.Walker.PickBool);
-        Assert.False(w.Walker.canvas!.ActiveSelf);
+        Assert.False(w.Walker.MayBoard);
+        Assert.False(w.Walker.OverheadMarker!.ActiveSelf);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class PassengerWalkerTests
         using var w = new WalkerFixture(lookradius: 12f, moveradius: 12f, stopping: 0.5f);
         w.SeatAt(4f);
         w.Host.World.MakeCurrent();
-        w.Walker.PickBool = true;
+        w.Walker.MayBoard = true;
         Assert.True(w.Host.RunUntil(() => w.Anim.GetBool("SitCar"), 5f));
         w.Host.RunFor(1f);
         Assert.True(w.Anim.GetBool("HandCall"));
@@ -84,21 +84,21 @@ public class PassengerWalkerTests
         using var w = new WalkerFixture(lookradius: 12f, moveradius: 12f);
         w.SeatAt(8f);
         w.Host.World.MakeCurrent();
-        w.Walker.PickBool = true;
-        w.Walker.offset = 0.3f;
+        w.Walker.MayBoard = true;
+        w.Walker.SeatedBaseOffset = 0.3f;
         w.Host.RunFor(0.5f);
         var where = w.Passenger.Transform.Position;
-        w.Walker.ChildPoint();
-        Assert.Same(w.Taxi.GetComponent<Taxi_Handler>()!.SitPoint!.Transform, w.Passenger.Transform.Parent);
+        w.Walker.TakeSeat();
+        Assert.Same(w.Taxi.GetComponent<TaxiHandler>()!.Seat!.Transform, w.Passenger.Transform.Parent);
         Assert.True(System.Numerics.Vector3.Distance(where, w.Passenger.Transform.Position) < 1e-4f);
         Assert.Equal(0.3f, w.Passenger.GetComponent<NavMeshAgent>()!.BaseOffset);
         Assert.Null(w.Host.FindObject("DropZone"));
         w.Host.RunFor(1.9f);
-        Assert.False(w.Host.Manager()._levelHandler[0].DropPointPath[0].ActiveSelf);
+        Assert.False(w.Host.Manager().CareerLevels[0].DropOffPaths[0].ActiveSelf);
         Assert.True(w.Passenger.GetComponent<NavMeshAgent>()!.Enabled, $"t={w.Host.Time.Time}");
         w.Host.RunFor(0.2f);
         Assert.False(w.Passenger.GetComponent<NavMeshAgent>()!.Enabled);
-        Assert.True(w.Host.Manager()._levelHandler[0].DropPointPath[0].ActiveSelf);
+        Assert.True(w.Host.Manager().CareerLevels[0].DropOffPaths[0].ActiveSelf);
         Assert.False(w.Host.Manager().VehicleControls!.GetComponent<Engine.Animation.Animator>()!.GetBool("Reverse"));
     }
 
@@ -111,16 +111,16 @@ public class PassengerWalkerTests
     {
         using var w = new WalkerFixture(mode: mode);
         w.Host.World.MakeCurrent();
-        var handler = w.Passenger.AddComponent<PassangerHandler>();
-        handler.SitPoint(3);
+        var handler = w.Passenger.AddComponent<PassengerAnimationEvents>();
+        handler.SitDown(3);
         Assert.Equal(3, w.Anim.GetInteger("state"));
         w.Host.RunFor(2.1f);
-        Assert.Equal(careerDrop, w.Host.Manager()._levelHandler[0].DropPointPath[0].ActiveSelf);
+        Assert.Equal(careerDrop, w.Host.Manager().CareerLevels[0].DropOffPaths[0].ActiveSelf);
         Assert.Equal(hidden, !w.Passenger.ActiveSelf);
-        Assert.False(Taxi_Pannels.instance!.FaidInPannel!.ActiveSelf);
+        Assert.False(LevelPanels.Instance!.FadePanel!.ActiveSelf);
         if (hidden)
         {
-            Assert.Same(w.Taxi.GetComponent<Taxi_Handler>()!.SitPoint!.Transform, w.Passenger.Transform.Parent);
+            Assert.Same(w.Taxi.GetComponent<TaxiHandler>()!.Seat!.Transform, w.Passenger.Transform.Parent);
             Assert.False(w.Walker.Enabled);
         }
     }
@@ -133,7 +133,7 @@ public class PassengerWalkerTests
     {
         using var w = new WalkerFixture();
         w.Host.World.MakeCurrent();
-        w.Passenger.AddComponent<PassangerHandler>();
+        w.Passenger.AddComponent<PassengerAnimationEvents>();
         var volume = new GameObject("Volume") { Tag = tag };
         var box = volume.AddComponent<BoxCollider>();
         ContactMessages.TriggerEnter(w.Passenger, box);

@@ -11,16 +11,16 @@ public static class ServiceDriver
         var m = host.Manager();
         var station = level switch
         {
-            2 or 4 => m.pump!,
-            3 => m.carwash!,
-            _ => m.oilshop!,
+            2 or 4 => m.FuelStation!,
+            3 => m.CarWashStation!,
+            _ => m.OilChangeStation!,
         };
         host.Teleport(Content.StationSet.Entrance(station));
         if (level is 2 or 4)
         {
-            Assert.True(host.RunUntil(() => m.Refill!.ActiveInHierarchy, 10f), "the refill panel never opened");
+            Assert.True(host.RunUntil(() => m.RefuelPanel!.ActiveInHierarchy, 10f), "the refill panel never opened");
             host.Input.Press(Key.F);
-            Assert.True(host.RunUntil(() => Vehicle.OnScreenPedal.inst!.fuelimage!.FillAmount == 1f, 30f), "the tank never filled");
+            Assert.True(host.RunUntil(() => Vehicle.OnScreenPedal.Instance!.FuelImage!.FillAmount == 1f, 30f), "the tank never filled");
             host.Input.Release(Key.F);
             host.Step();
             host.Input.Press(Key.F);
@@ -29,7 +29,7 @@ public static class ServiceDriver
         }
         else
         {
-            var panel = level == 3 ? m.servicestation! : m.oilchange!;
+            var panel = level == 3 ? m.CarWashPanel! : m.OilChangePanel!;
             Assert.True(host.RunUntil(() => panel.ActiveInHierarchy, 10f), "the service panel never opened");
             host.Input.Tap(Key.F);
         }

@@ -13,7 +13,7 @@ public class StuntAutopilotTests(ITestOutputHelper output)
         using var host = AutopilotDriving.Open(2, stunt: course);
         var clock = LevelData.Stunts[course].Clock;
         host.PlayOut(clock + 20f);
-        var left = host.Manager()._Stuntmode[course].Time;
+        var left = host.Manager().StuntCourses[course].Clock;
         output.WriteLine($"course {course}: clock {clock} s, left {left:F1} s, won {AutopilotDriving.Won}, lost {AutopilotDriving.Lost}, car {host.Taxi().Transform.Position}");
         Assert.True(AutopilotDriving.Won, $"course {course} was not won");
         Assert.False(AutopilotDriving.Lost);
@@ -27,9 +27,9 @@ public class StuntAutopilotTests(ITestOutputHelper output)
         using var host = AutopilotDriving.Open(2, stunt: 1);
         var slowed = host.RunUntil(() => host.Time.TimeScale == 0.3f, 60f);
         Assert.True(slowed, "the jump never slowed the game");
-        var car = host.Taxi().GetComponent<Vehicle.player_Car>()!;
-        Assert.Equal("Stunt viewpoint", car.stunt_point_One!.Name);
-        Assert.Contains(host.Manager().Levels2[1].Transform.Children, c => c.GameObject == car.stunt_point_One);
+        var car = host.Taxi().GetComponent<Vehicle.PlayerCar>()!;
+        Assert.Equal("Stunt viewpoint", car.StuntCameraPoint!.Name);
+        Assert.Contains(host.Manager().StuntCourseScenery[1].Transform.Children, c => c.GameObject == car.StuntCameraPoint);
         Assert.True(host.RunUntil(() => host.Time.TimeScale == 1f, 20f), "the jump never ended");
     }
 }

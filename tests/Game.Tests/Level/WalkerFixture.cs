@@ -15,31 +15,31 @@ public sealed class WalkerFixture : IDisposable
     {
         Host = GameHost.CreateHeadless(prefs: new MemoryPreferenceStore(), seed: 1, scenes: new SceneRegistry().Add("Walk", () =>
         {
-            var panels = new GameObject("Panels").AddComponent<Taxi_Pannels>();
-            panels.FaidInPannel = new GameObject("Fade");
-            panels.FaidInPannel.SetActive(false);
-            var manager = new GameObject("LevelController").AddComponent<Taxi_Manager>();
+            var panels = new GameObject("Panels").AddComponent<LevelPanels>();
+            panels.FadePanel = new GameObject("Fade");
+            panels.FadePanel.SetActive(false);
+            var manager = new GameObject("LevelController").AddComponent<LevelController>();
             manager.VehicleControls = new GameObject("Controls");
             manager.VehicleControls.AddComponent<Animator>().SetBool("Reverse", true);
             var taxi = new GameObject("Taxi") { Tag = "Player" };
-            var handler = taxi.AddComponent<Taxi_Handler>();
-            handler.SitPoint = new GameObject("SitPoint");
-            handler.SitPoint.Transform.SetParent(taxi.Transform, false);
+            var handler = taxi.AddComponent<TaxiHandler>();
+            handler.Seat = new GameObject("SitPoint");
+            handler.Seat.Transform.SetParent(taxi.Transform, false);
             taxi.Transform.Position = new Vector3(100, 0, 0);
             manager.Player = taxi;
             Passenger = LevelFixture.Passenger("Walker", Vector3.Zero);
             Passenger.GetComponent<NavMeshAgent>()!.StoppingDistance = stopping;
-            var walker = Passenger.GetComponent<PassangerController>()!;
-            walker.lookradius = lookradius;
-            walker.Moveradius = moveradius;
+            var walker = Passenger.GetComponent<PassengerWalker>()!;
+            walker.CallRadius = lookradius;
+            walker.WalkRadius = moveradius;
             Passenger.SetActive(true);
-            manager._levelHandler = [new LevelHandler
+            manager.CareerLevels = [new CareerLevelRecord
             {
-                Passangers = [Passenger],
-                DropPoint = [new GameObject("Drop")],
-                DropPointPath = [Hidden("DropPath")],
-                PickPointPath = [new GameObject("PickPath")],
-                DropDescription = ["drop"],
+                Passengers = [Passenger],
+                DropOffPoints = [new GameObject("Drop")],
+                DropOffPaths = [Hidden("DropPath")],
+                PickUpPaths = [new GameObject("PickPath")],
+                DropOffInstructions = ["drop"],
             }];
         }));
         Host.Prefs.SetInt("Mode", mode);
@@ -60,7 +60,7 @@ public sealed class WalkerFixture : IDisposable
 
     public GameObject Passenger { get; private set; } = null!;
 
-    public PassangerController Walker => Passenger.GetComponent<PassangerController>()!;
+    public PassengerWalker Walker => Passenger.GetComponent<PassengerWalker>()!;
 
     public Animator Anim => Passenger.GetComponent<Animator>()!;
 

@@ -14,7 +14,7 @@ public class ZoneTriggerTests
         LevelFixture.Host(s_fixture, s =>
         {
             s.SetInt(PrefKeys.Mode, 0);
-            s.SetInt(PrefKeys.CurrentLevel, level);
+            s.SetInt(PrefKeys.CurrentCareerLevel, level);
         });
 
     [Fact]
@@ -25,23 +25,23 @@ public class ZoneTriggerTests
         var m = host.Manager();
         var body = host.Taxi().GetComponent<Rigidbody>()!;
         body.Velocity = new Vector3(0, 0, 30);
-        var gauge = Taxi_Pannels.instance!.ParkingImage!;
+        var gauge = LevelPanels.Instance!.ParkingGauge!;
         var zone = host.FindWithTag("PickPoint")!;
         host.Teleport(zone);
         host.RunFor(0.05f);
         Assert.True(body.IsKinematic);
         Assert.True(gauge.Enabled);
-        Assert.True(m.helicopterr!.GetComponent<Animator>()!.Enabled);
+        Assert.True(m.Helicopter!.GetComponent<Animator>()!.Enabled);
 
         host.RunFor(1.9f);
         Assert.InRange(gauge.FillAmount, 0.9f, 0.99f);
         Assert.True(zone.ActiveSelf);
         host.RunFor(0.15f);
         Assert.False(zone.ActiveSelf);
-        Assert.Same(zone, host.Taxi().GetComponent<Taxi_Handler>()!.newother);
+        Assert.Same(zone, host.Taxi().GetComponent<TaxiHandler>()!.ServedPickUpZone);
         Assert.Equal(0f, gauge.FillAmount);
         Assert.False(gauge.Enabled);
-        Assert.True(Taxi_Pannels.instance.FaidInPannel!.ActiveSelf);
+        Assert.True(LevelPanels.Instance.FadePanel!.ActiveSelf);
         Assert.True(m.VehicleControls!.GetComponent<Animator>()!.GetBool("Reverse"));
         host.RunFor(1.6f);
         Assert.True(zone.IsDestroyed);
@@ -54,7 +54,7 @@ public class ZoneTriggerTests
         host.StartLevel();
         host.Teleport(host.FindWithTag("PickPoint")!);
         host.RunFor(1f);
-        var gauge = Taxi_Pannels.instance!.ParkingImage!;
+        var gauge = LevelPanels.Instance!.ParkingGauge!;
         var before = gauge.FillAmount;
         Assert.InRange(before, 0.4f, 0.6f);
         Assert.Equal(1f, host.Time.TimeScale);
@@ -73,7 +73,7 @@ public class ZoneTriggerTests
         host.RunFor(1f);
         host.Teleport(new Vector3(-300, 0, 0));
         host.Step();
-        var gauge = Taxi_Pannels.instance!.ParkingImage!;
+        var gauge = LevelPanels.Instance!.ParkingGauge!;
         Assert.Equal(0f, gauge.FillAmount);
         Assert.False(gauge.Enabled);
         Assert.True(host.Taxi().GetComponent<Rigidbody>()!.IsKinematic);
@@ -103,15 +103,15 @@ public class ZoneTriggerTests
         host.Click(host.Manager().StartButton!);
         host.RunFor(1.1f);
         var finish = host.FindWithTag("DropPoint")!;
-        Taxi_Pannels.instance!.FaidInPannel!.SetActive(true);
+        LevelPanels.Instance!.FadePanel!.SetActive(true);
         host.Teleport(finish);
         Assert.True(host.RunUntil(() => host.Time.TimeScale == 0f, 3f));
-        Assert.True(Taxi_Pannels.instance.Complete_Pannel!.ActiveSelf);
-        Assert.False(Taxi_Pannels.instance.FaidInPannel.ActiveSelf);
-        Assert.False(host.Manager().TimeCount);
+        Assert.True(LevelPanels.Instance.WinPanel!.ActiveSelf);
+        Assert.False(LevelPanels.Instance.FadePanel.ActiveSelf);
+        Assert.False(host.Manager().ClockRunning);
         Assert.True(finish.ActiveSelf);
         host.RunFor(5f);
-        Assert.Equal(1, host.Prefs.GetInt(PrefKeys.LevelLock1) - 1);
+        Assert.Equal(1, host.Prefs.GetInt(PrefKeys.StuntCourseLock) - 1);
     }
 
     [Theory]
@@ -123,7 +123,7 @@ public class ZoneTriggerTests
         using var host = Career();
         host.StartLevel();
         var m = host.Manager();
-        var tank = Vehicle.OnScreenPedal.inst!.fuelimage!;
+        var tank = Vehicle.OnScreenPedal.Instance!.FuelImage!;
         tank.FillAmount = level;
         host.World.MakeCurrent();
         var pickup = new GameObject("Fuel can") { Tag = "Fuel" };
@@ -132,11 +132,11 @@ public class ZoneTriggerTests
         host.Teleport(pickup);
         host.Step();
         Assert.Equal(1f, tank.FillAmount);
-        Assert.True(m.feulpanel!.ActiveSelf);
-        Assert.False(m.lowfuel!.ActiveSelf);
+        Assert.True(m.FuelFilledNotice!.ActiveSelf);
+        Assert.False(m.LowFuelNotice!.ActiveSelf);
         host.RunFor(2.9f);
-        Assert.True(m.feulpanel.ActiveSelf);
+        Assert.True(m.FuelFilledNotice.ActiveSelf);
         host.RunFor(0.2f);
-        Assert.False(m.feulpanel.ActiveSelf);
+        Assert.False(m.FuelFilledNotice.ActiveSelf);
     }
 }

@@ -9,11 +9,11 @@ public class CompletionTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Mode, mode);
-        var levelKey = mode == 2 ? PrefKeys.CurrentLevel1 : PrefKeys.CurrentLevel;
+        var levelKey = mode == 2 ? PrefKeys.CurrentStuntCourse : PrefKeys.CurrentCareerLevel;
         prefs.SetInt(levelKey, level);
         if (levelLock is { } l)
         {
-            prefs.SetInt(mode == 2 ? PrefKeys.LevelLock1 : PrefKeys.LevelLock, l);
+            prefs.SetInt(mode == 2 ? PrefKeys.StuntCourseLock : PrefKeys.CareerLevelLock, l);
         }
 
         if (coins != 0)
@@ -42,17 +42,17 @@ public class CompletionTests
         int mode, int level, int? lockBefore, int coinsBefore, int lockAfter, int coinsAfter)
     {
         using var f = new PanelFixture(Store(mode, level, lockBefore, coinsBefore));
-        f.Manager.TimeCount = true;
+        f.Manager.ClockRunning = true;
 
-        f.Pannels.Completed();
+        f.Pannels.WinLevel();
 
-        var lockKey = mode == 2 ? PrefKeys.LevelLock1 : PrefKeys.LevelLock;
-        var otherLock = mode == 2 ? PrefKeys.LevelLock : PrefKeys.LevelLock1;
+        var lockKey = mode == 2 ? PrefKeys.StuntCourseLock : PrefKeys.CareerLevelLock;
+        var otherLock = mode == 2 ? PrefKeys.CareerLevelLock : PrefKeys.StuntCourseLock;
         Assert.Equal(lockAfter, f.Prefs.GetInt(lockKey));
         Assert.False(f.Prefs.HasKey(otherLock));
         Assert.Equal(coinsAfter, f.Prefs.GetInt(PrefKeys.Coins));
-        Assert.True(f.Hud.Complete_Pannel.ActiveSelf);
-        Assert.False(f.Manager.TimeCount);
+        Assert.True(f.Hud.WinPanel.ActiveSelf);
+        Assert.False(f.Manager.ClockRunning);
     }
 
     [Theory]
@@ -64,14 +64,14 @@ public class CompletionTests
         var prefs = Store(mode, 0, null);
         using var f = new PanelFixture(prefs);
         var before = prefs.Values.ToDictionary();
-        f.Manager.TimeCount = true;
+        f.Manager.ClockRunning = true;
 
-        f.Pannels.Completed();
+        f.Pannels.WinLevel();
         f.Host.Step();
 
         Assert.Equal(before, prefs.Values.ToDictionary());
-        Assert.False(f.Hud.Complete_Pannel.ActiveSelf);
-        Assert.True(f.Manager.TimeCount);
+        Assert.False(f.Hud.WinPanel.ActiveSelf);
+        Assert.True(f.Manager.ClockRunning);
     }
 
     [Fact]
@@ -79,11 +79,11 @@ public class CompletionTests
     {
         using var f = new PanelFixture(Store(0, 0, null));
 
-        f.Pannels.Completed();
-        f.Pannels.Completed();
+        f.Pannels.WinLevel();
+        f.Pannels.WinLevel();
 
         Assert.Equal(1000, f.Prefs.GetInt(PrefKeys.Coins));
-        Assert.Equal(2, f.Prefs.GetInt(PrefKeys.LevelLock));
+        Assert.Equal(2, f.Prefs.GetInt(PrefKeys.CareerLevelLock));
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class CompletionTests
     {
         using var f = new PanelFixture(Store(0, 0, 1, int.MaxValue - 100));
 
-        f.Pannels.Completed();
+        f.Pannels.WinLevel();
 
         Assert.Equal(int.MaxValue, f.Prefs.GetInt(PrefKeys.Coins));
     }
@@ -101,7 +101,7 @@ public class CompletionTests
     {
         using var f = new PanelFixture(Store(0, 0, 1, -1000));
 
-        f.Pannels.Completed();
+        f.Pannels.WinLevel();
 
         Assert.Equal(500, f.Prefs.GetInt(PrefKeys.Coins));
         Assert.True(f.Host.Log.Contains("coin balance", LogLevel.Warning));
@@ -113,7 +113,7 @@ public class CompletionTests
         using var f = new PanelFixture(Store(0, 0, null));
         f.Host.Time.TimeScale = 0.3f;
 
-        f.Pannels.Completed();
+        f.Pannels.WinLevel();
 
         Assert.Equal(0.3f, f.Host.Time.TimeScale);
     }
@@ -123,11 +123,11 @@ public class CompletionTests
     {
         using var f = new PanelFixture(Store(0, 0, null, 1500));
 
-        f.Pannels.Completed();
+        f.Pannels.WinLevel();
         f.Host.Step();
 
         Assert.Equal("+500", f.Hud.CoinsText.Value);
-        var balance = f.Hud.Complete_Pannel.Transform.Find("Card/Balance")!.GameObject.GetComponent<TaxiGame.Engine.UI.Text>()!;
+        var balance = f.Hud.WinPanel.Transform.Find("Card/Balance")!.GameObject.GetComponent<TaxiGame.Engine.UI.Text>()!;
         Assert.Equal("Coins: 2,000", balance.Value);
     }
 }

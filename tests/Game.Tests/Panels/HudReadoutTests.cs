@@ -31,15 +31,15 @@ public class HudReadoutTests
     public void A_clock_run_out_in_any_mode_reads_as_time_up(int mode, string reason)
     {
         using var f = new PanelFixture();
-        f.Manager.ModeCount = mode;
-        f.Manager._levelHandler = [new LevelHandler { Timer = 0f }];
-        f.Manager._freeModeLevelHandlers = [new FreeModeLevelHandler { Time = 30f }];
-        f.Manager._Stuntmode = [new stuntModeLevelHandler { Time = -0.5f }];
+        f.Manager.Mode = mode;
+        f.Manager.CareerLevels = [new CareerLevelRecord { Clock = 0f }];
+        f.Manager.FreeJobs = [new FreeJobRecord { Clock = 30f }];
+        f.Manager.StuntCourses = [new StuntCourseRecord { Clock = -0.5f }];
 
-        f.Pannels.GameFail();
+        f.Pannels.FailLevel();
         f.Host.Step();
 
-        var subtitle = f.Hud.Fail_Pannel.Transform.Find("Card/Subtitle")!.GameObject.GetComponent<Text>()!;
+        var subtitle = f.Hud.FailPanel.Transform.Find("Card/Subtitle")!.GameObject.GetComponent<Text>()!;
         Assert.Equal(reason, subtitle.Value);
     }
 }

@@ -13,13 +13,13 @@ public class HudTests
     {
         using var f = new PanelFixture();
 
-        f.Pannels.faidin();
+        f.Pannels.ShowFade();
         f.Host.Step();
         Assert.InRange(f.Hud.FadeImage.Color.W, 0.01f, 0.2f);
         f.Host.RunFor(0.4f);
         Assert.Equal(1f, f.Hud.FadeImage.Color.W);
 
-        f.Hud.FaidInPannel.SetActive(false);
+        f.Hud.FadePanel.SetActive(false);
         f.Host.Step();
         Assert.True(Curtain(f).Enabled);
         Assert.InRange(Curtain(f).Color.W, 0.8f, 0.99f);
@@ -33,7 +33,7 @@ public class HudTests
         using var f = new PanelFixture();
         f.Host.Time.TimeScale = 0f;
 
-        f.Pannels.faidin();
+        f.Pannels.ShowFade();
         f.Host.RunFor(0.4f);
 
         Assert.Equal(1f, f.Hud.FadeImage.Color.W);
@@ -47,11 +47,11 @@ public class HudTests
         f.Host.Step();
         Assert.False(frame.Enabled);
 
-        f.Pannels.ParkingImage!.Enabled = true;
+        f.Pannels.ParkingGauge!.Enabled = true;
         f.Host.Step();
         Assert.True(frame.Enabled);
 
-        f.Pannels.ParkingImage.Enabled = false;
+        f.Pannels.ParkingGauge.Enabled = false;
         f.Host.Step();
         Assert.False(frame.Enabled);
     }
@@ -104,10 +104,10 @@ public class HudTests
     public void The_driving_readouts_wait_for_the_car_and_the_map_follows_it()
     {
         using var f = new PanelFixture();
-        var clock = f.Hud.Timer.GameObject;
+        var clock = f.Hud.ClockText.GameObject;
         f.Host.RunFor(0.5f);
         Assert.False(clock.ActiveInHierarchy);
-        Assert.False(f.Hud.NewMiniMap.ActiveInHierarchy);
+        Assert.False(f.Hud.MinimapPanel.ActiveInHierarchy);
         Assert.True(f.Hud.PauseControl.GameObject.ActiveInHierarchy);
 
         var car = new GameObject("Car");
@@ -115,7 +115,7 @@ public class HudTests
         f.Host.RunFor(0.05f);
 
         Assert.True(clock.ActiveInHierarchy);
-        Assert.True(f.Hud.NewMiniMap.ActiveInHierarchy);
+        Assert.True(f.Hud.MinimapPanel.ActiveInHierarchy);
         Assert.Same(car.Transform, f.Hud.Minimap.Target);
     }
 
@@ -138,16 +138,16 @@ public class HudTests
         using var f = new PanelFixture();
         f.Hud.StartButton.SetActive(true);
 
-        Assert.True(f.Host.Click(f.Hud.StartButton1.GameObject));
-        Assert.False(f.Host.Click(f.Hud.StartButton1.GameObject));
-        Assert.True(f.Hud.fingerprint.ActiveSelf);
+        Assert.True(f.Host.Click(f.Hud.StartControl.GameObject));
+        Assert.False(f.Host.Click(f.Hud.StartControl.GameObject));
+        Assert.True(f.Hud.StartTapHint.ActiveSelf);
         f.Host.RunFor(1.05f);
 
-        Assert.False(f.Hud.fingerprint.ActiveSelf);
+        Assert.False(f.Hud.StartTapHint.ActiveSelf);
         Assert.False(f.Hud.StartButton.ActiveSelf);
         Assert.True(f.Hud.VehicleControls.ActiveSelf);
-        Assert.True(f.Hud.fuel.ActiveSelf);
-        Assert.True(f.Manager.TimeCount);
+        Assert.True(f.Hud.FuelHud.ActiveSelf);
+        Assert.True(f.Manager.ClockRunning);
     }
 
     [Theory]

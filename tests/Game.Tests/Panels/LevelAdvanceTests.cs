@@ -27,14 +27,14 @@ public class LevelAdvanceTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Mode, mode);
-        prefs.SetInt(PrefKeys.CurrentLevel, career);
-        prefs.SetInt(PrefKeys.CurrentLevel1, stunt);
+        prefs.SetInt(PrefKeys.CurrentCareerLevel, career);
+        prefs.SetInt(PrefKeys.CurrentStuntCourse, stunt);
         using var f = new PanelFixture(prefs);
 
-        f.Pannels.Next();
+        f.Pannels.NextLevel();
 
-        Assert.Equal(careerAfter, prefs.GetInt(PrefKeys.CurrentLevel));
-        Assert.Equal(stuntAfter, prefs.GetInt(PrefKeys.CurrentLevel1));
+        Assert.Equal(careerAfter, prefs.GetInt(PrefKeys.CurrentCareerLevel));
+        Assert.Equal(stuntAfter, prefs.GetInt(PrefKeys.CurrentStuntCourse));
     }
 
     [Theory]
@@ -45,15 +45,15 @@ public class LevelAdvanceTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Mode, mode);
-        using var f = new PanelFixture(prefs, Taxi_Pannels.NightScene);
+        using var f = new PanelFixture(prefs, LevelPanels.NightScene);
         var old = f.Pannels;
         f.Host.Time.TimeScale = 0f;
 
-        f.Pannels.Next();
+        f.Pannels.NextLevel();
         Assert.Equal(1f, f.Host.Time.TimeScale);
         f.Host.Step();
 
-        Assert.Equal(Taxi_Pannels.DayScene, f.ActiveScene);
+        Assert.Equal(LevelPanels.DayScene, f.ActiveScene);
         Assert.NotSame(old, f.Pannels);
     }
 
@@ -61,15 +61,15 @@ public class LevelAdvanceTests
     public void The_win_panels_next_button_starts_the_next_level_with_its_level_number()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.CurrentLevel, 4);
+        prefs.SetInt(PrefKeys.CurrentCareerLevel, 4);
         using var f = new PanelFixture(prefs);
-        f.Pannels.Completed();
+        f.Pannels.WinLevel();
 
         Assert.True(f.Host.Click(f.Hud.NextButton.GameObject));
         f.Host.Step();
 
-        Assert.Equal(5, prefs.GetInt(PrefKeys.CurrentLevel));
-        Assert.Equal(6, f.Pannels.Levelcount);
-        Assert.False(f.Hud.Complete_Pannel.ActiveSelf);
+        Assert.Equal(5, prefs.GetInt(PrefKeys.CurrentCareerLevel));
+        Assert.Equal(6, f.Pannels.CareerLevelNumber);
+        Assert.False(f.Hud.WinPanel.ActiveSelf);
     }
 }

@@ -16,8 +16,8 @@ public sealed class MenuStandInTests : IDisposable
     {
         var scenes = new SceneRegistry()
             .Add(MenuStandIn.SceneName, MenuStandIn.Build)
-            .Add(Taxi_Pannels.DayScene, () => _loaded.Add(Taxi_Pannels.DayScene))
-            .Add(Taxi_Pannels.NightScene, () => _loaded.Add(Taxi_Pannels.NightScene));
+            .Add(LevelPanels.DayScene, () => _loaded.Add(LevelPanels.DayScene))
+            .Add(LevelPanels.NightScene, () => _loaded.Add(LevelPanels.NightScene));
         _host = GameHost.CreateHeadless(_prefs, seed: 1, scenes: scenes);
         _host.LoadScene(MenuStandIn.SceneName);
         _host.Step();
@@ -29,9 +29,9 @@ public sealed class MenuStandInTests : IDisposable
     public void Dispose() => _host?.Dispose();
 
     [Theory]
-    [InlineData(0, Taxi_Pannels.DayScene)]
-    [InlineData(1, Taxi_Pannels.NightScene)]
-    [InlineData(2, Taxi_Pannels.DayScene)]
+    [InlineData(0, LevelPanels.DayScene)]
+    [InlineData(1, LevelPanels.NightScene)]
+    [InlineData(2, LevelPanels.DayScene)]
     public void A_mode_button_stores_the_mode_and_play_opens_its_city(int mode, string scene)
     {
         var host = Open();
@@ -54,36 +54,36 @@ public sealed class MenuStandInTests : IDisposable
     {
         if (levelLock is { } l)
         {
-            _prefs.SetInt(PrefKeys.LevelLock, l);
+            _prefs.SetInt(PrefKeys.CareerLevelLock, l);
         }
 
         var host = Open();
 
         for (var i = 0; i < Menu.LevelButtons.Length; i++)
         {
-            _prefs.SetInt(PrefKeys.CurrentLevel, -1);
+            _prefs.SetInt(PrefKeys.CurrentCareerLevel, -1);
             var pressed = host.Click(Menu.LevelButtons[i].GameObject);
             Assert.Equal(i < open, pressed);
-            Assert.Equal(i < open ? i : -1, _prefs.GetInt(PrefKeys.CurrentLevel));
+            Assert.Equal(i < open ? i : -1, _prefs.GetInt(PrefKeys.CurrentCareerLevel));
         }
 
-        Assert.Equal(levelLock ?? 1, _prefs.GetInt(PrefKeys.LevelLock));
+        Assert.Equal(levelLock ?? 1, _prefs.GetInt(PrefKeys.CareerLevelLock));
     }
 
     [Fact]
     public void Stunt_levels_are_chosen_from_their_own_unlocks_and_key()
     {
-        _prefs.SetInt(PrefKeys.LevelLock, 10);
-        _prefs.SetInt(PrefKeys.LevelLock1, 2);
-        _prefs.SetInt(PrefKeys.CurrentLevel, 7);
+        _prefs.SetInt(PrefKeys.CareerLevelLock, 10);
+        _prefs.SetInt(PrefKeys.StuntCourseLock, 2);
+        _prefs.SetInt(PrefKeys.CurrentCareerLevel, 7);
         var host = Open();
         host.Click(Menu.ModeButtons[2].GameObject);
 
         Assert.True(host.Click(Menu.LevelButtons[1].GameObject));
         Assert.False(host.Click(Menu.LevelButtons[2].GameObject));
 
-        Assert.Equal(1, _prefs.GetInt(PrefKeys.CurrentLevel1));
-        Assert.Equal(7, _prefs.GetInt(PrefKeys.CurrentLevel));
+        Assert.Equal(1, _prefs.GetInt(PrefKeys.CurrentStuntCourse));
+        Assert.Equal(7, _prefs.GetInt(PrefKeys.CurrentCareerLevel));
     }
 
     [Fact]

@@ -17,12 +17,12 @@ internal sealed class PanelFixture : IDisposable
 {
     public const string MenuScene = "Taxi_mainmenu";
 
-    public PanelFixture(MemoryPreferenceStore? prefs = null, string scene = Taxi_Pannels.DayScene)
+    public PanelFixture(MemoryPreferenceStore? prefs = null, string scene = LevelPanels.DayScene)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         var scenes = new SceneRegistry()
-            .Add(Taxi_Pannels.DayScene, BuildGameplay)
-            .Add(Taxi_Pannels.NightScene, BuildGameplay)
+            .Add(LevelPanels.DayScene, BuildGameplay)
+            .Add(LevelPanels.NightScene, BuildGameplay)
             .Add(MenuScene, () => new GameObject("Menu"));
         Host = GameHost.CreateHeadless(Prefs, seed: 1, scenes: scenes);
         Host.LoadScene(scene);
@@ -35,9 +35,9 @@ internal sealed class PanelFixture : IDisposable
 
     public HudRefs Hud { get; private set; } = null!;
 
-    public Taxi_Pannels Pannels => Taxi_Pannels.instance ?? throw new InvalidOperationException("no panel controller");
+    public LevelPanels Pannels => LevelPanels.Instance ?? throw new InvalidOperationException("no panel controller");
 
-    public Taxi_Manager Manager => Taxi_Manager.instance ?? throw new InvalidOperationException("no level controller");
+    public LevelController Manager => LevelController.Instance ?? throw new InvalidOperationException("no level controller");
 
     public string ActiveScene => Host.World.Scenes.ActiveSceneName;
 
@@ -47,16 +47,16 @@ internal sealed class PanelFixture : IDisposable
     {
         Hud = TaxiGame.Content.Hud.Build();
         var managerObject = new GameObject("LevelController");
-        var manager = managerObject.AddComponent<Taxi_Manager>();
+        var manager = managerObject.AddComponent<LevelController>();
         manager.Enabled = false;
-        manager.ModeCount = TaxiGame.Engine.Prefs.GetInt(PrefKeys.Mode);
-        manager.LevelCount = TaxiGame.Engine.Prefs.GetInt(PrefKeys.CurrentLevel);
-        manager.LevelCount1 = TaxiGame.Engine.Prefs.GetInt(PrefKeys.CurrentLevel1);
-        manager.VehiclesCount = TaxiGame.Engine.Prefs.GetInt(PrefKeys.SelectedWeapon);
-        Taxi_Manager.instance = manager;
+        manager.Mode = TaxiGame.Engine.Prefs.GetInt(PrefKeys.Mode);
+        manager.CareerLevelIndex = TaxiGame.Engine.Prefs.GetInt(PrefKeys.CurrentCareerLevel);
+        manager.StuntCourseIndex = TaxiGame.Engine.Prefs.GetInt(PrefKeys.CurrentStuntCourse);
+        manager.VehicleIndex = TaxiGame.Engine.Prefs.GetInt(PrefKeys.SelectedVehicle);
+        LevelController.Instance = manager;
         TaxiGame.Content.Hud.WireManager(Hud, manager);
 
-        var pannels = new GameObject("Pannels").AddComponent<Taxi_Pannels>();
+        var pannels = new GameObject("Pannels").AddComponent<LevelPanels>();
         TaxiGame.Content.Hud.WirePanels(Hud, pannels);
         new GameObject("Probe").AddComponent<TimeProbe>();
 

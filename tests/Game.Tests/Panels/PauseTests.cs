@@ -7,7 +7,7 @@ public class PauseTests
     {
         using var f = new PanelFixture();
         var probe = TimeProbe.Find(f.Host);
-        f.Manager.TimeCount = true;
+        f.Manager.ClockRunning = true;
         probe.StartWait(1f);
         f.Host.RunFor(0.5f);
 
@@ -18,8 +18,8 @@ public class PauseTests
         var height = ball.Position.Y;
         f.Host.RunFor(5f);
 
-        Assert.True(f.Hud.Pause_Pannel.ActiveSelf);
-        Assert.False(f.Manager.TimeCount);
+        Assert.True(f.Hud.PausePanel.ActiveSelf);
+        Assert.False(f.Manager.ClockRunning);
         Assert.Equal(0f, f.Host.Time.TimeScale);
         Assert.Equal(steps, probe.PhysicsSteps);
         Assert.Equal(gameTime, f.Host.Time.Time);
@@ -28,8 +28,8 @@ public class PauseTests
 
         Assert.True(f.Host.Click(f.Hud.ResumeButton.GameObject));
         Assert.Equal(1f, f.Host.Time.TimeScale);
-        Assert.True(f.Manager.TimeCount);
-        Assert.False(f.Hud.Pause_Pannel.ActiveSelf);
+        Assert.True(f.Manager.ClockRunning);
+        Assert.False(f.Hud.PausePanel.ActiveSelf);
 
         // The sequence had half a second left when the game was paused.
         f.Host.RunFor(0.4f);
@@ -43,12 +43,12 @@ public class PauseTests
     public void Resume_sets_the_clock_running_even_before_the_start_button()
     {
         using var f = new PanelFixture();
-        Assert.False(f.Manager.TimeCount);
+        Assert.False(f.Manager.ClockRunning);
 
-        f.Pannels.GamePause();
+        f.Pannels.Pause();
         f.Pannels.Resume();
 
-        Assert.True(f.Manager.TimeCount);
+        Assert.True(f.Manager.ClockRunning);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class PauseTests
         using var f = new PanelFixture();
         f.Host.Time.TimeScale = 0.3f;
 
-        f.Pannels.GamePause();
+        f.Pannels.Pause();
         f.Pannels.Resume();
 
         Assert.Equal(1f, f.Host.Time.TimeScale);
@@ -68,14 +68,14 @@ public class PauseTests
     {
         using var f = new PanelFixture();
         var probe = TimeProbe.Find(f.Host);
-        f.Manager.TimeCount = true;
+        f.Manager.ClockRunning = true;
 
-        f.Pannels.GameFail();
+        f.Pannels.FailLevel();
         var steps = probe.PhysicsSteps;
         f.Host.RunFor(1f);
 
-        Assert.True(f.Hud.Fail_Pannel.ActiveSelf);
-        Assert.False(f.Manager.TimeCount);
+        Assert.True(f.Hud.FailPanel.ActiveSelf);
+        Assert.False(f.Manager.ClockRunning);
         Assert.Equal(1f, f.Host.Time.TimeScale);
         Assert.True(probe.PhysicsSteps > steps);
     }
@@ -86,17 +86,17 @@ public class PauseTests
         using var f = new PanelFixture();
         var probe = TimeProbe.Find(f.Host);
 
-        f.Pannels.NextPassangerPannel();
+        f.Pannels.ShowNextPassengerPanel();
         var steps = probe.PhysicsSteps;
         f.Host.RunFor(2f);
 
-        Assert.True(f.Hud.NextPannel.ActiveSelf);
+        Assert.True(f.Hud.NextPassengerPanel.ActiveSelf);
         Assert.Equal(steps, probe.PhysicsSteps);
 
         Assert.True(f.Host.Click(f.Hud.NextPassengerOk.GameObject));
         f.Host.RunFor(0.5f);
 
-        Assert.False(f.Hud.NextPannel.ActiveSelf);
+        Assert.False(f.Hud.NextPassengerPanel.ActiveSelf);
         Assert.True(probe.PhysicsSteps > steps);
     }
 
@@ -108,13 +108,13 @@ public class PauseTests
     public void The_hud_controls_cannot_be_used_while_a_panel_holds_the_screen(string panel)
     {
         using var f = new PanelFixture();
-        f.Manager.TimeCount = true;
+        f.Manager.ClockRunning = true;
         switch (panel)
         {
-            case "win": f.Pannels.Completed(); break;
-            case "fail": f.Pannels.GameFail(); break;
-            case "next": f.Pannels.NextPassangerPannel(); break;
-            default: f.Pannels.GamePause(); break;
+            case "win": f.Pannels.WinLevel(); break;
+            case "fail": f.Pannels.FailLevel(); break;
+            case "next": f.Pannels.ShowNextPassengerPanel(); break;
+            default: f.Pannels.Pause(); break;
         }
 
         f.Host.Step();
@@ -135,13 +135,13 @@ public class PauseTests
 
         f.Host.Input.Tap(TaxiGame.Engine.Key.Escape);
         f.Host.Step();
-        Assert.True(f.Hud.Pause_Pannel.ActiveSelf);
+        Assert.True(f.Hud.PausePanel.ActiveSelf);
         Assert.Equal(0f, f.Host.Time.TimeScale);
 
         f.Host.Step();
         f.Host.Input.Tap(TaxiGame.Engine.Key.Escape);
         f.Host.Step();
-        Assert.False(f.Hud.Pause_Pannel.ActiveSelf);
+        Assert.False(f.Hud.PausePanel.ActiveSelf);
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
 
@@ -150,13 +150,13 @@ public class PauseTests
     {
         using var f = new PanelFixture();
         f.Hud.StartButton.SetActive(true);
-        f.Host.Click(f.Hud.StartButton1.GameObject);
+        f.Host.Click(f.Hud.StartControl.GameObject);
 
-        f.Pannels.GamePause();
+        f.Pannels.Pause();
         f.Host.Step();
         f.Pannels.Resume();
         f.Host.Step();
 
-        Assert.False(f.Hud.StartButton1.Interactable);
+        Assert.False(f.Hud.StartControl.Interactable);
     }
 }

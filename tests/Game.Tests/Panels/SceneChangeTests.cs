@@ -10,16 +10,16 @@ public class SceneChangeTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Mode, mode);
-        prefs.SetInt(PrefKeys.CurrentLevel, 6);
-        prefs.SetInt(PrefKeys.CurrentLevel1, 3);
-        prefs.SetInt(PrefKeys.SelectedWeapon, 2);
+        prefs.SetInt(PrefKeys.CurrentCareerLevel, 6);
+        prefs.SetInt(PrefKeys.CurrentStuntCourse, 3);
+        prefs.SetInt(PrefKeys.SelectedVehicle, 2);
         return prefs;
     }
 
     [Theory]
-    [InlineData(0, Taxi_Pannels.DayScene)]
-    [InlineData(1, Taxi_Pannels.NightScene)]
-    [InlineData(2, Taxi_Pannels.DayScene)]
+    [InlineData(0, LevelPanels.DayScene)]
+    [InlineData(1, LevelPanels.NightScene)]
+    [InlineData(2, LevelPanels.DayScene)]
     public void Every_restart_button_plays_the_same_level_again(int mode, string scene)
     {
         var prefs = Choices(mode);
@@ -32,9 +32,9 @@ public class SceneChangeTests
         {
             // Each panel's own button, from a paused game; the win and fail panels are opened
             // directly, as free mode has no win.
-            f.Pannels.GamePause();
-            f.Hud.Fail_Pannel.SetActive(true);
-            f.Hud.Complete_Pannel.SetActive(true);
+            f.Pannels.Pause();
+            f.Hud.FailPanel.SetActive(true);
+            f.Hud.WinPanel.SetActive(true);
             var old = f.Pannels;
             Assert.True(f.Host.Click(f.Hud.RestartButtons[i].GameObject));
             f.Host.Step();
@@ -42,12 +42,12 @@ public class SceneChangeTests
             Assert.Equal(scene, f.ActiveScene);
             Assert.NotSame(old, f.Pannels);
             Assert.Equal(1f, f.Host.Time.TimeScale);
-            Assert.Equal(7, f.Pannels.Levelcount);
-            Assert.Equal(4, f.Pannels.Levelcount1);
+            Assert.Equal(7, f.Pannels.CareerLevelNumber);
+            Assert.Equal(4, f.Pannels.StuntCourseNumber);
             Assert.Equal(stored[PrefKeys.Mode], prefs.GetInt(PrefKeys.Mode));
-            Assert.Equal(stored[PrefKeys.CurrentLevel], prefs.GetInt(PrefKeys.CurrentLevel));
-            Assert.Equal(stored[PrefKeys.CurrentLevel1], prefs.GetInt(PrefKeys.CurrentLevel1));
-            Assert.Equal(stored[PrefKeys.SelectedWeapon], prefs.GetInt(PrefKeys.SelectedWeapon));
+            Assert.Equal(stored[PrefKeys.CurrentCareerLevel], prefs.GetInt(PrefKeys.CurrentCareerLevel));
+            Assert.Equal(stored[PrefKeys.CurrentStuntCourse], prefs.GetInt(PrefKeys.CurrentStuntCourse));
+            Assert.Equal(stored[PrefKeys.SelectedVehicle], prefs.GetInt(PrefKeys.SelectedVehicle));
         }
     }
 
@@ -57,11 +57,11 @@ public class SceneChangeTests
         using var f = new PanelFixture();
         foreach (var index in Enumerable.Range(0, f.Hud.MenuButtons.Length))
         {
-            f.Host.LoadScene(Taxi_Pannels.DayScene);
+            f.Host.LoadScene(LevelPanels.DayScene);
             f.Host.Step();
-            f.Pannels.GamePause();
-            f.Hud.Fail_Pannel.SetActive(true);
-            f.Hud.Complete_Pannel.SetActive(true);
+            f.Pannels.Pause();
+            f.Hud.FailPanel.SetActive(true);
+            f.Hud.WinPanel.SetActive(true);
 
             Assert.True(f.Host.Click(f.Hud.MenuButtons[index].GameObject));
             f.Host.Step();
@@ -76,11 +76,11 @@ public class SceneChangeTests
         var prefs = Choices(0);
         using var f = new PanelFixture(prefs);
         f.Host.Time.TimeScale = 2f;
-        f.Host.LoadScene(Taxi_Pannels.DayScene);
+        f.Host.LoadScene(LevelPanels.DayScene);
         f.Host.Step();
 
-        Assert.Equal(7, f.Pannels.Levelcount);
-        Assert.Equal(4, f.Pannels.Levelcount1);
+        Assert.Equal(7, f.Pannels.CareerLevelNumber);
+        Assert.Equal(4, f.Pannels.StuntCourseNumber);
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
 }

@@ -19,7 +19,7 @@ public class FuelStationDressingTests
         charger.SetActive(electric);
         petrol.SetActive(!electric);
         s.Arrive(s.Pump);
-        var scene = s.Pump.cutscene!.Transform;
+        var scene = s.Pump.ServiceScene!.Transform;
         Assert.True(scene.Find(shown)!.GameObject.ActiveSelf);
         Assert.False(scene.Find(electric ? "Hose" : "Cable")!.GameObject.ActiveSelf);
     }

@@ -13,36 +13,36 @@ public class PanelControlTests
         Pad,
     }
 
-    private static RefillControl RefillPanel(ServiceScene s)
+    private static RefuelControl RefillPanel(ServiceScene s)
     {
         s.Host.World.MakeCurrent();
         using (s.Host.World.BeginBuild())
         {
-            var control = s.Manager.Refill!.AddComponent<RefillControl>();
-            control.button = new GameObject("RefillButton").AddComponent<HoldButton>();
-            control.button.Transform.SetParent(s.Manager.Refill.Transform, false);
-            control.gauge = new GameObject("RefillGauge").AddComponent<Image>();
-            control.hint = new GameObject("RefillHint").AddComponent<Text>();
-            control.title = new GameObject("RefillTitle").AddComponent<Text>();
+            var control = s.Manager.RefuelPanel!.AddComponent<RefuelControl>();
+            control.Button = new GameObject("RefillButton").AddComponent<HoldButton>();
+            control.Button.Transform.SetParent(s.Manager.RefuelPanel.Transform, false);
+            control.Gauge = new GameObject("RefillGauge").AddComponent<Image>();
+            control.Hint = new GameObject("RefillHint").AddComponent<Text>();
+            control.Title = new GameObject("RefillTitle").AddComponent<Text>();
             return control;
         }
     }
 
-    private static void Set(ServiceScene s, RefillControl panel, Source source, bool down)
+    private static void Set(ServiceScene s, RefuelControl panel, Source source, bool down)
     {
         switch (source)
         {
             case Source.Pointer when down:
-                panel.button!.PointerDown();
+                panel.Button!.PointerDown();
                 break;
             case Source.Pointer:
-                panel.button!.PointerUp();
+                panel.Button!.PointerUp();
                 break;
             case Source.Key:
-                s.Host.Input.SetKey(RefillControl.HoldKey, down);
+                s.Host.Input.SetKey(RefuelControl.HoldKey, down);
                 break;
             default:
-                s.Host.Input.SetGamepadButton(RefillControl.HoldPadButton, down);
+                s.Host.Input.SetGamepadButton(RefuelControl.HoldPadButton, down);
                 break;
         }
     }
@@ -58,25 +58,25 @@ public class PanelControlTests
         s.Gauge.FillAmount = 0.5f;
         s.Arrive(s.Pump);
         s.Host.Step();
-        Assert.Equal(RefillControl.HoldHint, panel.hint!.Value);
+        Assert.Equal(RefuelControl.HoldHint, panel.Hint!.Value);
 
         Set(s, panel, source, true);
         s.Host.RunFor(3f);
-        Assert.True(s.Manager.refilll);
-        Assert.Equal(0.8f, panel.gauge!.FillAmount, 2);
+        Assert.True(s.Manager.RefuelHeld);
+        Assert.Equal(0.8f, panel.Gauge!.FillAmount, 2);
         s.Host.RunFor(3f);
         Set(s, panel, source, false);
         s.Host.Step();
-        Assert.False(s.Manager.refilll);
+        Assert.False(s.Manager.RefuelHeld);
         Assert.Equal(1f, s.Gauge.FillAmount);
-        Assert.Equal(RefillControl.FullHint, panel.hint.Value);
+        Assert.Equal(RefuelControl.FullHint, panel.Hint.Value);
         Assert.True(s.Body.IsKinematic);
 
         Set(s, panel, source, true);
         s.Host.Step();
         Assert.False(s.Body.IsKinematic);
-        Assert.False(s.Manager.Refill!.ActiveSelf);
-        Assert.False(s.Manager.refilll);
+        Assert.False(s.Manager.RefuelPanel!.ActiveSelf);
+        Assert.False(s.Manager.RefuelHeld);
         Set(s, panel, source, false);
     }
 
@@ -85,13 +85,13 @@ public class PanelControlTests
     {
         using var s = new ServiceScene(currentLevel: 4);
         var panel = RefillPanel(s);
-        s.Manager.electriccharge = s.FuelStation.Transform.Find(TaxiGame.Content.StationFuel.ElectricDressing)!.GameObject;
-        s.Manager.electriccharge.SetActive(true);
+        s.Manager.ElectricDressing = s.FuelStation.Transform.Find(TaxiGame.Content.StationFuel.ElectricDressing)!.GameObject;
+        s.Manager.ElectricDressing.SetActive(true);
         s.Gauge.FillAmount = 0.5f;
         s.Arrive(s.Pump);
         s.Host.Step();
-        Assert.Equal(RefillControl.ChargeHint, panel.hint!.Value);
-        Assert.Equal(RefillControl.ChargeTitle, panel.title!.Value);
+        Assert.Equal(RefuelControl.ChargeHint, panel.Hint!.Value);
+        Assert.Equal(RefuelControl.ChargeTitle, panel.Title!.Value);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class PanelControlTests
         s.Gauge.FillAmount = 1f;
         s.Arrive(s.Pump);
         s.Host.Step();
-        Assert.True(s.Host.Click(panel.button!.GameObject));
+        Assert.True(s.Host.Click(panel.Button!.GameObject));
         Assert.False(s.Body.IsKinematic);
     }
 
@@ -114,12 +114,12 @@ public class PanelControlTests
         s.Gauge.FillAmount = 0.05f;
         s.Arrive(s.Pump);
         s.Host.Step();
-        panel.button!.PointerDown();
-        s.Host.Input.Press(RefillControl.HoldKey);
+        panel.Button!.PointerDown();
+        s.Host.Input.Press(RefuelControl.HoldKey);
         s.Host.RunFor(1f);
-        panel.button.PointerUp();
+        panel.Button.PointerUp();
         s.Host.RunFor(1f);
-        Assert.True(s.Manager.refilll);
+        Assert.True(s.Manager.RefuelHeld);
         Assert.Equal(0.25f, s.Gauge.FillAmount, 2);
     }
 
@@ -132,13 +132,13 @@ public class PanelControlTests
         s.Arrive(s.Pump);
         s.Host.Step();
         s.Host.Time.TimeScale = 0f;
-        s.Host.Input.Tap(RefillControl.HoldKey);
+        s.Host.Input.Tap(RefuelControl.HoldKey);
         s.Host.RunFor(0.5f);
         Assert.True(s.Body.IsKinematic);
-        Assert.True(s.Manager.Refill!.ActiveSelf);
+        Assert.True(s.Manager.RefuelPanel!.ActiveSelf);
 
         s.Host.Time.TimeScale = 1f;
-        s.Host.Input.Tap(RefillControl.HoldKey);
+        s.Host.Input.Tap(RefuelControl.HoldKey);
         s.Host.Step();
         Assert.False(s.Body.IsKinematic);
     }
@@ -149,24 +149,24 @@ public class PanelControlTests
         using var s = new ServiceScene(currentLevel: 2);
         RefillPanel(s);
         s.Gauge.FillAmount = 1f;
-        s.Host.Input.Press(RefillControl.HoldKey);
+        s.Host.Input.Press(RefuelControl.HoldKey);
         s.Host.RunFor(1f);
-        Assert.False(s.Manager.refilll);
+        Assert.False(s.Manager.RefuelHeld);
         Assert.Equal(0, s.PickZones);
     }
 
     private static StationPanel Panel(ServiceScene s, StationKind kind)
     {
         s.Host.World.MakeCurrent();
-        var host = kind == StationKind.CarWash ? s.Manager.servicestation! : s.Manager.oilchange!;
+        var host = kind == StationKind.CarWash ? s.Manager.CarWashPanel! : s.Manager.OilChangePanel!;
         using (s.Host.World.BeginBuild())
         {
             var panel = host.AddComponent<StationPanel>();
-            panel.kind = kind;
+            panel.Kind = kind;
             var button = new GameObject("Start");
             button.Transform.SetParent(host.Transform, false);
-            panel.button = button.AddComponent<Button>();
-            panel.label = button.AddComponent<Text>();
+            panel.Button = button.AddComponent<Button>();
+            panel.Label = button.AddComponent<Text>();
             return panel;
         }
     }
@@ -180,10 +180,10 @@ public class PanelControlTests
         var panel = Panel(s, kind);
         s.Arrive(kind == StationKind.CarWash ? s.CarWash : s.OilShop);
         s.Host.Step();
-        Assert.Equal(label, panel.label!.Value);
+        Assert.Equal(label, panel.Label!.Value);
 
-        Assert.True(s.Host.Click(panel.button!.GameObject));
-        Assert.False(s.Host.Click(panel.button.GameObject));
+        Assert.True(s.Host.Click(panel.Button!.GameObject));
+        Assert.False(s.Host.Click(panel.Button.GameObject));
         s.Host.RunFor(serviceTime);
         Assert.False(s.Body.IsKinematic);
         Assert.False(panel.GameObject.ActiveSelf);
@@ -200,9 +200,9 @@ public class PanelControlTests
         var panel = Panel(s, StationKind.CarWash);
         s.Arrive(s.CarWash);
         s.Host.Step();
-        s.Host.Click(panel.button!.GameObject);
+        s.Host.Click(panel.Button!.GameObject);
         s.Host.RunFor(seconds);
-        Assert.Equal(shown, panel.label!.Value);
+        Assert.Equal(shown, panel.Label!.Value);
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public class RefuelTests
 
         // Still held at the pump: filling up alone does not end the refuel.
         Assert.True(s.Body.IsKinematic);
-        Assert.True(s.Manager.Refill!.ActiveSelf);
+        Assert.True(s.Manager.RefuelPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -42,16 +42,16 @@ public class RefuelTests
         using var s = new ServiceScene();
         s.Body.Velocity = new System.Numerics.Vector3(12f, 0f, 3f);
         s.Arrive(s.Pump);
-        Assert.Equal(s.Pump.pos!.Transform.Position, s.Taxi.Transform.Position);
-        Assert.Equal(s.Pump.pos.Transform.Rotation, s.Taxi.Transform.Rotation);
+        Assert.Equal(s.Pump.ParkingMark!.Transform.Position, s.Taxi.Transform.Position);
+        Assert.Equal(s.Pump.ParkingMark.Transform.Rotation, s.Taxi.Transform.Rotation);
         Assert.True(s.Body.IsKinematic);
         Assert.Equal(System.Numerics.Vector3.Zero, s.Body.Velocity);
         Assert.False(s.Manager.VehicleCamera!.ActiveSelf);
         Assert.False(s.Manager.VehicleControls!.ActiveSelf);
-        Assert.True(s.Manager.Refill!.ActiveSelf);
-        Assert.True(s.Pump.cutscene!.ActiveSelf);
-        Assert.False(s.Pump.particles!.ActiveSelf);
-        Assert.False(s.Pump.cube!.ActiveSelf);
+        Assert.True(s.Manager.RefuelPanel!.ActiveSelf);
+        Assert.True(s.Pump.ServiceScene!.ActiveSelf);
+        Assert.False(s.Pump.MarkerEffect!.ActiveSelf);
+        Assert.False(s.Pump.HiddenWhileServing!.ActiveSelf);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class RefuelTests
         car.AddComponent<Rigidbody>();
         var collider = car.AddComponent<BoxCollider>();
         ContactMessages.TriggerEnter(s.FuelStation, collider);
-        Assert.False(s.Manager.Refill!.ActiveSelf);
+        Assert.False(s.Manager.RefuelPanel!.ActiveSelf);
         Assert.True(s.Manager.VehicleCamera!.ActiveSelf);
     }
 
@@ -79,11 +79,11 @@ public class RefuelTests
         s.Press();
 
         Assert.False(s.Body.IsKinematic);
-        Assert.False(s.Manager.Refill!.ActiveSelf);
-        Assert.False(s.Pump.cutscene!.ActiveSelf);
+        Assert.False(s.Manager.RefuelPanel!.ActiveSelf);
+        Assert.False(s.Pump.ServiceScene!.ActiveSelf);
         Assert.True(s.Manager.VehicleCamera!.ActiveSelf);
         Assert.True(s.Manager.VehicleControls!.ActiveSelf);
-        Assert.False(s.Manager.refilll);
+        Assert.False(s.Manager.RefuelHeld);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class RefuelTests
         Assert.True(s.Body.IsKinematic);
         s.Host.RunFor(0.25f);
         Assert.Equal(0.975f, s.Gauge.FillAmount, 3);
-        Assert.True(s.Manager.Refill!.ActiveSelf);
+        Assert.True(s.Manager.RefuelPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -111,8 +111,8 @@ public class RefuelTests
         s.Arrive(s.Pump);
         s.Press();
         Assert.False(s.Body.IsKinematic);
-        Assert.False(s.Manager.Refill!.ActiveSelf);
-        Assert.False(s.Manager.refilll);
+        Assert.False(s.Manager.RefuelPanel!.ActiveSelf);
+        Assert.False(s.Manager.RefuelHeld);
     }
 
     [Fact]
@@ -128,10 +128,10 @@ public class RefuelTests
         s.Gauge.FillAmount = 1f;
         s.Press();
         s.Host.RunFor(20f);
-        Assert.False(s.Pump.particles!.ActiveSelf);
+        Assert.False(s.Pump.MarkerEffect!.ActiveSelf);
         s.Host.Time.TimeScale = 1f;
         s.Host.RunFor(8.1f);
-        Assert.True(s.Pump.particles.ActiveSelf);
+        Assert.True(s.Pump.MarkerEffect.ActiveSelf);
     }
 
     [Theory]
@@ -144,8 +144,8 @@ public class RefuelTests
         s.Arrive(s.Pump);
         s.Press();
         s.Host.RunFor(seconds);
-        Assert.Equal(ready, s.Pump.particles!.ActiveSelf);
-        Assert.Equal(ready, s.Pump.cube!.ActiveSelf);
+        Assert.Equal(ready, s.Pump.MarkerEffect!.ActiveSelf);
+        Assert.Equal(ready, s.Pump.HiddenWhileServing!.ActiveSelf);
     }
 
     [Theory]
@@ -165,10 +165,10 @@ public class RefuelTests
         s.Press();
         Assert.Equal(next ? 1 : 0, s.PickZones);
         Assert.Equal(!next, ServiceScene.MarkerOn(s.FuelStation));
-        Assert.Equal(next, s.Record.Passangers[1].ActiveSelf);
+        Assert.Equal(next, s.Record.Passengers[1].ActiveSelf);
         if (next)
         {
-            Assert.Equal(s.Record.LevelDescription[1], s.Manager.Descriptiontext!.Value);
+            Assert.Equal(s.Record.PickUpInstructions[1], s.Manager.InstructionText!.Value);
         }
     }
 
@@ -195,7 +195,7 @@ public class RefuelTests
         s.Arrive(s.Pump);
         s.Press();
         Assert.Equal(1, s.PickZones);
-        Assert.Equal(s.Manager._freeModeLevelHandlers[0].PickDescription, s.Manager.Descriptiontext!.Value);
+        Assert.Equal(s.Manager.FreeJobs[0].PickUpInstruction, s.Manager.InstructionText!.Value);
     }
 
     [Fact]
@@ -203,19 +203,19 @@ public class RefuelTests
     {
         using var s = new ServiceScene();
         var later = TaxiGame.Content.StationFuel.Build(null, new System.Numerics.Vector3(300f, 0f, 0f), 0f, "SecondStation")
-            .GetComponent<petrol_pump>()!;
+            .GetComponent<FuelPump>()!;
         s.Host.Step();
-        Assert.Same(later, petrol_pump.inst);
+        Assert.Same(later, FuelPump.Instance);
 
         s.Gauge.FillAmount = 1f;
         s.Arrive(s.Pump);
-        later.cutscene!.SetActive(true);
-        later.particles!.SetActive(false);
+        later.ServiceScene!.SetActive(true);
+        later.MarkerEffect!.SetActive(false);
         s.Press();
-        Assert.False(later.cutscene.ActiveSelf);
-        Assert.True(s.Pump.cutscene!.ActiveSelf);
+        Assert.False(later.ServiceScene.ActiveSelf);
+        Assert.True(s.Pump.ServiceScene!.ActiveSelf);
         s.Host.RunFor(8.1f);
-        Assert.True(later.particles.ActiveSelf);
-        Assert.False(s.Pump.particles!.ActiveSelf);
+        Assert.True(later.MarkerEffect.ActiveSelf);
+        Assert.False(s.Pump.MarkerEffect!.ActiveSelf);
     }
 }

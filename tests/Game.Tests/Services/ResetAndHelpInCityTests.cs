@@ -13,7 +13,7 @@ public class ResetAndHelpInCityTests
     private static GameHost Level1()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.CurrentLevel, 1);
+        prefs.SetInt(PrefKeys.CurrentCareerLevel, 1);
         var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
         host.LoadScene(GameplayScene.DayName);
         host.Step();
@@ -28,17 +28,17 @@ public class ResetAndHelpInCityTests
     {
         using var host = Level1();
         var m = host.Manager();
-        var r = m._levelHandler[1];
-        var gauge = Taxi_Pannels.instance!.ParkingImage!;
+        var r = m.CareerLevels[1];
+        var gauge = LevelPanels.Instance!.ParkingGauge!;
         Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f));
-        host.Teleport(r.PickPoint[0]);
+        host.Teleport(r.PickUpPoints[0]);
         Assert.True(host.RunUntil(() => gauge.FillAmount > 0.3f, 5f), "the parking gauge never filled");
         var body = host.Taxi().GetComponent<Rigidbody>()!;
         Assert.True(body.IsKinematic);
 
         Assert.True(host.Click(Control(host, "ResetButton")));
         Assert.False(body.IsKinematic);
-        Assert.Equal(r.vehicleSpawnPoints[0].Transform.Position, host.Taxi().Transform.Position);
+        Assert.Equal(r.VehicleSpawnPoints[0].Transform.Position, host.Taxi().Transform.Position);
         host.RunFor(0.1f);
         Assert.False(gauge.Enabled);
         Assert.Equal(0f, gauge.FillAmount);
@@ -49,17 +49,17 @@ public class ResetAndHelpInCityTests
     {
         using var host = Level1();
         var m = host.Manager();
-        var r = m._levelHandler[1];
+        var r = m.CareerLevels[1];
         Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f));
-        host.Teleport(r.PickPoint[0]);
+        host.Teleport(r.PickUpPoints[0]);
         Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 20f), "the passenger never boarded");
-        Assert.Equal(r.DropDescription[0], m.Descriptiontext!.Value);
+        Assert.Equal(r.DropOffInstructions[0], m.InstructionText!.Value);
         host.RunFor(14f);
-        Assert.False(m.DescriptionPannel!.ActiveSelf);
+        Assert.False(m.InstructionPanel!.ActiveSelf);
 
         host.Input.Tap(Key.H);
         host.Step();
-        Assert.Equal(r.LevelDescription[0], m.Descriptiontext.Value);
-        Assert.True(host.RunUntil(() => m.DescriptionPannel.ActiveSelf, 1.5f));
+        Assert.Equal(r.PickUpInstructions[0], m.InstructionText.Value);
+        Assert.True(host.RunUntil(() => m.InstructionPanel.ActiveSelf, 1.5f));
     }
 }

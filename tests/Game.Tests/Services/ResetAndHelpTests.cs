@@ -8,9 +8,9 @@ public class ResetAndHelpTests
 {
     private static GameObject? ExpectedPoint(ServiceScene s, int mode) => mode switch
     {
-        0 => s.Record.vehicleSpawnPoints[Math.Min(s.Manager.PassangerCount, ServiceScene.Passengers - 1)],
-        1 => s.Manager._freeModeLevelHandlers[s.Manager.FreeModeCount].VehicleSpawnPoint,
-        2 => s.Manager._Stuntmode[0].VehicleSpawnPoint,
+        0 => s.Record.VehicleSpawnPoints[Math.Min(s.Manager.PassengerIndex, ServiceScene.Passengers - 1)],
+        1 => s.Manager.FreeJobs[s.Manager.FreeJobIndex].VehicleSpawnPoint,
+        2 => s.Manager.StuntCourses[0].VehicleSpawnPoint,
         _ => null,
     };
 
@@ -22,7 +22,7 @@ public class ResetAndHelpTests
     public void Reset_puts_the_taxi_on_the_spawn_point_of_the_mode_and_lets_it_move(int mode, int passenger)
     {
         using var s = new ServiceScene(currentLevel: 1, mode: mode, passengerCount: passenger);
-        s.Manager.FreeModeCount = 1;
+        s.Manager.FreeJobIndex = 1;
         s.Body.IsKinematic = true;
         s.Body.Velocity = new Vector3(0f, -20f, 15f);
         s.Manager.ResetPosition();
@@ -38,7 +38,7 @@ public class ResetAndHelpTests
     {
         using var s = new ServiceScene(currentLevel: 1, passengerCount: ServiceScene.Passengers);
         s.Manager.ResetPosition();
-        Assert.Equal(s.Record.vehicleSpawnPoints[^1].Transform.Position, s.Taxi.Transform.Position);
+        Assert.Equal(s.Record.VehicleSpawnPoints[^1].Transform.Position, s.Taxi.Transform.Position);
     }
 
     [Fact]
@@ -57,14 +57,14 @@ public class ResetAndHelpTests
     public void Help_in_career_shows_the_pick_up_text_even_on_the_way_to_the_drop_off()
     {
         using var s = new ServiceScene(currentLevel: 1, passengerCount: 1);
-        s.Manager.Descriptiontext!.Value = s.Record.DropDescription[1];
-        s.Manager.HelpPannel();
-        Assert.Equal(s.Record.LevelDescription[1], s.Manager.Descriptiontext.Value);
-        Assert.False(s.Manager.DescriptionPannel!.ActiveSelf);
+        s.Manager.InstructionText!.Value = s.Record.DropOffInstructions[1];
+        s.Manager.ShowHelp();
+        Assert.Equal(s.Record.PickUpInstructions[1], s.Manager.InstructionText.Value);
+        Assert.False(s.Manager.InstructionPanel!.ActiveSelf);
         s.Host.RunFor(1.05f);
-        Assert.True(s.Manager.DescriptionPannel.ActiveSelf);
+        Assert.True(s.Manager.InstructionPanel.ActiveSelf);
         s.Host.RunFor(12f);
-        Assert.False(s.Manager.DescriptionPannel.ActiveSelf);
+        Assert.False(s.Manager.InstructionPanel.ActiveSelf);
     }
 
     [Theory]
@@ -74,11 +74,11 @@ public class ResetAndHelpTests
     public void Help_shows_the_instruction_of_the_mode(int mode, int passenger, string expected)
     {
         using var s = new ServiceScene(currentLevel: 1, mode: mode, passengerCount: passenger);
-        s.Manager.FreeModeCount = 1;
-        s.Manager.Descriptiontext!.Value = "kept";
-        s.Manager.HelpPannel();
-        Assert.Equal(expected, s.Manager.Descriptiontext.Value);
+        s.Manager.FreeJobIndex = 1;
+        s.Manager.InstructionText!.Value = "kept";
+        s.Manager.ShowHelp();
+        Assert.Equal(expected, s.Manager.InstructionText.Value);
         s.Host.RunFor(1.05f);
-        Assert.True(s.Manager.DescriptionPannel!.ActiveSelf);
+        Assert.True(s.Manager.InstructionPanel!.ActiveSelf);
     }
 }

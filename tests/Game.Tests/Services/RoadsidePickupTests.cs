@@ -44,7 +44,7 @@ public class RoadsidePickupTests
         s.Host.Step();
         ContactMessages.TriggerEnter(can, s.TaxiCollider);
         Assert.False(can.ActiveSelf);
-        Assert.True(can.GetComponent<refill_fuel>()!.sound!.ActiveSelf);
+        Assert.True(can.GetComponent<FuelCan>()!.Sound!.ActiveSelf);
         s.Host.RunFor(4.9f);
         Assert.False(can.ActiveSelf);
         s.Host.RunFor(0.2f);

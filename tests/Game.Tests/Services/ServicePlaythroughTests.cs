@@ -16,7 +16,7 @@ namespace TaxiGame.Game.Tests.Services;
 /// </summary>
 public class ServicePlaythroughTests(ITestOutputHelper output)
 {
-    private sealed class Hand(GameHost host, Taxi_Manager m)
+    private sealed class Hand(GameHost host, LevelController m)
     {
         private bool _holding;
         private int _settle;
@@ -34,7 +34,7 @@ public class ServicePlaythroughTests(ITestOutputHelper output)
         {
             WatchRelease();
             var input = host.Input;
-            if (m.Refill is { ActiveInHierarchy: true })
+            if (m.RefuelPanel is { ActiveInHierarchy: true })
             {
                 if (_settle > 0)
                 {
@@ -46,7 +46,7 @@ public class ServicePlaythroughTests(ITestOutputHelper output)
                 {
                     if (!_holding)
                     {
-                        input.Press(RefillControl.HoldKey);
+                        input.Press(RefuelControl.HoldKey);
                         _holding = true;
                     }
 
@@ -55,13 +55,13 @@ public class ServicePlaythroughTests(ITestOutputHelper output)
 
                 if (_holding)
                 {
-                    input.Release(RefillControl.HoldKey);
+                    input.Release(RefuelControl.HoldKey);
                     _holding = false;
                     _settle = 10;
                     return;
                 }
 
-                input.Tap(RefillControl.HoldKey);
+                input.Tap(RefuelControl.HoldKey);
                 Refuels++;
                 _settle = 10;
                 return;
@@ -69,13 +69,13 @@ public class ServicePlaythroughTests(ITestOutputHelper output)
 
             if (_holding)
             {
-                input.Release(RefillControl.HoldKey);
+                input.Release(RefuelControl.HoldKey);
                 _holding = false;
             }
 
-            foreach (var panel in new[] { m.servicestation, m.oilchange })
+            foreach (var panel in new[] { m.CarWashPanel, m.OilChangePanel })
             {
-                if (panel is { ActiveInHierarchy: true } && panel.GetComponent<StationPanel>()?.button is { Interactable: true })
+                if (panel is { ActiveInHierarchy: true } && panel.GetComponent<StationPanel>()?.Button is { Interactable: true })
                 {
                     input.Tap(StationPanel.StartKey);
                     Services++;
@@ -85,7 +85,7 @@ public class ServicePlaythroughTests(ITestOutputHelper output)
 
         private void WatchRelease()
         {
-            var parked = m.VehicleControls is { ActiveSelf: false } && m.TimeCount;
+            var parked = m.VehicleControls is { ActiveSelf: false } && m.ClockRunning;
             if (_atStation && !parked)
             {
                 _releasedAt = host.Time.Time;
@@ -109,26 +109,26 @@ public class ServicePlaythroughTests(ITestOutputHelper output)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Mode, 0);
-        prefs.SetInt(PrefKeys.CurrentLevel, level);
+        prefs.SetInt(PrefKeys.CurrentCareerLevel, level);
         using var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
         host.LoadScene(GameplayScene.DayName);
         host.Step();
         host.World.MakeCurrent();
         new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
-        var m = host.Find<Taxi_Manager>()!;
+        var m = host.Find<LevelController>()!;
         var hand = new Hand(host, m);
-        var panels = Taxi_Pannels.instance!;
+        var panels = LevelPanels.Instance!;
         var ended = host.RunUntil(() =>
         {
             hand.Frame();
-            return panels.Complete_Pannel!.ActiveSelf || panels.Fail_Pannel!.ActiveSelf;
+            return panels.WinPanel!.ActiveSelf || panels.FailPanel!.ActiveSelf;
         }, 900f);
 
-        var clock = m._levelHandler[level].Timer;
-        output.WriteLine($"level {level}: ended={ended} won={panels.Complete_Pannel!.ActiveSelf} after {host.Time.Time:0} s, {clock:0} s left, refuels {hand.Refuels}, services {hand.Services}, passengers {m.PassangerCount}, fuel {FuelGauge.Level:0.00}");
-        Assert.True(panels.Complete_Pannel.ActiveSelf, $"level {level} was not won");
+        var clock = m.CareerLevels[level].Clock;
+        output.WriteLine($"level {level}: ended={ended} won={panels.WinPanel!.ActiveSelf} after {host.Time.Time:0} s, {clock:0} s left, refuels {hand.Refuels}, services {hand.Services}, passengers {m.PassengerIndex}, fuel {FuelGauge.Level:0.00}");
+        Assert.True(panels.WinPanel.ActiveSelf, $"level {level} was not won");
         // One service between each pair of fares.
-        var services = m._levelHandler[level].Passangers.Length - 1;
+        var services = m.CareerLevels[level].Passengers.Length - 1;
         Assert.Equal(level is 2 or 4 ? services : 0, hand.Refuels);
         Assert.Equal(level is 3 or 8 ? services : 0, hand.Services);
         Assert.Equal(services, hand.NextPassengerReady);
@@ -145,18 +145,18 @@ public class ServicePlaythroughTests(ITestOutputHelper output)
     public void The_levels_without_a_service_are_won_at_the_wheel_too(int level)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.CurrentLevel, level);
+        prefs.SetInt(PrefKeys.CurrentCareerLevel, level);
         using var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
         host.LoadScene(GameplayScene.DayName);
         host.Step();
         host.World.MakeCurrent();
         new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
-        var m = host.Find<Taxi_Manager>()!;
+        var m = host.Find<LevelController>()!;
         var hand = new Hand(host, m);
-        var panels = Taxi_Pannels.instance!;
-        host.RunUntil(() => { hand.Frame(); return panels.Complete_Pannel!.ActiveSelf || panels.Fail_Pannel!.ActiveSelf; }, 900f);
-        output.WriteLine($"level {level}: won={panels.Complete_Pannel!.ActiveSelf} after {host.Time.Time:0} s, {m._levelHandler[level].Timer:0} s left, fuel {FuelGauge.Level:0.00}, passengers {m.PassangerCount}");
-        Assert.True(panels.Complete_Pannel.ActiveSelf, $"level {level} was not won");
+        var panels = LevelPanels.Instance!;
+        host.RunUntil(() => { hand.Frame(); return panels.WinPanel!.ActiveSelf || panels.FailPanel!.ActiveSelf; }, 900f);
+        output.WriteLine($"level {level}: won={panels.WinPanel!.ActiveSelf} after {host.Time.Time:0} s, {m.CareerLevels[level].Clock:0} s left, fuel {FuelGauge.Level:0.00}, passengers {m.PassengerIndex}");
+        Assert.True(panels.WinPanel.ActiveSelf, $"level {level} was not won");
         Assert.Equal(0, hand.Refuels + hand.Services);
     }
 }

@@ -23,28 +23,28 @@ internal sealed class ServiceScene : IDisposable
     public ServiceScene(int currentLevel = 2, int mode = 0, int passengerCount = 1)
     {
         Host = GameHost.CreateHeadless(prefs: new MemoryPreferenceStore(), seed: 1);
-        Host.Prefs.SetInt(PrefKeys.CurrentLevel, currentLevel);
+        Host.Prefs.SetInt(PrefKeys.CurrentCareerLevel, currentLevel);
         Host.Prefs.SetInt(PrefKeys.Mode, mode);
         using (Host.World.BeginBuild())
         {
             var controller = new GameObject("LevelController");
-            Manager = controller.AddComponent<Taxi_Manager>();
+            Manager = controller.AddComponent<LevelController>();
             Manager.Enabled = false;
-            controller.AddComponent<RefillStep>();
-            Manager.ModeCount = mode;
-            Manager.LevelCount = currentLevel;
-            Manager.PassangerCount = passengerCount;
+            controller.AddComponent<RefuelStep>();
+            Manager.Mode = mode;
+            Manager.CareerLevelIndex = currentLevel;
+            Manager.PassengerIndex = passengerCount;
             Manager.VehicleCamera = new GameObject("VehicleCamera");
             Manager.VehicleControls = new GameObject("VehicleControls");
-            Manager.Refill = Hidden("Refill");
-            Manager.servicestation = Hidden("servicestation");
-            Manager.oilchange = Hidden("oilchange");
-            Manager.DescriptionPannel = Hidden("DescriptionPannel");
-            Manager.Descriptiontext = new GameObject("Descriptiontext").AddComponent<Text>();
-            Manager.PickCollider = new Prefab("PickCollider", () => new GameObject("PickZone") { Tag = "PickPoint" });
-            Manager._levelHandler = Enumerable.Range(0, 10).Select(Level).ToArray();
-            Manager._freeModeLevelHandlers = [Job(0), Job(1)];
-            Manager._Stuntmode = [new stuntModeLevelHandler { VehicleSpawnPoint = Point("StuntSpawn", new Vector3(0f, 1f, -300f), 45f) }];
+            Manager.RefuelPanel = Hidden("Refill");
+            Manager.CarWashPanel = Hidden("servicestation");
+            Manager.OilChangePanel = Hidden("oilchange");
+            Manager.InstructionPanel = Hidden("DescriptionPannel");
+            Manager.InstructionText = new GameObject("Descriptiontext").AddComponent<Text>();
+            Manager.PickUpZoneTemplate = new Prefab("PickCollider", () => new GameObject("PickZone") { Tag = "PickPoint" });
+            Manager.CareerLevels = Enumerable.Range(0, 10).Select(Level).ToArray();
+            Manager.FreeJobs = [Job(0), Job(1)];
+            Manager.StuntCourses = [new StuntCourseRecord { VehicleSpawnPoint = Point("StuntSpawn", new Vector3(0f, 1f, -300f), 45f) }];
 
             Taxi = new GameObject("Taxi") { Tag = "Player" };
             Taxi.Transform.Position = new Vector3(5f, 0.5f, 5f);
@@ -54,26 +54,26 @@ internal sealed class ServiceScene : IDisposable
             var gauge = new GameObject("FuelGauge");
             Gauge = gauge.AddComponent<Image>();
             Pedal = new GameObject("Gas").AddComponent<OnScreenPedal>();
-            Pedal.fuelimage = Gauge;
+            Pedal.FuelImage = Gauge;
 
             Target = new GameObject("SceneDriver") { Tag = "Target" }.AddComponent<Animator>();
 
             FuelStation = StationFuel.Build(null, new Vector3(100f, 0f, 0f), 0f);
-            Pump = FuelStation.GetComponent<petrol_pump>()!;
-            Manager.pump = FuelStation;
-            CarWash = StationCarWash.Build(null, new Vector3(-100f, 0f, 0f), 0f).GetComponent<service_station>()!;
-            Manager.carwash = CarWash.GameObject;
-            OilShop = StationOilShop.Build(null, new Vector3(0f, 0f, 100f), 0f).GetComponent<OIL_CHANGE>()!;
-            Manager.oilshop = OilShop.GameObject;
+            Pump = FuelStation.GetComponent<FuelPump>()!;
+            Manager.FuelStation = FuelStation;
+            CarWash = StationCarWash.Build(null, new Vector3(-100f, 0f, 0f), 0f).GetComponent<CarWash>()!;
+            Manager.CarWashStation = CarWash.GameObject;
+            OilShop = StationOilShop.Build(null, new Vector3(0f, 0f, 100f), 0f).GetComponent<OilChange>()!;
+            Manager.OilChangeStation = OilShop.GameObject;
         }
 
-        Taxi_Manager.instance = Manager;
+        LevelController.Instance = Manager;
         Host.Step();
     }
 
     public GameHost Host { get; }
 
-    public Taxi_Manager Manager { get; }
+    public LevelController Manager { get; }
 
     public GameObject Taxi { get; }
 
@@ -89,13 +89,13 @@ internal sealed class ServiceScene : IDisposable
 
     public GameObject FuelStation { get; }
 
-    public petrol_pump Pump { get; }
+    public FuelPump Pump { get; }
 
-    public service_station CarWash { get; }
+    public CarWash CarWash { get; }
 
-    public OIL_CHANGE OilShop { get; }
+    public OilChange OilShop { get; }
 
-    public LevelHandler Record => Manager._levelHandler[Manager.LevelCount];
+    public CareerLevelRecord Record => Manager.CareerLevels[Manager.CareerLevelIndex];
 
     /// <summary>How many pick-up zones have been spawned and are still there.</summary>
     public int PickZones => Host.World.FindGameObjectsWithTag("PickPoint").Length;
@@ -112,13 +112,13 @@ internal sealed class ServiceScene : IDisposable
     public void Press()
     {
         Host.World.MakeCurrent();
-        Manager.refilldown();
+        Manager.PressRefuel();
     }
 
     public void Release()
     {
         Host.World.MakeCurrent();
-        Manager.refillup();
+        Manager.ReleaseRefuel();
     }
 
     /// <summary>Holds the refill control for this many seconds of real time, then lets go.</summary>
@@ -146,7 +146,7 @@ internal sealed class ServiceScene : IDisposable
         return obj;
     }
 
-    private static LevelHandler Level(int level)
+    private static CareerLevelRecord Level(int level)
     {
         GameObject[] Many(string what, Func<int, Vector3> at, bool active = true) =>
             Enumerable.Range(0, Passengers).Select(i =>
@@ -156,34 +156,34 @@ internal sealed class ServiceScene : IDisposable
                 return o;
             }).ToArray();
 
-        return new LevelHandler
+        return new CareerLevelRecord
         {
             Name = $"Level {level}",
-            vehicleSpawnPoints = Many("Spawn", i => new Vector3(i * 10f, 1f, -50f)),
-            PassangersSpawnPoint = Many("Wait", i => new Vector3(i * 10f, 0f, 50f)),
-            Passangers = Many("Passenger", i => Vector3.Zero, active: false),
-            PickPoint = Many("Pick", i => new Vector3(i * 10f, 0f, 60f)),
-            PickPointPath = Many("PickPath", i => Vector3.Zero, active: false),
-            DropPoint = Many("Drop", i => new Vector3(i * 10f, 0f, -60f)),
-            DropPointPath = Many("DropPath", i => Vector3.Zero, active: false),
-            Timer = 300f,
-            LevelDescription = Enumerable.Range(0, Passengers).Select(i => $"Pick up passenger {i + 1}").ToArray(),
-            DropDescription = Enumerable.Range(0, Passengers).Select(i => $"Drop passenger {i + 1}").ToArray(),
+            VehicleSpawnPoints = Many("Spawn", i => new Vector3(i * 10f, 1f, -50f)),
+            PassengerSpawnPoints = Many("Wait", i => new Vector3(i * 10f, 0f, 50f)),
+            Passengers = Many("Passenger", i => Vector3.Zero, active: false),
+            PickUpPoints = Many("Pick", i => new Vector3(i * 10f, 0f, 60f)),
+            PickUpPaths = Many("PickPath", i => Vector3.Zero, active: false),
+            DropOffPoints = Many("Drop", i => new Vector3(i * 10f, 0f, -60f)),
+            DropOffPaths = Many("DropPath", i => Vector3.Zero, active: false),
+            Clock = 300f,
+            PickUpInstructions = Enumerable.Range(0, Passengers).Select(i => $"Pick up passenger {i + 1}").ToArray(),
+            DropOffInstructions = Enumerable.Range(0, Passengers).Select(i => $"Drop passenger {i + 1}").ToArray(),
         };
     }
 
-    private static FreeModeLevelHandler Job(int index) => new()
+    private static FreeJobRecord Job(int index) => new()
     {
         Name = $"Job {index}",
         VehicleSpawnPoint = Point($"JobSpawn{index}", new Vector3(200f + index, 1f, 0f), 90f),
-        PassangerSpawnPoint = Point($"JobWait{index}", new Vector3(210f, 0f, index), 0f),
-        PickPoint = Point($"JobPick{index}", new Vector3(220f, 0f, index), 0f),
-        PickpointPath = Point($"JobPickPath{index}", Vector3.Zero, 0f),
-        DropPoint = Point($"JobDrop{index}", new Vector3(230f, 0f, index), 0f),
-        DropPointPath = Point($"JobDropPath{index}", Vector3.Zero, 0f),
-        Passanger = Point($"JobPassenger{index}", Vector3.Zero, 0f),
-        PickDescription = $"Job {index}: pick up",
-        DropDescription = $"Job {index}: drop off",
-        Time = 100f,
+        PassengerSpawnPoint = Point($"JobWait{index}", new Vector3(210f, 0f, index), 0f),
+        PickUpPoint = Point($"JobPick{index}", new Vector3(220f, 0f, index), 0f),
+        PickUpPath = Point($"JobPickPath{index}", Vector3.Zero, 0f),
+        DropOffPoint = Point($"JobDrop{index}", new Vector3(230f, 0f, index), 0f),
+        DropOffPath = Point($"JobDropPath{index}", Vector3.Zero, 0f),
+        Passenger = Point($"JobPassenger{index}", Vector3.Zero, 0f),
+        PickUpInstruction = $"Job {index}: pick up",
+        DropOffInstruction = $"Job {index}: drop off",
+        Clock = 100f,
     };
 }

@@ -36,12 +36,12 @@ public class StationVisitTests
     public void A_taxi_put_into_a_city_station_is_parked_by_its_trigger(int level, string panel)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(TaxiGame.Frontend.PrefKeys.CurrentLevel, level);
+        prefs.SetInt(TaxiGame.Frontend.PrefKeys.CurrentCareerLevel, level);
         using var host = GameHost.CreateHeadless(prefs: prefs, scenes: TaxiScenes.All);
         host.LoadScene(StationVisit.SceneName);
         Assert.True(host.RunUntil(() => host.FindObject(panel)?.ActiveInHierarchy == true, 20f));
         Assert.True(host.FindWithTag("Player")!.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.False(host.Find<TaxiGame.Level.Taxi_Manager>()!.VehicleControls!.ActiveSelf);
+        Assert.False(host.Find<TaxiGame.Level.LevelController>()!.VehicleControls!.ActiveSelf);
     }
 }
 
@@ -51,12 +51,12 @@ public class StationTaskSceneTests
     public void The_task_scene_points_at_the_station_with_its_notice_up()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(TaxiGame.Frontend.PrefKeys.CurrentLevel, 8);
+        prefs.SetInt(TaxiGame.Frontend.PrefKeys.CurrentCareerLevel, 8);
         using var host = GameHost.CreateHeadless(prefs: prefs, scenes: TaxiScenes.All);
         host.LoadScene(StationVisit.TaskSceneName);
-        var m = (TaxiGame.Level.Taxi_Manager?)null;
-        Assert.True(host.RunUntil(() => (m = host.Find<TaxiGame.Level.Taxi_Manager>()) is { TimeCount: true } && m.task[3]!.ActiveSelf, 20f));
-        Assert.True(m!.oilshop!.GetComponent<TaxiGame.Engine.Indicators.OffScreenMarker>()!.Enabled);
+        var m = (TaxiGame.Level.LevelController?)null;
+        Assert.True(host.RunUntil(() => (m = host.Find<TaxiGame.Level.LevelController>()) is { ClockRunning: true } && m.ServiceNotices[3]!.ActiveSelf, 20f));
+        Assert.True(m!.OilChangeStation!.GetComponent<TaxiGame.Engine.Indicators.OffScreenMarker>()!.Enabled);
         Assert.False(host.FindWithTag("Player")!.GetComponent<Rigidbody>()!.IsKinematic);
     }
 }

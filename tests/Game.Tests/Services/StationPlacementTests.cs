@@ -57,7 +57,7 @@ public class StationPlacementTests
         }
 
         // The service mark lies inside the trigger volume, so parking does not count as leaving.
-        var mark = station.GetComponent<petrol_pump>()?.pos ?? station.GetComponent<service_station>()?.pos ?? station.GetComponent<OIL_CHANGE>()!.pos!;
+        var mark = station.GetComponent<FuelPump>()?.ParkingMark ?? station.GetComponent<CarWash>()?.ParkingMark ?? station.GetComponent<OilChange>()!.ParkingMark!;
         Assert.True(Physics.CheckSphere(mark!.Transform.Position, 0.2f, hitTriggers: true));
     }
 
@@ -86,10 +86,10 @@ public class StationPlacementTests
         body.UseGravity = false;
         body.Velocity = new Vector3(0f, 0f, -12f);
         taxi.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.4f, 4.4f);
-        taxi.AddComponent<Taxi_Handler>();
+        taxi.AddComponent<TaxiHandler>();
         var gauge = new GameObject("FuelBar").AddComponent<Image>();
         gauge.FillAmount = 0.3f;
-        new GameObject("Gas").AddComponent<OnScreenPedal>().fuelimage = gauge;
+        new GameObject("Gas").AddComponent<OnScreenPedal>().FuelImage = gauge;
         Assert.True(host.RunUntil(() => !can.ActiveSelf, 3f));
         Assert.Contains(host.World.Objects, o => o.Name == "CoinBurst");
 

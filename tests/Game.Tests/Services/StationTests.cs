@@ -16,19 +16,19 @@ public class StationTests
 
     private static (GameObject? Cutscene, GameObject? Particles, GameObject? Col, GameObject? Pos) Parts(ServiceScene s, Kind kind) =>
         kind == Kind.Wash
-            ? (s.CarWash.cutscene, s.CarWash.particles, s.CarWash.col, s.CarWash.pos)
-            : (s.OilShop.cutscene, s.OilShop.particles, s.OilShop.col, s.OilShop.pos);
+            ? (s.CarWash.ServiceScene, s.CarWash.MarkerEffect, s.CarWash.Entry, s.CarWash.ParkingMark)
+            : (s.OilShop.ServiceScene, s.OilShop.MarkerEffect, s.OilShop.Entry, s.OilShop.ParkingMark);
 
     private static void Clean(ServiceScene s, Kind kind)
     {
         s.Host.World.MakeCurrent();
         if (kind == Kind.Wash)
         {
-            s.CarWash.clean();
+            s.CarWash.StartWash();
         }
         else
         {
-            s.OilShop.clean();
+            s.OilShop.ChangeOil();
         }
     }
 
@@ -47,8 +47,8 @@ public class StationTests
         Assert.True(cutscene!.ActiveSelf);
         Assert.False(particles!.ActiveSelf);
         Assert.False(col!.ActiveSelf);
-        Assert.Equal(kind == Kind.Wash, s.Manager.servicestation!.ActiveSelf);
-        Assert.Equal(kind == Kind.Oil, s.Manager.oilchange!.ActiveSelf);
+        Assert.Equal(kind == Kind.Wash, s.Manager.CarWashPanel!.ActiveSelf);
+        Assert.Equal(kind == Kind.Oil, s.Manager.OilChangePanel!.ActiveSelf);
     }
 
     /// <summary>The wash holds the taxi 10 s after clean; the oil change lets it go at once.</summary>
@@ -101,7 +101,7 @@ public class StationTests
         s.Host.RunFor(10.1f);
         Assert.Equal(next ? 1 : 0, s.PickZones);
         Assert.Equal(!next, ServiceScene.MarkerOn(Marked(s, kind)));
-        Assert.Equal(next, s.Record.Passangers[1].ActiveSelf);
+        Assert.Equal(next, s.Record.Passengers[1].ActiveSelf);
     }
 
     [Theory]
@@ -114,7 +114,7 @@ public class StationTests
         Clean(s, kind);
         s.Host.RunFor(10.1f);
         Assert.Equal(1, s.PickZones);
-        Assert.Equal(s.Manager._freeModeLevelHandlers[0].PickDescription, s.Manager.Descriptiontext!.Value);
+        Assert.Equal(s.Manager.FreeJobs[0].PickUpInstruction, s.Manager.InstructionText!.Value);
     }
 
     [Theory]
@@ -154,7 +154,7 @@ public class StationTests
     {
         using var s = new ServiceScene(currentLevel: 3);
         s.Arrive(s.CarWash);
-        s.CarWash.clean();
+        s.CarWash.StartWash();
         s.Host.RunFor(5f);
         s.Host.Time.TimeScale = 0f;
         s.Host.RunFor(30f);
@@ -172,14 +172,14 @@ public class StationTests
         s.Pedal.SetPressed(true);
         s.Gauge.FillAmount = 0.8f;
         s.Arrive(s.CarWash);
-        s.CarWash.clean();
+        s.CarWash.StartWash();
         s.Host.RunFor(9f);
-        Assert.True(s.Pedal.fuel);
+        Assert.True(s.Pedal.BurningFuel);
         Assert.Equal(0.8f, s.Gauge.FillAmount);
 
         Assert.True(s.Host.RunUntil(() => s.Manager.VehicleControls.ActiveSelf, 2f));
         s.Host.RunFor(2f);
-        Assert.True(s.Pedal.fuel);
+        Assert.True(s.Pedal.BurningFuel);
         Assert.Equal(0.8f - (2f * 0.009f), s.Gauge.FillAmount, 3);
     }
 
@@ -188,7 +188,7 @@ public class StationTests
     {
         using var s = new ServiceScene(currentLevel: 8);
         s.Arrive(s.OilShop);
-        s.OilShop.service();
+        s.OilShop.FinishService();
         s.Host.RunFor(15f);
         Assert.True(s.Body.IsKinematic);
         Assert.Equal(0, s.PickZones);
@@ -205,7 +205,7 @@ public class StationTests
         s.Arrive(s.CarWash);
         s.Host.RunFor(0.5f);
         Assert.NotEqual(rest, brush.LocalRotation);
-        s.CarWash.clean();
+        s.CarWash.StartWash();
         s.Host.RunFor(10.1f);
         var stopped = brush.LocalRotation;
         s.Host.RunFor(1f);

@@ -10,9 +10,9 @@ public class ArrowDirectionTests
     public void The_arrow_faces_a_moving_target_every_frame_also_while_paused()
     {
         using var d = new TestDriver();
-        var arrow = d.Car.GetComponentInChildren<ArrowDirection>()!;
+        var arrow = d.Car.GetComponentInChildren<GuidanceArrow>()!;
         var goal = new GameObject("Goal");
-        arrow.target = goal.Transform;
+        arrow.Target = goal.Transform;
         for (var frame = 0; frame < 30; frame++)
         {
             if (frame == 15)
@@ -35,15 +35,15 @@ public class ArrowDirectionTests
     {
         using var d = new TestDriver();
         d.Settle();
-        var arrow = d.Car.GetComponentInChildren<ArrowDirection>()!;
+        var arrow = d.Car.GetComponentInChildren<GuidanceArrow>()!;
         var goal = new GameObject("Goal");
         goal.Transform.Position = new Vector3(50, 0, 10);
-        arrow.target = goal.Transform;
+        arrow.Target = goal.Transform;
         d.Host.Step();
         var facing = arrow.Transform.Rotation;
         if (how == "cleared")
         {
-            arrow.target = null;
+            arrow.Target = null;
         }
         else
         {

@@ -40,7 +40,7 @@ public class DriveTestSceneTests
         var toCamera = camera.Transform.Position - taxi.Transform.Position;
         Assert.True(toCamera.Y > 1f, "the camera is not above the car");
         Assert.True(Vector3.Dot(toCamera, taxi.Transform.Forward) < 0f, "the camera is not behind the car");
-        Assert.True(host.Find<OnScreenPedal>()!.fuelimage!.FillAmount < 1f, "driving burned no fuel");
+        Assert.True(host.Find<OnScreenPedal>()!.FuelImage!.FillAmount < 1f, "driving burned no fuel");
     }
 
     [Fact]

@@ -22,9 +22,9 @@ public class FinishFlagTests
         d.Host.RunFor(5f);
         Assert.True(d.Speed > 3f);
 
-        CarController.mydrift = true;
+        CarController.FinishDrift = true;
         d.Host.Step();
-        Assert.False(CarController.mydrift);
+        Assert.False(CarController.FinishDrift);
         Assert.False(d.Controller.DriverControl);
         Assert.Equal(
             [0.5f, 0.5f, 0.5f, 0.5f, 0.5f, clutch],
@@ -46,10 +46,10 @@ public class FinishFlagTests
     {
         using (var first = new TestDriver())
         {
-            CarController.mydrift = true;
+            CarController.FinishDrift = true;
         }
 
         using var second = new TestDriver();
-        Assert.False(CarController.mydrift);
+        Assert.False(CarController.FinishDrift);
     }
 }

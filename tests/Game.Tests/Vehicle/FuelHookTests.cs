@@ -13,15 +13,15 @@ public class FuelHookTests
         f.Gas.PointerDown();
         f.RunGameSeconds(110.9f);
         Assert.True(f.Fill > 0f);
-        Assert.False(f.Panels.Fail_Pannel!.ActiveSelf);
+        Assert.False(f.Panels.FailPanel!.ActiveSelf);
         f.Host.RunUntil(() => f.Fill == 0f, 1f);
         Assert.InRange(f.Host.Time.Time, 110.9, 111.3);
 
         // The frame that reads the empty tank shows the panel at once.
         f.Host.Step();
-        Assert.True(f.Panels.Fail_Pannel!.ActiveSelf);
+        Assert.True(f.Panels.FailPanel!.ActiveSelf);
         Assert.Equal(0f, f.Host.Time.TimeScale);
-        Assert.False(f.Gas.oilfinesh);
+        Assert.False(f.Gas.RunDryCheckArmed);
     }
 
     [Theory]
@@ -53,16 +53,16 @@ public class FuelHookTests
         f.Gauge.FillAmount = 0.2305f;
         f.Gas.Press();
         f.Host.Step();
-        Assert.False(f.Manager.lowfuel!.ActiveSelf);
+        Assert.False(f.Manager.LowFuelNotice!.ActiveSelf);
         f.Host.RunUntil(() => f.Fill <= 0.23f, 2f);
-        Assert.True(f.Manager.lowfuel!.ActiveSelf);
+        Assert.True(f.Manager.LowFuelNotice!.ActiveSelf);
 
         // A pickup hides it and fills the tank; running low again does not bring it back.
-        f.Manager.lowfuel!.SetActive(false);
+        f.Manager.LowFuelNotice!.SetActive(false);
         f.Gauge.FillAmount = 1f;
         f.Gauge.FillAmount = 0.1f;
         f.Host.RunFor(1f);
-        Assert.False(f.Manager.lowfuel!.ActiveSelf);
+        Assert.False(f.Manager.LowFuelNotice!.ActiveSelf);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class FuelHookTests
         using var f = new HookFixture();
         f.Gauge.FillAmount = 0.23f;
         f.Host.Step();
-        Assert.True(f.Manager.lowfuel!.ActiveSelf);
+        Assert.True(f.Manager.LowFuelNotice!.ActiveSelf);
     }
 
     [Fact]
@@ -80,13 +80,13 @@ public class FuelHookTests
         using var f = new HookFixture();
         f.Gauge.FillAmount = 0f;
         f.Host.Step();
-        Assert.True(f.Panels.Fail_Pannel!.ActiveSelf);
+        Assert.True(f.Panels.FailPanel!.ActiveSelf);
         Assert.Equal(0f, f.Host.Time.TimeScale);
 
-        f.Panels.Fail_Pannel!.SetActive(false);
+        f.Panels.FailPanel!.SetActive(false);
         f.Host.Time.TimeScale = 1f;
         f.Host.RunFor(1f);
-        Assert.False(f.Panels.Fail_Pannel!.ActiveSelf);
+        Assert.False(f.Panels.FailPanel!.ActiveSelf);
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
 
@@ -100,7 +100,7 @@ public class FuelHookTests
         var atHide = f.Fill;
         f.Controls.SetActive(false);
         f.Host.RunFor(5f);
-        Assert.True(f.Gas.fuel);
+        Assert.True(f.Gas.BurningFuel);
         Assert.Equal(atHide, f.Fill);
 
         f.Controls.SetActive(true);
@@ -111,7 +111,7 @@ public class FuelHookTests
         f.Gas.PointerUp();
         var released = f.Fill;
         f.Host.RunFor(2f);
-        Assert.False(f.Gas.fuel);
+        Assert.False(f.Gas.BurningFuel);
         Assert.Equal(released, f.Fill);
     }
 
@@ -123,24 +123,24 @@ public class FuelHookTests
         f.Host.Step();
         f.Host.Step();
         Assert.True(f.Gas.Pressed);
-        Assert.True(f.Gas.fuel);
+        Assert.True(f.Gas.BurningFuel);
         var pressedAt = f.Fill;
         f.Host.RunFor(5f);
         Assert.Equal(pressedAt - 0.045f, f.Fill, 3);
         f.Host.Input.Release(Key.W);
         f.Host.Step();
         f.Host.Step();
-        Assert.False(f.Gas.fuel);
+        Assert.False(f.Gas.BurningFuel);
     }
 
     [Fact]
     public void The_pedal_created_last_is_inst_and_a_fresh_pedal_starts_armed()
     {
         using var f = new HookFixture();
-        Assert.Same(f.Brake, OnScreenPedal.inst);
-        Assert.False(f.Brake.fuel);
-        Assert.True(f.Brake.lowfuel);
-        Assert.True(f.Brake.oilfinesh);
+        Assert.Same(f.Brake, OnScreenPedal.Instance);
+        Assert.False(f.Brake.BurningFuel);
+        Assert.True(f.Brake.LowFuelWarningArmed);
+        Assert.True(f.Brake.RunDryCheckArmed);
     }
 
     [Theory]
@@ -152,11 +152,11 @@ public class FuelHookTests
         var car = f.FloatingCar(new System.Numerics.Vector3(0, 5, 0));
         if (control == "Ongasbtn")
         {
-            f.Gas.Ongasbtn();
+            f.Gas.LetCarRoll();
         }
         else
         {
-            f.Gas.Ongasdisable();
+            f.Gas.HoldCarBack();
         }
 
         Assert.Equal(drag, car.GetComponent<Rigidbody>()!.Drag);

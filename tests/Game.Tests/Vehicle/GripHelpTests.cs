@@ -20,7 +20,7 @@ public class GripHelpTests
     {
         using var f = new HookFixture(frameTime: Step);
         var car = f.FloatingCar(new Vector3(0, 50, 0));
-        car.GetComponent<HandleTyreGrip1>()!.Enabled = true;
+        car.GetComponent<TyreGripAssist>()!.Enabled = true;
         var body = car.GetComponent<Rigidbody>()!;
         body.Velocity = new Vector3(side, 0, -forward);
         f.Host.Step();
@@ -34,7 +34,7 @@ public class GripHelpTests
     {
         using var f = new HookFixture(frameTime: Step);
         var car = f.FloatingCar(new Vector3(0, 500, 0));
-        car.GetComponent<HandleTyreGrip1>()!.Enabled = true;
+        car.GetComponent<TyreGripAssist>()!.Enabled = true;
         var body = car.GetComponent<Rigidbody>()!;
         f.Host.RunFor(2f);
         body.Velocity = new Vector3(1, 0, 0);
@@ -52,7 +52,7 @@ public class GripHelpTests
         var car = f.FloatingCar(new Vector3(0, 500, 0));
         var controller = car.GetComponent<CarController>()!;
         controller.FrontLeftWheel = controller.FrontRightWheel = controller.RearLeftWheel = controller.RearRightWheel = null;
-        car.GetComponent<HandleTyreGrip1>()!.Enabled = true;
+        car.GetComponent<TyreGripAssist>()!.Enabled = true;
         var body = car.GetComponent<Rigidbody>()!;
         var physics = (PhysicsWorld)f.Host.World.Physics!;
 
@@ -80,7 +80,7 @@ public class GripHelpTests
         var car = f.FloatingCar(new Vector3(0, 500, 0));
         var controller = car.GetComponent<CarController>()!;
         controller.FrontLeftWheel = controller.FrontRightWheel = controller.RearLeftWheel = controller.RearRightWheel = null;
-        car.GetComponent<HandleTyreGrip1>()!.Enabled = true;
+        car.GetComponent<TyreGripAssist>()!.Enabled = true;
         var body = car.GetComponent<Rigidbody>()!;
         f.Host.RunFor(0.6f);
         body.Velocity = new Vector3(3, 0, -20);
@@ -97,7 +97,7 @@ public class GripHelpTests
         var controller = car.GetComponent<CarController>()!;
         controller.FrontLeftWheel = controller.RearLeftWheel = null;
         Objects.Destroy(controller.RearRightWheel!.GameObject);
-        car.GetComponent<HandleTyreGrip1>()!.Enabled = true;
+        car.GetComponent<TyreGripAssist>()!.Enabled = true;
         var body = car.GetComponent<Rigidbody>()!;
         f.Host.RunFor(1f);
         body.Velocity = new Vector3(1, 0, 0);

@@ -155,7 +155,7 @@ public class HandlingTests(ITestOutputHelper output)
     public void With_the_stunt_grip_help_it_still_runs_on_its_wheels_flat_out()
     {
         using var d = new TestDriver();
-        d.Car.GetComponent<TaxiGame.Vehicle.HandleTyreGrip1>()!.Enabled = true;
+        d.Car.GetComponent<TaxiGame.Vehicle.TyreGripAssist>()!.Enabled = true;
         d.Settle();
         var lowest = float.PositiveInfinity;
         d.Drive(20f, () => false, () =>

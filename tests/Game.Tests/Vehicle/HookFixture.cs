@@ -20,18 +20,18 @@ internal sealed class HookFixture : IDisposable
     {
         Host = GameHost.CreateHeadless(seed: 5);
         Host.FrameTime = frameTime;
-        Manager = new GameObject("Level").AddComponent<Taxi_Manager>();
+        Manager = new GameObject("Level").AddComponent<LevelController>();
         Manager.Enabled = false;
-        Taxi_Manager.instance = Manager;
-        Panels = new GameObject("Panels").AddComponent<Taxi_Pannels>();
+        LevelController.Instance = Manager;
+        Panels = new GameObject("Panels").AddComponent<LevelPanels>();
         Panels.Enabled = false;
-        Taxi_Pannels.instance = Panels;
-        Panels.Fail_Pannel = Hidden("Fail_Pannel");
-        Manager.lowfuel = Hidden("LowFuel");
+        LevelPanels.Instance = Panels;
+        Panels.FailPanel = Hidden("Fail_Pannel");
+        Manager.LowFuelNotice = Hidden("LowFuel");
 
         Camera = new GameObject("VehicleCamera");
         Chase = Camera.AddComponent<ChaseCamera>();
-        Follow = Camera.AddComponent<SmoothFollow1>();
+        Follow = Camera.AddComponent<SmoothFollow>();
         Follow.Enabled = false;
         Manager.VehicleCamera = Camera;
 
@@ -39,21 +39,21 @@ internal sealed class HookFixture : IDisposable
         Controls = new GameObject("VehicleControls");
         Gas = Pedal("Gas", [Key.W, Key.Up]);
         Brake = Pedal("Brake", [Key.S, Key.Down]);
-        Manager.gas = Gas;
-        Manager.brake = Brake;
+        Manager.Gas = Gas;
+        Manager.Brake = Brake;
     }
 
     public GameHost Host { get; }
 
-    public Taxi_Manager Manager { get; }
+    public LevelController Manager { get; }
 
-    public Taxi_Pannels Panels { get; }
+    public LevelPanels Panels { get; }
 
     public GameObject Camera { get; }
 
     public ChaseCamera Chase { get; }
 
-    public SmoothFollow1 Follow { get; }
+    public SmoothFollow Follow { get; }
 
     public Image Gauge { get; }
 
@@ -94,7 +94,7 @@ internal sealed class HookFixture : IDisposable
         obj.Transform.SetParent(Controls.Transform, false);
         obj.AddComponent<HoldButton>();
         var pedal = obj.AddComponent<OnScreenPedal>();
-        pedal.fuelimage = Gauge;
+        pedal.FuelImage = Gauge;
         pedal.Keys = keys;
         return pedal;
     }

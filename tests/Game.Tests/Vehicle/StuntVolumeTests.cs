@@ -30,7 +30,7 @@ public class StuntVolumeTests
     {
         using var f = new HookFixture(frameTime: 0.02f);
         var car = f.FloatingCar(Vector3.Zero);
-        Assert.False(car.GetComponent<player_Car>()!.Enabled);
+        Assert.False(car.GetComponent<PlayerCar>()!.Enabled);
         Volume("CarThoraAgy", Vector3.Zero);
         f.Host.Step();
         Assert.Equal(20f, car.Transform.Position.Y, 3);
@@ -41,10 +41,10 @@ public class StuntVolumeTests
     {
         using var f = new HookFixture(frameTime: 0.02f);
         var car = f.FloatingCar(Vector3.Zero);
-        car.GetComponent<player_Car>()!.Enabled = true;
+        car.GetComponent<PlayerCar>()!.Enabled = true;
         var point = new GameObject("StuntPoint");
         point.Transform.Position = new Vector3(0, 30, 30);
-        car.GetComponent<player_Car>()!.stunt_point_One = point;
+        car.GetComponent<PlayerCar>()!.StuntCameraPoint = point;
         f.Camera.Transform.Position = new Vector3(0, 3, 8);
         var start = Volume("start_stunt", Vector3.Zero);
         f.Host.Step();
@@ -73,7 +73,7 @@ public class StuntVolumeTests
         Assert.Equal(1f, f.Host.Time.TimeScale);
         Assert.True(f.Chase.Enabled);
         Assert.False(f.Follow.Enabled);
-        Assert.Same(car.Transform, f.Follow.target);
+        Assert.Same(car.Transform, f.Follow.Target);
     }
 
     [Fact]
@@ -81,10 +81,10 @@ public class StuntVolumeTests
     {
         using var f = new HookFixture(frameTime: 0.02f);
         var car = f.FloatingCar(Vector3.Zero);
-        var stunt = car.GetComponent<player_Car>()!;
+        var stunt = car.GetComponent<PlayerCar>()!;
         stunt.Enabled = true;
-        stunt.stunt_point_One = new GameObject("StuntPoint");
-        stunt.stunt_point_One.Transform.Position = new Vector3(0, 40, 40);
+        stunt.StuntCameraPoint = new GameObject("StuntPoint");
+        stunt.StuntCameraPoint.Transform.Position = new Vector3(0, 40, 40);
         f.Camera.Transform.Position = new Vector3(0, 3, 8);
         var first = Volume("start_stunt", Vector3.Zero);
         f.Host.RunFor(0.5f);
@@ -131,9 +131,9 @@ public class StuntVolumeTests
     {
         using var f = new HookFixture(frameTime: 0.02f);
         var car = f.FloatingCar(Vector3.Zero);
-        var stunt = car.GetComponent<player_Car>()!;
+        var stunt = car.GetComponent<PlayerCar>()!;
         stunt.Enabled = true;
-        stunt.stunt_point_One = new GameObject("StuntPoint");
+        stunt.StuntCameraPoint = new GameObject("StuntPoint");
         Volume("start_stunt", Vector3.Zero);
         f.Host.Step();
         stunt.Enabled = false;

@@ -88,10 +88,10 @@ public static class CityBuilder
             Root = root,
             Layout = layout,
             Palette = palette,
-            helicopterr = heli,
-            SkyboxMAt = sky,
-            rain = CityWeather.Rain(weather),
-            snow = CityWeather.Snow(weather),
+            Helicopter = heli,
+            Skies = sky,
+            Rain = CityWeather.Rain(weather),
+            Snow = CityWeather.Snow(weather),
             Sun = sun,
         };
     }

@@ -35,7 +35,7 @@ public static class CityGallery
         cam.Transform.Position = eye;
         cam.Transform.LookAt(at);
         cam.AddComponent<Camera>().FieldOfView = 60f;
-        var heli = city.helicopterr.GetComponent<Engine.Animation.Animator>();
+        var heli = city.Helicopter.GetComponent<Engine.Animation.Animator>();
         if (heli != null)
         {
             heli.Enabled = true;

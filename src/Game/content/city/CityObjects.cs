@@ -13,16 +13,16 @@ public sealed class CityObjects
     public required CityPalette Palette { get; init; }
 
     /// <summary>The helicopter on the hospital pad; its animator is off.</summary>
-    public required GameObject helicopterr { get; init; }
+    public required GameObject Helicopter { get; init; }
 
     /// <summary>Skies 0 clear day, 1 night, 2 sunset, 3 rain, 4 snow, 5 overcast.</summary>
-    public required SkyMaterial[] SkyboxMAt { get; init; }
+    public required SkyMaterial[] Skies { get; init; }
 
     /// <summary>Rain round the camera, off at first.</summary>
-    public required GameObject rain { get; init; }
+    public required GameObject Rain { get; init; }
 
     /// <summary>Snow round the camera, off at first.</summary>
-    public required GameObject snow { get; init; }
+    public required GameObject Snow { get; init; }
 
     /// <summary>The sun (or the moon at night).</summary>
     public required Light Sun { get; init; }

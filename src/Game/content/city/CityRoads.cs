@@ -14,8 +14,8 @@ public static class CityRoads
     {
         var roads = CityParts.Group(root, "Roads").Transform;
         var lamps = CityParts.Group(root, "Street Lamps").Transform;
-        const float l = CityLayout.RoadHalfWidth;
-        var segmentLength = CityLayout.Pitch - (2f * l);
+        const float HalfWidth = CityLayout.RoadHalfWidth;
+        var segmentLength = CityLayout.Pitch - (2f * HalfWidth);
         for (var line = 0; line <= CityLayout.Blocks; line++)
         {
             for (var k = 0; k < CityLayout.Blocks; k++)
@@ -32,12 +32,12 @@ public static class CityRoads
             for (var j = 0; j <= CityLayout.Blocks; j++)
             {
                 var c = CityLayout.Intersection(i, j);
-                CityParts.Solid(roads, "Junction", MeshShape.Cube, palette.Junction, c with { Y = 0f }, new Vector3(2f * l, 2f * RoadTop, 2f * l));
+                CityParts.Solid(roads, "Junction", MeshShape.Cube, palette.Junction, c with { Y = 0f }, new Vector3(2f * HalfWidth, 2f * RoadTop, 2f * HalfWidth));
                 foreach (var d in CityDirections.All)
                 {
                     if (HasArm(i, j, d))
                     {
-                        Zebra(roads, palette, c + (d.Vector() * (l + 2.2f)), d);
+                        Zebra(roads, palette, c + (d.Vector() * (HalfWidth + 2.2f)), d);
                     }
                 }
             }
@@ -78,9 +78,9 @@ public static class CityRoads
     {
         var rot = CityParts.Along(along);
         var side = along.Right();
-        const float half = CityLayout.RoadHalfWidth * 0.5f;
-        CityParts.Solid(roads, "Carriageway", MeshShape.Cube, palette.Road, centre + (side * half), new Vector3(CityLayout.RoadHalfWidth, 2f * RoadTop, length), rot);
-        CityParts.Solid(roads, "Carriageway", MeshShape.Cube, palette.Road, centre - (side * half), new Vector3(CityLayout.RoadHalfWidth, 2f * RoadTop, length), rot);
+        const float LaneOffset = CityLayout.RoadHalfWidth * 0.5f;
+        CityParts.Solid(roads, "Carriageway", MeshShape.Cube, palette.Road, centre + (side * LaneOffset), new Vector3(CityLayout.RoadHalfWidth, 2f * RoadTop, length), rot);
+        CityParts.Solid(roads, "Carriageway", MeshShape.Cube, palette.Road, centre - (side * LaneOffset), new Vector3(CityLayout.RoadHalfWidth, 2f * RoadTop, length), rot);
 
         // Lamps stagger from one side to the other so every stretch is lit from both.
         var dir = along.Vector();

@@ -9,7 +9,7 @@ public static class CityStuntGround
     public static void Build(Transform root, CityPalette palette, CityLayout layout)
     {
         var g = CityParts.Group(root, "Stunt Ground").Transform;
-        const float wall = 1.4f;
+        const float WallHeight = 1.4f;
 
         // The track stands a few centimetres proud of the grass so the two never fight at a distance.
         foreach (var a in layout.StuntAreas)
@@ -28,12 +28,12 @@ public static class CityStuntGround
         for (var k = 0; k <= layout.StuntAreas.Count; k++)
         {
             var x = CityLayout.StuntGroundWest + (k * CityLayout.StuntLaneSpacing);
-            CityParts.Box(g, "Stunt Wall", palette.Barrier, new Vector3(x, 0f, mid), new Vector3(1f, wall, len), collider: true);
+            CityParts.Box(g, "Stunt Wall", palette.Barrier, new Vector3(x, 0f, mid), new Vector3(1f, WallHeight, len), collider: true);
         }
 
         var width = layout.StuntAreas.Count * CityLayout.StuntLaneSpacing;
         var cx = CityLayout.StuntGroundWest + (width * 0.5f);
-        CityParts.Box(g, "Stunt Wall", palette.Barrier, new Vector3(cx, 0f, north), new Vector3(width + 1f, wall, 1f), collider: true);
-        CityParts.Box(g, "Stunt Wall", palette.Barrier, new Vector3(cx, 0f, south), new Vector3(width + 1f, wall, 1f), collider: true);
+        CityParts.Box(g, "Stunt Wall", palette.Barrier, new Vector3(cx, 0f, north), new Vector3(width + 1f, WallHeight, 1f), collider: true);
+        CityParts.Box(g, "Stunt Wall", palette.Barrier, new Vector3(cx, 0f, south), new Vector3(width + 1f, WallHeight, 1f), collider: true);
     }
 }
