@@ -49,7 +49,7 @@ internal static class CityBench
         play.Step();
         var loadMs = load.Elapsed.TotalMilliseconds;
         play.World.MakeCurrent();
-        var pilot = new GameObject("Autopilot").AddComponent<Autopilot>();
+        var pilot = new GameObject("Autopilot").AddComponent<AutopilotDriver>();
         pilot.PressesButtons = true;
         var manager = play.Find<LevelController>()!;
         play.RunUntil(() => manager.ClockRunning, 60f);

@@ -28,7 +28,7 @@ internal static class CityRender
         using var window = new GameWindow(prefs, TaxiScenes.All, 1, (1280, 720), false, fixedStep: true, new GameLog());
         window.Host.World.MakeCurrent();
         var pilot = new GameObject("Autopilot");
-        pilot.AddComponent<Autopilot>().PressesButtons = true;
+        pilot.AddComponent<AutopilotDriver>().PressesButtons = true;
         Objects.DontDestroyOnLoad(pilot);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"city render: 1280x720, {seconds:0} s per scene"));
         var empty = RenderBench.Measure(Math.Min(seconds, 10), () => GameWindow.EmptyFrame());

@@ -28,7 +28,7 @@ internal static class LevelBench
         using var play = Career(7);
         play.Step();
         play.World.MakeCurrent();
-        new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
+        new GameObject("Autopilot").AddComponent<AutopilotDriver>().PressesButtons = true;
         play.RunUntil(() => play.Find<LevelController>()!.ClockRunning, 30f);
         Run(play, 600);
 

@@ -50,7 +50,7 @@ internal static class Program
             sceneName ??= prefs.GetInt(PrefKeys.Mode) == 1 ? GameplayScene.NightName : GameplayScene.DayName;
             window.Host.World.MakeCurrent();
             var pilot = new GameObject("Autopilot");
-            pilot.AddComponent<Autopilot>().PressesButtons = true;
+            pilot.AddComponent<AutopilotDriver>().PressesButtons = true;
             Objects.DontDestroyOnLoad(pilot);
         }
 

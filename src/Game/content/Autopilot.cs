@@ -13,7 +13,7 @@ namespace TaxiGame.Content;
 /// station a level sends the taxi to, or a stunt course's finish), slowing for bends, stopping in the zone
 /// and waiting there until the target moves on. With <see cref="PressesButtons"/> it also presses start. Used by tests, the benchmark and the desktop demo.
 /// </summary>
-public sealed class Autopilot : Behaviour
+public sealed class AutopilotDriver : Behaviour
 {
     private readonly AutopilotRoute _route = new();
     private GameObject? _player;

@@ -24,21 +24,21 @@ public static partial class GameplayScene
     {
         var layout = CityLayout.Default;
         var world = BuildWorld(night);
-        var hud = Hud.Build();
+        var hud = HudBuilder.Build();
 
         var panels = new GameObject("Taxi_Pannels").AddComponent<LevelPanels>();
-        Hud.WirePanels(hud, panels);
+        HudBuilder.WirePanels(hud, panels);
 
         var root = new GameObject("Taxi_Manager");
         var manager = root.AddComponent<LevelController>();
         var countDown = root.AddComponent<StartCountdown>();
         countDown.Enabled = false;
-        countDown.Count = LevelData.CountDownFrom;
+        countDown.Count = LevelData.CountdownFrom;
         countDown.CountSound = root.AddComponent<AudioSource>();
         countDown.CountSound.Clip = LevelSounds.Beeps("countdown");
         countDown.CountSound.PlayOnAwake = true;
         countDown.CountSound.Enabled = false;
-        Hud.WireManager(hud, manager);
+        HudBuilder.WireManager(hud, manager);
         WireControls(hud, manager);
 
         // Skipping the call leaves the start button where it was, hidden behind the call; the

@@ -10,7 +10,7 @@ namespace TaxiGame.Content;
 /// <see cref="HudRefs"/>. Draw order is tree order: the play HUD, then notices, the fade, and
 /// the modal panels on top.
 /// </summary>
-public static partial class Hud
+public static partial class HudBuilder
 {
     public static HudRefs Build()
     {

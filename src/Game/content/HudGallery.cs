@@ -26,7 +26,7 @@ public static class HudGallery
         registry.Add(DriveScene, () =>
         {
             GameplayScene.BuildDay();
-            new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
+            new GameObject("Autopilot").AddComponent<AutopilotDriver>().PressesButtons = true;
         });
         return registry;
     }
@@ -34,7 +34,7 @@ public static class HudGallery
     private static void Build(string state)
     {
         Backdrop();
-        var r = Hud.Build();
+        var r = HudBuilder.Build();
         r.ClockText.Value = "87";
         r.FuelImage.FillAmount = 0.62f;
         switch (state)

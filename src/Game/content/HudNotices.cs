@@ -4,10 +4,10 @@ using TaxiGame.Engine.UI;
 
 namespace TaxiGame.Content;
 
-public static partial class Hud
+public static partial class HudBuilder
 {
     /// <summary>The service notices of the levels that send the player to a station, in the order of the level controller's notices.</summary>
-    public static readonly string[] TaskTexts =
+    public static readonly string[] ServiceNoticeTexts =
     [
         "Low on fuel! Drive to the fuel station.",
         "Your taxi is dirty! Drive to the car wash.",
@@ -21,7 +21,7 @@ public static partial class Hud
     {
         for (var i = 0; i < 4; i++)
         {
-            r.ServiceNotices[i] = Notice("task" + i, root, TaskTexts[i], s_taskIcons[i], HudStyle.Warn, HudStyle.TextDark, 640f, 130f);
+            r.ServiceNotices[i] = Notice("task" + i, root, ServiceNoticeTexts[i], s_taskIcons[i], HudStyle.Warn, HudStyle.TextDark, 640f, 130f);
         }
 
         r.FuelFilledNotice = Notice("feulpanel", root, "Tank filled up!", HudIcons.Fuel, HudStyle.Good, HudStyle.TextLight, 360f, 204f);

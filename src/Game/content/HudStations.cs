@@ -3,7 +3,7 @@ using TaxiGame.Engine.UI;
 
 namespace TaxiGame.Content;
 
-public static partial class Hud
+public static partial class HudBuilder
 {
     private static void BuildStations(GameObject root, HudRefs r)
     {

@@ -4,7 +4,7 @@ using TaxiGame.Engine.UI;
 
 namespace TaxiGame.Content;
 
-public static partial class Hud
+public static partial class HudBuilder
 {
     private static void BuildClockAndFuel(GameObject root, HudRefs r)
     {

@@ -3,7 +3,7 @@ using TaxiGame.Level;
 
 namespace TaxiGame.Content;
 
-public static partial class Hud
+public static partial class HudBuilder
 {
     /// <summary>Hands the panel controller its panels and connects the panels' buttons to it.</summary>
     public static void WirePanels(HudRefs r, LevelPanels pannels)

@@ -37,7 +37,7 @@ public static class StationGallery
         StationParts.Part("Road", ground.Transform.Parent!, MeshShape.Cube, new Vector3(0f, 0.01f, -16f), new Vector3(200f, 0.02f, 14f),
             StationParts.Mat("Road", 0.25f, 0.26f, 0.28f, TextureKind.AsphaltLaneLines));
 
-        var hud = Hud.Build();
+        var hud = HudBuilder.Build();
         hud.FuelImage.FillAmount = 0.35f;
         hud.FuelHud.SetActive(true);
         hud.SkipButton.SetActive(false);

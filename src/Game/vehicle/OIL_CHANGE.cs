@@ -6,7 +6,7 @@ namespace TaxiGame.Vehicle;
 public class OilChange : Behaviour
 {
     /// <summary>The career level whose next passenger waits on an oil change.</summary>
-    public const int TaskLevel = 8;
+    public const int ServiceLevel = 8;
 
     /// <summary>Game seconds from the oil change until the shop takes the next car.</summary>
     public const float ReopenSeconds = 12f;
@@ -29,7 +29,7 @@ public class OilChange : Behaviour
     /// <summary>The oil is changed on the spot: the taxi goes back to the player now.</summary>
     public void ChangeOil()
     {
-        ServiceRelease.Run(ServiceScene, TaskLevel, m => m.OilChangeStation);
+        ServiceRelease.Run(ServiceScene, ServiceLevel, m => m.OilChangeStation);
         Invoke(nameof(Reopen), ReopenSeconds);
     }
 

@@ -6,7 +6,7 @@ namespace TaxiGame.Vehicle;
 public class CarWash : Behaviour
 {
     /// <summary>The career level whose next passenger waits on a wash.</summary>
-    public const int TaskLevel = 3;
+    public const int ServiceLevel = 3;
 
     /// <summary>Game seconds from the start of the wash to the taxi's release.</summary>
     public const float WashSeconds = 10f;
@@ -34,7 +34,7 @@ public class CarWash : Behaviour
 
     public void FinishWash()
     {
-        ServiceRelease.Run(ServiceScene, TaskLevel, m => m.CarWashStation);
+        ServiceRelease.Run(ServiceScene, ServiceLevel, m => m.CarWashStation);
         Invoke(nameof(Reopen), ReopenSeconds);
     }
 

@@ -14,7 +14,7 @@ internal sealed class AutopilotFixture : IDisposable
     public AutopilotFixture(Vector3 start, CityDirection heading, Vector3 goal)
     {
         GameObject? taxi = null, target = null;
-        Autopilot? pilot = null;
+        AutopilotDriver? pilot = null;
         var scenes = new SceneRegistry().Add("drive", () =>
         {
             CityBuilder.Build(new CityOptions());
@@ -29,7 +29,7 @@ internal sealed class AutopilotFixture : IDisposable
             controls.Transform.SetParent(canvas.Transform, false);
             controls.AddComponent<RectTransform>().Stretch();
             taxi.GetComponent<CarController>()!.Controls = DrivingControlsLayout.Build<OnScreenPedal>(controls);
-            pilot = new GameObject("Autopilot").AddComponent<Autopilot>();
+            pilot = new GameObject("Autopilot").AddComponent<AutopilotDriver>();
         });
         Host = GameHost.CreateHeadless(prefs: new MemoryPreferenceStore(), seed: 1, scenes: scenes);
         Host.LoadScene("drive");
@@ -46,7 +46,7 @@ internal sealed class AutopilotFixture : IDisposable
 
     public GameObject Goal { get; }
 
-    public Autopilot Pilot { get; }
+    public AutopilotDriver Pilot { get; }
 
     public CarController Car { get; }
 

@@ -16,7 +16,7 @@ public class AutopilotPlaythroughTests(ITestOutputHelper output)
         host.LoadScene(GameplayScene.DayName);
         host.Step();
         host.World.MakeCurrent();
-        new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
+        new GameObject("Autopilot").AddComponent<AutopilotDriver>().PressesButtons = true;
         var won = host.RunUntil(() => host.Prefs.GetInt("LevelLock") == 2, 400f);
         var m = host.Find<LevelController>()!;
         output.WriteLine($"won after {host.Time.Time:0} s with {m.CareerLevels[0].Clock:0} s on the clock");

@@ -12,7 +12,7 @@ public static class AutopilotDriving
     {
         var host = LevelDriver.OpenGameplay(mode, level, stunt);
         host.World.MakeCurrent();
-        new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
+        new GameObject("Autopilot").AddComponent<AutopilotDriver>().PressesButtons = true;
         return host;
     }
 

@@ -91,7 +91,7 @@ public class ClockAndVolumeTests
     [Fact]
     public void The_countdown_from_3_9_rounds_half_to_even_and_says_GO_after_about_4_1_s()
     {
-        using var host = Stunt(new LevelFixture { CountDownStart = 3.9f });
+        using var host = Stunt(new LevelFixture { CountdownStart = 3.9f });
         var countDown = host.Manager().GetComponent<StartCountdown>()!;
         var shown = new List<(float Left, string Text, double T)>();
         var start = host.Time.Time;

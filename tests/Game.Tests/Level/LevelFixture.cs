@@ -28,7 +28,7 @@ public sealed class LevelFixture
     public float StuntClock { get; init; } = 60f;
     public int SoundCount { get; init; } = 3;
     public float StoryLength { get; init; } = 4f;
-    public float CountDownStart { get; init; } = 3.9f;
+    public float CountdownStart { get; init; } = 3.9f;
 
     public SceneRegistry Registry() => new SceneRegistry().Add(SceneName, Build);
 
@@ -77,7 +77,7 @@ public sealed class LevelFixture
         var m = root.AddComponent<LevelController>();
         var countDown = root.AddComponent<StartCountdown>();
         countDown.Enabled = false;
-        countDown.Count = CountDownStart;
+        countDown.Count = CountdownStart;
         countDown.Panel = Obj("StartingPanel");
         countDown.CountText = Obj("CountText", true).AddComponent<Text>();
         countDown.CountSound = Obj("CountAudio", true).AddComponent<AudioSource>();

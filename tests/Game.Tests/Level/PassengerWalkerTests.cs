@@ -79,7 +79,7 @@ public class PassengerWalkerTests
     }
 
     [Fact]
-    public void ChildPoint_mid_walk_attaches_where_the_passenger_stands_and_reports_on_board_2_s_later()
+    public void Taking_the_seat_mid_walk_attaches_where_the_passenger_stands_and_reports_on_board_2_s_later()
     {
         using var w = new WalkerFixture(lookradius: 12f, moveradius: 12f);
         w.SeatAt(8f);

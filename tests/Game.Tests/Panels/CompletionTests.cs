@@ -44,7 +44,7 @@ public class CompletionTests
         using var f = new PanelFixture(Store(mode, level, lockBefore, coinsBefore));
         f.Manager.ClockRunning = true;
 
-        f.Pannels.WinLevel();
+        f.Panels.WinLevel();
 
         var lockKey = mode == 2 ? PrefKeys.StuntCourseLock : PrefKeys.CareerLevelLock;
         var otherLock = mode == 2 ? PrefKeys.CareerLevelLock : PrefKeys.StuntCourseLock;
@@ -66,7 +66,7 @@ public class CompletionTests
         var before = prefs.Values.ToDictionary();
         f.Manager.ClockRunning = true;
 
-        f.Pannels.WinLevel();
+        f.Panels.WinLevel();
         f.Host.Step();
 
         Assert.Equal(before, prefs.Values.ToDictionary());
@@ -79,8 +79,8 @@ public class CompletionTests
     {
         using var f = new PanelFixture(Store(0, 0, null));
 
-        f.Pannels.WinLevel();
-        f.Pannels.WinLevel();
+        f.Panels.WinLevel();
+        f.Panels.WinLevel();
 
         Assert.Equal(1000, f.Prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(2, f.Prefs.GetInt(PrefKeys.CareerLevelLock));
@@ -91,7 +91,7 @@ public class CompletionTests
     {
         using var f = new PanelFixture(Store(0, 0, 1, int.MaxValue - 100));
 
-        f.Pannels.WinLevel();
+        f.Panels.WinLevel();
 
         Assert.Equal(int.MaxValue, f.Prefs.GetInt(PrefKeys.Coins));
     }
@@ -101,7 +101,7 @@ public class CompletionTests
     {
         using var f = new PanelFixture(Store(0, 0, 1, -1000));
 
-        f.Pannels.WinLevel();
+        f.Panels.WinLevel();
 
         Assert.Equal(500, f.Prefs.GetInt(PrefKeys.Coins));
         Assert.True(f.Host.Log.Contains("coin balance", LogLevel.Warning));
@@ -113,7 +113,7 @@ public class CompletionTests
         using var f = new PanelFixture(Store(0, 0, null));
         f.Host.Time.TimeScale = 0.3f;
 
-        f.Pannels.WinLevel();
+        f.Panels.WinLevel();
 
         Assert.Equal(0.3f, f.Host.Time.TimeScale);
     }
@@ -123,7 +123,7 @@ public class CompletionTests
     {
         using var f = new PanelFixture(Store(0, 0, null, 1500));
 
-        f.Pannels.WinLevel();
+        f.Panels.WinLevel();
         f.Host.Step();
 
         Assert.Equal("+500", f.Hud.CoinsText.Value);

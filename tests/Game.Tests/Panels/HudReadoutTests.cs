@@ -36,7 +36,7 @@ public class HudReadoutTests
         f.Manager.FreeJobs = [new FreeJobRecord { Clock = 30f }];
         f.Manager.StuntCourses = [new StuntCourseRecord { Clock = -0.5f }];
 
-        f.Pannels.FailLevel();
+        f.Panels.FailLevel();
         f.Host.Step();
 
         var subtitle = f.Hud.FailPanel.Transform.Find("Card/Subtitle")!.GameObject.GetComponent<Text>()!;

@@ -13,7 +13,7 @@ public class HudTests
     {
         using var f = new PanelFixture();
 
-        f.Pannels.ShowFade();
+        f.Panels.ShowFade();
         f.Host.Step();
         Assert.InRange(f.Hud.FadeImage.Color.W, 0.01f, 0.2f);
         f.Host.RunFor(0.4f);
@@ -33,7 +33,7 @@ public class HudTests
         using var f = new PanelFixture();
         f.Host.Time.TimeScale = 0f;
 
-        f.Pannels.ShowFade();
+        f.Panels.ShowFade();
         f.Host.RunFor(0.4f);
 
         Assert.Equal(1f, f.Hud.FadeImage.Color.W);
@@ -47,11 +47,11 @@ public class HudTests
         f.Host.Step();
         Assert.False(frame.Enabled);
 
-        f.Pannels.ParkingGauge!.Enabled = true;
+        f.Panels.ParkingGauge!.Enabled = true;
         f.Host.Step();
         Assert.True(frame.Enabled);
 
-        f.Pannels.ParkingGauge.Enabled = false;
+        f.Panels.ParkingGauge.Enabled = false;
         f.Host.Step();
         Assert.False(frame.Enabled);
     }

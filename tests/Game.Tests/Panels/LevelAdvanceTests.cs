@@ -31,7 +31,7 @@ public class LevelAdvanceTests
         prefs.SetInt(PrefKeys.CurrentStuntCourse, stunt);
         using var f = new PanelFixture(prefs);
 
-        f.Pannels.NextLevel();
+        f.Panels.NextLevel();
 
         Assert.Equal(careerAfter, prefs.GetInt(PrefKeys.CurrentCareerLevel));
         Assert.Equal(stuntAfter, prefs.GetInt(PrefKeys.CurrentStuntCourse));
@@ -46,15 +46,15 @@ public class LevelAdvanceTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Mode, mode);
         using var f = new PanelFixture(prefs, LevelPanels.NightScene);
-        var old = f.Pannels;
+        var old = f.Panels;
         f.Host.Time.TimeScale = 0f;
 
-        f.Pannels.NextLevel();
+        f.Panels.NextLevel();
         Assert.Equal(1f, f.Host.Time.TimeScale);
         f.Host.Step();
 
         Assert.Equal(LevelPanels.DayScene, f.ActiveScene);
-        Assert.NotSame(old, f.Pannels);
+        Assert.NotSame(old, f.Panels);
     }
 
     [Fact]
@@ -63,13 +63,13 @@ public class LevelAdvanceTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.CurrentCareerLevel, 4);
         using var f = new PanelFixture(prefs);
-        f.Pannels.WinLevel();
+        f.Panels.WinLevel();
 
         Assert.True(f.Host.Click(f.Hud.NextButton.GameObject));
         f.Host.Step();
 
         Assert.Equal(5, prefs.GetInt(PrefKeys.CurrentCareerLevel));
-        Assert.Equal(6, f.Pannels.CareerLevelNumber);
+        Assert.Equal(6, f.Panels.CareerLevelNumber);
         Assert.False(f.Hud.WinPanel.ActiveSelf);
     }
 }

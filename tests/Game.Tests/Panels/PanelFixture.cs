@@ -35,7 +35,7 @@ internal sealed class PanelFixture : IDisposable
 
     public HudRefs Hud { get; private set; } = null!;
 
-    public LevelPanels Pannels => LevelPanels.Instance ?? throw new InvalidOperationException("no panel controller");
+    public LevelPanels Panels => LevelPanels.Instance ?? throw new InvalidOperationException("no panel controller");
 
     public LevelController Manager => LevelController.Instance ?? throw new InvalidOperationException("no level controller");
 
@@ -45,7 +45,7 @@ internal sealed class PanelFixture : IDisposable
 
     private void BuildGameplay()
     {
-        Hud = TaxiGame.Content.Hud.Build();
+        Hud = TaxiGame.Content.HudBuilder.Build();
         var managerObject = new GameObject("LevelController");
         var manager = managerObject.AddComponent<LevelController>();
         manager.Enabled = false;
@@ -54,10 +54,10 @@ internal sealed class PanelFixture : IDisposable
         manager.StuntCourseIndex = TaxiGame.Engine.Prefs.GetInt(PrefKeys.CurrentStuntCourse);
         manager.VehicleIndex = TaxiGame.Engine.Prefs.GetInt(PrefKeys.SelectedVehicle);
         LevelController.Instance = manager;
-        TaxiGame.Content.Hud.WireManager(Hud, manager);
+        TaxiGame.Content.HudBuilder.WireManager(Hud, manager);
 
         var pannels = new GameObject("Pannels").AddComponent<LevelPanels>();
-        TaxiGame.Content.Hud.WirePanels(Hud, pannels);
+        TaxiGame.Content.HudBuilder.WirePanels(Hud, pannels);
         new GameObject("Probe").AddComponent<TimeProbe>();
 
         // A ball high above nothing: it falls for as long as physics runs.

@@ -45,8 +45,8 @@ public class PauseTests
         using var f = new PanelFixture();
         Assert.False(f.Manager.ClockRunning);
 
-        f.Pannels.Pause();
-        f.Pannels.Resume();
+        f.Panels.Pause();
+        f.Panels.Resume();
 
         Assert.True(f.Manager.ClockRunning);
     }
@@ -57,8 +57,8 @@ public class PauseTests
         using var f = new PanelFixture();
         f.Host.Time.TimeScale = 0.3f;
 
-        f.Pannels.Pause();
-        f.Pannels.Resume();
+        f.Panels.Pause();
+        f.Panels.Resume();
 
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
@@ -70,7 +70,7 @@ public class PauseTests
         var probe = TimeProbe.Find(f.Host);
         f.Manager.ClockRunning = true;
 
-        f.Pannels.FailLevel();
+        f.Panels.FailLevel();
         var steps = probe.PhysicsSteps;
         f.Host.RunFor(1f);
 
@@ -86,7 +86,7 @@ public class PauseTests
         using var f = new PanelFixture();
         var probe = TimeProbe.Find(f.Host);
 
-        f.Pannels.ShowNextPassengerPanel();
+        f.Panels.ShowNextPassengerPanel();
         var steps = probe.PhysicsSteps;
         f.Host.RunFor(2f);
 
@@ -111,10 +111,10 @@ public class PauseTests
         f.Manager.ClockRunning = true;
         switch (panel)
         {
-            case "win": f.Pannels.WinLevel(); break;
-            case "fail": f.Pannels.FailLevel(); break;
-            case "next": f.Pannels.ShowNextPassengerPanel(); break;
-            default: f.Pannels.Pause(); break;
+            case "win": f.Panels.WinLevel(); break;
+            case "fail": f.Panels.FailLevel(); break;
+            case "next": f.Panels.ShowNextPassengerPanel(); break;
+            default: f.Panels.Pause(); break;
         }
 
         f.Host.Step();
@@ -152,9 +152,9 @@ public class PauseTests
         f.Hud.StartButton.SetActive(true);
         f.Host.Click(f.Hud.StartControl.GameObject);
 
-        f.Pannels.Pause();
+        f.Panels.Pause();
         f.Host.Step();
-        f.Pannels.Resume();
+        f.Panels.Resume();
         f.Host.Step();
 
         Assert.False(f.Hud.StartControl.Interactable);

@@ -32,18 +32,18 @@ public class SceneChangeTests
         {
             // Each panel's own button, from a paused game; the win and fail panels are opened
             // directly, as free mode has no win.
-            f.Pannels.Pause();
+            f.Panels.Pause();
             f.Hud.FailPanel.SetActive(true);
             f.Hud.WinPanel.SetActive(true);
-            var old = f.Pannels;
+            var old = f.Panels;
             Assert.True(f.Host.Click(f.Hud.RestartButtons[i].GameObject));
             f.Host.Step();
 
             Assert.Equal(scene, f.ActiveScene);
-            Assert.NotSame(old, f.Pannels);
+            Assert.NotSame(old, f.Panels);
             Assert.Equal(1f, f.Host.Time.TimeScale);
-            Assert.Equal(7, f.Pannels.CareerLevelNumber);
-            Assert.Equal(4, f.Pannels.StuntCourseNumber);
+            Assert.Equal(7, f.Panels.CareerLevelNumber);
+            Assert.Equal(4, f.Panels.StuntCourseNumber);
             Assert.Equal(stored[PrefKeys.Mode], prefs.GetInt(PrefKeys.Mode));
             Assert.Equal(stored[PrefKeys.CurrentCareerLevel], prefs.GetInt(PrefKeys.CurrentCareerLevel));
             Assert.Equal(stored[PrefKeys.CurrentStuntCourse], prefs.GetInt(PrefKeys.CurrentStuntCourse));
@@ -59,7 +59,7 @@ public class SceneChangeTests
         {
             f.Host.LoadScene(LevelPanels.DayScene);
             f.Host.Step();
-            f.Pannels.Pause();
+            f.Panels.Pause();
             f.Hud.FailPanel.SetActive(true);
             f.Hud.WinPanel.SetActive(true);
 
@@ -79,8 +79,8 @@ public class SceneChangeTests
         f.Host.LoadScene(LevelPanels.DayScene);
         f.Host.Step();
 
-        Assert.Equal(7, f.Pannels.CareerLevelNumber);
-        Assert.Equal(4, f.Pannels.StuntCourseNumber);
+        Assert.Equal(7, f.Panels.CareerLevelNumber);
+        Assert.Equal(4, f.Panels.StuntCourseNumber);
         Assert.Equal(1f, f.Host.Time.TimeScale);
     }
 }

@@ -13,7 +13,7 @@ public class PanelControlTests
         Pad,
     }
 
-    private static RefuelControl RefillPanel(ServiceScene s)
+    private static RefuelControl RefuelPanel(ServiceScene s)
     {
         s.Host.World.MakeCurrent();
         using (s.Host.World.BeginBuild())
@@ -54,7 +54,7 @@ public class PanelControlTests
     public void Each_control_fills_while_held_and_a_second_press_on_a_full_tank_drives_on(Source source)
     {
         using var s = new ServiceScene();
-        var panel = RefillPanel(s);
+        var panel = RefuelPanel(s);
         s.Gauge.FillAmount = 0.5f;
         s.Arrive(s.Pump);
         s.Host.Step();
@@ -84,7 +84,7 @@ public class PanelControlTests
     public void At_the_chargers_the_panel_talks_of_charging()
     {
         using var s = new ServiceScene(currentLevel: 4);
-        var panel = RefillPanel(s);
+        var panel = RefuelPanel(s);
         s.Manager.ElectricDressing = s.FuelStation.Transform.Find(TaxiGame.Content.StationFuel.ElectricDressing)!.GameObject;
         s.Manager.ElectricDressing.SetActive(true);
         s.Gauge.FillAmount = 0.5f;
@@ -98,7 +98,7 @@ public class PanelControlTests
     public void A_click_of_the_on_screen_control_with_a_full_tank_ends_the_refuel()
     {
         using var s = new ServiceScene();
-        var panel = RefillPanel(s);
+        var panel = RefuelPanel(s);
         s.Gauge.FillAmount = 1f;
         s.Arrive(s.Pump);
         s.Host.Step();
@@ -110,7 +110,7 @@ public class PanelControlTests
     public void Two_controls_held_together_count_as_one_hold()
     {
         using var s = new ServiceScene();
-        var panel = RefillPanel(s);
+        var panel = RefuelPanel(s);
         s.Gauge.FillAmount = 0.05f;
         s.Arrive(s.Pump);
         s.Host.Step();
@@ -127,7 +127,7 @@ public class PanelControlTests
     public void The_key_waits_while_the_game_is_paused()
     {
         using var s = new ServiceScene();
-        RefillPanel(s);
+        RefuelPanel(s);
         s.Gauge.FillAmount = 1f;
         s.Arrive(s.Pump);
         s.Host.Step();
@@ -147,7 +147,7 @@ public class PanelControlTests
     public void The_key_does_nothing_while_the_panel_is_closed()
     {
         using var s = new ServiceScene(currentLevel: 2);
-        RefillPanel(s);
+        RefuelPanel(s);
         s.Gauge.FillAmount = 1f;
         s.Host.Input.Press(RefuelControl.HoldKey);
         s.Host.RunFor(1f);

@@ -114,7 +114,7 @@ public class ServicePlaythroughTests(ITestOutputHelper output)
         host.LoadScene(GameplayScene.DayName);
         host.Step();
         host.World.MakeCurrent();
-        new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
+        new GameObject("Autopilot").AddComponent<AutopilotDriver>().PressesButtons = true;
         var m = host.Find<LevelController>()!;
         var hand = new Hand(host, m);
         var panels = LevelPanels.Instance!;
@@ -150,7 +150,7 @@ public class ServicePlaythroughTests(ITestOutputHelper output)
         host.LoadScene(GameplayScene.DayName);
         host.Step();
         host.World.MakeCurrent();
-        new GameObject("Autopilot").AddComponent<Autopilot>().PressesButtons = true;
+        new GameObject("Autopilot").AddComponent<AutopilotDriver>().PressesButtons = true;
         var m = host.Find<LevelController>()!;
         var hand = new Hand(host, m);
         var panels = LevelPanels.Instance!;

@@ -4,7 +4,7 @@ using TaxiGame.Vehicle;
 
 namespace TaxiGame.Tests.Vehicle;
 
-public class ArrowDirectionTests
+public class GuidanceArrowTests
 {
     [Fact]
     public void The_arrow_faces_a_moving_target_every_frame_also_while_paused()
