@@ -1,5 +1,7 @@
 using System.Globalization;
-using TaxiGame.Content;
+using TaxiGame.Content.Autopilot;
+using TaxiGame.Content.DriveTest;
+using TaxiGame.Content.Scenes;
 using TaxiGame.Desktop;
 using TaxiGame.Engine;
 

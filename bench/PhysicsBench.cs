@@ -44,8 +44,8 @@ internal static class PhysicsBench
     /// <summary>A frame of the drive-test scene with the taxi driven flat out: the vehicle package's own cost.</summary>
     private static void DriveTest(TextWriter output)
     {
-        using var host = GameHost.CreateHeadless(scenes: TaxiGame.Content.TaxiScenes.All);
-        host.LoadScene(TaxiGame.Content.DriveTestScene.SceneName);
+        using var host = GameHost.CreateHeadless(scenes: TaxiGame.Content.Scenes.TaxiScenes.All);
+        host.LoadScene(TaxiGame.Content.DriveTest.DriveTestScene.SceneName);
         host.RunFor(1f);
         // The on-screen pedal and steering are held as a finger would.
         host.FindObject("GasPedal")!.GetComponent<TaxiGame.Engine.UI.HoldButton>()!.PointerDown();

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using TaxiGame.Content;
+using TaxiGame.Content.Scenes;
 using TaxiGame.Desktop;
 using TaxiGame.Desktop.Demo;
 using TaxiGame.Engine;

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using TaxiGame.Content;
+using TaxiGame.Content.City;
+using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 

@@ -1,4 +1,5 @@
-using TaxiGame.Content;
+using TaxiGame.Content.Autopilot;
+using TaxiGame.Content.Scenes;
 using TaxiGame.Desktop.Demo;
 using TaxiGame.Engine;
 using TaxiGame.Frontend;

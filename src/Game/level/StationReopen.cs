@@ -1,4 +1,4 @@
-using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Level;
 

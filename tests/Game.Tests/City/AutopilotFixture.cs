@@ -1,5 +1,7 @@
 using System.Numerics;
-using TaxiGame.Content;
+using TaxiGame.Content.Autopilot;
+using TaxiGame.Content.City;
+using TaxiGame.Content.DriveTest;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Engine.UI;

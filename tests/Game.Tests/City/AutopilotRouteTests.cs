@@ -1,5 +1,6 @@
 using System.Numerics;
-using TaxiGame.Content;
+using TaxiGame.Content.Autopilot;
+using TaxiGame.Content.City;
 
 namespace TaxiGame.Game.Tests.City;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TaxiGame.Content;
+using TaxiGame.Content.City;
 using Xunit.Abstractions;
 
 namespace TaxiGame.Game.Tests.City;

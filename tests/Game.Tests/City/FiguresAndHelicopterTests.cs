@@ -1,5 +1,5 @@
 using System.Numerics;
-using TaxiGame.Content;
+using TaxiGame.Content.City;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Engine.Hosting;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TaxiGame.Content;
+using TaxiGame.Content.City;
 
 namespace TaxiGame.Game.Tests.City;
 

@@ -1,4 +1,6 @@
-using TaxiGame.Content;
+using TaxiGame.Content.City;
+using TaxiGame.Content.Levels;
+using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Frontend;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
-using TaxiGame.Content;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Frontend;
 using TaxiGame.Level;

@@ -15,7 +15,7 @@ public static class ServiceDriver
             3 => m.CarWashStation!,
             _ => m.OilChangeStation!,
         };
-        host.Teleport(Content.StationSet.Entrance(station));
+        host.Teleport(Content.Stations.StationSet.Entrance(station));
         if (level is 2 or 4)
         {
             Assert.True(host.RunUntil(() => m.RefuelPanel!.ActiveInHierarchy, 10f), "the refill panel never opened");

@@ -1,4 +1,4 @@
-using TaxiGame.Content;
+using TaxiGame.Content.Levels;
 using Xunit.Abstractions;
 
 namespace TaxiGame.Game.Tests.Level;

@@ -1,4 +1,4 @@
-using TaxiGame.Content;
+using TaxiGame.Content.Hud;
 using TaxiGame.Engine.UI;
 using TaxiGame.Level;
 

@@ -1,4 +1,5 @@
-using TaxiGame.Content;
+using TaxiGame.Content.Hud;
+using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using TaxiGame.Content;
+using TaxiGame.Content.Hud;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Frontend;
@@ -45,7 +45,7 @@ internal sealed class PanelFixture : IDisposable
 
     private void BuildGameplay()
     {
-        Hud = TaxiGame.Content.HudBuilder.Build();
+        Hud = TaxiGame.Content.Hud.HudBuilder.Build();
         var managerObject = new GameObject("LevelController");
         var manager = managerObject.AddComponent<LevelController>();
         manager.Enabled = false;
@@ -54,10 +54,10 @@ internal sealed class PanelFixture : IDisposable
         manager.StuntCourseIndex = TaxiGame.Engine.Prefs.GetInt(PrefKeys.CurrentStuntCourse);
         manager.VehicleIndex = TaxiGame.Engine.Prefs.GetInt(PrefKeys.SelectedVehicle);
         LevelController.Instance = manager;
-        TaxiGame.Content.HudBuilder.WireManager(Hud, manager);
+        TaxiGame.Content.Hud.HudBuilder.WireManager(Hud, manager);
 
         var pannels = new GameObject("Pannels").AddComponent<LevelPanels>();
-        TaxiGame.Content.HudBuilder.WirePanels(Hud, pannels);
+        TaxiGame.Content.Hud.HudBuilder.WirePanels(Hud, pannels);
         new GameObject("Probe").AddComponent<TimeProbe>();
 
         // A ball high above nothing: it falls for as long as physics runs.

@@ -1,4 +1,4 @@
-using TaxiGame.Content;
+using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Frontend;

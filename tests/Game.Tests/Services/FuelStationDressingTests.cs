@@ -1,4 +1,4 @@
-using TaxiGame.Content;
+using TaxiGame.Content.Stations;
 
 namespace TaxiGame.Game.Tests.Services;
 

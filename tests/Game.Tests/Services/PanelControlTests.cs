@@ -1,6 +1,6 @@
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
-using TaxiGame.Level;
+using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Game.Tests.Services;
 
@@ -85,7 +85,7 @@ public class PanelControlTests
     {
         using var s = new ServiceScene(currentLevel: 4);
         var panel = RefuelPanel(s);
-        s.Manager.ElectricDressing = s.FuelStation.Transform.Find(TaxiGame.Content.StationFuel.ElectricDressing)!.GameObject;
+        s.Manager.ElectricDressing = s.FuelStation.Transform.Find(TaxiGame.Content.Stations.StationFuel.ElectricDressing)!.GameObject;
         s.Manager.ElectricDressing.SetActive(true);
         s.Gauge.FillAmount = 0.5f;
         s.Arrive(s.Pump);

@@ -1,5 +1,5 @@
 using TaxiGame.Engine;
-using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Game.Tests.Services;
 
@@ -202,7 +202,7 @@ public class RefuelTests
     public void With_two_stations_the_refuel_end_works_on_the_one_that_started_last()
     {
         using var s = new ServiceScene();
-        var later = TaxiGame.Content.StationFuel.Build(null, new System.Numerics.Vector3(300f, 0f, 0f), 0f, "SecondStation")
+        var later = TaxiGame.Content.Stations.StationFuel.Build(null, new System.Numerics.Vector3(300f, 0f, 0f), 0f, "SecondStation")
             .GetComponent<FuelPump>()!;
         s.Host.Step();
         Assert.Same(later, FuelPump.Instance);

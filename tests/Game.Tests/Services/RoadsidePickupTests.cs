@@ -1,7 +1,7 @@
 using System.Numerics;
-using TaxiGame.Content;
+using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
-using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Game.Tests.Services;
 

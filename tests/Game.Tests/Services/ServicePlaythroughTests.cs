@@ -1,9 +1,11 @@
-using TaxiGame.Content;
+using TaxiGame.Content.Autopilot;
+using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Frontend;
 using TaxiGame.Level;
 using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Stations;
 using Xunit.Abstractions;
 
 namespace TaxiGame.Game.Tests.Services;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TaxiGame.Content;
+using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Engine.Hosting;
@@ -8,6 +8,7 @@ using TaxiGame.Engine.UI;
 using TaxiGame.Frontend;
 using TaxiGame.Level;
 using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Game.Tests.Services;
 

@@ -1,4 +1,5 @@
-using TaxiGame.Content;
+using TaxiGame.Content.Scenes;
+using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Engine.Rendering;

@@ -1,10 +1,12 @@
 using System.Numerics;
-using TaxiGame.Content;
+using TaxiGame.Content.City;
+using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Engine.UI;
 using TaxiGame.Level;
 using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Game.Tests.Services;
 

@@ -95,7 +95,7 @@ public class StationTests
     public void Only_the_stations_own_level_prepares_the_next_passenger(Kind kind, int level, bool next)
     {
         using var s = new ServiceScene(currentLevel: level);
-        TaxiGame.Vehicle.ServiceRelease.SetMarker(Marked(s, kind), true);
+        TaxiGame.Vehicle.Stations.ServiceRelease.SetMarker(Marked(s, kind), true);
         s.Arrive(Station(s, kind));
         Clean(s, kind);
         s.Host.RunFor(10.1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using TaxiGame.Content;
+using TaxiGame.Content.DriveTest;
+using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Engine.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TaxiGame.Content;
+using TaxiGame.Content.DriveTest;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Vehicle;

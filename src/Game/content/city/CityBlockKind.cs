@@ -1,4 +1,4 @@
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>What stands on a city block.</summary>
 public enum CityBlockKind

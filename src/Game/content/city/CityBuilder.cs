@@ -2,7 +2,7 @@ using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>
 /// Builds the city from <see cref="CityLayout.Default"/>: streets, blocks, parks, landmarks, the back lots of

@@ -2,7 +2,7 @@ using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>Blocks of buildings: lots of varied size, height, shape and colour, taller towards downtown.</summary>
 public static class CityBuildings

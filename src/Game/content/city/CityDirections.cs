@@ -1,7 +1,7 @@
 using System.Numerics;
 using TaxiGame.Engine;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>Unit vectors of the compass directions and the side traffic keeps to.</summary>
 public static class CityDirections

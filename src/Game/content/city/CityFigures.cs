@@ -3,7 +3,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Engine.Rendering;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>
 /// Passenger characters: a simple figure of boxes and a round head whose limbs hang from pivots, moved by

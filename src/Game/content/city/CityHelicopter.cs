@@ -3,7 +3,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Engine.Rendering;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>The helicopter on the hospital's pad. Its animator is off until a level turns it on; then it lifts off and hovers.</summary>
 public static class CityHelicopter

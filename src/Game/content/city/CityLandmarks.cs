@@ -2,7 +2,7 @@ using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>The buildings a player steers by: the TV tower and City Hall, the stadium, Fountain Plaza, the hospital and its helipad.</summary>
 public static class CityLandmarks

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>
 /// The road graph: at every crossing a node where each lane arrives and one where it leaves. Lanes join

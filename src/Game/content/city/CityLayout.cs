@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>
 /// The plan of the city: a square grid of two-lane-each-way streets, what stands on each block, the named

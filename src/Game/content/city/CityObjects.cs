@@ -1,7 +1,7 @@
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>The built city and the objects of it that the level controller and the stations need.</summary>
 public sealed class CityObjects

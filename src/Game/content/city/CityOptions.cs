@@ -1,4 +1,4 @@
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>How to dress the city when it is built.</summary>
 public sealed record CityOptions

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TaxiGame.Engine.Rendering;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>
 /// The city's shared materials. One instance per material keeps the renderer's merged batches few:

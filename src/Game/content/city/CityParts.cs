@@ -2,7 +2,7 @@ using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>Small helpers that put pieces of the city in place.</summary>
 public static class CityParts

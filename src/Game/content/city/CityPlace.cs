@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>
 /// A place a passenger can be picked up at or taken to: a building or landmark facing a street.

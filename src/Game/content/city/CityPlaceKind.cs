@@ -1,4 +1,4 @@
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 public enum CityPlaceKind
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>The street grid: lanes with their markings, junctions, zebra crossings, sidewalks and street lamps.</summary>
 public static class CityRoads

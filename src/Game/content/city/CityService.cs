@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>
 /// A fuel station, car wash or oil shop: its street front (<see cref="Place"/>) and the service mark in its

@@ -1,6 +1,6 @@
 using TaxiGame.Engine;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>
 /// The blocks of the fuel station, the car wash and the oil shop: the stations themselves stand on the front of

@@ -1,4 +1,4 @@
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>A side of a city block.</summary>
 public enum CitySide

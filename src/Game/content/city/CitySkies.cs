@@ -1,7 +1,7 @@
 using System.Numerics;
 using TaxiGame.Engine.Rendering;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>
 /// The skies the weather table picks from. Entry 1 is the night sky, the one free mode sets in the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>
 /// A walled-off strip of the stunt ground, one per stunt course. The car starts at <see cref="Start"/>

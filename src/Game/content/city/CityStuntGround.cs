@@ -1,7 +1,7 @@
 using System.Numerics;
 using TaxiGame.Engine;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>The stunt ground south of town: ten walled strips, each with a start line and a chequered finish.</summary>
 public static class CityStuntGround

@@ -2,7 +2,7 @@ using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>Rain and snow that fall round the camera wherever it goes. Both start switched off.</summary>
 public static class CityWeather

@@ -2,7 +2,7 @@ using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.City;
 
 /// <summary>Spins the rotors up, lifts the helicopter off its pad and holds it in a gently swaying hover.</summary>
 public sealed class HelicopterClip(Transform body, Transform rotor, Transform tailRotor) : IAnimationClip

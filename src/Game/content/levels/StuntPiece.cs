@@ -1,4 +1,4 @@
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.Levels;
 
 /// <summary>
 /// One piece of a stunt course, placed <paramref name="Along"/> metres down the course from its start

@@ -1,4 +1,4 @@
-namespace TaxiGame.Content;
+namespace TaxiGame.Content.Levels;
 
 /// <summary>What a stunt course is made of.</summary>
 public enum StuntPieceKind

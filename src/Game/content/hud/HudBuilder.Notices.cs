@@ -1,0 +1,65 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+
+namespace TaxiGame.Content.Hud;
+
+public static partial class HudBuilder
+{
+    /// <summary>The service notices of the levels that send the player to a station, in the order of the level controller's notices.</summary>
+    public static readonly string[] ServiceNoticeTexts =
+    [
+        "Low on fuel! Drive to the fuel station.",
+        "Your taxi is dirty! Drive to the car wash.",
+        "Battery low! Drive to the charging station.",
+        "Time for an oil change! Drive to the oil shop.",
+    ];
+
+    private static readonly string[] s_taskIcons = [HudIcons.Fuel, HudIcons.Wash, HudIcons.Bolt, HudIcons.Oil];
+
+    private static void BuildNotices(GameObject root, HudRefs r)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            r.ServiceNotices[i] = Notice("task" + i, root, ServiceNoticeTexts[i], s_taskIcons[i], HudStyle.Warn, HudStyle.TextDark, 640f, 130f);
+        }
+
+        r.FuelFilledNotice = Notice("feulpanel", root, "Tank filled up!", HudIcons.Fuel, HudStyle.Good, HudStyle.TextLight, 360f, 204f);
+    }
+
+    private static GameObject Notice(string name, GameObject root, string message, string icon, Vector4 colour, Vector4 ink, float width, float y)
+    {
+        var panel = HudKit.Panel(name, root, colour, active: false);
+        panel.GameObject.At(0.5f, 0f, width, 60f, 0f, y);
+        HudKit.Icon("Icon", panel.GameObject, icon, ink).GameObject.At(0f, 0.5f, 34f, 34f, 16f, 0f);
+        var text = HudKit.Label("Text", panel.GameObject, message, HudStyle.BodySize - 2f, ink);
+        text.GameObject.At(0f, 0.5f, width - 76f, 56f, 60f, 0f);
+        text.Alignment = TextAlignment.Left;
+        return panel.GameObject;
+    }
+
+    private static void BuildCountdown(GameObject root, HudRefs r)
+    {
+        var panel = Card("countdownpanel", root, 300f, 220f, active: false, offsetY: -60f);
+        var title = HudKit.Label("Title", panel, "Get ready", HudStyle.BodySize, HudStyle.TextMuted);
+        title.GameObject.At(0.5f, 0f, 260f, 40f, 0f, 14f);
+        r.CountdownText = HudKit.Label("Count", panel, string.Empty, 100f, HudStyle.Accent);
+        r.CountdownText.GameObject.At(0.5f, 1f, 280f, 150f, 0f, -14f);
+        r.CountdownPanel = panel;
+    }
+
+    private static void BuildFade(GameObject root, HudRefs r)
+    {
+        var panel = HudKit.Panel("FaidInPannel", root, new Vector4(0f, 0f, 0f, 1f), 0f, active: false);
+        panel.GameObject.Fill();
+        panel.RaycastTarget = true;
+        var curtain = HudKit.Panel("FadeCurtain", root, new Vector4(0f, 0f, 0f, 0f), 0f);
+        curtain.GameObject.Fill();
+        curtain.Enabled = false;
+        var fade = curtain.GameObject.AddComponent<HudFade>();
+        fade.Panel = panel;
+        fade.Curtain = curtain;
+        r.FadePanel = panel.GameObject;
+        r.FadeImage = panel;
+    }
+}

@@ -1,0 +1,83 @@
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+
+namespace TaxiGame.Content.Hud;
+
+/// <summary>
+/// Builds the HUD and the in-level panels of a gameplay scene, laid out at 1280×720 with anchors.
+/// Call <see cref="Build"/> inside the scene builder, then <see cref="WirePanels"/> with the scene's
+/// panel controller; the level controller's references are copied from the returned
+/// <see cref="HudRefs"/>. Draw order is tree order: the play HUD, then notices, the fade, and
+/// the modal panels on top.
+/// </summary>
+public static partial class HudBuilder
+{
+    public static HudRefs Build()
+    {
+        var r = new HudRefs();
+        var root = HudKit.Node("HUD", null);
+        HudKit.Rect(root).Stretch();
+        root.AddComponent<Canvas>().SortOrder = 10;
+        r.Root = root;
+
+        // The on-screen driving controls sit lowest so the panels cover them.
+        BuildVehicleControls(root, r);
+
+        // The read-outs of driving wait for the car; the pause button does not.
+        var play = HudKit.Node("PlayHud", root, active: false).Fill();
+        root.AddComponent<HudPlayGroup>().Group = play;
+        BuildClockAndFuel(play, r);
+        BuildCornerButtons(play, r);
+        BuildMinimap(play, r);
+        BuildSpeedometer(play, r);
+        BuildInstruction(root, r);
+        BuildParkingGauge(root, r);
+        BuildStart(root, r);
+        BuildNotices(root, r);
+        BuildCountdown(root, r);
+        BuildStations(root, r);
+        BuildFade(root, r);
+        BuildWinPanel(root, r);
+        BuildFailPanel(root, r);
+        BuildPausePanel(root, r);
+        BuildNextPanel(root, r);
+
+        var guard = root.AddComponent<HudModalGuard>();
+        guard.Controls = [r.PauseControl, r.HelpControl, r.ResetControl, r.SkipControl, r.StartControl];
+        guard.Panels = [r.WinPanel, r.FailPanel, r.NextPassengerPanel, r.PausePanel];
+        AssignKeys(r);
+        return r;
+    }
+
+    /// <summary>
+    /// Keys for the HUD's controls. Escape pauses and, with a panel open, presses its way back
+    /// (resume, continue); the rest are letters the driving keys leave free.
+    /// </summary>
+    private static void AssignKeys(HudRefs r)
+    {
+        r.PauseControl.Shortcut = Engine.Key.P;
+        r.PauseControl.IsCancel = true;
+        r.ResumeButton.IsCancel = true;
+        r.NextPassengerOk.IsCancel = true;
+        r.HelpControl.Shortcut = Engine.Key.H;
+        r.ResetControl.Shortcut = Engine.Key.R;
+        r.StartControl.Shortcut = Engine.Key.Enter;
+        r.SkipControl.Shortcut = Engine.Key.Tab;
+    }
+
+    private static void BuildVehicleControls(GameObject root, HudRefs r)
+    {
+        // The vehicle package places its pedals and steering inside; the "Reverse" flag is set on
+        // its animator while a passenger gets in or out.
+        var controls = HudKit.Node("VehicleControls", root, active: false).Fill();
+        controls.AddComponent<Engine.Animation.Animator>().Clip = new HudControlsClip(HudKit.Rect(controls));
+        r.VehicleControls = controls;
+    }
+
+    private static GameObject Card(string name, GameObject parent, float width, float height, bool active, float offsetY = 0f)
+    {
+        var card = HudKit.Panel(name, parent, HudStyle.PanelDark, active: active);
+        card.GameObject.At(0.5f, 0.5f, width, height, 0f, offsetY);
+        return card.GameObject;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
+
+namespace TaxiGame.Content.Scenes;
+
+public static partial class GameplayScene
+{
+    /// <summary>Half the length and width of a zone: room to stop a car in without hunting for the mark.</summary>
+    public static readonly Vector3 ZoneSize = new(5f, 3f, 8f);
+
+    public static Prefab PickZone { get; } = new("PickZone", () => Zone("PickZone", "PickPoint", new Vector4(1f, 0.8f, 0.1f, 0.55f)));
+
+    public static Prefab DropZone { get; } = new("DropZone", () => Zone("DropZone", "DropPoint", new Vector4(0.2f, 0.95f, 0.35f, 0.55f)));
+
+    /// <summary>A glowing ring with a light beam over it, seen from blocks away.</summary>
+    private static GameObject Zone(string name, string tag, Vector4 colour)
+    {
+        var zone = new GameObject(name) { Tag = tag };
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f);
+        box.Size = ZoneSize;
+        var glow = new Vector3(colour.X, colour.Y, colour.Z);
+        Part(zone, "Ring", MeshShape.Ring, new Vector3(0f, 0.05f, 0f), new Vector3(ZoneSize.X, 0.1f, ZoneSize.Z),
+            new Material(name + " ring") { Color = colour with { W = 1f }, Emission = glow });
+        Part(zone, "Beam", MeshShape.Cylinder, new Vector3(0f, 12f, 0f), new Vector3(1.2f, 24f, 1.2f),
+            new Material(name + " beam") { Color = colour with { W = 0.25f }, Emission = glow * 0.6f, Transparent = true });
+        return zone;
+    }
+
+    private static GameObject Part(GameObject parent, string name, MeshShape shape, Vector3 at, Vector3 size, Material material)
+    {
+        var part = new GameObject(name);
+        part.Transform.SetParent(parent.Transform, false);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = size;
+        var r = part.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Material = material;
+        r.CastShadows = false;
+        return part;
+    }
+}

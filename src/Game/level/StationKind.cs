@@ -1,8 +1,0 @@
-namespace TaxiGame.Level;
-
-/// <summary>The stations with a panel of their own.</summary>
-public enum StationKind
-{
-    CarWash,
-    OilChange,
-}
