@@ -8,6 +8,7 @@ using TaxiGame.Engine.Rendering;
 using TaxiGame.Engine.UI;
 using TaxiGame.Level;
 using TaxiGame.Story;
+using TaxiGame.Vehicle;
 
 namespace TaxiGame.Game.Tests.Level;
 
@@ -119,10 +120,10 @@ public sealed class LevelFixture
         m.StartControl.AddListener(m.PressStart);
         m.VehicleControls = Obj("VehicleControls");
         m.VehicleControls.AddComponent<Animator>();
-        var brake = Obj("Brake", true, m.VehicleControls.Transform).AddComponent<Vehicle.OnScreenPedal>();
+        var brake = Obj("Brake", true, m.VehicleControls.Transform).AddComponent<OnScreenPedal>();
         brake.FuelImage = tank;
         m.Brake = brake;
-        var gas = Obj("Gas", true, m.VehicleControls.Transform).AddComponent<Vehicle.OnScreenPedal>();
+        var gas = Obj("Gas", true, m.VehicleControls.Transform).AddComponent<OnScreenPedal>();
         gas.FuelImage = tank;
         m.Gas = gas;
         m.Helicopter = Obj("helicopterr", true);
@@ -173,7 +174,7 @@ public sealed class LevelFixture
         var handler = taxi.AddComponent<TaxiHandler>();
         handler.Seat = Obj("SitPoint", true, taxi.Transform);
         taxi.AddComponent<ZoneProbe>();
-        Obj("Arrow", true, taxi.Transform).AddComponent<Vehicle.GuidanceArrow>();
+        Obj("Arrow", true, taxi.Transform).AddComponent<GuidanceArrow>();
         return taxi;
     });
 

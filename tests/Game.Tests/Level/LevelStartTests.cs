@@ -2,6 +2,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 using TaxiGame.Frontend;
 using TaxiGame.Level;
+using TaxiGame.Vehicle;
 
 namespace TaxiGame.Game.Tests.Level;
 
@@ -41,7 +42,7 @@ public class LevelStartTests
         Assert.Equal(r.PassengerSpawnPoints[0].Transform.Position, r.Passengers[0].Transform.Position);
         Assert.True(r.PickUpPaths[0].ActiveSelf);
         Assert.Equal("pick 3.0", m.InstructionText!.Value);
-        Assert.Same(r.PickUpPoints[0].Transform, host.Taxi().GetComponentInChildren<Vehicle.GuidanceArrow>()!.Target);
+        Assert.Same(r.PickUpPoints[0].Transform, host.Taxi().GetComponentInChildren<GuidanceArrow>()!.Target);
         Assert.False(m.SkipButton!.ActiveSelf);
         Assert.True(m.Speedometer!.ActiveSelf);
 
@@ -135,7 +136,7 @@ public class LevelStartTests
         Assert.Equal(m.StuntCourses[4].VehicleSpawnPoint!.Transform.Position, host.Taxi().Transform.Position);
         Assert.Equal(m.StuntCourses[4].FinishPoint!.Transform.Position, host.FindWithTag("DropPoint")!.Transform.Position);
         Assert.Equal("stunt 4", m.InstructionText!.Value);
-        Assert.False(host.Taxi().GetComponentInChildren<Vehicle.GuidanceArrow>(true)!.GameObject.ActiveSelf);
+        Assert.False(host.Taxi().GetComponentInChildren<GuidanceArrow>(true)!.GameObject.ActiveSelf);
         host.RunFor(20f);
         Assert.False(m.InstructionPanel!.ActiveSelf);
     }

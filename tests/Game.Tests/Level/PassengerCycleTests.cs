@@ -1,6 +1,7 @@
 using TaxiGame.Engine.Indicators;
 using TaxiGame.Frontend;
 using TaxiGame.Level;
+using TaxiGame.Vehicle;
 
 namespace TaxiGame.Game.Tests.Level;
 
@@ -55,7 +56,7 @@ public class PassengerCycleTests
         Assert.True(r.PickUpPaths[1].ActiveSelf);
         Assert.False(r.DropOffPaths[0].ActiveSelf);
         Assert.Equal("pick 1.1", m.InstructionText!.Value);
-        Assert.Same(r.PickUpPoints[1].Transform, host.Taxi().GetComponentInChildren<Vehicle.GuidanceArrow>()!.Target);
+        Assert.Same(r.PickUpPoints[1].Transform, host.Taxi().GetComponentInChildren<GuidanceArrow>()!.Target);
         Assert.Equal(r.PickUpPoints[1].Transform.Position, host.FindWithTag("PickPoint")!.Transform.Position);
         Assert.True(r.Passengers[0].ActiveSelf);
         Assert.Null(r.Passengers[0].Transform.Parent);

@@ -3,6 +3,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Frontend;
 using TaxiGame.Level;
+using TaxiGame.Vehicle;
 
 namespace TaxiGame.Game.Tests.Level;
 
@@ -123,7 +124,7 @@ public class ZoneTriggerTests
         using var host = Career();
         host.StartLevel();
         var m = host.Manager();
-        var tank = Vehicle.OnScreenPedal.Instance!.FuelImage!;
+        var tank = OnScreenPedal.Instance!.FuelImage!;
         tank.FillAmount = level;
         host.World.MakeCurrent();
         var pickup = new GameObject("Fuel can") { Tag = "Fuel" };

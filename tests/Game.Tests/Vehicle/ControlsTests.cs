@@ -2,7 +2,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
 using TaxiGame.Engine.Vehicles;
 
-namespace TaxiGame.Tests.Vehicle;
+namespace TaxiGame.Game.Tests.Vehicle;
 
 /// <summary>The package's on-screen pedals and steering, and how keys and the gamepad press them.</summary>
 public class ControlsTests

@@ -2,7 +2,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Vehicle;
 
-namespace TaxiGame.Tests.Vehicle;
+namespace TaxiGame.Game.Tests.Vehicle;
 
 public class FinishFlagTests
 {

@@ -2,7 +2,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
 using TaxiGame.Vehicle;
 
-namespace TaxiGame.Tests.Vehicle;
+namespace TaxiGame.Game.Tests.Vehicle;
 
 public class FuelHookTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using TaxiGame.Engine;
 using Xunit.Abstractions;
 
-namespace TaxiGame.Tests.Vehicle;
+namespace TaxiGame.Game.Tests.Vehicle;
 
 /// <summary>How the default taxi drives, with a scripted driver on a flat lot. The figures are written to the test output.</summary>
 public class HandlingTests(ITestOutputHelper output)

@@ -7,7 +7,7 @@ using TaxiGame.Engine.Vehicles;
 using TaxiGame.Level;
 using TaxiGame.Vehicle;
 
-namespace TaxiGame.Tests.Vehicle;
+namespace TaxiGame.Game.Tests.Vehicle;
 
 /// <summary>
 /// The pieces of a gameplay scene the car's hooks reach: a level controller and a panel controller

@@ -4,7 +4,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Vehicle;
 
-namespace TaxiGame.Tests.Vehicle;
+namespace TaxiGame.Game.Tests.Vehicle;
 
 /// <summary>A flat lot with the default taxi on it, and a driver that sets the car's inputs each frame.</summary>
 internal sealed class TestDriver : IDisposable

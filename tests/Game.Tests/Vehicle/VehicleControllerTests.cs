@@ -3,7 +3,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Vehicle;
 
-namespace TaxiGame.Tests.Vehicle;
+namespace TaxiGame.Game.Tests.Vehicle;
 
 /// <summary>The package's controller: reverse, boost, clutch, steering lock, skid and driver control.</summary>
 public class VehicleControllerTests
