@@ -1,6 +1,6 @@
 using System.Globalization;
 using TaxiGame.Engine;
-using TaxiGame.Engine.Indicators;
+using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Level;
 
@@ -145,11 +145,7 @@ public partial class LevelController
     private void SendToService(int notice, GameObject? station)
     {
         SetActive(At(ServiceNotices, notice), true);
-        var marker = station?.GetComponentInChildren<OffScreenMarker>(true);
-        if (marker != null)
-        {
-            marker.Enabled = true;
-        }
+        StationMarker.Set(station, true);
 
         TaxiHandler.Instance?.Invoke(nameof(TaxiHandler.HideServiceNotices), 3f);
     }

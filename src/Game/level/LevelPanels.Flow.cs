@@ -63,12 +63,12 @@ public partial class LevelPanels
 
         if (manager.Mode == LevelController.Career)
         {
-            Complete(manager, PrefKeys.CareerLevelLock, manager.CareerLevelIndex, CareerLevelNumber);
+            Complete(manager, PrefKeys.CareerLevelLock, CareerLevelNumber);
         }
 
         if (manager.Mode == LevelController.StuntMode)
         {
-            Complete(manager, PrefKeys.StuntCourseLock, manager.StuntCourseIndex, StuntCourseNumber);
+            Complete(manager, PrefKeys.StuntCourseLock, StuntCourseNumber);
         }
 
         // Free mode is never won: a call there changes nothing.
@@ -137,7 +137,7 @@ public partial class LevelPanels
         yield return new WaitForSeconds(10f);
     }
 
-    private void Complete(LevelController manager, string lockKey, int levelIndex, int levelNumber)
+    private void Complete(LevelController manager, string lockKey, int levelNumber)
     {
         if (Prefs.GetInt(lockKey) == 0)
         {
@@ -158,7 +158,10 @@ public partial class LevelPanels
 
         Prefs.SetInt(PrefKeys.Coins, SaturatingAdd(coins, CoinReward));
 
-        if (levelIndex >= 0 && levelIndex <= HighestLevelIndex && levelNumber == Prefs.GetInt(lockKey))
+        // The unlock goes by the level as stored, not by the record an index with none fell back
+        // to: an edited index outside the levels is played as the first level but never unlocks.
+        var storedIndex = (long)levelNumber - 1;
+        if (storedIndex is >= 0 and <= HighestLevelIndex && levelNumber == Prefs.GetInt(lockKey))
         {
             Prefs.SetInt(lockKey, Prefs.GetInt(lockKey) + 1);
         }

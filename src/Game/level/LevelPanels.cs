@@ -27,9 +27,9 @@ public partial class LevelPanels : Behaviour
     /// <summary>Black full-screen fade shown while a passenger gets in or out.</summary>
     public GameObject? FadePanel;
 
-    /// <summary>The 1-based number of the career level being played, read on the first frame.</summary>
+    /// <summary>The stored career level plus one, read on the first frame (a stored index with no record still counts as stored).</summary>
     public int CareerLevelNumber;
 
-    /// <summary>The 1-based number of the stunt level being played, read on the first frame.</summary>
+    /// <summary>The stored stunt course plus one, read on the first frame.</summary>
     public int StuntCourseNumber;
 }

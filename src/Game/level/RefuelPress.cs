@@ -33,7 +33,7 @@ public static class RefuelPress
         StationParking.ReleasePlayer();
         if (IsRefuelTaskLevel(Prefs.GetInt(PrefKeys.CurrentCareerLevel)))
         {
-            ServiceRelease.SetMarker(manager.FuelStation, false);
+            StationMarker.Set(manager.FuelStation, false);
             manager.PrepareNextPassenger();
         }
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using TaxiGame.Content.City;
 using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
-using TaxiGame.Engine.Indicators;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Level;
 using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Content.Autopilot;
 
@@ -200,7 +200,7 @@ public sealed class AutopilotDriver : Behaviour
 
     /// <summary>The station if the level has switched on its marker (it wants the taxi there).</summary>
     private static GameObject? Marked(GameObject? station) =>
-        station != null && station.ActiveInHierarchy && station.GetComponent<OffScreenMarker>() is { Enabled: true } ? station : null;
+        station != null && station.ActiveInHierarchy && StationMarker.IsOn(station) ? station : null;
 
     private void PressLevelButtons()
     {

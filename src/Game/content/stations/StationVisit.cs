@@ -63,7 +63,7 @@ public class StationVisit : Behaviour
                 {
                     var notice = Prefs.GetInt(PrefKeys.CurrentCareerLevel) switch { 3 => 1, 4 => 2, 8 => 3, _ => 0 };
                     manager.ServiceNotices[notice]?.SetActive(true);
-                    ServiceRelease.SetMarker(station, true);
+                    StationMarker.Set(station, true);
                     _step++;
                     break;
                 }

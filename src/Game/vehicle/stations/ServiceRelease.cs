@@ -1,6 +1,5 @@
 using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
-using TaxiGame.Engine.Indicators;
 using TaxiGame.Frontend;
 using TaxiGame.Level;
 
@@ -27,17 +26,8 @@ public static class ServiceRelease
         cutscene?.SetActive(false);
         if (Prefs.GetInt(PrefKeys.CurrentCareerLevel) == taskLevel && manager != null)
         {
-            SetMarker(markedStation(manager), false);
+            StationMarker.Set(markedStation(manager), false);
             manager.PrepareNextPassenger();
-        }
-    }
-
-    public static void SetMarker(GameObject? station, bool on)
-    {
-        var marker = station?.GetComponent<OffScreenMarker>();
-        if (marker != null)
-        {
-            marker.Enabled = on;
         }
     }
 }

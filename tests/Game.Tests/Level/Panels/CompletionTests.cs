@@ -1,5 +1,6 @@
 using TaxiGame.Engine;
 using TaxiGame.Frontend;
+using TaxiGame.Level;
 
 namespace TaxiGame.Game.Tests.Level.Panels;
 
@@ -53,6 +54,38 @@ public class CompletionTests
         Assert.Equal(coinsAfter, f.Prefs.GetInt(PrefKeys.Coins));
         Assert.True(f.Hud.WinPanel.ActiveSelf);
         Assert.False(f.Manager.ClockRunning);
+    }
+
+    [Theory]
+    // a stored index with no record is played as the first level, but the unlock goes by the index as stored
+    [InlineData(0, 42, 43)]
+    [InlineData(0, 10, 11)]
+    [InlineData(2, 42, 43)]
+    [InlineData(2, 10, 11)]
+    public void A_level_played_in_place_of_an_index_outside_the_levels_pays_and_never_unlocks(int mode, int level, int levelLock)
+    {
+        var lockKey = mode == 2 ? PrefKeys.StuntCourseLock : PrefKeys.CareerLevelLock;
+        using var host = LevelFixture.Host(new LevelFixture(), s =>
+        {
+            s.SetInt(PrefKeys.Mode, mode);
+            s.SetInt(mode == 2 ? PrefKeys.CurrentStuntCourse : PrefKeys.CurrentCareerLevel, level);
+            s.SetInt(lockKey, levelLock);
+        });
+        var m = host.Manager();
+        Assert.Equal(0, mode == 2 ? m.StuntCourseIndex : m.CareerLevelIndex);
+        if (mode == 0)
+        {
+            host.StartLevel();
+            host.Deliver(0);
+        }
+        else
+        {
+            host.World.MakeCurrent();
+            LevelPanels.Instance!.WinLevel();
+        }
+
+        Assert.Equal(levelLock, host.Prefs.GetInt(lockKey));
+        Assert.Equal(LevelPanels.CoinReward, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
     [Theory]

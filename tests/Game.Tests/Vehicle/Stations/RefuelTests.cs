@@ -159,7 +159,7 @@ public class RefuelTests
     public void Only_levels_two_and_four_prepare_the_next_passenger_when_the_refuel_ends(int level, bool next)
     {
         using var s = new ServiceScene(currentLevel: level);
-        ServiceRelease.SetMarker(s.FuelStation, true);
+        StationMarker.Set(s.FuelStation, true);
         s.Gauge.FillAmount = 1f;
         s.Arrive(s.Pump);
         s.Press();

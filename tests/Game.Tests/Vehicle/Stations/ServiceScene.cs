@@ -103,6 +103,19 @@ internal sealed class ServiceScene : IDisposable
 
     public static bool MarkerOn(GameObject station) => station.GetComponent<OffScreenMarker>()!.Enabled;
 
+    /// <summary>Gives <paramref name="station"/> its marker on a child object instead of its own, switched off.</summary>
+    public OffScreenMarker MoveMarkerToChild(GameObject station)
+    {
+        Host.World.MakeCurrent();
+        Objects.Destroy(station.GetComponent<OffScreenMarker>()!);
+        var holder = new GameObject("Marker holder");
+        holder.Transform.SetParent(station.Transform, false);
+        var marker = holder.AddComponent<OffScreenMarker>();
+        marker.Enabled = false;
+        Host.Step();
+        return marker;
+    }
+
     /// <summary>The taxi drives into a station's trigger volume.</summary>
     public void Arrive(Behaviour station)
     {

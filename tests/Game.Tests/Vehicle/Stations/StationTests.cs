@@ -95,13 +95,48 @@ public class StationTests
     public void Only_the_stations_own_level_prepares_the_next_passenger(Kind kind, int level, bool next)
     {
         using var s = new ServiceScene(currentLevel: level);
-        TaxiGame.Vehicle.Stations.ServiceRelease.SetMarker(Marked(s, kind), true);
+        TaxiGame.Vehicle.Stations.StationMarker.Set(Marked(s, kind), true);
         s.Arrive(Station(s, kind));
         Clean(s, kind);
         s.Host.RunFor(10.1f);
         Assert.Equal(next ? 1 : 0, s.PickZones);
         Assert.Equal(!next, ServiceScene.MarkerOn(Marked(s, kind)));
         Assert.Equal(next, s.Record.Passengers[1].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("fuel", 2)]
+    [InlineData("wash", 3)]
+    [InlineData("oil", 8)]
+    public void A_marker_on_a_child_of_the_station_goes_on_after_the_drop_off_and_off_when_the_service_ends(string station, int level)
+    {
+        using var s = new ServiceScene(currentLevel: level);
+        var (target, service) = station switch
+        {
+            "fuel" => (s.FuelStation, (Behaviour)s.Pump),
+            "wash" => (s.CarWash.GameObject, s.CarWash),
+            _ => (s.OilShop.GameObject, (Behaviour)s.OilShop),
+        };
+        var marker = s.MoveMarkerToChild(target);
+
+        s.Host.World.MakeCurrent();
+        s.Manager.AfterDropOff();
+        Assert.True(marker.Enabled);
+
+        s.Arrive(service);
+        if (station == "fuel")
+        {
+            s.Gauge.FillAmount = 1f;
+            s.Press();
+        }
+        else
+        {
+            Clean(s, station == "wash" ? Kind.Wash : Kind.Oil);
+            s.Host.RunFor(10.1f);
+        }
+
+        Assert.False(marker.Enabled);
+        Assert.Equal(1, s.PickZones);
     }
 
     [Theory]
