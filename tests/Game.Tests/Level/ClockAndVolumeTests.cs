@@ -1,6 +1,7 @@
 using TaxiGame.Engine;
 using TaxiGame.Frontend;
 using TaxiGame.Level;
+using TaxiGame.Vehicle;
 
 namespace TaxiGame.Game.Tests.Level;
 
@@ -162,14 +163,24 @@ public class ClockAndVolumeTests
         destination.FinaleCamera.SetActive(false);
         destination.WinSound = new GameObject("winsound");
         destination.WinSound.SetActive(false);
+        destination.FinishFlag = new GameObject("flag");
+        destination.FinishFlag.SetActive(false);
+        destination.Confetti = new GameObject("confetti");
+        destination.Confetti.SetActive(false);
 
         ContactMessages.TriggerEnter(volume, Body("Untagged"));
         Assert.True(m.VehicleCamera.ActiveSelf);
+        Assert.False(CarController.FinishDrift);
 
         ContactMessages.TriggerEnter(volume, Body("Player"));
         Assert.False(m.VehicleCamera.ActiveSelf);
         Assert.True(destination.FinaleCamera.ActiveSelf);
         Assert.True(destination.WinSound.ActiveSelf);
+        Assert.True(destination.FinishFlag.ActiveSelf);
+        Assert.True(destination.Confetti.ActiveSelf);
+
+        // The car is let go to drift on by itself.
+        Assert.True(CarController.FinishDrift);
         host.RunFor(3f);
         host.World.MakeCurrent();
         ContactMessages.TriggerEnter(volume, Body("Player"));

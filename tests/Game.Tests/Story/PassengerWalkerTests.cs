@@ -104,11 +104,11 @@ public class PassengerWalkerTests
     }
 
     [Theory]
-    // mode, drop-off set up, passenger hidden
-    [InlineData(0, true, true)]
-    [InlineData(1, false, false)]
-    [InlineData(2, false, false)]
-    public void The_handler_seating_wait_by_mode(int mode, bool careerDrop, bool hidden)
+    // mode, career drop-off set up, free-mode drop-off set up, passenger hidden, controls let go
+    [InlineData(0, true, false, true, true)]
+    [InlineData(1, false, true, false, true)]
+    [InlineData(2, false, false, false, false)]
+    public void The_handler_seating_wait_by_mode(int mode, bool careerDrop, bool freeDrop, bool hidden, bool released)
     {
         using var w = new WalkerFixture(mode: mode);
         w.Host.World.MakeCurrent();
@@ -116,8 +116,12 @@ public class PassengerWalkerTests
         handler.SitDown(3);
         Assert.Equal(3, w.Anim.GetInteger("state"));
         w.Host.RunFor(2.1f);
-        Assert.Equal(careerDrop, w.Host.Manager().CareerLevels[0].DropOffPaths[0].ActiveSelf);
+        var m = w.Host.Manager();
+        Assert.Equal(careerDrop, m.CareerLevels[0].DropOffPaths[0].ActiveSelf);
+        Assert.Equal(freeDrop, m.FreeJobs[0].DropOffPath!.ActiveSelf);
+        Assert.Equal(freeDrop, !m.FreeJobs[0].PickUpPath!.ActiveSelf);
         Assert.Equal(hidden, !w.Passenger.ActiveSelf);
+        Assert.Equal(!released, m.VehicleControls!.GetComponent<Engine.Animation.Animator>()!.GetBool("Reverse"));
         Assert.False(LevelPanels.Instance!.FadePanel!.ActiveSelf);
         if (hidden)
         {

@@ -42,6 +42,13 @@ public sealed class WalkerFixture : IDisposable
                 PickUpPaths = [new GameObject("PickPath")],
                 DropOffInstructions = ["drop"],
             }];
+            manager.FreeJobs = [new FreeJobRecord
+            {
+                DropOffPoint = new GameObject("FreeDrop"),
+                DropOffPath = Hidden("FreeDropPath"),
+                PickUpPath = new GameObject("FreePickPath"),
+                DropOffInstruction = "free drop",
+            }];
         }));
         Host.Prefs.SetInt("Mode", mode);
         Host.LoadScene("Walk");

@@ -1,3 +1,7 @@
+using TaxiGame.Engine;
+using TaxiGame.Frontend;
+using TaxiGame.Level;
+
 namespace TaxiGame.Game.Tests.Level.Panels;
 
 public class PauseTests
@@ -143,6 +147,32 @@ public class PauseTests
         f.Host.Step();
         Assert.False(f.Hud.PausePanel.ActiveSelf);
         Assert.Equal(1f, f.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Declining_a_fare_waits_out_ten_game_seconds_and_changes_nothing()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Coins, 700);
+        using var f = new PanelFixture(prefs);
+        f.Manager.ClockRunning = true;
+        var before = prefs.Values.ToDictionary();
+
+        f.Panels.Decline();
+        f.Host.RunFor(4f);
+        f.Panels.Pause();
+        f.Host.RunFor(20f);
+        f.Panels.Resume();
+        f.Host.RunFor(6.5f);
+
+        Assert.Equal(before, prefs.Values.ToDictionary());
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.True(f.Manager.ClockRunning);
+        Assert.False(f.Hud.WinPanel.ActiveSelf);
+        Assert.False(f.Hud.FailPanel.ActiveSelf);
+        Assert.False(f.Hud.NextPassengerPanel.ActiveSelf);
+        Assert.Equal(LevelPanels.DayScene, f.ActiveScene);
+        Assert.DoesNotContain(f.Host.Log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]
