@@ -52,7 +52,7 @@ public partial class LevelController
             SetActive(MinimapPanel, false);
             StartPlay();
 
-            // A stunt run opens straight on the countdown: the instruction panel that GamePlay
+            // A stunt run opens straight on the countdown: the instruction panel that StartPlay
             // scheduled never opens.
             StopAllCoroutines();
             Time.TimeScale = 1f;
@@ -129,12 +129,12 @@ public partial class LevelController
         SetActive(Speedometer, true);
     }
 
-    /// <summary>The story scene has ended: hands the level to the player after <paramref name="newtime"/> seconds.</summary>
-    public void HandOverControls(float newtime) => StartCoroutine(HandOverAfter(newtime));
+    /// <summary>The story scene has ended: hands the level to the player after <paramref name="delay"/> seconds.</summary>
+    public void HandOverControls(float delay) => StartCoroutine(HandOverAfter(delay));
 
-    public IEnumerator HandOverAfter(float time)
+    public IEnumerator HandOverAfter(float delay)
     {
-        yield return new WaitForSeconds(time);
+        yield return new WaitForSeconds(delay);
         SetActive(VehicleCamera, true);
         SetActive(StartButton, true);
         SetAllActive(StoryScenes, false);
@@ -203,22 +203,22 @@ public partial class LevelController
         MusicSource.Play();
     }
 
-    private void ApplyCareerWeather(int v)
+    private void ApplyCareerWeather(int level)
     {
         // Only the career snow levels swap the petrol charging point for the electric one; stunt courses keep theirs.
-        if (v is 4 or 9)
+        if (level is 4 or 9)
         {
             SetActive(ElectricDressing, true);
             SetActive(PetrolDressing, false);
         }
 
-        ApplyWeather(v);
+        ApplyWeather(level);
     }
 
-    /// <summary>The sky and weather of level <paramref name="v"/>; career levels and stunt courses share them.</summary>
-    private void ApplyWeather(int v)
+    /// <summary>The sky and weather of level <paramref name="level"/>; career levels and stunt courses share them.</summary>
+    private void ApplyWeather(int level)
     {
-        switch (v)
+        switch (level)
         {
             case 0 or 5:
                 SetSky(0);

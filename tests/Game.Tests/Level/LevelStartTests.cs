@@ -27,7 +27,7 @@ public class LevelStartTests
         Assert.Equal(2f, host.Time.TimeScale);
         Assert.Null(host.FindWithTag("Player"));
 
-        // 4 game seconds of story at double speed, then ActiveControls(1).
+        // 4 game seconds of story at double speed, then HandOverControls(1).
         Assert.True(host.RunUntil(() => m.VehicleCamera!.ActiveSelf, 5f));
         Assert.True(m.StartButton!.ActiveSelf);
         Assert.All(m.StoryScenes, c => Assert.False(c.ActiveSelf));

@@ -69,7 +69,7 @@ public class PassengerWalkerTests
     [Fact]
     public void The_walk_follows_the_seat_and_a_seated_passenger_keeps_waving_without_calling_again()
     {
-        using var w = new WalkerFixture(lookradius: 12f, moveradius: 12f, stopping: 0.5f);
+        using var w = new WalkerFixture(callRadius: 12f, walkRadius: 12f, stopping: 0.5f);
         w.SeatAt(4f);
         w.Host.World.MakeCurrent();
         w.Walker.MayBoard = true;
@@ -82,7 +82,7 @@ public class PassengerWalkerTests
     [Fact]
     public void Taking_the_seat_mid_walk_attaches_where_the_passenger_stands_and_reports_on_board_2_s_later()
     {
-        using var w = new WalkerFixture(lookradius: 12f, moveradius: 12f);
+        using var w = new WalkerFixture(callRadius: 12f, walkRadius: 12f);
         w.SeatAt(8f);
         w.Host.World.MakeCurrent();
         w.Walker.MayBoard = true;

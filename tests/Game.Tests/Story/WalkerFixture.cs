@@ -12,7 +12,7 @@ namespace TaxiGame.Game.Tests.Story;
 /// <summary>One passenger on open ground and a taxi seat that the test moves about.</summary>
 public sealed class WalkerFixture : IDisposable
 {
-    public WalkerFixture(float lookradius = 10f, float moveradius = 6f, float stopping = 0.5f, int mode = 0)
+    public WalkerFixture(float callRadius = 10f, float walkRadius = 6f, float stopping = 0.5f, int mode = 0)
     {
         Host = GameHost.CreateHeadless(prefs: new MemoryPreferenceStore(), seed: 1, scenes: new SceneRegistry().Add("Walk", () =>
         {
@@ -31,8 +31,8 @@ public sealed class WalkerFixture : IDisposable
             Passenger = LevelFixture.Passenger("Walker", Vector3.Zero);
             Passenger.GetComponent<NavMeshAgent>()!.StoppingDistance = stopping;
             var walker = Passenger.GetComponent<PassengerWalker>()!;
-            walker.CallRadius = lookradius;
-            walker.WalkRadius = moveradius;
+            walker.CallRadius = callRadius;
+            walker.WalkRadius = walkRadius;
             Passenger.SetActive(true);
             manager.CareerLevels = [new CareerLevelRecord
             {

@@ -8,7 +8,7 @@ public class GripHelpTests
 {
     private const float Step = 0.02f;
 
-    // Sideways grip: right × xVel × (1000 × −140) × dt; downforce: up × −(|zVel| × 55000) × dt; both over 1,400 kg.
+    // Sideways grip: right × sideways speed × (1000 × −140) × dt; downforce: up × −(|forward speed| × 55000) × dt; both over 1,400 kg.
     [Theory]
     [InlineData(1f, 0f, -0.04f, 0f)]
     [InlineData(-2.5f, 0f, 0.1f, 0f)]

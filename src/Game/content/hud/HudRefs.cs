@@ -13,7 +13,7 @@ public sealed class HudRefs
     /// <summary>The root of the HUD tree (carries the Canvas).</summary>
     public GameObject Root = null!;
 
-    // --- panel controller (Taxi_Pannels) ---
+    // --- panel controller (LevelPanels) ---
     public Image ParkingGauge = null!;
     public Text ClockText = null!;
     public GameObject WinPanel = null!;
@@ -25,7 +25,7 @@ public sealed class HudRefs
     /// <summary>The black image of the fade, whose alpha animates.</summary>
     public Image FadeImage = null!;
 
-    // --- level controller (Taxi_Manager) ---
+    // --- level controller (LevelController) ---
     public GameObject DistanceReadout = null!;
 
     /// <summary>The four service notices: fuel, wash, charge, oil.</summary>
