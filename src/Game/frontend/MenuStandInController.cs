@@ -26,7 +26,7 @@ public sealed class MenuStandInController : Behaviour
     /// <summary>How many level buttons of the current mode are open (a stored 0 counts as 1).</summary>
     public int Unlocked => Math.Clamp(Prefs.GetInt(LockKey), 1, LevelsPerMode);
 
-    private string LockKey => Mode == 2 ? PrefKeys.StuntCourseLock : PrefKeys.CareerLevelLock;
+    private string LockKey => Mode == 2 ? PrefKeys.StuntCoursesUnlocked : PrefKeys.CareerLevelsUnlocked;
 
     private string LevelKey => Mode == 2 ? PrefKeys.CurrentStuntCourse : PrefKeys.CurrentCareerLevel;
 
@@ -34,7 +34,7 @@ public sealed class MenuStandInController : Behaviour
     {
         // Coming back from a paused level must not leave the menu frozen.
         Time.TimeScale = 1f;
-        foreach (var key in new[] { PrefKeys.CareerLevelLock, PrefKeys.StuntCourseLock })
+        foreach (var key in new[] { PrefKeys.CareerLevelsUnlocked, PrefKeys.StuntCoursesUnlocked })
         {
             if (Prefs.GetInt(key) == 0)
             {

@@ -18,10 +18,10 @@ public static class PrefKeys
     public const string CurrentStuntCourse = "CurrentLevel1";
 
     /// <summary>Number of unlocked career levels; 0 is treated as 1.</summary>
-    public const string CareerLevelLock = "LevelLock";
+    public const string CareerLevelsUnlocked = "LevelLock";
 
     /// <summary>Number of unlocked stunt levels; 0 is treated as 1.</summary>
-    public const string StuntCourseLock = "LevelLock1";
+    public const string StuntCoursesUnlocked = "LevelLock1";
 
     /// <summary>The coin balance, never below 0.</summary>
     public const string Coins = "Coins";

@@ -63,12 +63,12 @@ public partial class LevelPanels
 
         if (manager.Mode == LevelController.Career)
         {
-            Complete(manager, PrefKeys.CareerLevelLock, CareerLevelNumber);
+            Complete(manager, PrefKeys.CareerLevelsUnlocked, CareerLevelNumber);
         }
 
         if (manager.Mode == LevelController.StuntMode)
         {
-            Complete(manager, PrefKeys.StuntCourseLock, StuntCourseNumber);
+            Complete(manager, PrefKeys.StuntCoursesUnlocked, StuntCourseNumber);
         }
 
         // Free mode is never won: a call there changes nothing.

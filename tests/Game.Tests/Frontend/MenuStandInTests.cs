@@ -54,7 +54,7 @@ public sealed class MenuStandInTests : IDisposable
     {
         if (levelLock is { } l)
         {
-            _prefs.SetInt(PrefKeys.CareerLevelLock, l);
+            _prefs.SetInt(PrefKeys.CareerLevelsUnlocked, l);
         }
 
         var host = Open();
@@ -67,14 +67,14 @@ public sealed class MenuStandInTests : IDisposable
             Assert.Equal(i < open ? i : -1, _prefs.GetInt(PrefKeys.CurrentCareerLevel));
         }
 
-        Assert.Equal(levelLock ?? 1, _prefs.GetInt(PrefKeys.CareerLevelLock));
+        Assert.Equal(levelLock ?? 1, _prefs.GetInt(PrefKeys.CareerLevelsUnlocked));
     }
 
     [Fact]
     public void Stunt_levels_are_chosen_from_their_own_unlocks_and_key()
     {
-        _prefs.SetInt(PrefKeys.CareerLevelLock, 10);
-        _prefs.SetInt(PrefKeys.StuntCourseLock, 2);
+        _prefs.SetInt(PrefKeys.CareerLevelsUnlocked, 10);
+        _prefs.SetInt(PrefKeys.StuntCoursesUnlocked, 2);
         _prefs.SetInt(PrefKeys.CurrentCareerLevel, 7);
         var host = Open();
         host.Click(Menu.ModeButtons[2].GameObject);

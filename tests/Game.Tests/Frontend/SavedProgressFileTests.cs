@@ -21,8 +21,8 @@ public class SavedProgressFileTests : IDisposable
     {
         var keys = new[]
         {
-            PrefKeys.Agree, PrefKeys.Mode, PrefKeys.CurrentCareerLevel, PrefKeys.CurrentStuntCourse, PrefKeys.CareerLevelLock,
-            PrefKeys.StuntCourseLock, PrefKeys.Coins, PrefKeys.SelectedVehicle, PrefKeys.LocksSeeded,
+            PrefKeys.Agree, PrefKeys.Mode, PrefKeys.CurrentCareerLevel, PrefKeys.CurrentStuntCourse, PrefKeys.CareerLevelsUnlocked,
+            PrefKeys.StuntCoursesUnlocked, PrefKeys.Coins, PrefKeys.SelectedVehicle, PrefKeys.LocksSeeded,
         }.Concat(Enumerable.Range(0, 13).Select(PrefKeys.VehicleLock)).ToArray();
 
         var fresh = new FilePreferenceStore(_dir);

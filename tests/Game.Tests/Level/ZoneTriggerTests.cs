@@ -112,7 +112,7 @@ public class ZoneTriggerTests
         Assert.False(host.Manager().ClockRunning);
         Assert.True(finish.ActiveSelf);
         host.RunFor(5f);
-        Assert.Equal(1, host.Prefs.GetInt(PrefKeys.StuntCourseLock) - 1);
+        Assert.Equal(1, host.Prefs.GetInt(PrefKeys.StuntCoursesUnlocked) - 1);
     }
 
     [Theory]

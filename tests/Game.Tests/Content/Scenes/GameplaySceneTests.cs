@@ -29,7 +29,7 @@ public class GameplaySceneTests
         Assert.Equal("Take Sara to City Hall on " + CityLayout.Default.Place("cityhall").Street, m.InstructionText!.Value);
         host.Deliver(0);
         Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        Assert.Equal(2, host.Prefs.GetInt(PrefKeys.CareerLevelLock));
+        Assert.Equal(2, host.Prefs.GetInt(PrefKeys.CareerLevelsUnlocked));
         Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
@@ -196,6 +196,6 @@ public class GameplaySceneTests
         host.Teleport(m.StuntCourses[course].FinishPoint!);
         Assert.True(host.RunUntil(() => host.Time.TimeScale == 0f, 5f));
         Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        Assert.Equal(course == 0 ? 2 : 1, host.Prefs.GetInt(PrefKeys.StuntCourseLock));
+        Assert.Equal(course == 0 ? 2 : 1, host.Prefs.GetInt(PrefKeys.StuntCoursesUnlocked));
     }
 }

@@ -14,7 +14,7 @@ public class CompletionTests
         prefs.SetInt(levelKey, level);
         if (levelLock is { } l)
         {
-            prefs.SetInt(mode == 2 ? PrefKeys.StuntCourseLock : PrefKeys.CareerLevelLock, l);
+            prefs.SetInt(mode == 2 ? PrefKeys.StuntCoursesUnlocked : PrefKeys.CareerLevelsUnlocked, l);
         }
 
         if (coins != 0)
@@ -47,8 +47,8 @@ public class CompletionTests
 
         f.Panels.WinLevel();
 
-        var lockKey = mode == 2 ? PrefKeys.StuntCourseLock : PrefKeys.CareerLevelLock;
-        var otherLock = mode == 2 ? PrefKeys.CareerLevelLock : PrefKeys.StuntCourseLock;
+        var lockKey = mode == 2 ? PrefKeys.StuntCoursesUnlocked : PrefKeys.CareerLevelsUnlocked;
+        var otherLock = mode == 2 ? PrefKeys.CareerLevelsUnlocked : PrefKeys.StuntCoursesUnlocked;
         Assert.Equal(lockAfter, f.Prefs.GetInt(lockKey));
         Assert.False(f.Prefs.HasKey(otherLock));
         Assert.Equal(coinsAfter, f.Prefs.GetInt(PrefKeys.Coins));
@@ -64,7 +64,7 @@ public class CompletionTests
     [InlineData(2, 10, 11)]
     public void A_level_played_in_place_of_an_index_outside_the_levels_pays_and_never_unlocks(int mode, int level, int levelLock)
     {
-        var lockKey = mode == 2 ? PrefKeys.StuntCourseLock : PrefKeys.CareerLevelLock;
+        var lockKey = mode == 2 ? PrefKeys.StuntCoursesUnlocked : PrefKeys.CareerLevelsUnlocked;
         using var host = LevelFixture.Host(new LevelFixture(), s =>
         {
             s.SetInt(PrefKeys.Mode, mode);
@@ -116,7 +116,7 @@ public class CompletionTests
         f.Panels.WinLevel();
 
         Assert.Equal(1000, f.Prefs.GetInt(PrefKeys.Coins));
-        Assert.Equal(2, f.Prefs.GetInt(PrefKeys.CareerLevelLock));
+        Assert.Equal(2, f.Prefs.GetInt(PrefKeys.CareerLevelsUnlocked));
     }
 
     [Fact]
