@@ -67,11 +67,11 @@ public sealed class LevelFixture
         gauge.FillAmount = 0f;
         panels.ParkingGauge = gauge;
         panels.ClockText = Obj("Timer", true, panelsObject.Transform).AddComponent<Text>();
-        panels.WinPanel = Obj("Complete_Pannel", false, panelsObject.Transform);
-        panels.FailPanel = Obj("Fail_Pannel", false, panelsObject.Transform);
-        panels.NextPassengerPanel = Obj("NextPannel", false, panelsObject.Transform);
-        panels.PausePanel = Obj("Pause_Pannel", false, panelsObject.Transform);
-        panels.FadePanel = Obj("FaidInPannel", false, panelsObject.Transform);
+        panels.WinPanel = Obj("WinPanel", false, panelsObject.Transform);
+        panels.FailPanel = Obj("FailPanel", false, panelsObject.Transform);
+        panels.NextPassengerPanel = Obj("NextPassengerPanel", false, panelsObject.Transform);
+        panels.PausePanel = Obj("PausePanel", false, panelsObject.Transform);
+        panels.FadePanel = Obj("FadePanel", false, panelsObject.Transform);
         LevelPanels.Instance = panels;
 
         var root = new GameObject("LevelController");
@@ -109,13 +109,13 @@ public sealed class LevelFixture
         }
 
         m.PetrolDressing = Obj("chargingpetrol", true);
-        m.MinimapPanel = Obj("NewMiniMap", true);
+        m.MinimapPanel = Obj("MinimapPanel", true);
         m.MinimapPanel.AddComponent<Minimap>();
-        m.LowFuelNotice = Obj("lowfuel", true);
+        m.LowFuelNotice = Obj("LowFuelNotice", true);
         var tank = m.FuelHud!.AddComponent<Image>();
         tank.FillAmount = 0.6f;
 
-        m.InstructionText = Obj("Descriptiontext", true).AddComponent<Text>();
+        m.InstructionText = Obj("InstructionText", true).AddComponent<Text>();
         m.StartControl = m.StartButton!.AddComponent<Button>();
         m.StartControl.AddListener(m.PressStart);
         m.VehicleControls = Obj("VehicleControls");
@@ -126,7 +126,7 @@ public sealed class LevelFixture
         var gas = Obj("Gas", true, m.VehicleControls.Transform).AddComponent<OnScreenPedal>();
         gas.FuelImage = tank;
         m.Gas = gas;
-        m.Helicopter = Obj("helicopterr", true);
+        m.Helicopter = Obj("Helicopter", true);
         m.Helicopter.AddComponent<Animator>().Enabled = false;
         for (var i = 0; i < 4; i++)
         {
@@ -172,7 +172,7 @@ public sealed class LevelFixture
         var taxi = new GameObject(name) { Tag = "Player" };
         taxi.AddComponent<Rigidbody>().UseGravity = false;
         var handler = taxi.AddComponent<TaxiHandler>();
-        handler.Seat = Obj("SitPoint", true, taxi.Transform);
+        handler.Seat = Obj("Seat", true, taxi.Transform);
         taxi.AddComponent<ZoneProbe>();
         Obj("Arrow", true, taxi.Transform).AddComponent<GuidanceArrow>();
         return taxi;

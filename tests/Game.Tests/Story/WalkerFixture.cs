@@ -24,7 +24,7 @@ public sealed class WalkerFixture : IDisposable
             manager.VehicleControls.AddComponent<Animator>().SetBool("Reverse", true);
             var taxi = new GameObject("Taxi") { Tag = "Player" };
             var handler = taxi.AddComponent<TaxiHandler>();
-            handler.Seat = new GameObject("SitPoint");
+            handler.Seat = new GameObject("Seat");
             handler.Seat.Transform.SetParent(taxi.Transform, false);
             taxi.Transform.Position = new Vector3(100, 0, 0);
             manager.Player = taxi;

@@ -26,7 +26,7 @@ internal sealed class HookFixture : IDisposable
         Panels = new GameObject("Panels").AddComponent<LevelPanels>();
         Panels.Enabled = false;
         LevelPanels.Instance = Panels;
-        Panels.FailPanel = Hidden("Fail_Pannel");
+        Panels.FailPanel = Hidden("FailPanel");
         Manager.LowFuelNotice = Hidden("LowFuel");
 
         Camera = new GameObject("VehicleCamera");

@@ -10,7 +10,7 @@ public static class CityHelicopter
 {
     public static GameObject Build(Transform parent, CityPalette palette, Vector3 pad)
     {
-        var root = CityParts.Group(parent, "helicopterr", pad with { Y = CityLayout.SidewalkHeight + 0.3f }, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
+        var root = CityParts.Group(parent, "Helicopter", pad with { Y = CityLayout.SidewalkHeight + 0.3f }, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
         var t = root.Transform;
         var body = Paint(0.92f, 0.92f, 0.95f);
         var stripe = Paint(0.85f, 0.12f, 0.12f);

@@ -24,7 +24,7 @@ public static partial class HudBuilder
             r.ServiceNotices[i] = Notice("task" + i, root, ServiceNoticeTexts[i], s_taskIcons[i], HudStyle.Warn, HudStyle.TextDark, 640f, 130f);
         }
 
-        r.FuelFilledNotice = Notice("feulpanel", root, "Tank filled up!", HudIcons.Fuel, HudStyle.Good, HudStyle.TextLight, 360f, 204f);
+        r.FuelFilledNotice = Notice("FuelFilledNotice", root, "Tank filled up!", HudIcons.Fuel, HudStyle.Good, HudStyle.TextLight, 360f, 204f);
     }
 
     private static GameObject Notice(string name, GameObject root, string message, string icon, Vector4 colour, Vector4 ink, float width, float y)
@@ -40,7 +40,7 @@ public static partial class HudBuilder
 
     private static void BuildCountdown(GameObject root, HudRefs r)
     {
-        var panel = Card("countdownpanel", root, 300f, 220f, active: false, offsetY: -60f);
+        var panel = Card("CountdownPanel", root, 300f, 220f, active: false, offsetY: -60f);
         var title = HudKit.Label("Title", panel, "Get ready", HudStyle.BodySize, HudStyle.TextMuted);
         title.GameObject.At(0.5f, 0f, 260f, 40f, 0f, 14f);
         r.CountdownText = HudKit.Label("Count", panel, string.Empty, 100f, HudStyle.Accent);
@@ -50,7 +50,7 @@ public static partial class HudBuilder
 
     private static void BuildFade(GameObject root, HudRefs r)
     {
-        var panel = HudKit.Panel("FaidInPannel", root, new Vector4(0f, 0f, 0f, 1f), 0f, active: false);
+        var panel = HudKit.Panel("FadePanel", root, new Vector4(0f, 0f, 0f, 1f), 0f, active: false);
         panel.GameObject.Fill();
         panel.RaycastTarget = true;
         var curtain = HudKit.Panel("FadeCurtain", root, new Vector4(0f, 0f, 0f, 0f), 0f);

@@ -12,7 +12,7 @@ public static partial class HudBuilder
 
     private static void BuildWinPanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("Complete_Pannel", root, 440f);
+        var (panel, card) = Modal("WinPanel", root, 440f);
         Title(card, "Level Complete!", HudStyle.Accent);
         for (var i = 0; i < 3; i++)
         {
@@ -39,7 +39,7 @@ public static partial class HudBuilder
 
     private static void BuildFailPanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("Fail_Pannel", root, 370f);
+        var (panel, card) = Modal("FailPanel", root, 370f);
         Title(card, "Level Failed", HudStyle.Bad);
         HudKit.Icon("Icon", card, HudIcons.Warning, HudStyle.Bad).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 100f);
         var reason = Subtitle(card, HudFailReason.OffCourse, 166f);
@@ -55,7 +55,7 @@ public static partial class HudBuilder
 
     private static void BuildPausePanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("Pause_Pannel", root, 310f);
+        var (panel, card) = Modal("PausePanel", root, 310f);
         Title(card, "Paused", HudStyle.TextLight);
         Subtitle(card, "The clock is stopped.", 100f);
         r.ResumeButton = PanelButton(card, "ResumeButton", "Resume", HudStyle.Good, HudIcons.Play, 1);
@@ -65,7 +65,7 @@ public static partial class HudBuilder
 
     private static void BuildNextPanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("NextPannel", root, 300f);
+        var (panel, card) = Modal("NextPassengerPanel", root, 300f);
         Title(card, "Fare delivered!", HudStyle.Accent);
         HudKit.Icon("Icon", card, HudIcons.Person, HudStyle.Accent).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 100f);
         Subtitle(card, "Another passenger is waiting.", 166f);

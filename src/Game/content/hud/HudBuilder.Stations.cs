@@ -8,7 +8,7 @@ public static partial class HudBuilder
     private static void BuildStations(GameObject root, HudRefs r)
     {
         // Refuelling: hold the control until the gauge is full, then press once more to drive on.
-        var refill = StationCard("Refill", root, "Fuel station", HudIcons.Fuel, 180f);
+        var refill = StationCard("RefuelPanel", root, "Fuel station", HudIcons.Fuel, 180f);
         var gauge = HudKit.Gauge("Gauge", refill, HudStyle.Good);
         gauge.Transform.Parent!.GameObject.At(0.5f, 0f, 300f, 24f, -30f, 66f);
         var percent = HudKit.Label("Percent", refill, "0 %", HudStyle.SmallSize, HudStyle.TextLight, TextAlignment.Right);
@@ -17,7 +17,7 @@ public static partial class HudBuilder
         mirror.Target = gauge;
         mirror.Percent = percent;
         mirror.Source = r.FuelImage;
-        var hold = HudKit.Panel("RefillControl", refill, HudStyle.Good, HudStyle.ButtonRadius);
+        var hold = HudKit.Panel("RefuelControl", refill, HudStyle.Good, HudStyle.ButtonRadius);
         hold.RaycastTarget = true;
         hold.GameObject.At(0.5f, 1f, 360f, 60f, 0f, -18f);
         HudKit.Icon("Icon", hold.GameObject, HudIcons.Fuel, HudStyle.TextLight).GameObject.At(0f, 0.5f, 30f, 30f, 24f, 0f);
@@ -25,12 +25,12 @@ public static partial class HudBuilder
         r.RefuelControl = hold.GameObject.AddComponent<HoldButton>();
         r.RefuelPanel = refill;
 
-        var wash = StationCard("servicestation", root, "Car wash", HudIcons.Wash, 150f);
+        var wash = StationCard("CarWashPanel", root, "Car wash", HudIcons.Wash, 150f);
         r.WashControl = HudKit.TextButton("WashButton", wash, "Start wash", HudStyle.Info, HudIcons.Wash);
         r.WashControl.GameObject.At(0.5f, 1f, 320f, 60f, 0f, -18f);
         r.CarWashPanel = wash;
 
-        var oil = StationCard("oilchange", root, "Oil change", HudIcons.Oil, 150f);
+        var oil = StationCard("OilChangePanel", root, "Oil change", HudIcons.Oil, 150f);
         r.OilControl = HudKit.TextButton("OilButton", oil, "Change oil", HudStyle.Info, HudIcons.Oil);
         r.OilControl.GameObject.At(0.5f, 1f, 320f, 60f, 0f, -18f);
         r.OilChangePanel = oil;

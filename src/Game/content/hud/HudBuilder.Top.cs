@@ -53,7 +53,7 @@ public static partial class HudBuilder
 
     private static void BuildMinimap(GameObject root, HudRefs r)
     {
-        var frame = HudKit.Panel("NewMiniMap", root, HudStyle.PanelDark);
+        var frame = HudKit.Panel("MinimapPanel", root, HudStyle.PanelDark);
         frame.GameObject.At(1f, 0f, 216f, 216f, -HudStyle.Margin, 100f);
         // The map is drawn into the rectangle of the image it shares an object with.
         var map = HudKit.Panel("Map", frame.GameObject, HudStyle.PanelInset, 12f).GameObject.Fill(6f);
@@ -74,7 +74,7 @@ public static partial class HudBuilder
     private static void BuildSpeedometer(GameObject root, HudRefs r)
     {
         // Shown at the end of every level start.
-        var speed = HudKit.Panel("DragValue", root, HudStyle.PanelDark, active: false);
+        var speed = HudKit.Panel("Speedometer", root, HudStyle.PanelDark, active: false);
         speed.GameObject.At(0.5f, 1f, 170f, 64f, 0f, -16f);
         var value = HudKit.Label("Speed", speed.GameObject, "0", 40f, alignment: TextAlignment.Right);
         value.GameObject.At(0f, 0.5f, 90f, 56f, 10f, 0f);
@@ -86,12 +86,12 @@ public static partial class HudBuilder
 
     private static void BuildInstruction(GameObject root, HudRefs r)
     {
-        var panel = HudKit.Panel("DescriptionPannel", root, HudStyle.PanelDark, active: false);
+        var panel = HudKit.Panel("InstructionPanel", root, HudStyle.PanelDark, active: false);
         panel.GameObject.At(0.5f, 0f, 600f, 96f, 0f, HudStyle.Margin);
         var stripe = HudKit.Panel("Stripe", panel.GameObject, HudStyle.Accent, 6f);
         stripe.GameObject.At(0f, 0.5f, 8f, 72f, 10f, 0f);
         HudKit.Icon("Icon", panel.GameObject, HudIcons.Person, HudStyle.Accent).GameObject.At(0f, 0.5f, 40f, 40f, 30f, 0f);
-        r.InstructionText = HudKit.Label("Descriptiontext", panel.GameObject, string.Empty, HudStyle.BodySize - 2f, alignment: TextAlignment.Left);
+        r.InstructionText = HudKit.Label("InstructionText", panel.GameObject, string.Empty, HudStyle.BodySize - 2f, alignment: TextAlignment.Left);
         r.InstructionText.GameObject.At(0f, 0.5f, 510f, 84f, 82f, 0f);
         r.InstructionPanel = panel.GameObject;
     }
@@ -128,7 +128,7 @@ public static partial class HudBuilder
         HudKit.Label("Hint", pill.GameObject, "Press START when you are ready", HudStyle.SmallSize, HudStyle.TextLight, bold: false).GameObject.Fill();
 
         // Shown for the second between the press and the clock start.
-        var finger = HudKit.Panel("fingerprint", root, HudStyle.PanelDark, active: false);
+        var finger = HudKit.Panel("StartTapHint", root, HudStyle.PanelDark, active: false);
         finger.GameObject.At(0.5f, 0.5f, 300f, 64f, 0f, 90f);
         var icon = HudKit.Icon("Icon", finger.GameObject, HudIcons.Finger, HudStyle.Accent);
         icon.GameObject.At(0f, 0.5f, 40f, 40f, 18f, 0f);

@@ -56,7 +56,7 @@ public static partial class GameplayScene
 
         // The seat mark is near the middle of the back seat, at the height the passenger walks
         // at: the walk from the kerb ends inside the body, a step short of the mark.
-        var seat = new GameObject("SitPoint");
+        var seat = new GameObject("Seat");
         seat.Transform.SetParent(car.Transform, false);
         seat.Transform.LocalPosition = new Vector3(0.1f, SeatHeight, 0.4f);
         car.AddComponent<TaxiHandler>().Seat = seat;

@@ -30,10 +30,10 @@ public static partial class GameplayScene
         var world = BuildWorld(night);
         var hud = HudBuilder.Build();
 
-        var panels = new GameObject("Taxi_Pannels").AddComponent<LevelPanels>();
+        var panels = new GameObject("LevelPanels").AddComponent<LevelPanels>();
         HudBuilder.WirePanels(hud, panels);
 
-        var root = new GameObject("Taxi_Manager");
+        var root = new GameObject("LevelController");
         var manager = root.AddComponent<LevelController>();
         var countDown = root.AddComponent<StartCountdown>();
         countDown.Enabled = false;

@@ -91,7 +91,7 @@ public class HudTests
     public void The_always_visible_hud_elements_do_not_overlap()
     {
         using var f = new PanelFixture();
-        string[] names = ["ClockPanel", "PauseButton", "HelpButton", "ResetButton", "NewMiniMap", "SkipButton"];
+        string[] names = ["ClockPanel", "PauseButton", "HelpButton", "ResetButton", "MinimapPanel", "SkipButton"];
         var rects = names.Select(n => (n, r: f.Host.FindObject(n)!.GetComponent<RectTransform>()!.GetRect())).ToArray();
         foreach (var (a, ra) in rects)
         {

@@ -31,9 +31,9 @@ public class StationGalleryTests
 public class StationVisitTests
 {
     [Theory]
-    [InlineData(2, "Refill")]
-    [InlineData(3, "servicestation")]
-    [InlineData(8, "oilchange")]
+    [InlineData(2, "RefuelPanel")]
+    [InlineData(3, "CarWashPanel")]
+    [InlineData(8, "OilChangePanel")]
     public void A_taxi_put_into_a_city_station_is_parked_by_its_trigger(int level, string panel)
     {
         var prefs = new MemoryPreferenceStore();

@@ -56,7 +56,7 @@ internal sealed class PanelFixture : IDisposable
         LevelController.Instance = manager;
         TaxiGame.Content.Hud.HudBuilder.WireManager(Hud, manager);
 
-        var pannels = new GameObject("Pannels").AddComponent<LevelPanels>();
+        var pannels = new GameObject("Panels").AddComponent<LevelPanels>();
         TaxiGame.Content.Hud.HudBuilder.WirePanels(Hud, pannels);
         new GameObject("Probe").AddComponent<TimeProbe>();
 

@@ -37,12 +37,12 @@ internal sealed class ServiceScene : IDisposable
             Manager.PassengerIndex = passengerCount;
             Manager.VehicleCamera = new GameObject("VehicleCamera");
             Manager.VehicleControls = new GameObject("VehicleControls");
-            Manager.RefuelPanel = Hidden("Refill");
-            Manager.CarWashPanel = Hidden("servicestation");
-            Manager.OilChangePanel = Hidden("oilchange");
-            Manager.InstructionPanel = Hidden("DescriptionPannel");
-            Manager.InstructionText = new GameObject("Descriptiontext").AddComponent<Text>();
-            Manager.PickUpZoneTemplate = new Prefab("PickCollider", () => new GameObject("PickZone") { Tag = "PickPoint" });
+            Manager.RefuelPanel = Hidden("RefuelPanel");
+            Manager.CarWashPanel = Hidden("CarWashPanel");
+            Manager.OilChangePanel = Hidden("OilChangePanel");
+            Manager.InstructionPanel = Hidden("InstructionPanel");
+            Manager.InstructionText = new GameObject("InstructionText").AddComponent<Text>();
+            Manager.PickUpZoneTemplate = new Prefab("PickUpZone", () => new GameObject("PickZone") { Tag = "PickPoint" });
             Manager.CareerLevels = Enumerable.Range(0, 10).Select(Level).ToArray();
             Manager.FreeJobs = [Job(0), Job(1)];
             Manager.StuntCourses = [new StuntCourseRecord { VehicleSpawnPoint = Point("StuntSpawn", new Vector3(0f, 1f, -300f), 45f) }];
