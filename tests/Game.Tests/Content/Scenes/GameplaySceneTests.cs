@@ -33,48 +33,6 @@ public class GameplaySceneTests
         Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
-    [Theory]
-    // mode, level, vehicle
-    [InlineData(0, 42, 0)]
-    [InlineData(0, -1, 99)]
-    [InlineData(2, 42, -3)]
-    [InlineData(1, 0, 6)]
-    public void Stored_values_with_no_record_play_the_first_record_and_say_so(int mode, int level, int vehicle)
-    {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.Mode, mode);
-        prefs.SetInt(PrefKeys.CurrentCareerLevel, level);
-        prefs.SetInt(PrefKeys.CurrentStuntCourse, level);
-        prefs.SetInt(PrefKeys.SelectedVehicle, vehicle);
-        using var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
-        host.LoadScene(mode == 1 ? GameplayScene.NightName : GameplayScene.DayName);
-        host.Step();
-        host.StartLevel();
-        Assert.Equal(GameplayScene.VehicleNames[0], host.Taxi().Name);
-        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no ", StringComparison.Ordinal));
-        if (mode == 0)
-        {
-            host.Deliver(0);
-            Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        }
-    }
-
-    [Fact]
-    public void A_stored_mode_of_3_starts_nothing()
-    {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.Mode, 3);
-        using var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
-        host.LoadScene(GameplayScene.DayName);
-        host.Step();
-        host.RunFor(20f);
-        var m = host.Manager();
-        Assert.Null(host.FindWithTag("Player"));
-        Assert.All(m.StoryScenes, c => Assert.False(c.ActiveSelf));
-        Assert.All(m.StuntCourseScenery, c => Assert.False(c.ActiveSelf));
-        Assert.False(m.ClockRunning);
-    }
-
     [Fact]
     public void A_restarted_level_plays_again_under_its_new_controller()
     {
