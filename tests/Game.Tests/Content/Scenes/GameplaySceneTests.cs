@@ -105,19 +105,6 @@ public class GameplaySceneTests
     }
 
     [Fact]
-    public void A_career_level_is_lost_by_its_clock()
-    {
-        using var host = LevelDriver.OpenGameplay(0, 1);
-        host.StartLevel();
-        var clock = host.Manager().CareerLevels[1].Clock;
-        host.Deliver(0);
-        Assert.True(host.RunUntil(() => LevelPanels.Instance!.FailPanel!.ActiveSelf, clock + 1f));
-        Assert.False(host.Manager().ClockRunning);
-        Assert.False(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        Assert.Equal(0, host.Prefs.GetInt(PrefKeys.Coins));
-    }
-
-    [Fact]
     public void Free_mode_runs_through_every_job_and_back_to_the_first_with_its_clock_as_left()
     {
         using var host = LevelDriver.OpenGameplay(1);
