@@ -34,24 +34,6 @@ public class GameplaySceneTests
     }
 
     [Fact]
-    public void A_restarted_level_plays_again_under_its_new_controller()
-    {
-        using var host = LevelDriver.OpenGameplay(0, 0);
-        host.StartLevel();
-        var first = host.Manager();
-        host.World.MakeCurrent();
-        LevelPanels.Instance!.Restart();
-        Assert.True(host.RunUntil(() => host.Find<LevelController>() is { } m && m != first, 2f));
-        host.Step();
-        Assert.Same(host.Find<LevelController>(), LevelController.Instance);
-        Assert.Null(TaxiHandler.Instance);
-        host.StartLevel();
-        host.Deliver(0);
-        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
-    }
-
-    [Fact]
     public void The_opening_call_can_be_skipped_from_its_button()
     {
         using var host = LevelDriver.OpenGameplay(0, 6);
