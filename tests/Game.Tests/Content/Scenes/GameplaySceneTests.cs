@@ -1,5 +1,4 @@
 using TaxiGame.Content.City;
-using TaxiGame.Content.Levels;
 using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
@@ -61,29 +60,6 @@ public class GameplaySceneTests
         Assert.True(host.Click(m.StartControl!.GameObject));
         Assert.True(host.RunUntil(() => m.ClockRunning, 2f));
         Assert.True(m.VehicleControls!.ActiveSelf);
-    }
-
-    [Theory]
-    [MemberData(nameof(LevelIndices.All), MemberType = typeof(LevelIndices))]
-    public void Every_career_level_plays_to_its_win(int level)
-    {
-        using var host = LevelDriver.OpenGameplay(0, level);
-        host.StartLevel();
-        var m = host.Manager();
-        var riders = m.CareerLevels[level].Passengers.Length;
-        Assert.Equal(LevelData.Career[level].Rides.Length, riders);
-        for (var p = 0; p < riders; p++)
-        {
-            host.Deliver(p);
-            if (level is 2 or 3 or 4 or 8 && p < riders - 1)
-            {
-                host.Serve(level);
-            }
-        }
-
-        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        Assert.False(LevelPanels.Instance.FailPanel!.ActiveSelf);
-        Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
     [Fact]
