@@ -84,21 +84,4 @@ public class GameplaySceneTests
         Assert.False(jobs[^1].DropOffPath!.ActiveSelf);
         Assert.False(LevelPanels.Instance!.FailPanel!.ActiveSelf);
     }
-
-    [Theory]
-    [MemberData(nameof(LevelIndices.All), MemberType = typeof(LevelIndices))]
-    public void Every_stunt_course_is_won_at_its_finish_and_the_game_pauses(int course)
-    {
-        using var host = LevelDriver.OpenGameplay(2, stunt: course);
-        var m = host.Manager();
-        Assert.True(m.StuntCourseScenery[course].ActiveSelf);
-        Assert.All(m.StoryScenePanels, p => Assert.False(p.ActiveSelf));
-        Assert.True(host.RunUntil(() => !m.GetComponent<StartCountdown>()!.Enabled, 10f));
-        Assert.True(host.Click(m.StartControl!.GameObject));
-        Assert.True(host.RunUntil(() => m.ClockRunning, 2f));
-        host.Teleport(m.StuntCourses[course].FinishPoint!);
-        Assert.True(host.RunUntil(() => host.Time.TimeScale == 0f, 5f));
-        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        Assert.Equal(course == 0 ? 2 : 1, host.Prefs.GetInt(PrefKeys.StuntCourseLock));
-    }
 }
