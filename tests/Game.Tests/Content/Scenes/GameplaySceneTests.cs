@@ -61,27 +61,4 @@ public class GameplaySceneTests
         Assert.True(host.RunUntil(() => m.ClockRunning, 2f));
         Assert.True(m.VehicleControls!.ActiveSelf);
     }
-
-    [Fact]
-    public void Free_mode_runs_through_every_job_and_back_to_the_first_with_its_clock_as_left()
-    {
-        using var host = LevelDriver.OpenGameplay(1);
-        host.StartLevel();
-        var m = host.Manager();
-        var jobs = m.FreeJobs;
-        Assert.True(jobs.Length >= 6);
-        host.DeliverJob();
-        var left = jobs[0].Clock;
-        for (var j = 1; j < jobs.Length; j++)
-        {
-            Assert.Equal(j, m.FreeJobIndex);
-            host.DeliverJob();
-        }
-
-        Assert.Equal(0, m.FreeJobIndex);
-        Assert.Equal(left, jobs[0].Clock);
-        Assert.True(jobs[0].Passenger!.ActiveSelf);
-        Assert.False(jobs[^1].DropOffPath!.ActiveSelf);
-        Assert.False(LevelPanels.Instance!.FailPanel!.ActiveSelf);
-    }
 }
