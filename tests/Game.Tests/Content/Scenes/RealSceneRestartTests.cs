@@ -1,6 +1,4 @@
-using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
-using TaxiGame.Engine.Hosting;
 using TaxiGame.Engine.UI;
 using TaxiGame.Frontend;
 using TaxiGame.Game.Tests.Level;
@@ -21,15 +19,10 @@ public class RealSceneRestartTests
     [InlineData(2, LevelPanels.DayScene)]
     public void Every_restart_button_plays_the_same_choices_again_in_the_same_city_under_a_new_controller(int mode, string scene)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.Mode, mode);
-        prefs.SetInt(PrefKeys.CurrentCareerLevel, 6);
-        prefs.SetInt(PrefKeys.CurrentStuntCourse, 3);
-        prefs.SetInt(PrefKeys.SelectedVehicle, 2);
+        using var host = LevelDriver.OpenGameplay(mode, level: 6, stunt: 3, vehicle: 2);
+        var prefs = (MemoryPreferenceStore)host.Prefs;
         var stored = prefs.Values.ToDictionary();
-        using var host = GameHost.CreateHeadless(prefs, seed: 1, scenes: TaxiScenes.All);
-        host.LoadScene(scene);
-        host.Step();
+        Assert.Equal(scene, host.World.Scenes.ActiveSceneName);
         var buttons = RestartButtons(LevelPanels.Instance!).Length;
         Assert.True(buttons >= 3);
 
