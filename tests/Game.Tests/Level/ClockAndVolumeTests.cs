@@ -60,18 +60,33 @@ public class ClockAndVolumeTests
         Assert.True(LevelPanels.Instance.FailPanel.ActiveSelf);
     }
 
-    [Fact]
-    public void A_career_level_is_lost_by_its_clock_with_the_passenger_still_waiting()
+    [Theory]
+    // passengers delivered before the clock runs out (level 1 has two)
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_career_level_is_lost_by_its_clock_with_a_passenger_still_to_carry(int delivered)
     {
-        var fixture = new LevelFixture { CareerClock = 20f };
-        using var host = LevelFixture.Host(fixture, s => s.SetInt(PrefKeys.Mode, 0));
+        var fixture = new LevelFixture { CareerClock = 40f };
+        using var host = LevelFixture.Host(fixture, s =>
+        {
+            s.SetInt(PrefKeys.Mode, 0);
+            s.SetInt(PrefKeys.CurrentCareerLevel, 1);
+        });
         host.StartLevel();
-        host.RunFor(19.5f);
+        var m = host.Manager();
+        for (var p = 0; p < delivered; p++)
+        {
+            host.Deliver(p);
+        }
+
+        Assert.Equal(delivered, m.PassengerIndex);
+        host.RunFor(m.CareerLevels[1].Clock - 0.6f);
         Assert.False(LevelPanels.Instance!.FailPanel!.ActiveSelf);
         Assert.Equal("1", LevelPanels.Instance.ClockText!.Value);
         host.RunFor(1f);
         Assert.True(LevelPanels.Instance.FailPanel.ActiveSelf);
-        Assert.False(host.Manager().ClockRunning);
+        Assert.False(LevelPanels.Instance.WinPanel!.ActiveSelf);
+        Assert.False(m.ClockRunning);
         Assert.Equal(0, host.Prefs.GetInt(PrefKeys.Coins));
     }
 

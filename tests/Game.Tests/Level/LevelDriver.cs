@@ -11,15 +11,16 @@ namespace TaxiGame.Game.Tests.Level;
 public static class LevelDriver
 {
     /// <summary>
-    /// The real gameplay scene of <paramref name="mode"/> (free mode plays at night) opened from a store
-    /// holding the mode and both level numbers, with its first frame run.
+    /// The real gameplay scene of <paramref name="mode"/> (free mode plays at night) opened from an
+    /// in-memory store holding the mode, both level numbers and the vehicle, with its first frame run.
     /// </summary>
-    public static GameHost OpenGameplay(int mode, int level = 0, int stunt = 0)
+    public static GameHost OpenGameplay(int mode, int level = 0, int stunt = 0, int vehicle = 0)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Mode, mode);
         prefs.SetInt(PrefKeys.CurrentCareerLevel, level);
         prefs.SetInt(PrefKeys.CurrentStuntCourse, stunt);
+        prefs.SetInt(PrefKeys.SelectedVehicle, vehicle);
         var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
         host.LoadScene(mode == 1 ? GameplayScene.NightName : GameplayScene.DayName);
         host.Step();

@@ -111,12 +111,14 @@ public class LevelStartTests
     {
         using var host = LevelFixture.Host(s_fixture, s => Prefs(s, 3));
         var m = host.Manager();
-        host.RunFor(10f);
+        host.RunFor(20f);
         Assert.All(m.StoryScenes, c => Assert.False(c.ActiveSelf));
+        Assert.All(m.StuntCourseScenery, c => Assert.False(c.ActiveSelf));
         Assert.Null(host.FindWithTag("Player"));
         Assert.Null(host.FindWithTag("PickPoint"));
         Assert.False(m.CountdownPanel!.ActiveSelf);
         Assert.False(m.Music!.ActiveSelf);
+        Assert.False(m.ClockRunning);
     }
 
     [Fact]
@@ -176,24 +178,31 @@ public class LevelStartTests
     }
 
     [Theory]
+    // mode, level, vehicle
     [InlineData(0, 42, 0)]
     [InlineData(0, -1, 0)]
     [InlineData(0, 0, 99)]
     [InlineData(0, 0, -3)]
+    [InlineData(0, -1, 99)]
     [InlineData(2, 42, 0)]
     [InlineData(2, -5, 99)]
+    [InlineData(2, 42, -3)]
+    [InlineData(1, 0, 6)]
     public void Stored_indices_without_a_record_play_record_0_and_say_so(int mode, int level, int vehicle)
     {
         using var host = LevelFixture.Host(s_fixture, s => Prefs(s, mode, level: level, stunt: level, vehicle: vehicle));
         var m = host.Manager();
-        host.World.MakeCurrent();
-        if (mode == 0)
-        {
-            m.SkipStoryScene();
-        }
+        host.StartLevel();
 
         Assert.Equal("Taxi0", host.Taxi().Name);
-        Assert.Equal(0, mode == 0 ? m.CareerLevelIndex : m.StuntCourseIndex);
-        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Equal(0, mode switch { 0 => m.CareerLevelIndex, 1 => m.FreeJobIndex, _ => m.StuntCourseIndex });
+        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no ", StringComparison.Ordinal));
+
+        // The first record is really played: its passenger rides to a win.
+        if (mode == 0)
+        {
+            host.Deliver(0);
+            Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
+        }
     }
 }

@@ -131,33 +131,6 @@ public class PassengerCycleTests
     }
 
     [Fact]
-    public void Free_mode_cycles_back_to_the_first_job_with_its_clock_as_left()
-    {
-        using var host = LevelFixture.Host(new LevelFixture { FreeJobs = 3, FreeClock = 200f }, s => s.SetInt(PrefKeys.Mode, 1));
-        var m = host.Manager();
-        Assert.True(m.StoryScenes[4].ActiveSelf);
-        host.StartLevel();
-        var jobs = m.FreeJobs;
-        host.DeliverJob();
-        var leftOnFirst = jobs[0].Clock;
-        Assert.InRange(leftOnFirst, 150f, 195f);
-        host.DeliverJob();
-        host.DeliverJob();
-        Assert.Equal(0, m.FreeJobIndex);
-        Assert.Equal(leftOnFirst, jobs[0].Clock, 3);
-        Assert.False(jobs[2].DropOffPath!.ActiveSelf);
-        Assert.True(jobs[0].PickUpPath!.ActiveSelf);
-        Assert.True(jobs[0].Passenger!.ActiveSelf);
-        Assert.Equal(jobs[0].PassengerSpawnPoint!.Transform.Position, jobs[0].Passenger!.Transform.Position);
-        Assert.Equal("job pick 0", m.InstructionText!.Value);
-
-        // The first passenger, met again, still boards and rides.
-        host.DeliverJob();
-        Assert.Equal(1, m.FreeJobIndex);
-        Assert.False(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-    }
-
-    [Fact]
     public void A_free_mode_passenger_set_down_stands_where_they_got_out()
     {
         using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 1));

@@ -54,20 +54,6 @@ public class ResetAndHelpTests
         Assert.True(s.Host.Log.Contains("Reset"));
     }
 
-    [Fact]
-    public void Help_in_career_shows_the_pick_up_text_even_on_the_way_to_the_drop_off()
-    {
-        using var s = new ServiceScene(currentLevel: 1, passengerCount: 1);
-        s.Manager.InstructionText!.Value = s.Record.DropOffInstructions[1];
-        s.Manager.ShowHelp();
-        Assert.Equal(s.Record.PickUpInstructions[1], s.Manager.InstructionText.Value);
-        Assert.False(s.Manager.InstructionPanel!.ActiveSelf);
-        s.Host.RunFor(1.05f);
-        Assert.True(s.Manager.InstructionPanel.ActiveSelf);
-        s.Host.RunFor(12f);
-        Assert.False(s.Manager.InstructionPanel.ActiveSelf);
-    }
-
     [Theory]
     [InlineData(1, 0, "Job 1: pick up")]
     [InlineData(2, 0, "kept")]

@@ -6,22 +6,40 @@ namespace TaxiGame.Game.Tests.Vehicle;
 
 public class FuelHookTests
 {
-    [Fact]
-    public void One_held_pedal_empties_a_full_tank_in_111_seconds_then_the_fail_panel_shows_and_the_game_pauses()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Running_dry_shows_the_fail_panel_and_pauses_the_game_once_per_scene(bool heldFromFull)
     {
         using var f = new HookFixture();
-        f.Gas.PointerDown();
-        f.RunGameSeconds(110.9f);
-        Assert.True(f.Fill > 0f);
-        Assert.False(f.Panels.FailPanel!.ActiveSelf);
-        f.Host.RunUntil(() => f.Fill == 0f, 1f);
-        Assert.InRange(f.Host.Time.Time, 110.9, 111.3);
+        if (heldFromFull)
+        {
+            // One held pedal empties a full tank in 111 seconds.
+            f.Gas.PointerDown();
+            f.RunGameSeconds(110.9f);
+            Assert.True(f.Fill > 0f);
+            Assert.False(f.Panels.FailPanel!.ActiveSelf);
+            f.Host.RunUntil(() => f.Fill == 0f, 1f);
+            Assert.InRange(f.Host.Time.Time, 110.9, 111.3);
+        }
+        else
+        {
+            // Emptied with no pedal held: the tank is read all the same.
+            f.Gauge.FillAmount = 0f;
+        }
 
         // The frame that reads the empty tank shows the panel at once.
         f.Host.Step();
         Assert.True(f.Panels.FailPanel!.ActiveSelf);
         Assert.Equal(0f, f.Host.Time.TimeScale);
         Assert.False(f.Gas.RunDryCheckArmed);
+
+        // Once per scene: with the panel put away and the game running, the empty tank stays quiet.
+        f.Panels.FailPanel!.SetActive(false);
+        f.Host.Time.TimeScale = 1f;
+        f.Host.RunFor(1f);
+        Assert.False(f.Panels.FailPanel!.ActiveSelf);
+        Assert.Equal(1f, f.Host.Time.TimeScale);
     }
 
     [Theory]
@@ -46,15 +64,29 @@ public class FuelHookTests
         Assert.Equal(1f - (perSecond * 10f), f.Fill, 3);
     }
 
-    [Fact]
-    public void The_low_fuel_warning_shows_in_the_frame_the_gauge_reaches_0_23_and_only_once()
+    [Theory]
+    // gauge at the start, gas held
+    [InlineData(0.2305f, true)]
+    [InlineData(0.23f, false)]
+    public void The_low_fuel_warning_shows_in_the_frame_the_gauge_reaches_0_23_and_only_once(float start, bool gas)
     {
         using var f = new HookFixture();
-        f.Gauge.FillAmount = 0.2305f;
-        f.Gas.Press();
-        f.Host.Step();
-        Assert.False(f.Manager.LowFuelNotice!.ActiveSelf);
-        f.Host.RunUntil(() => f.Fill <= 0.23f, 2f);
+        f.Gauge.FillAmount = start;
+        if (gas)
+        {
+            f.Gas.Press();
+        }
+
+        // Off in every frame above 0.23, on in the first frame at or below it (exactly 0.23 counts as low).
+        var frames = 0;
+        do
+        {
+            f.Host.Step();
+            frames++;
+            Assert.Equal(f.Fill <= 0.23f, f.Manager.LowFuelNotice!.ActiveSelf);
+        }
+        while (f.Fill > 0.23f && frames < 120);
+
         Assert.True(f.Manager.LowFuelNotice!.ActiveSelf);
 
         // A pickup hides it and fills the tank; running low again does not bring it back.
@@ -63,31 +95,6 @@ public class FuelHookTests
         f.Gauge.FillAmount = 0.1f;
         f.Host.RunFor(1f);
         Assert.False(f.Manager.LowFuelNotice!.ActiveSelf);
-    }
-
-    [Fact]
-    public void Exactly_0_23_counts_as_low()
-    {
-        using var f = new HookFixture();
-        f.Gauge.FillAmount = 0.23f;
-        f.Host.Step();
-        Assert.True(f.Manager.LowFuelNotice!.ActiveSelf);
-    }
-
-    [Fact]
-    public void Running_dry_fails_the_level_once_per_scene()
-    {
-        using var f = new HookFixture();
-        f.Gauge.FillAmount = 0f;
-        f.Host.Step();
-        Assert.True(f.Panels.FailPanel!.ActiveSelf);
-        Assert.Equal(0f, f.Host.Time.TimeScale);
-
-        f.Panels.FailPanel!.SetActive(false);
-        f.Host.Time.TimeScale = 1f;
-        f.Host.RunFor(1f);
-        Assert.False(f.Panels.FailPanel!.ActiveSelf);
-        Assert.Equal(1f, f.Host.Time.TimeScale);
     }
 
     [Fact]

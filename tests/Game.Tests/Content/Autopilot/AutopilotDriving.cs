@@ -1,10 +1,10 @@
 using TaxiGame.Content.Autopilot;
-using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Game.Tests.Level;
 using TaxiGame.Level;
 using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Game.Tests.Content.Autopilot;
 
@@ -25,76 +25,115 @@ public static class AutopilotDriving
 
     /// <summary>
     /// Lets the autopilot drive until the level is won or lost or <paramref name="maxSeconds"/> of game
-    /// time pass; at a station it works the service controls as a player would.
+    /// time pass; at a station a <see cref="StationHand"/> works the service controls as a player would.
     /// </summary>
-    public static int PlayOut(this GameHost host, float maxSeconds)
+    public static StationHand PlayOut(this GameHost host, float maxSeconds)
     {
-        var m = host.Manager();
-        var start = host.Time.Time;
-        var helps = 0;
-        var calledAt = double.NaN;
-        while (host.Time.Time - start < maxSeconds && !Won && !Lost)
+        var hand = new StationHand(host, host.Manager());
+        host.RunUntil(() =>
         {
-            // The autopilot does not always find its way onto a station's forecourt; after a fair
-            // time on the way it is put at the entrance, as a player who knows the way in would be.
-            var station = CalledStation(m);
-            if (station == null)
+            hand.Frame();
+            return Won || Lost;
+        }, maxSeconds);
+        return hand;
+    }
+}
+
+/// <summary>
+/// Works a station's panel with the keyboard once the autopilot has driven in, as a player would:
+/// holds F until the tank is full, lets go and presses again, or presses F for the wash and the
+/// oil change. Counts what it did, and how often the next passenger was waiting within a second
+/// of the taxi being let go.
+/// </summary>
+public sealed class StationHand(GameHost host, LevelController m)
+{
+    private bool _holding;
+    private int _settle;
+    private bool _atStation;
+    private double _releasedAt = -1;
+
+    public int Refuels { get; private set; }
+
+    public int Washes { get; private set; }
+
+    public int OilChanges { get; private set; }
+
+    /// <summary>Services after which the next pick-up zone was there within a second.</summary>
+    public int NextPassengerReady { get; private set; }
+
+    /// <summary>Call once a frame.</summary>
+    public void Frame()
+    {
+        WatchRelease();
+        var input = host.Input;
+        if (m.RefuelPanel is { ActiveInHierarchy: true })
+        {
+            if (_settle > 0)
             {
-                calledAt = double.NaN;
-            }
-            else if (double.IsNaN(calledAt))
-            {
-                calledAt = host.Time.Time;
-            }
-            else if (host.Time.Time - calledAt > StationAllowance && !m.RefuelPanel!.ActiveInHierarchy && !m.CarWashPanel!.ActiveInHierarchy && !m.OilChangePanel!.ActiveInHierarchy)
-            {
-                host.Teleport(StationSet.Entrance(station));
-                calledAt = host.Time.Time;
-                helps++;
+                _settle--;
+                return;
             }
 
-            if (m.RefuelPanel!.ActiveInHierarchy)
+            if (!FuelGauge.IsFull)
             {
-                Refuel(host);
-            }
-            else if (m.CarWashPanel!.ActiveInHierarchy || m.OilChangePanel!.ActiveInHierarchy)
-            {
-                host.Input.Tap(Key.F);
-                host.RunUntil(() => !m.CarWashPanel!.ActiveInHierarchy && !m.OilChangePanel!.ActiveInHierarchy, 30f);
+                if (!_holding)
+                {
+                    input.Press(RefuelControl.HoldKey);
+                    _holding = true;
+                }
+
+                return;
             }
 
-            host.Step();
+            if (_holding)
+            {
+                input.Release(RefuelControl.HoldKey);
+                _holding = false;
+                _settle = 10;
+                return;
+            }
+
+            input.Tap(RefuelControl.HoldKey);
+            Refuels++;
+            _settle = 10;
+            return;
         }
 
-        return helps;
-    }
-
-    /// <summary>Game seconds the autopilot gets to reach a station before it is helped in.</summary>
-    public const float StationAllowance = 40f;
-
-    private static GameObject? CalledStation(LevelController m)
-    {
-        foreach (var station in new[] { m.FuelStation, m.CarWashStation, m.OilChangeStation })
+        if (_holding)
         {
-            if (station?.GetComponent<Engine.Indicators.OffScreenMarker>() is { Enabled: true })
-            {
-                return station;
-            }
+            input.Release(RefuelControl.HoldKey);
+            _holding = false;
         }
 
-        return null;
+        if (Ready(m.CarWashPanel))
+        {
+            input.Tap(StationPanel.StartKey);
+            Washes++;
+        }
+
+        if (Ready(m.OilChangePanel))
+        {
+            input.Tap(StationPanel.StartKey);
+            OilChanges++;
+        }
     }
 
-    private static void Refuel(GameHost host)
+    private static bool Ready(GameObject? panel) =>
+        panel is { ActiveInHierarchy: true } && panel.GetComponent<StationPanel>()?.Button is { Interactable: true };
+
+    private void WatchRelease()
     {
-        var m = host.Manager();
-        host.Input.Press(Key.F);
-        host.RunUntil(() => OnScreenPedal.Instance!.FuelImage!.FillAmount == 1f, 30f);
-        host.Input.Release(Key.F);
-        host.Step();
-        host.Input.Press(Key.F);
-        host.Step();
-        host.Input.Release(Key.F);
-        host.RunUntil(() => !m.RefuelPanel!.ActiveInHierarchy, 5f);
+        var parked = m.VehicleControls is { ActiveSelf: false } && m.ClockRunning;
+        if (_atStation && !parked)
+        {
+            _releasedAt = host.Time.Time;
+        }
+
+        _atStation = parked;
+        if (_releasedAt >= 0 && host.FindWithTag("PickPoint") != null)
+        {
+            NextPassengerReady += host.Time.Time - _releasedAt <= 1f ? 1 : 0;
+            _releasedAt = -1;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using TaxiGame.Game.Tests.Content.Autopilot;
 using TaxiGame.Game.Tests.Level;
+using TaxiGame.Level;
 using Xunit.Abstractions;
 
 namespace TaxiGame.Game.Tests.Content.Scenes;
@@ -12,7 +13,12 @@ public class FreeModeAutopilotTests(ITestOutputHelper output)
     {
         using var host = AutopilotDriving.Open(1);
         var m = host.Manager();
+        Assert.True(m.StoryScenes[LevelController.FreeModeStoryScene].ActiveSelf);
         var jobs = m.FreeJobs;
+        Assert.True(jobs.Length >= 6);
+        var fullClock = jobs[0].Clock;
+        Assert.True(host.RunUntil(() => m.ClockRunning, 60f), "the clock never started");
+        var clockFrom = host.Time.Time;
         var leftOnFirst = float.NaN;
         for (var job = 0; job < jobs.Length; job++)
         {
@@ -23,15 +29,31 @@ public class FreeModeAutopilotTests(ITestOutputHelper output)
             Assert.False(AutopilotDriving.Lost, $"job {job} was lost");
             if (job == 0)
             {
+                // The first job's clock ran for the whole job, through the wait while the next one is set up.
                 leftOnFirst = jobs[0].Clock;
+                var ran = host.Time.Time - clockFrom;
+                Assert.InRange(fullClock - leftOnFirst, ran - 0.05, ran + 0.05);
             }
         }
 
         // Round again: the first job's clock is where the first round left it, never refilled,
-        // so the endless mode ends on a clock sooner or later.
+        // so the endless mode ends on a clock sooner or later. The job itself is set up afresh.
         Assert.Equal(0, m.FreeJobIndex);
         Assert.Equal(leftOnFirst, jobs[0].Clock);
+        Assert.False(jobs[^1].DropOffPath!.ActiveSelf);
+        Assert.True(jobs[0].PickUpPath!.ActiveSelf);
         Assert.True(jobs[0].Passenger!.ActiveSelf);
+        Assert.Equal(jobs[0].PassengerSpawnPoint!.Transform.Position, jobs[0].Passenger!.Transform.Position);
+        Assert.Equal(jobs[0].PickUpInstruction, m.InstructionText!.Value);
+        Assert.False(AutopilotDriving.Lost);
+
+        // The first passenger, met again, still boards and rides. What the first round left on
+        // the clock is too little to drive the job again, so the taxi is put at the zones.
+        host.DeliverJob();
+        Assert.Equal(1, m.FreeJobIndex);
+        Assert.False(AutopilotDriving.Lost);
+        Assert.False(AutopilotDriving.Won);
+
         Assert.True(host.RunUntil(() => AutopilotDriving.Lost, 400f));
         Assert.False(AutopilotDriving.Won);
     }

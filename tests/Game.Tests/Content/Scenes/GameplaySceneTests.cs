@@ -1,5 +1,4 @@
 using TaxiGame.Content.City;
-using TaxiGame.Content.Levels;
 using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
@@ -33,66 +32,6 @@ public class GameplaySceneTests
         Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
-    [Theory]
-    // mode, level, vehicle
-    [InlineData(0, 42, 0)]
-    [InlineData(0, -1, 99)]
-    [InlineData(2, 42, -3)]
-    [InlineData(1, 0, 6)]
-    public void Stored_values_with_no_record_play_the_first_record_and_say_so(int mode, int level, int vehicle)
-    {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.Mode, mode);
-        prefs.SetInt(PrefKeys.CurrentCareerLevel, level);
-        prefs.SetInt(PrefKeys.CurrentStuntCourse, level);
-        prefs.SetInt(PrefKeys.SelectedVehicle, vehicle);
-        using var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
-        host.LoadScene(mode == 1 ? GameplayScene.NightName : GameplayScene.DayName);
-        host.Step();
-        host.StartLevel();
-        Assert.Equal(GameplayScene.VehicleNames[0], host.Taxi().Name);
-        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no ", StringComparison.Ordinal));
-        if (mode == 0)
-        {
-            host.Deliver(0);
-            Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        }
-    }
-
-    [Fact]
-    public void A_stored_mode_of_3_starts_nothing()
-    {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.Mode, 3);
-        using var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
-        host.LoadScene(GameplayScene.DayName);
-        host.Step();
-        host.RunFor(20f);
-        var m = host.Manager();
-        Assert.Null(host.FindWithTag("Player"));
-        Assert.All(m.StoryScenes, c => Assert.False(c.ActiveSelf));
-        Assert.All(m.StuntCourseScenery, c => Assert.False(c.ActiveSelf));
-        Assert.False(m.ClockRunning);
-    }
-
-    [Fact]
-    public void A_restarted_level_plays_again_under_its_new_controller()
-    {
-        using var host = LevelDriver.OpenGameplay(0, 0);
-        host.StartLevel();
-        var first = host.Manager();
-        host.World.MakeCurrent();
-        LevelPanels.Instance!.Restart();
-        Assert.True(host.RunUntil(() => host.Find<LevelController>() is { } m && m != first, 2f));
-        host.Step();
-        Assert.Same(host.Find<LevelController>(), LevelController.Instance);
-        Assert.Null(TaxiHandler.Instance);
-        host.StartLevel();
-        host.Deliver(0);
-        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
-    }
-
     [Fact]
     public void The_opening_call_can_be_skipped_from_its_button()
     {
@@ -121,81 +60,5 @@ public class GameplaySceneTests
         Assert.True(host.Click(m.StartControl!.GameObject));
         Assert.True(host.RunUntil(() => m.ClockRunning, 2f));
         Assert.True(m.VehicleControls!.ActiveSelf);
-    }
-
-    [Theory]
-    [MemberData(nameof(LevelIndices.All), MemberType = typeof(LevelIndices))]
-    public void Every_career_level_plays_to_its_win(int level)
-    {
-        using var host = LevelDriver.OpenGameplay(0, level);
-        host.StartLevel();
-        var m = host.Manager();
-        var riders = m.CareerLevels[level].Passengers.Length;
-        Assert.Equal(LevelData.Career[level].Rides.Length, riders);
-        for (var p = 0; p < riders; p++)
-        {
-            host.Deliver(p);
-            if (level is 2 or 3 or 4 or 8 && p < riders - 1)
-            {
-                host.Serve(level);
-            }
-        }
-
-        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        Assert.False(LevelPanels.Instance.FailPanel!.ActiveSelf);
-        Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
-    }
-
-    [Fact]
-    public void A_career_level_is_lost_by_its_clock()
-    {
-        using var host = LevelDriver.OpenGameplay(0, 1);
-        host.StartLevel();
-        var clock = host.Manager().CareerLevels[1].Clock;
-        host.Deliver(0);
-        Assert.True(host.RunUntil(() => LevelPanels.Instance!.FailPanel!.ActiveSelf, clock + 1f));
-        Assert.False(host.Manager().ClockRunning);
-        Assert.False(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        Assert.Equal(0, host.Prefs.GetInt(PrefKeys.Coins));
-    }
-
-    [Fact]
-    public void Free_mode_runs_through_every_job_and_back_to_the_first_with_its_clock_as_left()
-    {
-        using var host = LevelDriver.OpenGameplay(1);
-        host.StartLevel();
-        var m = host.Manager();
-        var jobs = m.FreeJobs;
-        Assert.True(jobs.Length >= 6);
-        host.DeliverJob();
-        var left = jobs[0].Clock;
-        for (var j = 1; j < jobs.Length; j++)
-        {
-            Assert.Equal(j, m.FreeJobIndex);
-            host.DeliverJob();
-        }
-
-        Assert.Equal(0, m.FreeJobIndex);
-        Assert.Equal(left, jobs[0].Clock);
-        Assert.True(jobs[0].Passenger!.ActiveSelf);
-        Assert.False(jobs[^1].DropOffPath!.ActiveSelf);
-        Assert.False(LevelPanels.Instance!.FailPanel!.ActiveSelf);
-    }
-
-    [Theory]
-    [MemberData(nameof(LevelIndices.All), MemberType = typeof(LevelIndices))]
-    public void Every_stunt_course_is_won_at_its_finish_and_the_game_pauses(int course)
-    {
-        using var host = LevelDriver.OpenGameplay(2, stunt: course);
-        var m = host.Manager();
-        Assert.True(m.StuntCourseScenery[course].ActiveSelf);
-        Assert.All(m.StoryScenePanels, p => Assert.False(p.ActiveSelf));
-        Assert.True(host.RunUntil(() => !m.GetComponent<StartCountdown>()!.Enabled, 10f));
-        Assert.True(host.Click(m.StartControl!.GameObject));
-        Assert.True(host.RunUntil(() => m.ClockRunning, 2f));
-        host.Teleport(m.StuntCourses[course].FinishPoint!);
-        Assert.True(host.RunUntil(() => host.Time.TimeScale == 0f, 5f));
-        Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
-        Assert.Equal(course == 0 ? 2 : 1, host.Prefs.GetInt(PrefKeys.StuntCoursesUnlocked));
     }
 }

@@ -44,22 +44,36 @@ public class ResetAndHelpInCityTests
         Assert.Equal(0f, gauge.FillAmount);
     }
 
-    [Fact]
-    public void Help_on_the_way_to_the_drop_off_shows_the_pick_up_text_again()
+    [Theory]
+    // the passenger on board when help is asked for (level 1 carries two)
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Help_on_the_way_to_the_drop_off_shows_the_pick_up_text_again(int passenger)
     {
         using var host = Level1();
         var m = host.Manager();
         var r = m.CareerLevels[1];
+        for (var p = 0; p < passenger; p++)
+        {
+            host.Deliver(p);
+        }
+
         Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f));
-        host.Teleport(r.PickUpPoints[0]);
+        host.Teleport(r.PickUpPoints[passenger]);
         Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 20f), "the passenger never boarded");
-        Assert.Equal(r.DropOffInstructions[0], m.InstructionText!.Value);
+        Assert.Equal(r.DropOffInstructions[passenger], m.InstructionText!.Value);
         host.RunFor(14f);
         Assert.False(m.InstructionPanel!.ActiveSelf);
 
         host.Input.Tap(Key.H);
         host.Step();
-        Assert.Equal(r.PickUpInstructions[0], m.InstructionText.Value);
-        Assert.True(host.RunUntil(() => m.InstructionPanel.ActiveSelf, 1.5f));
+        Assert.Equal(r.PickUpInstructions[passenger], m.InstructionText.Value);
+
+        // The panel comes a game second after the press and goes again twelve seconds later.
+        Assert.False(m.InstructionPanel.ActiveSelf);
+        host.RunFor(1.05f);
+        Assert.True(m.InstructionPanel.ActiveSelf);
+        host.RunFor(12f);
+        Assert.False(m.InstructionPanel.ActiveSelf);
     }
 }

@@ -1,6 +1,8 @@
 using TaxiGame.Content.Levels;
+using TaxiGame.Frontend;
 using TaxiGame.Game.Tests.Content.Autopilot;
 using TaxiGame.Game.Tests.Level;
+using TaxiGame.Level;
 using TaxiGame.Vehicle;
 using Xunit.Abstractions;
 
@@ -14,14 +16,21 @@ public class StuntAutopilotTests(ITestOutputHelper output)
     public void The_autopilot_drives_every_stunt_course_to_its_win_and_the_game_pauses(int course)
     {
         using var host = AutopilotDriving.Open(2, stunt: course);
+        var m = host.Manager();
+        Assert.True(m.StuntCourseScenery[course].ActiveSelf);
+        Assert.All(m.StoryScenePanels, p => Assert.False(p.ActiveSelf));
+        Assert.True(host.RunUntil(() => !m.GetComponent<StartCountdown>()!.Enabled, 10f), "the countdown never ended");
+        Assert.True(host.RunUntil(() => m.ClockRunning, 2f), "the clock never started");
+
         var clock = LevelData.Stunts[course].Clock;
         host.PlayOut(clock + 20f);
-        var left = host.Manager().StuntCourses[course].Clock;
+        var left = m.StuntCourses[course].Clock;
         output.WriteLine($"course {course}: clock {clock} s, left {left:F1} s, won {AutopilotDriving.Won}, lost {AutopilotDriving.Lost}, car {host.Taxi().Transform.Position}");
         Assert.True(AutopilotDriving.Won, $"course {course} was not won");
         Assert.False(AutopilotDriving.Lost);
         host.RunFor(1f);
         Assert.Equal(0f, host.Time.TimeScale);
+        Assert.Equal(course == 0 ? 2 : 1, host.Prefs.GetInt(PrefKeys.StuntCoursesUnlocked));
     }
 
     [Fact]

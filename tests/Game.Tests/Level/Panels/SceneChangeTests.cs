@@ -16,41 +16,6 @@ public class SceneChangeTests
         return prefs;
     }
 
-    [Theory]
-    [InlineData(0, LevelPanels.DayScene)]
-    [InlineData(1, LevelPanels.NightScene)]
-    [InlineData(2, LevelPanels.DayScene)]
-    public void Every_restart_button_plays_the_same_level_again(int mode, string scene)
-    {
-        var prefs = Choices(mode);
-        var stored = prefs.Values.ToDictionary();
-        using var f = new PanelFixture(prefs, scene);
-        var restartButtons = f.Hud.RestartButtons.Length;
-        Assert.True(restartButtons >= 3);
-
-        for (var i = 0; i < restartButtons; i++)
-        {
-            // Each panel's own button, from a paused game; the win and fail panels are opened
-            // directly, as free mode has no win.
-            f.Panels.Pause();
-            f.Hud.FailPanel.SetActive(true);
-            f.Hud.WinPanel.SetActive(true);
-            var old = f.Panels;
-            Assert.True(f.Host.Click(f.Hud.RestartButtons[i].GameObject));
-            f.Host.Step();
-
-            Assert.Equal(scene, f.ActiveScene);
-            Assert.NotSame(old, f.Panels);
-            Assert.Equal(1f, f.Host.Time.TimeScale);
-            Assert.Equal(7, f.Panels.CareerLevelNumber);
-            Assert.Equal(4, f.Panels.StuntCourseNumber);
-            Assert.Equal(stored[PrefKeys.Mode], prefs.GetInt(PrefKeys.Mode));
-            Assert.Equal(stored[PrefKeys.CurrentCareerLevel], prefs.GetInt(PrefKeys.CurrentCareerLevel));
-            Assert.Equal(stored[PrefKeys.CurrentStuntCourse], prefs.GetInt(PrefKeys.CurrentStuntCourse));
-            Assert.Equal(stored[PrefKeys.SelectedVehicle], prefs.GetInt(PrefKeys.SelectedVehicle));
-        }
-    }
-
     [Fact]
     public void Every_menu_button_goes_to_the_main_menu()
     {
