@@ -145,7 +145,7 @@ public sealed class LevelFixture
 
         m.StoryScenes = [.. Enumerable.Range(0, 10).Select(Story)];
         m.StoryScenePanels = [.. Enumerable.Range(0, 10).Select(i => Obj("CutScenePanel" + i, true))];
-        m.LevelContent = [.. Enumerable.Range(0, 10).Select(i => Obj("ScenePrefeb" + i))];
+        m.LevelContent = [.. Enumerable.Range(0, 10).Select(i => Obj("LevelContent" + i))];
         m.StuntCourseScenery = [.. Enumerable.Range(0, StuntCourses).Select(i => Obj("Course" + i))];
 
         m.CareerLevels = [.. CareerPassengers.Select(Career)];

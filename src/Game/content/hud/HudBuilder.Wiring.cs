@@ -6,29 +6,29 @@ namespace TaxiGame.Content.Hud;
 public static partial class HudBuilder
 {
     /// <summary>Hands the panel controller its panels and connects the panels' buttons to it.</summary>
-    public static void WirePanels(HudRefs r, LevelPanels pannels)
+    public static void WirePanels(HudRefs r, LevelPanels panels)
     {
         ArgumentNullException.ThrowIfNull(r);
-        ArgumentNullException.ThrowIfNull(pannels);
-        pannels.ParkingGauge = r.ParkingGauge;
-        pannels.ClockText = r.ClockText;
-        pannels.WinPanel = r.WinPanel;
-        pannels.FailPanel = r.FailPanel;
-        pannels.NextPassengerPanel = r.NextPassengerPanel;
-        pannels.PausePanel = r.PausePanel;
-        pannels.FadePanel = r.FadePanel;
+        ArgumentNullException.ThrowIfNull(panels);
+        panels.ParkingGauge = r.ParkingGauge;
+        panels.ClockText = r.ClockText;
+        panels.WinPanel = r.WinPanel;
+        panels.FailPanel = r.FailPanel;
+        panels.NextPassengerPanel = r.NextPassengerPanel;
+        panels.PausePanel = r.PausePanel;
+        panels.FadePanel = r.FadePanel;
 
-        r.PauseControl.AddListener(pannels.Pause);
-        r.ResumeButton.AddListener(pannels.Resume);
-        r.NextButton.AddListener(pannels.NextLevel);
+        r.PauseControl.AddListener(panels.Pause);
+        r.ResumeButton.AddListener(panels.Resume);
+        r.NextButton.AddListener(panels.NextLevel);
         foreach (var b in r.RestartButtons)
         {
-            b.AddListener(pannels.Restart);
+            b.AddListener(panels.Restart);
         }
 
         foreach (var b in r.MenuButtons)
         {
-            b.AddListener(pannels.GoToMainMenu);
+            b.AddListener(panels.GoToMainMenu);
         }
 
         // The next-passenger panel holds the game; its button lets it go on.

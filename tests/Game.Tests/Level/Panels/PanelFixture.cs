@@ -56,8 +56,8 @@ internal sealed class PanelFixture : IDisposable
         LevelController.Instance = manager;
         TaxiGame.Content.Hud.HudBuilder.WireManager(Hud, manager);
 
-        var pannels = new GameObject("Panels").AddComponent<LevelPanels>();
-        TaxiGame.Content.Hud.HudBuilder.WirePanels(Hud, pannels);
+        var panels = new GameObject("Panels").AddComponent<LevelPanels>();
+        TaxiGame.Content.Hud.HudBuilder.WirePanels(Hud, panels);
         new GameObject("Probe").AddComponent<TimeProbe>();
 
         // A ball high above nothing: it falls for as long as physics runs.
