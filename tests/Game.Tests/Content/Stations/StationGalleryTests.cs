@@ -3,6 +3,7 @@ using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Engine.Rendering;
+using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Game.Tests.Content.Stations;
 
@@ -57,7 +58,7 @@ public class StationTaskSceneTests
         host.LoadScene(StationVisit.TaskSceneName);
         var m = (TaxiGame.Level.LevelController?)null;
         Assert.True(host.RunUntil(() => (m = host.Find<TaxiGame.Level.LevelController>()) is { ClockRunning: true } && m.ServiceNotices[3]!.ActiveSelf, 20f));
-        Assert.True(m!.OilChangeStation!.GetComponent<TaxiGame.Engine.Indicators.OffScreenMarker>()!.Enabled);
+        Assert.True(StationMarker.IsOn(m!.OilChangeStation));
         Assert.False(host.FindWithTag("Player")!.GetComponent<Rigidbody>()!.IsKinematic);
     }
 }

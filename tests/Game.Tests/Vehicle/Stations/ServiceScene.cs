@@ -101,7 +101,7 @@ internal sealed class ServiceScene : IDisposable
     /// <summary>How many pick-up zones have been spawned and are still there.</summary>
     public int PickZones => Host.World.FindGameObjectsWithTag("PickPoint").Length;
 
-    public static bool MarkerOn(GameObject station) => station.GetComponent<OffScreenMarker>()!.Enabled;
+    public static bool MarkerOn(GameObject station) => StationMarker.IsOn(station);
 
     /// <summary>Gives <paramref name="station"/> its marker on a child object instead of its own, switched off.</summary>
     public OffScreenMarker MoveMarkerToChild(GameObject station)

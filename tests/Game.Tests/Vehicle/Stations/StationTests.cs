@@ -8,27 +8,41 @@ public class StationTests
     {
         Wash,
         Oil,
+
+        /// <summary>The fuel station; only the marker table uses it, the bay tables are the wash's and the oil shop's.</summary>
+        Fuel,
     }
 
-    private static Behaviour Station(ServiceScene s, Kind kind) => kind == Kind.Wash ? s.CarWash : s.OilShop;
+    private static Behaviour Station(ServiceScene s, Kind kind) => kind switch
+    {
+        Kind.Wash => s.CarWash,
+        Kind.Oil => s.OilShop,
+        _ => s.Pump,
+    };
 
-    private static GameObject Marked(ServiceScene s, Kind kind) => kind == Kind.Wash ? s.CarWash.GameObject : s.OilShop.GameObject;
+    private static GameObject Marked(ServiceScene s, Kind kind) => Station(s, kind).GameObject;
 
     private static (GameObject? Cutscene, GameObject? Particles, GameObject? Col, GameObject? Pos) Parts(ServiceScene s, Kind kind) =>
         kind == Kind.Wash
             ? (s.CarWash.ServiceScene, s.CarWash.MarkerEffect, s.CarWash.Entry, s.CarWash.ParkingMark)
             : (s.OilShop.ServiceScene, s.OilShop.MarkerEffect, s.OilShop.Entry, s.OilShop.ParkingMark);
 
+    /// <summary>Works the station's service control once the taxi is in: a full tank drives on at the pump.</summary>
     private static void Clean(ServiceScene s, Kind kind)
     {
         s.Host.World.MakeCurrent();
-        if (kind == Kind.Wash)
+        switch (kind)
         {
-            s.CarWash.StartWash();
-        }
-        else
-        {
-            s.OilShop.ChangeOil();
+            case Kind.Wash:
+                s.CarWash.StartWash();
+                break;
+            case Kind.Oil:
+                s.OilShop.ChangeOil();
+                break;
+            default:
+                s.Gauge.FillAmount = 1f;
+                s.Press();
+                break;
         }
     }
 
@@ -105,35 +119,21 @@ public class StationTests
     }
 
     [Theory]
-    [InlineData("fuel", 2)]
-    [InlineData("wash", 3)]
-    [InlineData("oil", 8)]
-    public void A_marker_on_a_child_of_the_station_goes_on_after_the_drop_off_and_off_when_the_service_ends(string station, int level)
+    [InlineData(Kind.Fuel, 2)]
+    [InlineData(Kind.Wash, 3)]
+    [InlineData(Kind.Oil, 8)]
+    public void A_marker_on_a_child_of_the_station_goes_on_after_the_drop_off_and_off_when_the_service_ends(Kind kind, int level)
     {
         using var s = new ServiceScene(currentLevel: level);
-        var (target, service) = station switch
-        {
-            "fuel" => (s.FuelStation, (Behaviour)s.Pump),
-            "wash" => (s.CarWash.GameObject, s.CarWash),
-            _ => (s.OilShop.GameObject, (Behaviour)s.OilShop),
-        };
-        var marker = s.MoveMarkerToChild(target);
+        var marker = s.MoveMarkerToChild(Marked(s, kind));
 
         s.Host.World.MakeCurrent();
         s.Manager.AfterDropOff();
         Assert.True(marker.Enabled);
 
-        s.Arrive(service);
-        if (station == "fuel")
-        {
-            s.Gauge.FillAmount = 1f;
-            s.Press();
-        }
-        else
-        {
-            Clean(s, station == "wash" ? Kind.Wash : Kind.Oil);
-            s.Host.RunFor(10.1f);
-        }
+        s.Arrive(Station(s, kind));
+        Clean(s, kind);
+        s.Host.RunFor(10.1f);
 
         Assert.False(marker.Enabled);
         Assert.Equal(1, s.PickZones);
