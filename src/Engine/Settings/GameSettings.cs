@@ -16,6 +16,13 @@ public sealed class GameSettings
     public const string VSyncKey = "settings.vsync";
     public const string QualityKey = "settings.quality";
     public const string PauseOnFocusLossKey = "settings.pauseOnFocusLoss";
+    public const string FrameCapKey = "settings.frameCap";
+    public const string SpeedUnitKey = "settings.speedUnit";
+    public const string HudScaleKey = "settings.hudScale";
+    public const string OnScreenControlsKey = "settings.onScreenControls";
+    public const string CameraDistanceKey = "settings.cameraDistance";
+    public const string CameraHeightKey = "settings.cameraHeight";
+    public const string CameraFieldOfViewKey = "settings.cameraFieldOfView";
 
     public const int DefaultMasterVolume = 80;
     public const int DefaultMusicVolume = 60;
@@ -109,6 +116,54 @@ public sealed class GameSettings
     {
         get => Read(PauseOnFocusLossKey, 1, 0, 1) == 1;
         set => _store.SetInt(PauseOnFocusLossKey, value ? 1 : 0);
+    }
+
+    /// <summary>Frames per second the loop is held to; 0 is no cap (vsync, when on, still applies).</summary>
+    public int FrameCap
+    {
+        get => Read(FrameCapKey, 0, 0, 360);
+        set => _store.SetInt(FrameCapKey, value <= 0 ? 0 : Math.Clamp(value, 30, 360));
+    }
+
+    public SpeedUnit SpeedUnit
+    {
+        get => (SpeedUnit)Read(SpeedUnitKey, (int)SpeedUnit.KilometresPerHour, 0, 1);
+        set => _store.SetInt(SpeedUnitKey, Math.Clamp((int)value, 0, 1));
+    }
+
+    /// <summary>Size of the HUD in percent of its designed size, 75 to 150.</summary>
+    public int HudScale
+    {
+        get => Read(HudScaleKey, 100, 75, 150);
+        set => _store.SetInt(HudScaleKey, Math.Clamp(value, 75, 150));
+    }
+
+    /// <summary>Whether the on-screen pedals and arrows show: by the device last used, always, or never.</summary>
+    public OnScreenControlsMode OnScreenControls
+    {
+        get => (OnScreenControlsMode)Read(OnScreenControlsKey, (int)OnScreenControlsMode.Auto, 0, 2);
+        set => _store.SetInt(OnScreenControlsKey, Math.Clamp((int)value, 0, 2));
+    }
+
+    /// <summary>Chase camera distance behind the car in percent of its designed distance, 60 to 160.</summary>
+    public int CameraDistance
+    {
+        get => Read(CameraDistanceKey, 100, 60, 160);
+        set => _store.SetInt(CameraDistanceKey, Math.Clamp(value, 60, 160));
+    }
+
+    /// <summary>Chase camera height above the car in percent of its designed height, 60 to 160.</summary>
+    public int CameraHeight
+    {
+        get => Read(CameraHeightKey, 100, 60, 160);
+        set => _store.SetInt(CameraHeightKey, Math.Clamp(value, 60, 160));
+    }
+
+    /// <summary>Chase camera vertical field of view in degrees, 45 to 90.</summary>
+    public int CameraFieldOfView
+    {
+        get => Read(CameraFieldOfViewKey, 60, 45, 90);
+        set => _store.SetInt(CameraFieldOfViewKey, Math.Clamp(value, 45, 90));
     }
 
     /// <summary>Share of the full particle count drawn at this quality.</summary>
