@@ -17,6 +17,7 @@ internal static class Program
         {
             ["render"] = (output, a) => RenderBench.Run(output, a),
             ["city-render"] = (output, a) => CityRender.Run(output, a),
+            ["killtest"] = (output, a) => KillTest.Run(output, a),
         };
 
         if (args.Contains("--list") || args.Contains("--help") || args.Contains("-h"))
