@@ -16,6 +16,8 @@ public sealed class MonkeyRun
     public const float StillSeconds = 60f;
 
     private const float MovingSpeed = 1f;
+    private const float TrySeconds = 3f;
+    private const int TryRounds = 3;
     private const int FaultsKept = 8;
     private static readonly Key[] s_tryKeys = [Key.Enter, Key.Escape, Key.P, Key.Tab, Key.Space, Key.H, Key.R, Key.F];
 
@@ -24,6 +26,7 @@ public sealed class MonkeyRun
     private readonly string _startScene;
     private readonly List<GameObject> _panels = [];
     private string _scene = string.Empty;
+    private int _loads = -1;
     private Rigidbody? _taxi;
     private float _stillFor;
     private int _errorsSeen;
@@ -91,10 +94,12 @@ public sealed class MonkeyRun
 
     private void Watch()
     {
-        var scene = _host.World.Scenes.ActiveSceneName;
-        if (scene != _scene)
+        // A restart loads the same scene again: its load count tells it from the last one.
+        var loads = _host.World.Scenes.LoadCount;
+        if (loads != _loads)
         {
-            EnterScene(scene);
+            _loads = loads;
+            EnterScene(_host.World.Scenes.ActiveSceneName);
             return;
         }
 
@@ -153,7 +158,55 @@ public sealed class MonkeyRun
         var input = _host.Input;
         _player.ReleaseAll(input);
         var scene = _scene;
+        var stuckAt = Describe(_player.PressableButtons(_host.World).ToArray());
+
+        // Rounds, because a way out may take two steps (pause, then the menu): each round tries the
+        // keys, the pad and every control that is on screen at that moment.
+        for (var round = 0; round < TryRounds; round++)
+        {
+            foreach (var attempt in Attempts(input))
+            {
+                attempt();
+                for (var t = 0f; t < TrySeconds; t += _host.FrameTime)
+                {
+                    Step();
+                    input.SetPointer(input.PointerPosition, pressed: false);
+                    input.SetGamepadButton(GamepadButton.Start, false);
+                    input.SetGamepadButton(GamepadButton.South, false);
+                    input.SetGamepadButton(GamepadButton.East, false);
+                    if (_host.World.Scenes.LoadCount != _loads || Moving())
+                    {
+                        _player.ReleaseAll(input);
+                        Report.StallsEscaped++;
+                        if (Report.Stalls.Count < FaultsKept)
+                        {
+                            Report.Stalls.Add($"stood still in \"{scene}\" ({stuckAt}); left after {round + 1} round(s) of trying");
+                        }
+
+                        return;
+                    }
+                }
+
+                _player.ReleaseAll(input);
+            }
+        }
+
+        Report.DeadEnds++;
+        Fault($"dead end in \"{scene}\": {stuckAt}");
+        _host.LoadScene(_startScene);
+    }
+
+    private List<Action> Attempts(ScriptedInput input)
+    {
         var attempts = new List<Action>();
+        foreach (var k in s_tryKeys)
+        {
+            attempts.Add(() => input.Tap(k));
+        }
+
+        attempts.Add(() => input.SetGamepadButton(GamepadButton.Start, true));
+        attempts.Add(() => input.SetGamepadButton(GamepadButton.South, true));
+        attempts.Add(() => input.SetGamepadButton(GamepadButton.East, true));
         foreach (var b in _player.PressableButtons(_host.World).ToArray())
         {
             attempts.Add(() =>
@@ -165,43 +218,13 @@ public sealed class MonkeyRun
             });
         }
 
-        foreach (var k in s_tryKeys)
-        {
-            attempts.Add(() => input.Tap(k));
-        }
-
         attempts.Add(() => input.Press(Key.W));
-        attempts.Add(() => input.SetGamepadButton(GamepadButton.South, true));
-        attempts.Add(() => input.SetGamepadButton(GamepadButton.Start, true));
-
-        var budget = StillSeconds;
-        foreach (var attempt in attempts)
-        {
-            attempt();
-            for (var t = 0f; t < Math.Min(5f, budget); t += _host.FrameTime)
-            {
-                Step();
-                input.SetPointer(input.PointerPosition, pressed: false);
-                if (_host.World.Scenes.ActiveSceneName != scene || Moving())
-                {
-                    _player.ReleaseAll(input);
-                    Report.StallsEscaped++;
-                    return;
-                }
-            }
-
-            budget -= 5f;
-            _player.ReleaseAll(input);
-            if (budget <= 0f)
-            {
-                break;
-            }
-        }
-
-        Report.DeadEnds++;
-        Fault($"dead end in \"{scene}\": open panels {string.Join(", ", _panels.Where(p => p.ActiveInHierarchy).Select(p => p.Name))}; time scale {_host.Time.TimeScale}");
-        _host.LoadScene(_startScene);
+        return attempts;
     }
+
+    private string Describe(Button[] buttons) =>
+        $"open panels [{string.Join(", ", _panels.Where(p => p.ActiveInHierarchy).Select(p => p.Name))}], " +
+        $"controls [{string.Join(", ", buttons.Select(b => b.GameObject.Name))}], time scale {_host.Time.TimeScale}";
 
     private Action<LogLevel, string> ChainErrors(Action<LogLevel, string>? inner) => (level, message) =>
     {
