@@ -20,6 +20,9 @@ public sealed class MonkeyReport
 
     public int DeadEnds { get; internal set; }
 
+    /// <summary>Times the game stopped (time scale 0) with no panel on screen.</summary>
+    public int FrozenWithoutPanel { get; internal set; }
+
     public int SceneLoads { get; internal set; }
 
     public long HeapAtStart { get; internal set; }
@@ -48,7 +51,7 @@ public sealed class MonkeyReport
         panels opened:   {PanelsOpened.Count} ({string.Join(", ", PanelsOpened)})
         exceptions:      {Exceptions}
         log errors:      {LogErrors}
-        dead ends:       {DeadEnds} (stalls escaped by trying every input: {StallsEscaped})
+        dead ends:       {DeadEnds} (stalls escaped by trying every input: {StallsEscaped}; stopped with no panel: {FrozenWithoutPanel})
         heap:            {HeapAtStart / 1048576.0:F1} MB at start, {HeapAtEnd / 1048576.0:F1} MB at end, {HeapHighest / 1048576.0:F1} MB highest (each after a full collection, every ten simulated minutes)
         """);
 }

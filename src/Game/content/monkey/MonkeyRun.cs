@@ -27,6 +27,8 @@ public sealed class MonkeyRun
     private readonly List<GameObject> _panels = [];
     private string _scene = string.Empty;
     private int _loads = -1;
+    private bool _wasFrozen;
+    private string? _lastOpen;
     private Rigidbody? _taxi;
     private float _stillFor;
     private int _errorsSeen;
@@ -103,13 +105,29 @@ public sealed class MonkeyRun
             return;
         }
 
+        string? open = null;
         foreach (var panel in _panels)
         {
             if (panel.ActiveInHierarchy)
             {
                 Report.PanelsOpened.Add(panel.Name);
+                open ??= panel.Name;
             }
         }
+
+        // A stopped game with nothing on screen to say so: worth a look, though pausing and resuming gets out of it.
+        var frozen = _host.Time.TimeScale == 0f && open == null;
+        if (frozen && !_wasFrozen)
+        {
+            Report.FrozenWithoutPanel++;
+            if (Report.Stalls.Count < FaultsKept)
+            {
+                Report.Stalls.Add($"game stopped with no panel in \"{_scene}\" after {_lastOpen ?? "no panel"} was shown");
+            }
+        }
+
+        _wasFrozen = frozen;
+        _lastOpen = open ?? _lastOpen;
 
         if (Moving())
         {
@@ -129,6 +147,8 @@ public sealed class MonkeyRun
         _scene = scene;
         _stillFor = 0f;
         _taxi = null;
+        _lastOpen = null;
+        _wasFrozen = false;
         Report.SceneLoads++;
         Report.ScenesVisited.Add(scene);
         _panels.Clear();
