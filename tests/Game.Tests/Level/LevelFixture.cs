@@ -191,7 +191,8 @@ public sealed class LevelFixture
     {
         var passenger = Obj(name, false, null, at);
         passenger.AddComponent<Animator>();
-        passenger.AddComponent<NavMeshAgent>().Speed = 2f;
+        passenger.AddComponent<NavMeshAgent>();
+        passenger.AddComponent<PathFollower>().Speed = 2f;
         var voice = passenger.AddComponent<AudioSource>();
         var walker = passenger.AddComponent<PassengerWalker>();
         walker.CallRadius = 15f;

@@ -11,8 +11,20 @@ namespace TaxiGame.Content.City;
 /// </summary>
 public sealed class FigureClip(Transform hips, Transform neck, Transform armL, Transform armR, Transform legL, Transform legR) : IAnimationClip
 {
-    /// <summary>Strides per second at walking pace.</summary>
-    public const float StrideRate = 1.8f;
+    /// <summary>Full strides (left and right step) per second at walking pace.</summary>
+    public const float StrideRate = 1f;
+
+    /// <summary>How far each leg swings forward and back at walking pace, in radians.</summary>
+    public const float LegSwing = 0.4f;
+
+    /// <summary>Hip to sole: the length of the swinging leg.</summary>
+    public const float LegLength = 0.95f;
+
+    /// <summary>
+    /// Ground covered per second when the feet neither slide nor skate: two steps a stride, each as
+    /// long as the feet are apart at the widest swing. Walkers of the figures move at this speed.
+    /// </summary>
+    public static readonly float WalkingSpeed = 2f * (2f * LegLength * MathF.Sin(LegSwing)) * StrideRate;
 
     private const float Blend = 10f;
     private const float SeatDrop = 0.42f;
@@ -50,8 +62,8 @@ public sealed class FigureClip(Transform hips, Transform neck, Transform armL, T
         else if (walk)
         {
             var s = MathF.Sin(_phase);
-            toLegL = s * 0.5f;
-            toLegR = -s * 0.5f;
+            toLegL = s * LegSwing;
+            toLegR = -s * LegSwing;
             toArmL = -s * 0.4f;
             toArmR = s * 0.4f;
             toRaise = 0f;
