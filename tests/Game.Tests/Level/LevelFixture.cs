@@ -156,7 +156,7 @@ public sealed class LevelFixture
     private GameObject Story(int level)
     {
         var scene = Obj("CutScene" + level);
-        scene.AddComponent<ShortCallScene>().Seconds = StoryLength;
+        scene.AddComponent<StandInStory>().Seconds = StoryLength;
         return scene;
     }
 
