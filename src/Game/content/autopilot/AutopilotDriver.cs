@@ -2,8 +2,10 @@ using System.Numerics;
 using TaxiGame.Content.City;
 using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Level;
+using TaxiGame.Story.Scenes;
 using TaxiGame.Vehicle;
 using TaxiGame.Vehicle.Stations;
 
@@ -36,7 +38,7 @@ public sealed class AutopilotDriver : Behaviour
     }
 
     /// <summary>
-    /// Press start when it shows, as a player would. The opening call is watched to its end, not skipped:
+    /// Answer the opening call and press start when they show, as a player would. The opening call is watched to its end, not skipped:
     /// skipping never brings up the start button.
     /// </summary>
     public bool PressesButtons { get; set; }
@@ -213,6 +215,15 @@ public sealed class AutopilotDriver : Behaviour
         if (m.StartButton is { ActiveInHierarchy: true } && m.StartControl is { Interactable: true } start)
         {
             start.Click();
+        }
+
+        // The opening call is answered as soon as it rings.
+        foreach (var story in m.StoryScenes)
+        {
+            if (story.ActiveSelf && story.GetComponent<CallScene>()?.CallButton?.GetComponentInChildren<Button>() is { CanBePressed: true } answer)
+            {
+                answer.Click();
+            }
         }
     }
 
