@@ -7,7 +7,7 @@ using TaxiGame.Level;
 namespace TaxiGame.Game.Tests.Content.Scenes;
 
 /// <summary>
-/// A first-time player at the keyboard. It knows only what the HUD shows: the START button, the route line
+/// A first-time player at the keyboard. It knows only what the HUD shows: the call's Answer and the START buttons, the route line
 /// to the goal and the distance left along it, and the speed. It steers by tapping A or D toward the line
 /// a second or so ahead, holds W up to a modest speed, eases off where the line bends or ends, and acts
 /// a quarter of a second after it sees.
@@ -29,7 +29,8 @@ internal sealed class NewcomerDriver(GameHost host)
     {
         var hud = host.Find<HudRoute>();
         var m = LevelController.Instance;
-        if (m?.StartButton is { ActiveInHierarchy: true })
+        // Enter answers the opening call and presses START, whichever of the two is on screen.
+        if (m?.StartButton is { ActiveInHierarchy: true } || host.FindObject("AnswerButton") is { ActiveInHierarchy: true })
         {
             host.Input.Tap(Key.Enter);
         }
