@@ -25,11 +25,21 @@ internal static class RenderBench
     public static void Run(TextWriter output, IReadOnlyList<string> args)
     {
         var seconds = 12.0;
-        for (var i = 0; i + 1 < args.Count; i++)
+        string[]? only = null;
+        var qualities = true;
+        for (var i = 0; i < args.Count; i++)
         {
-            if (args[i] == "--seconds" && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s))
+            if (args[i] == "--seconds" && i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s))
             {
                 seconds = Math.Max(1, s);
+            }
+            else if (args[i] == "--scenes" && i + 1 < args.Count)
+            {
+                only = args[i + 1].Split(',');
+            }
+            else if (args[i] == "--no-quality")
+            {
+                qualities = false;
             }
         }
 
@@ -44,6 +54,7 @@ internal static class RenderBench
         pilot.AddComponent<AutopilotDriver>().PressesButtons = true;
         Objects.DontDestroyOnLoad(pilot);
         output.WriteLine(Invariant($"render: 1280x720, {seconds:0} s per scene, game and peer alternating in batches of {BatchFrames} frames"));
+        window.Frame();
         output.WriteLine("  " + TextureSampling.Describe(window.Scene.SampleTexture));
 
         var empty = Measure(Math.Min(seconds, 5), () => GameWindow.EmptyFrame());
@@ -61,7 +72,7 @@ internal static class RenderBench
         var list = new DrawList();
         foreach (var (scene, mode, warm) in runs)
         {
-            if (scenes.IndexOf(scene) < 0)
+            if (scenes.IndexOf(scene) < 0 || (only != null && !only.Contains(scene)))
             {
                 continue;
             }
@@ -75,11 +86,11 @@ internal static class RenderBench
             }
 
             var r = Alternate(window, peer, list, seconds);
-            output.WriteLine(Invariant($"game ÷ peer {scene} {r.Game.Median / r.Peer.Median:0.00}  draws {list.Draws.Count}  triangles {list.Triangles}  p99 ÷ median {r.Game.P99 / r.Game.Median:0.00} (peer {r.Peer.P99 / r.Peer.Median:0.00})  game {r.Game.Median:0.00} ms, peer {r.Peer.Median:0.00} ms  GC {r.Collections}  ({r.Allocated:0} B/frame drawing, {r.StepAllocated:0} B/frame stepping)"));
+            output.WriteLine(Invariant($"game ÷ peer {scene} {r.Game.Median / r.Peer.Median:0.00}  draws {list.Draws.Count} ({window.Scene.StaticDraws} of the merged city)  triangles {list.Triangles}  p99 ÷ median {r.Game.P99 / r.Game.Median:0.00} (peer {r.Peer.P99 / r.Peer.Median:0.00})  game {r.Game.Median:0.00} ms, peer {r.Peer.Median:0.00} ms  GC {r.Collections}  ({r.Allocated:0} B/frame drawing, {r.StepAllocated:0} B/frame stepping)"));
         }
 
         // What the lower quality levels buy, on the gameplay city by day and by night.
-        foreach (var (scene, mode) in new[] { (GameplayScene.DayName, 0), (GameplayScene.NightName, 1) })
+        foreach (var (scene, mode) in qualities ? new[] { (GameplayScene.DayName, 0), (GameplayScene.NightName, 1) } : [])
         {
             settings.Quality = RenderQuality.High;
             prefs.SetInt("Mode", mode);
