@@ -79,6 +79,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Metres beyond which nothing is drawn (from the quality setting).</summary>
     public float DrawDistance { get; set; } = 600f;
 
+    /// <summary>How many lamps may light one mesh per pixel, nearest to the eye first (from the quality setting).</summary>
+    public int LampsPerMesh { get; set; } = Shaders.MaxPointLights;
+
     /// <summary>Samples along glancing surfaces on tiled textures, 1 for plain trilinear (from the quality setting).</summary>
     public float Anisotropy
     {
@@ -332,7 +335,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void UseLampsFor(bool merged, Vector3 min, Vector3 max)
     {
         var count = 0;
-        for (var i = 0; i < _lampCount && count < Shaders.MaxPointLights; i++)
+        var most = Math.Clamp(LampsPerMesh, 0, Shaders.MaxPointLights);
+        for (var i = 0; i < _lampCount && count < most; i++)
         {
             var lamp = _lamps[i];
             var p = new Vector3(lamp.X, lamp.Y, lamp.Z) + _eye;
