@@ -152,22 +152,8 @@ internal static class Shaders
         uniform float time;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        uniform sampler2D texture0;
         float hash3(vec3 p) { return fract(sin(dot(p, vec3(127.1, 311.7, 74.7))) * 43758.5453); }
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
-        float fbm(vec2 p)
-        {
-            float v = 0.0;
-            float a = 0.5;
-            for (int i = 0; i < 4; i++) { v += a * noise(p); p *= 2.03; a *= 0.5; }
-            return v;
-        }
 
         void main()
         {
@@ -192,7 +178,8 @@ internal static class Shaders
             if (h > 0.0 && cloudiness > 0.0)
             {
                 vec2 p = d.xz / (h + 0.12) * 1.6 + vec2(time * 0.012, time * 0.004);
-                float c = fbm(p);
+                // Four octaves of noise baked into one tiling texture: one fetch instead of sixteen hashes a pixel.
+                float c = texture(texture0, p * 0.25).r;
                 float cover = smoothstep(1.0 - cloudiness * 0.9 - 0.15, 1.0 - cloudiness * 0.9 + 0.25, c);
                 vec3 cloudLit = night > 0.5 ? vec3(0.16, 0.17, 0.22) : mix(vec3(0.78, 0.8, 0.85), vec3(1.0), clamp(s * 1.5, 0.0, 1.0));
                 sky = mix(sky, cloudLit, cover * clamp(h * 6.0, 0.0, 1.0) * 0.9);
