@@ -2,6 +2,7 @@ using TaxiGame.Content.City;
 using TaxiGame.Content.Hud;
 using TaxiGame.Content.Levels;
 using TaxiGame.Content.Stations;
+using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Level;
@@ -60,6 +61,7 @@ public static partial class GameplayScene
         BuildFreeJobs(layout, manager);
         BuildStunts(layout, manager);
         BuildStory(hud, manager, night);
+        TrafficSetup.Build(night);
         return manager;
     }
 
