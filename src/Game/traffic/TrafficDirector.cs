@@ -45,11 +45,20 @@ public sealed class TrafficDirector : Behaviour
 
     public int Seed { get; set; } = 12;
 
+    /// <summary>Puts its cars on the road by itself; off, only <see cref="PlaceAt"/> does.</summary>
+    public bool PlacesCars { get; set; } = true;
+
     /// <summary>No traffic where stunt courses are played.</summary>
     public bool StandsDownInStunts { get; set; } = true;
 
     /// <summary>No car is put on the road this close to the player.</summary>
     public float PlayerClearance { get; set; } = 40f;
+
+    /// <summary>Cars are put on the road within this distance of the player, where they will be met.</summary>
+    public float NearPlayer { get; set; } = 240f;
+
+    /// <summary>A car this far from the player, out of sight, is taken off to be put back nearer.</summary>
+    public float FarFromPlayer { get; set; } = 330f;
 
     /// <summary>No car is put on the road this close to a spot kept clear (zones, stands, stations).</summary>
     public float KeepClearRadius { get; set; } = 14f;
@@ -104,7 +113,7 @@ public sealed class TrafficDirector : Behaviour
             }
         }
 
-        if (_running)
+        if (_running && PlacesCars)
         {
             PlaceWaiting(_cars.Count * 4);
         }
@@ -117,15 +126,35 @@ public sealed class TrafficDirector : Behaviour
             return;
         }
 
+        if (!PlacesCars)
+        {
+            return;
+        }
+
         // A few at a time, so a bad moment (the player in the middle of everything) costs little.
         PlaceWaiting(6);
         var camera = Camera.Main;
+        var playerAt = PlayerPosition();
+        var far2 = FarFromPlayer * FarFromPlayer;
+        var moved = 0;
         foreach (var car in _cars)
         {
-            if (car.OnRoad && car.StuckFor > StuckSeconds && !TrafficView.InView(camera, car.Transform.Position, 3f))
+            if (!car.OnRoad)
+            {
+                continue;
+            }
+
+            var at = car.Transform.Position;
+            if (car.StuckFor > StuckSeconds && !TrafficView.InView(camera, at, 3f))
             {
                 TakeOff(car);
                 Replacements++;
+            }
+            else if (moved < 2 && playerAt is { } p && Vector3.DistanceSquared(p, at) > far2 && !TrafficView.InView(camera, at, 3f))
+            {
+                // The city is big; the traffic keeps to where the player is.
+                TakeOff(car);
+                moved++;
             }
         }
     }
@@ -205,7 +234,8 @@ public sealed class TrafficDirector : Behaviour
     private void PlaceWaiting(int attempts)
     {
         var camera = Camera.Main;
-        var playerAt = _playerBody?.Position ?? (Player ?? LevelController.Instance?.Player)?.Transform.Position;
+        var playerAt = PlayerPosition();
+        var near2 = NearPlayer * NearPlayer;
         foreach (var car in _cars)
         {
             if (car.OnRoad)
@@ -218,7 +248,8 @@ public sealed class TrafficDirector : Behaviour
                 var lane = Lanes.Lanes[_random.Range(0, Lanes.Lanes.Count)];
                 var along = _random.Range(car.HalfLength + 4f, lane.Length - car.HalfLength - 8f);
                 lane.Sample(along, out var at, out _);
-                if ((playerAt is { } p && Vector3.DistanceSquared(p, at) < PlayerClearance * PlayerClearance)
+                var d2 = playerAt is { } p ? Vector3.DistanceSquared(p, at) : float.PositiveInfinity;
+                if ((playerAt != null && (d2 < PlayerClearance * PlayerClearance || d2 > near2))
                     || NearKeptClear(at)
                     || TrafficView.InView(camera, at + new Vector3(0f, 1f, 0f), 3f)
                     || !Room(lane, along, car.HalfLength))
@@ -235,6 +266,12 @@ public sealed class TrafficDirector : Behaviour
                 return;
             }
         }
+    }
+
+    private Vector3? PlayerPosition()
+    {
+        var player = Player ?? LevelController.Instance?.Player;
+        return player != null && !player.IsDestroyed && player.ActiveInHierarchy ? player.Transform.Position : null;
     }
 
     private bool NearKeptClear(Vector3 at)
