@@ -4,6 +4,7 @@ using TaxiGame.Content.Levels;
 using TaxiGame.Content.Stations;
 using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
+using TaxiGame.Frontend;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Level;
 using TaxiGame.Vehicle;
@@ -61,6 +62,7 @@ public static partial class GameplayScene
         BuildFreeJobs(layout, manager);
         BuildStunts(layout, manager);
         BuildStory(hud, manager, night);
+        SaveNotice.AddTo(staysWhileUnsaved: false);
         TrafficSetup.Build(night);
         return manager;
     }
