@@ -64,6 +64,7 @@ public static partial class GameplayScene
         BuildStory(hud, manager, night);
         SaveNotice.AddTo(staysWhileUnsaved: false);
         TrafficSetup.Build(night);
+        RoadEventSetup.BuildRoute(layout, manager);
         return manager;
     }
 
