@@ -38,7 +38,7 @@ internal static class TrafficBench
         var scenes = new SceneRegistry().Add("traffic", () =>
         {
             CityBuilder.Build(new CityOptions());
-            TrafficSetup.Build(night: false, cars);
+            TrafficSetup.Build(night: false, cars, people: 0);
         });
         using var host = GameHost.CreateHeadless(prefs: new MemoryPreferenceStore(), seed: 1, scenes: scenes);
         host.LoadScene("traffic");

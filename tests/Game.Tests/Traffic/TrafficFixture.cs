@@ -28,7 +28,7 @@ public static class TrafficFixture
             var ground = new GameObject("Ground");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(1000f, 1f, 1000f);
-            var director = TrafficSetup.Build(night: false, cars);
+            var director = TrafficSetup.Build(night: false, cars, people: 0);
             director.PlacesCars = false;
             var taxi = DriveTestTaxi.Build();
             taxi.Transform.Position = new Vector3(0f, 0.1f, 300f);

@@ -4,13 +4,15 @@ using TaxiGame.Traffic;
 
 namespace TaxiGame.Content.Traffic;
 
-/// <summary>Puts the traffic into a gameplay scene: its director and its cars, switched off until placed.</summary>
+/// <summary>Puts the traffic and the people on the pavements into a gameplay scene, switched off until placed.</summary>
 public static class TrafficSetup
 {
     public const int DayCars = 40;
     public const int NightCars = 20;
+    public const int DayPeople = 60;
+    public const int NightPeople = 30;
 
-    public static TrafficDirector Build(bool night, int? cars = null)
+    public static TrafficDirector Build(bool night, int? cars = null, int? people = null)
     {
         var layout = CityLayout.Default;
         var root = new GameObject("Traffic");
@@ -30,6 +32,15 @@ public static class TrafficSetup
         for (var i = 0; i < count; i++)
         {
             director.Cars.Add(TrafficCarModels.Build(i, night, looks));
+        }
+
+        var pavements = root.AddComponent<PavementDirector>();
+        pavements.Traffic = director;
+        var paints = new Dictionary<System.Numerics.Vector3, Engine.Rendering.Material>();
+        var crowd = people ?? (night ? NightPeople : DayPeople);
+        for (var i = 0; i < crowd; i++)
+        {
+            pavements.Walkers.Add(PedestrianModels.Build(i, paints));
         }
 
         return director;
