@@ -303,6 +303,12 @@ public sealed class GameWindow : IDisposable
     {
         _scene.DrawDistance = _settings.DrawDistance;
         _scene.ParticleFactor = _settings.ParticleFactor;
+        _scene.Anisotropy = _settings.Quality switch
+        {
+            RenderQuality.High => 4f,
+            RenderQuality.Medium => 2f,
+            _ => 1f,
+        };
         if (_fixedStep)
         {
             return;

@@ -85,8 +85,8 @@ public sealed class AutopilotDriver : Behaviour
         }
 
         var speed = _car.ForwardSpeed;
-        // Full steering turns the wheels less as the car goes faster, as the car's own steering does.
-        var lockAngle = MathUtil.Lerp(_car.MaxSteerAngle, _car.HighSpeedSteerAngle, MathF.Abs(speed) / MathF.Max(1f, _car.HighSpeed));
+        // Full steering turns the wheels less as the car goes faster.
+        var lockAngle = _car.SteerLockAt(speed);
         var (steer, wanted) = _route.Follow(t.Position, t.Forward, speed, _wheelbase, lockAngle);
 
         if (_reverseFor > 0f)

@@ -76,5 +76,6 @@ public static class MenuStandIn
         controller.PlayButton = HudKit.TextButton("Play", root, "PLAY", HudStyle.Accent, HudIcons.Play, HudStyle.TextDark, HudStyle.TitleSize - 12f);
         controller.PlayButton.GameObject.At(0.5f, 1f, 320f, 84f, 0f, -56f);
         controller.PlayButton.AddListener(controller.Play);
+        SaveNotice.AddTo(staysWhileUnsaved: true);
     }
 }
