@@ -29,7 +29,7 @@ public sealed class StoryOverlay
         HudKit.Label("Incoming", CallCard, "Incoming call...", HudStyle.SmallSize, HudStyle.TextMuted, TextAlignment.Left, bold: false)
             .GameObject.At(0f, 0f, 320f, 30f, 104f, 66f);
         AnswerButton = HudKit.TextButton("AnswerButton", CallCard, "Answer", HudStyle.Good, HudIcons.Check);
-        AnswerButton.GameObject.At(0.5f, 1f, 300f, 58f, 0f, -44f);
+        AnswerButton.GameObject.At(0.5f, 1f, 300f, 58f, 0f, -18f);
         AnswerButton.Shortcut = Key.Enter;
 
         // The status card in the corner while the line is open.
