@@ -18,8 +18,10 @@ public sealed class MonkeyRun
     private const float MovingSpeed = 1f;
     private const float TrySeconds = 3f;
     private const int TryLimit = 80;
+    private const float HoldSeconds = 12f;
     private const int FaultsKept = 8;
     private static readonly Key[] s_tryKeys = [Key.Enter, Key.Escape, Key.P, Key.Tab, Key.Space, Key.H, Key.R, Key.F];
+    private static readonly Key[] s_holdKeys = [Key.F];
 
     private readonly GameHost _host;
     private readonly RandomPlayer _player;
@@ -181,7 +183,7 @@ public sealed class MonkeyRun
         _player.ReleaseAll(input);
         var scene = _scene;
         var stuckAt = Describe(_player.PressableButtons(_host.World).ToArray());
-        var taxiWasThere = _host.FindWithTag("Player") != null;
+        var inPlay = _host.FindWithTag("Player") != null && !_panels.Any(p => p.ActiveInHierarchy && HoldsAChoice(p));
         var tried = new HashSet<string>(StringComparer.Ordinal);
         for (var attempt = 0; attempt < TryLimit; attempt++)
         {
@@ -194,10 +196,15 @@ public sealed class MonkeyRun
 
             tried.Add(state + next.Name);
             next.Press();
-            for (var t = 0f; t < TrySeconds; t += _host.FrameTime)
+            var seconds = next.Name.StartsWith("hold ", StringComparison.Ordinal) ? HoldSeconds : TrySeconds;
+            for (var t = 0f; t < seconds; t += _host.FrameTime)
             {
                 Step();
-                input.SetPointer(input.PointerPosition, pressed: false);
+                if (!next.Name.StartsWith("hold ", StringComparison.Ordinal))
+                {
+                    input.SetPointer(input.PointerPosition, pressed: false);
+                }
+
                 input.SetGamepadButton(GamepadButton.Start, false);
                 input.SetGamepadButton(GamepadButton.South, false);
                 input.SetGamepadButton(GamepadButton.East, false);
@@ -208,7 +215,7 @@ public sealed class MonkeyRun
                     Report.StallsEscaped++;
 
                     // Out only by giving the level up: the level itself could not go on.
-                    var gaveUp = left && taxiWasThere;
+                    var gaveUp = left && inPlay;
                     Report.LeftOnlyByQuitting += gaveUp ? 1 : 0;
                     // A minute idle on the menu is the player's luck, not the game's; stalls in a level are listed.
                     if (Report.Stalls.Count < FaultsKept && scene != _startScene)
@@ -221,12 +228,37 @@ public sealed class MonkeyRun
             }
 
             _player.ReleaseAll(input);
+
+            // A let-go after a hold is an input of its own (the fuel pump asks for one more press after it).
+            for (var t = 0f; t < 0.5f; t += _host.FrameTime)
+            {
+                Step();
+                if (_host.World.Scenes.LoadCount != _loads || Moving())
+                {
+                    Report.StallsEscaped++;
+                    Report.LeftOnlyByQuitting += _host.World.Scenes.LoadCount != _loads && inPlay ? 1 : 0;
+                    return;
+                }
+            }
         }
 
         Report.DeadEnds++;
         Fault($"dead end in \"{scene}\" at {_host.Time.UnscaledTime / 3600f:F2} h: {stuckAt}; after trying every input: {Describe(_player.PressableButtons(_host.World).ToArray())}, " +
             $"taxi {(_host.FindWithTag("Player") == null ? "absent" : "present")}, on screen [{string.Join(" | ", _host.World.FindObjectsOfType<Text>().Where(t => t.Value.Length > 0).Take(16).Select(t => t.GameObject.Name + ": " + t.Value.ReplaceLineEndings(" ")))}]");
         _host.LoadScene(_startScene);
+    }
+
+    private static bool HoldsAChoice(GameObject panel)
+    {
+        foreach (var b in panel.GetComponentsInChildren<Button>())
+        {
+            if (b.CanBePressed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private string StateKey() =>
@@ -248,9 +280,22 @@ public sealed class MonkeyRun
             }));
         }
 
+        foreach (var h in _host.World.FindObjectsOfType<HoldButton>())
+        {
+            if (h.Interactable)
+            {
+                attempts.Add(("hold " + h.GameObject.Name, () => RandomPlayer.HoldOn(h, input)));
+            }
+        }
+
         foreach (var k in s_tryKeys)
         {
             attempts.Add(("key " + k, () => input.Tap(k)));
+        }
+
+        foreach (var k in s_holdKeys)
+        {
+            attempts.Add(("hold key " + k, () => input.Press(k)));
         }
 
         attempts.Add(("pad Start", () => input.SetGamepadButton(GamepadButton.Start, true)));
