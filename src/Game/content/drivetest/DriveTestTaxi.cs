@@ -1,4 +1,5 @@
 using System.Numerics;
+using TaxiGame.Content.Hud;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 using TaxiGame.Vehicle;
@@ -68,11 +69,17 @@ public static class DriveTestTaxi
         var arrow = new GameObject("Arrow");
         arrow.Transform.SetParent(root.Transform, false);
         arrow.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        // A broad arrow lying nearly flat, its tail tipped up toward the chase camera so that its whole
+        // outline shows from behind the car rather than its edge.
         var arrowMesh = new GameObject("ArrowMesh");
         arrowMesh.Transform.SetParent(arrow.Transform, false);
-        arrowMesh.Transform.LocalRotation = MathUtil.FromEulerDegrees(-90f, 0f, 0f);
-        arrowMesh.Transform.LocalScale = new Vector3(0.35f, 0.9f, 0.35f);
-        arrowMesh.AddComponent<MeshRenderer>().Configure(MeshShape.Cone, new Material("Arrow") { Color = new Vector4(0.1f, 0.9f, 0.2f, 1f), Emission = new Vector3(0.05f, 0.4f, 0.1f) });
+        arrowMesh.Transform.LocalRotation = MathUtil.FromEulerDegrees(28f, 0f, 0f);
+        arrowMesh.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
+        var arrowLook = arrowMesh.AddComponent<MeshRenderer>();
+        arrowLook.Shape = MeshShape.Custom;
+        arrowLook.CustomMesh = GuidanceMeshes.Arrow;
+        arrowLook.Material = new Material("Arrow") { Color = GuidanceColors.PickUp, Emission = new Vector3(0.45f, 0.34f, 0.04f) };
+        arrowLook.CastShadows = false;
         arrow.AddComponent<GuidanceArrow>();
         return root;
     }
