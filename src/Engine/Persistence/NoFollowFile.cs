@@ -32,9 +32,9 @@ internal static class NoFollowFile
     /// <summary>Takes an exclusive hold on an open file, as another copy of the game would; 0, or the error number (EAGAIN when someone has it).</summary>
     public static int TryHold(FileStream stream)
     {
-        const int exclusive = 2;
-        const int dontWait = 4;
-        return Flock(stream.SafeFileHandle, exclusive | dontWait) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        const int Exclusive = 2;
+        const int DontWait = 4;
+        return Flock(stream.SafeFileHandle, Exclusive | DontWait) == 0 ? 0 : Marshal.GetLastPInvokeError();
     }
 
     private static FileStream? Open(string path, int flags, FileAccess access)
