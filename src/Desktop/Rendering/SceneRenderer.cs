@@ -22,9 +22,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuResources _gpu;
 
-    // [merged, lit]: the four builds of the surface shader.
-    private readonly Shader[] _surfaces = new Shader[4];
-    private readonly SurfaceLocations[] _locations = new SurfaceLocations[4];
+    // The builds of the surface shader: single objects with 0 to 6 lamps, then the merged city likewise.
+    private const int Builds = Shaders.MaxPointLights + 1;
+    private readonly Shader[] _surfaces = new Shader[2 * Builds];
+    private readonly SurfaceLocations[] _locations = new SurfaceLocations[2 * Builds];
     private readonly Shader _sky;
     private RlMaterial _material;
     private readonly RlMaterial _skyMaterial;
@@ -52,15 +53,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GameLog log)
     {
         _gpu = new GpuResources(log);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < _surfaces.Length; i++)
         {
-            var merged = i >= 2;
-            var lit = (i & 1) != 0;
-            _surfaces[i] = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex(merged, lit), Shaders.SurfaceFragment(merged, lit));
+            var merged = i >= Builds;
+            var lamps = i % Builds;
+            _surfaces[i] = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex(merged, lamps), Shaders.SurfaceFragment(merged, lamps));
             _locations[i] = new SurfaceLocations(_surfaces[i]);
         }
 
-        Use(merged: false, lit: false);
+        Use(merged: false, lamps: 0);
         for (var i = 0; i < _moving.Length; i++)
         {
             _moving[i] = new DynamicBatch(12000);
@@ -350,18 +351,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             count++;
         }
 
-        Use(merged, count > 0);
+        Use(merged, count);
         if (count > 0)
         {
             Raylib.SetShaderValueV(_surface, _loc.LightPositions, _lightPositions.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
             Raylib.SetShaderValueV(_surface, _loc.LightColors, _lightColors.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
-            Raylib.SetShaderValue(_surface, _loc.LightCount, count, ShaderUniformDataType.Int);
         }
     }
 
-    private void Use(bool merged, bool lit)
+    private void Use(bool merged, int lamps)
     {
-        var i = (merged ? 2 : 0) + (lit ? 1 : 0);
+        var i = (merged ? Builds : 0) + lamps;
         _surface = _surfaces[i];
         _loc = _locations[i];
         _material.Shader = _surface;
@@ -560,7 +560,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         public int UvOffset { get; } = Raylib.GetShaderLocation(s, "uvOffset");
         public int LightPositions { get; } = Raylib.GetShaderLocation(s, "lightPosition[0]");
         public int LightColors { get; } = Raylib.GetShaderLocation(s, "lightColor[0]");
-        public int LightCount { get; } = Raylib.GetShaderLocation(s, "lightCount");
     }
 
     private sealed class SkyLocations(Shader s)

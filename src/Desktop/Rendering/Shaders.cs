@@ -6,16 +6,17 @@ internal static class Shaders
     public const int MaxPointLights = 6;
 
     /// <summary>
-    /// The surface shader in one of four builds: for the merged city (colour and glow come with each
-    /// vertex) or for a single object (from its material), and with or without the lamp loop, which
-    /// costs even when it runs zero times.
+    /// The surface shader in one of its builds: for the merged city (colour and glow come with each
+    /// vertex) or for a single object (from its material), and for a fixed number of lamps, none to
+    /// <see cref="MaxPointLights"/>: a loop of known length unrolls, and a loop that runs zero times
+    /// still costs a software rasterizer its bookkeeping on every pixel.
     /// </summary>
-    public static string SurfaceVertex(bool merged, bool withLights) => Build(SurfaceVertexSource, merged, withLights);
+    public static string SurfaceVertex(bool merged, int lamps) => Build(SurfaceVertexSource, merged, lamps);
 
-    public static string SurfaceFragment(bool merged, bool withLights) => Build(SurfaceFragmentSource, merged, withLights);
+    public static string SurfaceFragment(bool merged, int lamps) => Build(SurfaceFragmentSource, merged, lamps);
 
-    private static string Build(string source, bool merged, bool withLights) =>
-        source.Replace("VARIANT_DEFINES", (merged ? "#define MERGED 1\n" : string.Empty) + (withLights ? "#define LIGHTS 1\n" : string.Empty), StringComparison.Ordinal);
+    private static string Build(string source, bool merged, int lamps) =>
+        source.Replace("VARIANT_DEFINES", (merged ? "#define MERGED 1\n" : string.Empty) + (lamps > 0 ? $"#define LIGHTS {lamps}\n" : string.Empty), StringComparison.Ordinal);
 
     // Sun and sky light are worked out per vertex: the city is made of flat faces, where that is exact,
     // and the rasterizer then spends its time on one texture fetch and the fog per pixel. Only the lamps,
@@ -84,7 +85,6 @@ internal static class Shaders
         in vec3 fragNormal;
         uniform vec4 lightPosition[6];
         uniform vec3 lightColor[6];
-        uniform int lightCount;
         #endif
         uniform sampler2D texture0;
         uniform vec3 fogColor;
@@ -100,7 +100,7 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 lamps = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int i = 0; i < LIGHTS; i++)
             {
                 vec3 toLight = lightPosition[i].xyz - fragFromEye;
                 float d2 = dot(toLight, toLight);
