@@ -88,6 +88,14 @@ public sealed class PavementDirector : Behaviour
         }
     }
 
+    /// <summary>Stands a walker at a corner of the pavements, switched on.</summary>
+    public void PlaceAt(PavementWalker walker, int node)
+    {
+        ArgumentNullException.ThrowIfNull(walker);
+        walker.GameObject.SetActive(true);
+        walker.PlaceAt(node);
+    }
+
     /// <summary>The crosswalk on this side of the crossing is free of cars, and the player is not about to drive over it.</summary>
     public bool MayCross(int crossing, int side)
     {
@@ -124,6 +132,11 @@ public sealed class PavementDirector : Behaviour
         for (var a = 0; a < attempts; a++)
         {
             var node = _random.Range(0, map.NodeCount);
+            if (map.Links(node).Count == 0)
+            {
+                continue;
+            }
+
             var at = map.Position(node);
             if (PlayerBody != null)
             {
