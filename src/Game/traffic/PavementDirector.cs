@@ -28,6 +28,9 @@ public sealed class PavementDirector : Behaviour
 
     public float FarFromPlayer { get; set; } = 200f;
 
+    /// <summary>People farther than this from the camera glide without moving their limbs.</summary>
+    public float AnimatedWithin { get; set; } = 70f;
+
     /// <summary>Set by tests, else the level's vehicle.</summary>
     public GameObject? Player { get; set; }
 
@@ -63,10 +66,18 @@ public sealed class PavementDirector : Behaviour
         var player = Player ?? LevelController.Instance?.Player;
         PlayerBody = player != null && !player.IsDestroyed && player.ActiveInHierarchy ? player.GetComponent<Rigidbody>() : null;
         var camera = Camera.Main;
+        var eye = camera != null ? camera.Transform.Position : PlayerBody?.Position;
         var far2 = FarFromPlayer * FarFromPlayer;
+        var lively2 = AnimatedWithin * AnimatedWithin;
         var moved = 0;
         foreach (var w in _walkers)
         {
+            // Limbs are not worth moving where nobody can make them out.
+            if (w.Animator != null)
+            {
+                w.Animator.Enabled = eye is not { } e || Vector3.DistanceSquared(e, w.Transform.Position) < lively2;
+            }
+
             if (!w.GameObject.ActiveSelf)
             {
                 if (moved++ < 2)
@@ -86,6 +97,18 @@ public sealed class PavementDirector : Behaviour
                 w.GameObject.SetActive(false);
             }
         }
+    }
+
+    /// <summary>Takes everyone off the pavements and brings nobody back.</summary>
+    public void StandDown()
+    {
+        foreach (var w in _walkers)
+        {
+            w.TakeOff();
+            w.GameObject.SetActive(false);
+        }
+
+        _running = false;
     }
 
     /// <summary>Stands a walker at a corner of the pavements, switched on.</summary>
