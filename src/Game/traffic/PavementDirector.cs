@@ -16,6 +16,7 @@ public sealed class PavementDirector : Behaviour
     private readonly List<PavementWalker> _walkers = [];
     private RandomSource _random = new(3);
     private bool _running;
+    private Vector3? _playerAt;
 
     public IList<PavementWalker> Walkers => _walkers;
 
@@ -64,9 +65,11 @@ public sealed class PavementDirector : Behaviour
         }
 
         var player = Player ?? LevelController.Instance?.Player;
-        PlayerBody = player != null && !player.IsDestroyed && player.ActiveInHierarchy ? player.GetComponent<Rigidbody>() : null;
+        var present = player != null && !player.IsDestroyed && player.ActiveInHierarchy;
+        PlayerBody = present ? player!.GetComponent<Rigidbody>() : null;
+        _playerAt = present ? player!.Transform.Position : null;
         var camera = Camera.Main;
-        var eye = camera != null ? camera.Transform.Position : PlayerBody?.Position;
+        var eye = camera != null ? camera.Transform.Position : _playerAt;
         var far2 = FarFromPlayer * FarFromPlayer;
         var lively2 = AnimatedWithin * AnimatedWithin;
         var moved = 0;
@@ -88,8 +91,8 @@ public sealed class PavementDirector : Behaviour
                 continue;
             }
 
-            if (moved < 2 && PlayerBody != null && !w.OnCrosswalk
-                && Vector3.DistanceSquared(w.Transform.Position, PlayerBody.Position) > far2
+            if (moved < 2 && _playerAt is { } p && !w.OnCrosswalk
+                && Vector3.DistanceSquared(w.Transform.Position, p) > far2
                 && !TrafficView.InView(camera, w.Transform.Position, 1.5f))
             {
                 moved++;
@@ -161,9 +164,9 @@ public sealed class PavementDirector : Behaviour
             }
 
             var at = map.Position(node);
-            if (PlayerBody != null)
+            if (_playerAt is { } p)
             {
-                var d2 = Vector3.DistanceSquared(at, PlayerBody.Position);
+                var d2 = Vector3.DistanceSquared(at, p);
                 if (d2 < 30f * 30f || d2 > near2)
                 {
                     continue;
