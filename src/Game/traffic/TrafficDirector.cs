@@ -528,7 +528,7 @@ public sealed class TrafficDirector : Behaviour
         _incoming[move.Next[0].Index]--;
     }
 
-    /// <summary>The player is in the crossing, or will be within a few seconds at the speed it goes.</summary>
+    /// <summary>The player is in the crossing, or will be within four seconds at the speed it goes.</summary>
     private bool PlayerClaims(int crossing)
     {
         if (_playerBody == null)
@@ -539,8 +539,8 @@ public sealed class TrafficDirector : Behaviour
         var c = TrafficLanes.CrossingCentre(crossing);
         var p = _playerBody.Position;
         var v = _playerBody.Velocity;
-        const float Reach = TrafficLanes.CrossingHalf + 3f;
-        for (var k = 0; k <= 6; k++)
+        const float Reach = TrafficLanes.CrossingHalf + 4f;
+        for (var k = 0; k <= 8; k++)
         {
             var q = p + (v * (k * 0.5f));
             if (MathF.Abs(q.X - c.X) < Reach && MathF.Abs(q.Z - c.Z) < Reach)
