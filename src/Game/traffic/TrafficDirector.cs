@@ -70,6 +70,9 @@ public sealed class TrafficDirector : Behaviour
     /// <summary>Cars taken away after being stuck, and put back elsewhere.</summary>
     public int Replacements { get; private set; }
 
+    /// <summary>Cars taken off far behind the player, to be put back nearer.</summary>
+    public int Recycled { get; private set; }
+
     /// <summary>Raised when a car is put on the road, with where.</summary>
     public event Action<TrafficCar, Vector3>? Placed;
 
@@ -156,6 +159,7 @@ public sealed class TrafficDirector : Behaviour
                 // The city is big; the traffic keeps to where the player is.
                 TakeOff(car);
                 moved++;
+                Recycled++;
             }
         }
     }
