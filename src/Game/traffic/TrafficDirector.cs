@@ -24,6 +24,9 @@ public sealed class TrafficDirector : Behaviour
     /// <summary>Bumper to bumper when standing in a queue.</summary>
     public const float StandingGap = 2.2f;
 
+    /// <summary>Where cars off the road wait, out of every view and clear of everything.</summary>
+    public const float ParkingDepth = -500f;
+
     private static readonly HostLocal<TrafficDirector> s_instance = new();
 
     private readonly List<TrafficCar> _cars = [];
@@ -108,13 +111,18 @@ public sealed class TrafficDirector : Behaviour
         }
 
         _running = !(StandsDownInStunts && Prefs.GetInt(PrefKeys.Mode) == LevelController.StuntMode);
-        foreach (var car in _cars)
+        for (var i = 0; i < _cars.Count; i++)
         {
-            car.GameObject.SetActive(false);
+            var car = _cars[i];
             if (car.SpeedRatio <= 0f)
             {
                 car.AddSpeedRatio(1f);
             }
+
+            // Switched on once and parked out of the world when not on the road: switching a body on or off
+            // makes the physics sort the whole city's colliders again.
+            car.GameObject.SetActive(_running);
+            Park(car, i);
         }
 
         if (_running && PlacesCars)
@@ -347,6 +355,11 @@ public sealed class TrafficDirector : Behaviour
         car.Transform.Position = at;
         car.Transform.Rotation = MathUtil.LookRotation(heading, Vector3.UnitY);
         car.GameObject.SetActive(true);
+        if (car.Body != null)
+        {
+            car.Body.IsKinematic = false;
+        }
+
         car.Yield?.Clear();
         car.ResetMotion();
         car.StartAt(speed);
@@ -374,7 +387,20 @@ public sealed class TrafficDirector : Behaviour
         car.Reserved = false;
         car.OnRoad = false;
         car.ResetMotion();
-        car.GameObject.SetActive(false);
+        Park(car, _cars.IndexOf(car));
+    }
+
+    /// <summary>Puts a car off the road, far below the city, each in a spot of its own.</summary>
+    private static void Park(TrafficCar car, int index)
+    {
+        car.Transform.Position = new Vector3(index * 12f, ParkingDepth, 0f);
+        car.Transform.Rotation = Quaternion.Identity;
+        if (car.Body != null)
+        {
+            car.Body.IsKinematic = true;
+        }
+
+        car.Yield?.Clear();
     }
 
     /// <summary>The way on at the crossing ahead: mostly straight on, sometimes a turn.</summary>
