@@ -59,10 +59,10 @@ public sealed class TrafficDirector : Behaviour
     public float PlayerClearance { get; set; } = 40f;
 
     /// <summary>Cars are put on the road within this distance of the player, where they will be met.</summary>
-    public float NearPlayer { get; set; } = 180f;
+    public float NearPlayer { get; set; } = 150f;
 
     /// <summary>A car this far from the player, out of sight, is taken off to be put back nearer.</summary>
-    public float FarFromPlayer { get; set; } = 260f;
+    public float FarFromPlayer { get; set; } = 220f;
 
     /// <summary>No car is put on the road this close to a spot kept clear (zones, stands, stations).</summary>
     public float KeepClearRadius { get; set; } = 14f;
