@@ -11,8 +11,8 @@ public static partial class StoryScenes
 {
     /// <summary>
     /// The caller walks up to the kerb beside a parked scooter and dials; the view cuts between
-    /// the cab and the caller while they talk; then the scooter rides off, the wide view swings over
-    /// to the kerb, the caller waves the taxi in and its door swings open.
+    /// the cab and the caller while they talk; then the scooter rides off, the wide view pulls
+    /// back, the caller waves the taxi in and its door swings open on the kerb side.
     /// </summary>
     private static CallScene StreetHail(StoryStage stage, StoryTimeline timeline, RidePlan ride, bool night)
     {
@@ -26,7 +26,7 @@ public static partial class StoryScenes
         scooter.GetComponent<Engine.Navigation.PathFollower>()!.Stop();
 
         var wide = stage.Camera("Default camera", stage.OnPavement(3f, -13f, 3.5f), stage.OnPavement(0f, 0f, 1.2f), 55f, active: true);
-        wide.AddComponent<Animator>().Clip = new CameraPullBackClip(wide.Transform, stage.AtKerb(4f, 3.4f, 5.5f), stage.AtKerb(-6f, 0f, 0.6f), 7f);
+        wide.AddComponent<Animator>().Clip = new CameraPullBackClip(wide.Transform, stage.AtKerb(-2f, -19f, 11f), stage.AtKerb(-14f, 0f, 0.8f), 7f);
         var fromStreet = stage.Waiting + StoryStage.Up(1.7f) - (stage.Out * 4.2f) - (stage.Along * 1.6f);
         var face = stage.Waiting + StoryStage.Up(1.25f);
         var callerCamera = stage.Camera("Passenger camera", fromStreet, face, 40f, 1);
