@@ -35,6 +35,7 @@ public sealed class TrafficDirector : Behaviour
     private int _step;
     private Rigidbody? _playerBody;
     private bool _running;
+    private Vector3? _eye;
 
     public static TrafficDirector? Instance => s_instance.Value;
 
@@ -170,6 +171,8 @@ public sealed class TrafficDirector : Behaviour
         var player = Player ?? LevelController.Instance?.Player;
         _playerBody = player != null && !player.IsDestroyed && player.ActiveInHierarchy ? player.GetComponent<Rigidbody>() : null;
         var dt = Time.FixedDeltaTime;
+        var camera = Camera.Main;
+        _eye = camera != null ? camera.Transform.Position : _playerBody?.Position;
         foreach (var car in _cars)
         {
             if (car.OnRoad)
@@ -177,6 +180,20 @@ public sealed class TrafficDirector : Behaviour
                 Drive(car, dt);
             }
         }
+    }
+
+    /// <summary>Takes every car off the road and puts none back: the city without its traffic.</summary>
+    public void StandDown()
+    {
+        foreach (var car in _cars)
+        {
+            if (car.OnRoad)
+            {
+                TakeOff(car);
+            }
+        }
+
+        _running = false;
     }
 
     /// <summary>Cars in the crossing now (let in and not yet out).</summary>
@@ -415,7 +432,10 @@ public sealed class TrafficDirector : Behaviour
         car.S = target;
         piece.Sample(target, out var at, out var heading);
         car.Steer(at, heading, dt);
-        car.SpinAxles(car.SpeedCurrent * dt);
+        if (_eye is { } eye && Vector3.DistanceSquared(eye, at) < 80f * 80f)
+        {
+            car.SpinAxles(car.SpeedCurrent * dt);
+        }
 
         // Waiting in a queue counts too: a queue that has not moved for so long is not a queue any more.
         car.StuckFor = car.SpeedCurrent < 0.3f ? car.StuckFor + dt : 0f;

@@ -2,6 +2,7 @@ using TaxiGame.Content.City;
 using TaxiGame.Content.DriveTest;
 using TaxiGame.Content.Hud;
 using TaxiGame.Content.Stations;
+using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
 
 namespace TaxiGame.Content.Scenes;
@@ -12,8 +13,8 @@ public static class TaxiScenes
     public static SceneRegistry All => Build();
 
     // The galleries come last so that they never shift the build index of a game scene.
-    private static SceneRegistry Build() => CityGallery.AddTo(DriveTestScene.AddTo(StationGallery.AddTo(HudGallery.AddTo(new SceneRegistry()
+    private static SceneRegistry Build() => TrafficGallery.AddTo(CityGallery.AddTo(DriveTestScene.AddTo(StationGallery.AddTo(HudGallery.AddTo(new SceneRegistry()
         .Add(MenuStandIn.SceneName, MenuStandIn.Build)
         .Add(GameplayScene.DayName, GameplayScene.BuildDay)
-        .Add(GameplayScene.NightName, GameplayScene.BuildNight)))));
+        .Add(GameplayScene.NightName, GameplayScene.BuildNight))))));
 }
