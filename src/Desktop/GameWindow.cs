@@ -271,7 +271,8 @@ public sealed class GameWindow : IDisposable
     private void HandleWindowKeys()
     {
         var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        Host.World.MakeCurrent();
+        if (InputBindings.Current.WasPressed(MenuActions.Fullscreen, _input) || altEnter)
         {
             ToggleFullscreen(store: true);
         }

@@ -20,6 +20,9 @@ public sealed class Button : Behaviour, IClickable
     /// <summary>A key that presses this button while it can be pressed (Key.None for none).</summary>
     public Key Shortcut { get; set; }
 
+    /// <summary>An action whose player bindings press this button, or null.</summary>
+    public string? ShortcutAction { get; set; }
+
     /// <summary>Escape (or the gamepad's back button) presses the topmost visible cancel button: "back", "close", "resume".</summary>
     public bool IsCancel { get; set; }
 
