@@ -26,6 +26,9 @@ public sealed class Button : Behaviour, IClickable
     /// <summary>Escape (or the gamepad's back button) presses the topmost visible cancel button: "back", "close", "resume".</summary>
     public bool IsCancel { get; set; }
 
+    /// <summary>False keeps the arrows from stopping on it: a control the arrow keys already stand for (a showroom's arrows).</summary>
+    public bool Navigable { get; set; } = true;
+
     public IReadOnlyList<Action> OnClickListeners => _onClick;
 
     public void AddListener(Action action) => _onClick.Add(action);

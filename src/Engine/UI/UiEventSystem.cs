@@ -406,7 +406,7 @@ public sealed class UiEventSystem : Behaviour
         var graphics = _tree.Graphics;
         for (var i = 0; i < graphics.Count; i++)
         {
-            if (HandlerOf(graphics[i].GameObject) is not Button b || !b.CanBePressed || _navigable.Contains(b))
+            if (HandlerOf(graphics[i].GameObject) is not Button b || !b.CanBePressed || !b.Navigable || _navigable.Contains(b))
             {
                 continue;
             }

@@ -18,7 +18,8 @@ public static class DriveTestTaxi
 
     public static GameObject Build()
     {
-        var root = new GameObject("Taxi") { Tag = "Player" };
+        var root = BuildModel("Taxi");
+        root.Tag = "Player";
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.Drag = 0.01f;
@@ -31,6 +32,31 @@ public static class DriveTestTaxi
         shell.Size = new Vector3(1.8f, 0.9f, 4.4f);
         shell.Friction = 0.4f;
 
+        var controller = root.AddComponent<CarController>();
+        controller.FrontLeftWheel = root.Transform.Find("WheelFL");
+        controller.FrontRightWheel = root.Transform.Find("WheelFR");
+        controller.RearLeftWheel = root.Transform.Find("WheelRL");
+        controller.RearRightWheel = root.Transform.Find("WheelRR");
+
+        root.AddComponent<TyreGripAssist>().Enabled = false;
+        root.AddComponent<PlayerCar>().Enabled = false;
+
+        var arrow = new GameObject("Arrow");
+        arrow.Transform.SetParent(root.Transform, false);
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        var arrowMesh = new GameObject("ArrowMesh");
+        arrowMesh.Transform.SetParent(arrow.Transform, false);
+        arrowMesh.Transform.LocalRotation = MathUtil.FromEulerDegrees(-90f, 0f, 0f);
+        arrowMesh.Transform.LocalScale = new Vector3(0.35f, 0.9f, 0.35f);
+        arrowMesh.AddComponent<MeshRenderer>().Configure(MeshShape.Cone, new Material("Arrow") { Color = new Vector4(0.1f, 0.9f, 0.2f, 1f), Emission = new Vector3(0.05f, 0.4f, 0.1f) });
+        arrow.AddComponent<GuidanceArrow>();
+        return root;
+    }
+
+    /// <summary>The car's looks alone, body, cabin, lights and wheels, with no physics: the showroom shows this.</summary>
+    public static GameObject BuildModel(string name)
+    {
+        var root = new GameObject(name);
         var yellow = new Material("TaxiYellow") { Color = new Vector4(0.98f, 0.78f, 0.1f, 1f) };
         var glass = new Material("TaxiGlass") { Color = new Vector4(0.16f, 0.24f, 0.32f, 1f) };
         var trim = new Material("TaxiTrim") { Color = new Vector4(0.12f, 0.12f, 0.13f, 1f) };
@@ -56,24 +82,10 @@ public static class DriveTestTaxi
         Part(root, "TaillightLeft", new Vector3(-0.66f, 0.86f, 2.21f), new Vector3(0.32f, 0.15f, 0.04f), taillight);
         Part(root, "TaillightRight", new Vector3(0.66f, 0.86f, 2.21f), new Vector3(0.32f, 0.15f, 0.04f), taillight);
 
-        var controller = root.AddComponent<CarController>();
-        controller.FrontLeftWheel = Wheel(root, "WheelFL", new Vector3(-0.8f, 0.34f, -1.35f), tyre);
-        controller.FrontRightWheel = Wheel(root, "WheelFR", new Vector3(0.8f, 0.34f, -1.35f), tyre);
-        controller.RearLeftWheel = Wheel(root, "WheelRL", new Vector3(-0.8f, 0.34f, 1.35f), tyre);
-        controller.RearRightWheel = Wheel(root, "WheelRR", new Vector3(0.8f, 0.34f, 1.35f), tyre);
-
-        root.AddComponent<TyreGripAssist>().Enabled = false;
-        root.AddComponent<PlayerCar>().Enabled = false;
-
-        var arrow = new GameObject("Arrow");
-        arrow.Transform.SetParent(root.Transform, false);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        var arrowMesh = new GameObject("ArrowMesh");
-        arrowMesh.Transform.SetParent(arrow.Transform, false);
-        arrowMesh.Transform.LocalRotation = MathUtil.FromEulerDegrees(-90f, 0f, 0f);
-        arrowMesh.Transform.LocalScale = new Vector3(0.35f, 0.9f, 0.35f);
-        arrowMesh.AddComponent<MeshRenderer>().Configure(MeshShape.Cone, new Material("Arrow") { Color = new Vector4(0.1f, 0.9f, 0.2f, 1f), Emission = new Vector3(0.05f, 0.4f, 0.1f) });
-        arrow.AddComponent<GuidanceArrow>();
+        Wheel(root, "WheelFL", new Vector3(-0.8f, 0.34f, -1.35f), tyre);
+        Wheel(root, "WheelFR", new Vector3(0.8f, 0.34f, -1.35f), tyre);
+        Wheel(root, "WheelRL", new Vector3(-0.8f, 0.34f, 1.35f), tyre);
+        Wheel(root, "WheelRR", new Vector3(0.8f, 0.34f, 1.35f), tyre);
         return root;
     }
 

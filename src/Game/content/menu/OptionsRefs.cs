@@ -1,0 +1,28 @@
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+using TaxiGame.Frontend;
+
+namespace TaxiGame.Content.Menu;
+
+/// <summary>The settings and controls screens as built, for the menu or a level's pause panel to wire their way in and out.</summary>
+public sealed class OptionsRefs
+{
+    public GameObject Settings = null!;
+    public GameObject Controls = null!;
+    public SettingsScreen SettingsScreen = null!;
+    public ControlsScreen ControlsScreen = null!;
+    public Button SettingsBack = null!;
+    public Button ControlsButton = null!;
+    public Button ControlsBack = null!;
+    public Button ResetSettings = null!;
+    public Button ResetControls = null!;
+
+    /// <summary>The step buttons of every setting: [entry, 0] steps left, [entry, 1] right.</summary>
+    public Button[,] Steppers = new Button[0, 2];
+
+    /// <summary>The rebinding buttons: [row, slot].</summary>
+    public Button[,] BindButtons = new Button[0, 3];
+
+    /// <summary>The tabs of the controls screen: driving, menus.</summary>
+    public Button[] Tabs = [];
+}
