@@ -42,10 +42,11 @@ public static partial class HudBuilder
         BuildFailPanel(root, r);
         BuildPausePanel(root, r);
         BuildNextPanel(root, r);
+        BuildOptions(root, r);
 
         var guard = root.AddComponent<HudModalGuard>();
         guard.Controls = [r.PauseControl, r.HelpControl, r.ResetControl, r.SkipControl, r.StartControl];
-        guard.Panels = [r.WinPanel, r.FailPanel, r.NextPassengerPanel, r.PausePanel];
+        guard.Panels = [r.WinPanel, r.FailPanel, r.NextPassengerPanel, r.PausePanel, r.Options.Settings, r.Options.Controls];
         AssignKeys(r);
         return r;
     }
