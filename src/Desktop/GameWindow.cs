@@ -31,6 +31,7 @@ public sealed class GameWindow : IDisposable
     private readonly GameSettings _settings;
     private readonly bool _fixedStep;
     private bool _vsync;
+    private int _frameCap = -1;
     private (int W, int H) _windowedSize;
     private (int Width, int Height) _appliedResolution;
     private bool _appliedFullscreen;
@@ -304,6 +305,7 @@ public sealed class GameWindow : IDisposable
     {
         _scene.DrawDistance = _settings.DrawDistance;
         _scene.ParticleFactor = _settings.ParticleFactor;
+        _viewport.UserScale = _settings.HudScale / 100f;
         if (_fixedStep)
         {
             return;
@@ -330,6 +332,13 @@ public sealed class GameWindow : IDisposable
             {
                 Raylib.SetWindowSize(size.Width, size.Height);
             }
+        }
+
+        var cap = _settings.FrameCap;
+        if (cap != _frameCap)
+        {
+            _frameCap = cap;
+            Raylib.SetTargetFPS(cap);
         }
 
         var vsync = _settings.VSync && !_fixedStep;

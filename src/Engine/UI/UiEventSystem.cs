@@ -138,8 +138,10 @@ public sealed class UiEventSystem : Behaviour
         RoutePointer(input);
         var bindings = InputBindings.Current;
 
-        // While a binding waits for its key, that key must not also press a control.
-        if (bindings.PollCapture(input) || bindings.Capturing != null)
+        // While a binding waits for its key, and in the frame it takes it, that key must not also press a control.
+        var capturing = bindings.Capturing != null;
+        bindings.PollCapture(input);
+        if (capturing || bindings.Capturing != null)
         {
             return;
         }
