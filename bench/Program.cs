@@ -17,6 +17,8 @@ internal static class Program
         {
             ["render"] = (output, a) => RenderBench.Run(output, a),
             ["city-render"] = (output, a) => CityRender.Run(output, a),
+            ["killtest"] = (output, a) => KillTest.Run(output, a),
+            ["monkey"] = (output, a) => MonkeyTool.Run(output, a),
         };
 
         if (args.Contains("--list") || args.Contains("--help") || args.Contains("-h"))
@@ -53,7 +55,7 @@ internal static class Program
             }
         }
 
-        return 0;
+        return Environment.ExitCode;
     }
 
     private static SortedDictionary<string, Action<TextWriter>> Discover()

@@ -1,23 +1,30 @@
 using System.Diagnostics;
 using System.Globalization;
+using TaxiGame.Content.Autopilot;
 using TaxiGame.Content.Scenes;
 using TaxiGame.Desktop;
 using TaxiGame.Desktop.Demo;
+using TaxiGame.Desktop.Rendering;
 using TaxiGame.Engine;
 
 namespace TaxiGame.Bench;
 
 /// <summary>
-/// Frame cost of the desktop renderer in a 1280×720 window (run it under Xvfb on a server):
-/// an empty frame, then the demo city of a few hundred buildings with its HUD, for the given seconds.
-/// Prints the ratio of median frame times, p99 over median, and managed bytes allocated per frame by
-/// the renderer and UI.
+/// Frame cost of the desktop renderer in a 1280×720 window (run it under Xvfb on a server). For each
+/// scene the game's frame alternates, in short batches, with a peer that replays the game's own draw
+/// list of that moment (same meshes, poses, textures, camera, draw count) through raylib's default
+/// material, so whatever else the machine does weighs on both alike. Prints `game ÷ peer SCENE RATIO`
+/// with the draws, triangles, p99 ÷ median and garbage collections, then the cost of the medium and
+/// low quality levels against high, and the texture sampling the driver reports.
+/// `dotnet run -c Release --project bench -- render [--seconds N]` (N per scene, default 12).
 /// </summary>
 internal static class RenderBench
 {
+    private const int BatchFrames = 15;
+
     public static void Run(TextWriter output, IReadOnlyList<string> args)
     {
-        var seconds = 60.0;
+        var seconds = 12.0;
         for (var i = 0; i + 1 < args.Count; i++)
         {
             if (args[i] == "--seconds" && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s))
@@ -29,54 +36,122 @@ internal static class RenderBench
         var scenes = DemoScene.AddTo(TaxiScenes.All);
         var log = new GameLog();
         var prefs = new MemoryPreferenceStore();
+        var settings = new GameSettings(prefs);
         using var window = new GameWindow(prefs, scenes, 1, (1280, 720), false, fixedStep: true, log);
-        output.WriteLine($"render: 1280x720, {seconds:0} s per scene");
+        using var peer = new PeerRenderer();
+        window.Host.World.MakeCurrent();
+        var pilot = new GameObject("Autopilot");
+        pilot.AddComponent<AutopilotDriver>().PressesButtons = true;
+        Objects.DontDestroyOnLoad(pilot);
+        output.WriteLine(Invariant($"render: 1280x720, {seconds:0} s per scene, game and peer alternating in batches of {BatchFrames} frames"));
+        output.WriteLine("  " + TextureSampling.Describe(window.Scene.SampleTexture));
 
-        var empty = Measure(Math.Min(seconds, 10), () => GameWindow.EmptyFrame());
-        output.WriteLine($"  empty frame      median {empty.Median:0.00} ms  p99 {empty.P99:0.00} ms  cpu {empty.Cpu:0.00} ms/frame");
+        var empty = Measure(Math.Min(seconds, 5), () => GameWindow.EmptyFrame());
+        output.WriteLine(Invariant($"  empty frame median {empty.Median:0.00} ms  p99 {empty.P99:0.00} ms"));
 
-        // The demo city, and the game's own city where it is built.
-        // Last, the day demo again at low quality (a smaller 3D picture, shorter view, fewer particles).
-        var runs = new[] { DemoScene.DayName, DemoScene.NightName, "city-street", "city-night-street", DemoScene.DayName };
-        for (var run = 0; run < runs.Length; run++)
+        var runs = new (string Scene, int Mode, int WarmFrames)[]
         {
-            var name = runs[run];
-            if (scenes.IndexOf(name) < 0)
+            ("city-street", 0, 60),
+            ("city-night-street", 0, 60),
+            (GameplayScene.DayName, 0, 60 * 12),
+            (GameplayScene.NightName, 1, 60 * 12),
+            (DemoScene.DayName, 0, 120),
+            (DemoScene.NightName, 0, 120),
+        };
+        var list = new DrawList();
+        foreach (var (scene, mode, warm) in runs)
+        {
+            if (scenes.IndexOf(scene) < 0)
             {
                 continue;
             }
 
-            if (run == runs.Length - 1)
-            {
-                new GameSettings(prefs).Quality = RenderQuality.Low;
-                name += " (low)";
-            }
-
-            window.Host.LoadScene(runs[run]);
-            for (var i = 0; i < 60; i++)
+            settings.Quality = RenderQuality.High;
+            prefs.SetInt("Mode", mode);
+            window.Host.LoadScene(scene);
+            for (var i = 0; i < warm; i++)
             {
                 window.Frame();
             }
 
-            long allocated = 0;
-            long stepAllocated = 0;
-            long frames = 0;
-            double step = 0, submit = 0, swap = 0;
-            var r = Measure(seconds, () =>
+            var r = Alternate(window, peer, list, seconds);
+            output.WriteLine(Invariant($"game ÷ peer {scene} {r.Game.Median / r.Peer.Median:0.00}  draws {list.Draws.Count}  triangles {list.Triangles}  p99 ÷ median {r.Game.P99 / r.Game.Median:0.00} (peer {r.Peer.P99 / r.Peer.Median:0.00})  game {r.Game.Median:0.00} ms, peer {r.Peer.Median:0.00} ms  GC {r.Collections}  ({r.Allocated:0} B/frame drawing, {r.StepAllocated:0} B/frame stepping)"));
+        }
+
+        // What the lower quality levels buy, on the gameplay city by day and by night.
+        foreach (var (scene, mode) in new[] { (GameplayScene.DayName, 0), (GameplayScene.NightName, 1) })
+        {
+            settings.Quality = RenderQuality.High;
+            prefs.SetInt("Mode", mode);
+            window.Host.LoadScene(scene);
+            for (var i = 0; i < 60 * 12; i++)
             {
                 window.Frame();
+            }
+
+            var q = AlternateQuality(window, settings, seconds * 1.5);
+            output.WriteLine(Invariant($"  quality {scene}: high {q[2]:0.00} ms, medium {q[1]:0.00} ms ({q[1] / q[2]:0.00}x), low {q[0]:0.00} ms ({q[0] / q[2]:0.00}x)"));
+        }
+
+        settings.Quality = RenderQuality.High;
+    }
+
+    private static (Stats Game, Stats Peer, int Collections, double Allocated, double StepAllocated) Alternate(GameWindow window, PeerRenderer peer, DrawList list, double seconds)
+    {
+        var game = new List<double>(4096);
+        var plain = new List<double>(4096);
+        var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+        long allocated = 0, stepAllocated = 0;
+        var total = Stopwatch.StartNew();
+        while (total.Elapsed.TotalSeconds < seconds)
+        {
+            for (var i = 0; i < BatchFrames; i++)
+            {
+                // The last game frame of each batch is the one the peer replays.
+                window.Scene.Recording = i == BatchFrames - 1 ? list : null;
+                var t = Stopwatch.GetTimestamp();
+                window.Frame();
+                game.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
                 allocated += window.LastDrawAllocatedBytes;
                 stepAllocated += window.LastStepAllocatedBytes;
-                step += window.StepSeconds;
-                submit += window.SubmitSeconds;
-                swap += window.SwapSeconds;
-                frames++;
-            });
-            output.WriteLine($"  {name,-16} median {r.Median:0.00} ms  p99 {r.P99:0.00} ms  ratio to empty {r.Median / empty.Median:0.00}x  p99/median {r.P99 / r.Median:0.00}  cpu {r.Cpu:0.00} ms/frame ({r.Cpu / empty.Cpu:0.0}x)");
-            var n = Math.Max(1, frames) / 1000.0;
-            output.WriteLine($"  {"",-16} game step {step / n:0.00} ms, drawing handed over {submit / n:0.00} ms, swap {swap / n:0.00} ms");
-            output.WriteLine($"  {"",-16} {window.Scene.StaticBatchCount} merged meshes, {window.Scene.DrawCalls} draw calls, {allocated / (double)Math.Max(1, frames):0.0} bytes allocated per frame by renderer and UI ({stepAllocated / (double)Math.Max(1, frames):0} by the game's step)");
+            }
+
+            window.Scene.Recording = null;
+            for (var i = 0; i < BatchFrames; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                peer.Frame(list);
+                plain.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
         }
+
+        collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections;
+        return (Stats.Of(game), Stats.Of(plain), collections, allocated / (double)Math.Max(1, game.Count), stepAllocated / (double)Math.Max(1, game.Count));
+    }
+
+    /// <summary>Median frame at low, medium and high quality, measured in turn in short batches.</summary>
+    private static double[] AlternateQuality(GameWindow window, GameSettings settings, double seconds)
+    {
+        var times = new[] { new List<double>(), new List<double>(), new List<double>() };
+        var total = Stopwatch.StartNew();
+        while (total.Elapsed.TotalSeconds < seconds)
+        {
+            for (var level = 0; level < 3; level++)
+            {
+                settings.Quality = (RenderQuality)level;
+
+                // One frame to settle at the new level (a render target may be made), then the batch.
+                window.Frame();
+                for (var i = 0; i < BatchFrames; i++)
+                {
+                    var t = Stopwatch.GetTimestamp();
+                    window.Frame();
+                    times[level].Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                }
+            }
+        }
+
+        return [Stats.Of(times[0]).Median, Stats.Of(times[1]).Median, Stats.Of(times[2]).Median];
     }
 
     internal static (double Median, double P99, double Cpu) Measure(double seconds, Action frame)
@@ -97,5 +172,16 @@ internal static class RenderBench
         var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, times.Count);
         times.Sort();
         return (times[times.Count / 2], times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))], cpu);
+    }
+
+    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    private readonly record struct Stats(double Median, double P99)
+    {
+        public static Stats Of(List<double> times)
+        {
+            times.Sort();
+            return times.Count == 0 ? default : new Stats(times[times.Count / 2], times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))]);
+        }
     }
 }

@@ -306,6 +306,12 @@ public sealed class GameWindow : IDisposable
         _scene.DrawDistance = _settings.DrawDistance;
         _scene.ParticleFactor = _settings.ParticleFactor;
         _viewport.UserScale = _settings.HudScale / 100f;
+        _scene.Anisotropy = _settings.Quality switch
+        {
+            RenderQuality.High => 4f,
+            RenderQuality.Medium => 2f,
+            _ => 1f,
+        };
         if (_fixedStep)
         {
             return;

@@ -102,6 +102,13 @@ public sealed class Options
                         return null;
                     }
 
+                    // An empty folder name would quietly mean the player's own data folder.
+                    if (string.IsNullOrWhiteSpace(o.DataDir))
+                    {
+                        error = "--data-dir wants a folder, got an empty name";
+                        return null;
+                    }
+
                     break;
                 case "--scene":
                     o.Scene = Next() ?? Fail(ref error, "--scene wants a scene name");
@@ -118,6 +125,12 @@ public sealed class Options
                         return null;
                     }
 
+                    if (!Path.GetExtension(o.Screenshot).Equals(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileNameWithoutExtension(o.Screenshot).Length == 0)
+                    {
+                        error = $"--screenshot wants a file name ending in .png, got \"{o.Screenshot}\"";
+                        return null;
+                    }
+
                     break;
                 case "--frames" or "--mode" or "--level" or "--vehicle" or "--seed" or "--quality":
                     var text = Next();
@@ -130,6 +143,9 @@ public sealed class Options
                     switch (a)
                     {
                         case "--frames": o.Frames = Math.Max(1, n); break;
+                        case "--mode" when n > 2:
+                            error = $"--mode wants 0 (career), 1 (free) or 2 (stunt), got {n}";
+                            return null;
                         case "--mode": o.Mode = n; break;
                         case "--level": o.Level = n; break;
                         case "--vehicle": o.Vehicle = n; break;
@@ -145,6 +161,59 @@ public sealed class Options
         }
 
         return o;
+    }
+
+    /// <summary>
+    /// The checks that need the file system, made before a window opens or a frame runs: the screenshot
+    /// can be written where it was asked for. Returns null when all is well, else a one-line reason.
+    /// </summary>
+    public string? CheckFiles()
+    {
+        if (Screenshot == null)
+        {
+            return null;
+        }
+
+        string full;
+        try
+        {
+            full = Path.GetFullPath(Screenshot);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot: \"{Screenshot}\" is not a usable file name ({e.Message})";
+        }
+
+        if (Directory.Exists(full))
+        {
+            return $"--screenshot: \"{Screenshot}\" is a folder, not a file";
+        }
+
+        var folder = Path.GetDirectoryName(full);
+        if (folder == null || !Directory.Exists(folder))
+        {
+            return $"--screenshot: the folder of \"{Screenshot}\" does not exist";
+        }
+
+        // Try the very file: the picture is written only after every frame has run.
+        var existed = File.Exists(full);
+        try
+        {
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+
+            if (!existed)
+            {
+                File.Delete(full);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot: \"{Screenshot}\" cannot be written ({e.Message})";
+        }
     }
 
     private static string? Fail(ref string? error, string message)

@@ -18,6 +18,13 @@ internal static class Program
             return 2;
         }
 
+        error = options.CheckFiles();
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
         if (options.Help)
         {
             Console.WriteLine(Options.Usage);

@@ -8,8 +8,9 @@ internal static class PreferenceStores
     public const string AppName = "TaxiGame";
 
     /// <summary>
-    /// Opens the store. Returns null (with a message for the player) when another copy of the game holds
-    /// the folder; a folder that cannot be used gives a store in memory and a warning, never a crash.
+    /// Opens the store. Returns null (with a message for the player) only when another copy of the game
+    /// holds the folder. A folder that cannot be written still gives the progress it holds; the store
+    /// says on screen why nothing is saved and keeps trying.
     /// </summary>
     public static (IPreferenceStore Store, IDisposable? Hold)? Open(string? dataDir, bool throwaway, GameLog log, out string? refusal)
     {
@@ -23,19 +24,26 @@ internal static class PreferenceStores
 
         var folder = DataFolder.Resolve(AppName, dataDir);
         var hold = DataFolderLock.TryAcquire(folder, out var failure, out var detail);
-        if (hold == null)
+        switch (failure)
         {
-            if (failure == DataFolderLockFailure.HeldByAnotherProcess)
-            {
+            case DataFolderLockFailure.HeldByAnotherProcess:
                 refusal = $"Taxi Game is already running with its data in {folder}; close it first, or start with --data-dir DIR";
                 return null;
-            }
-
-            log.Warning($"Cannot use the data folder {folder} ({detail}); progress is kept for this run only");
-            return (new MemoryPreferenceStore(), null);
+            case DataFolderLockFailure.None when detail.Length > 0:
+                log.Warning(detail);
+                break;
+            case DataFolderLockFailure.ReadOnly:
+                log.Warning($"The data folder {folder} cannot be written ({detail}); playing with the progress it holds");
+                break;
+            case DataFolderLockFailure.DiskFull:
+                log.Warning($"The disk holding {folder} is full ({detail})");
+                break;
+            case DataFolderLockFailure.FolderUnusable:
+                log.Warning($"Cannot use the data folder {folder} ({detail})");
+                break;
         }
 
         log.Info($"Saved data: {folder}");
-        return (new FilePreferenceStore(folder, log), hold);
+        return (new FilePreferenceStore(folder, log, static () => DateTime.UtcNow), hold);
     }
 }

@@ -15,6 +15,7 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<MeshData, RlMesh> _meshes = new();
     private readonly Dictionary<TiledKey, RlMesh> _tiled = new();
     private readonly GameLog _log;
+    private float _anisotropy = 1f;
 
     public GpuResources(GameLog log)
     {
@@ -35,6 +36,31 @@ internal sealed unsafe class GpuResources : IDisposable
 
     /// <summary>A soft round dot for particles and glows.</summary>
     public Texture2D Dot { get; }
+
+    /// <summary>
+    /// Extra samples along the slope of surfaces seen at a glancing angle (roads ahead), on every tiled
+    /// texture; 1 for plain trilinear. Each one is another trilinear fetch on a software rasterizer, so
+    /// the quality setting chooses it.
+    /// </summary>
+    public void SetAnisotropy(float level)
+    {
+        if (level == _anisotropy)
+        {
+            return;
+        }
+
+        _anisotropy = level;
+        var applied = true;
+        foreach (var t in _textures)
+        {
+            applied &= TextureSampling.TrySetAnisotropy(t, level);
+        }
+
+        if (!applied && level > 1f)
+        {
+            _log.Info("The driver offers no anisotropic filtering; textures sample trilinear");
+        }
+    }
 
     public Texture2D TextureOf(TextureKind kind) =>
         (int)kind >= 0 && (int)kind < _textures.Length ? _textures[(int)kind] : _textures[0];
@@ -83,8 +109,13 @@ internal sealed unsafe class GpuResources : IDisposable
         return mesh.VertexCount > 0;
     }
 
+    /// <summary>Uploads a merged mesh with its per-vertex colours and glow (the glow rides in the tangent slot).</summary>
+    public RlMesh Upload(MeshData data, Vector4[] colors, Vector3[] emissions) => Upload(data, colors, emissions, true);
+
     /// <summary>Uploads a mesh that the caller owns and frees with <see cref="Release"/>.</summary>
-    public RlMesh Upload(MeshData data)
+    public RlMesh Upload(MeshData data) => Upload(data, [], [], false);
+
+    private RlMesh Upload(MeshData data, Vector4[] colors, Vector3[] emissions, bool perVertexLook)
     {
         if (data.Positions.Length == 0 || data.Positions.Length > ushort.MaxValue || data.Indices.Length < 3)
         {
@@ -97,6 +128,20 @@ internal sealed unsafe class GpuResources : IDisposable
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
+        if (perVertexLook)
+        {
+            mesh.AllocColors();
+            mesh.AllocTangents();
+            var c = mesh.ColorsAs<Color>();
+            var e = mesh.TangentsAs<Vector4>();
+            for (var i = 0; i < data.Positions.Length; i++)
+            {
+                var v = i < colors.Length ? colors[i] : Vector4.One;
+                c[i] = new Color(ToByte(v.X), ToByte(v.Y), ToByte(v.Z), ToByte(v.W));
+                e[i] = new Vector4(i < emissions.Length ? emissions[i] : Vector3.Zero, 0f);
+            }
+        }
+
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var uvs = mesh.TexCoordsAs<Vector2>();
@@ -116,6 +161,8 @@ internal sealed unsafe class GpuResources : IDisposable
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 
     public static void Release(RlMesh mesh)
     {
@@ -165,7 +212,10 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, repeat ? TextureFilter.Anisotropic4X : TextureFilter.Bilinear);
+
+        // Trilinear, so the mipmaps are used at all; raylib's anisotropic filter setting would only add
+        // samples to the nearest filter and leaves the stripes of a far ramp shimmering.
+        Raylib.SetTextureFilter(texture, repeat ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
     }

@@ -15,11 +15,16 @@ namespace TaxiGame.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>Lamps further than this from the eye light nothing per pixel: fog and their own glow carry them.</summary>
+    public const float LampLightingReach = 160f;
+
+    private const int MaxLampCandidates = 64;
+
     private readonly GpuResources _gpu;
-    private readonly Shader _surfaceDay;
-    private readonly Shader _surfaceLit;
-    private readonly SurfaceLocations _dayLoc;
-    private readonly SurfaceLocations _litLoc;
+
+    // [merged, lit]: the four builds of the surface shader.
+    private readonly Shader[] _surfaces = new Shader[4];
+    private readonly SurfaceLocations[] _locations = new SurfaceLocations[4];
     private readonly Shader _sky;
     private RlMaterial _material;
     private readonly RlMaterial _skyMaterial;
@@ -28,7 +33,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly HashSet<MeshRenderer> _batched = new();
     private readonly Vector4[] _lightPositions = new Vector4[Shaders.MaxPointLights];
     private readonly Vector3[] _lightColors = new Vector3[Shaders.MaxPointLights];
-    private readonly float[] _lightDistances = new float[Shaders.MaxPointLights];
+    private readonly Vector4[] _lamps = new Vector4[MaxLampCandidates];
+    private readonly Vector3[] _lampColors = new Vector3[MaxLampCandidates];
+    private readonly float[] _lampDistances = new float[MaxLampCandidates];
+    private int _lampCount;
+    private Vector3 _eye;
     private readonly ParticleRenderer _particles;
     private readonly BlobShadow _shadow;
     private readonly SkyMaterial _defaultSky = new("Default sky");
@@ -36,18 +45,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     private RenderRegistry? _batchedFor;
     private Frustum _frustum;
     private Shader _surface;
-    private SurfaceLocations _loc;
+    private SurfaceLocations _loc = null!;
     private (int Index, float Distance)[] _order = [];
 
     public SceneRenderer(GameLog log)
     {
         _gpu = new GpuResources(log);
-        _surfaceDay = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment(withLights: false));
-        _surfaceLit = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment(withLights: true));
-        _dayLoc = new SurfaceLocations(_surfaceDay);
-        _litLoc = new SurfaceLocations(_surfaceLit);
-        _surface = _surfaceDay;
-        _loc = _dayLoc;
+        for (var i = 0; i < 4; i++)
+        {
+            var merged = i >= 2;
+            var lit = (i & 1) != 0;
+            _surfaces[i] = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex(merged, lit), Shaders.SurfaceFragment(merged, lit));
+            _locations[i] = new SurfaceLocations(_surfaces[i]);
+        }
+
+        Use(merged: false, lit: false);
+        log.Info(TextureSampling.Describe(_gpu.TextureOf(TextureKind.Stripes)));
         _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
         _material = Raylib.LoadMaterialDefault();
@@ -59,6 +72,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Metres beyond which nothing is drawn (from the quality setting).</summary>
     public float DrawDistance { get; set; } = 600f;
+
+    /// <summary>Samples along glancing surfaces on tiled textures, 1 for plain trilinear (from the quality setting).</summary>
+    public float Anisotropy
+    {
+        set => _gpu.SetAnisotropy(value);
+    }
 
     /// <summary>Share of the particles drawn (from the quality setting).</summary>
     public float ParticleFactor
@@ -72,9 +91,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int StaticBatchCount => _batches.Count;
 
+    /// <summary>A tiled texture of the city (the ramp stripes), for reading back how it is sampled.</summary>
+    public Texture2D SampleTexture => _gpu.TextureOf(TextureKind.Stripes);
+
     public Camera3D LastCamera { get; private set; }
 
     public bool HasCamera { get; private set; }
+
+    /// <summary>When set, the next frames' mesh draws are also written here (the benchmark replays them).</summary>
+    public DrawList? Recording { get; set; }
 
     /// <summary>Draws the 3D part of the frame into the current target, with the window's size.</summary>
     public void Draw(int width, int height, float gameDelta, float time)
@@ -106,6 +131,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, near, far);
         _frustum = Frustum.FromViewProjection(view * projection);
 
+        if (Recording is { } list)
+        {
+            list.Clear();
+            list.Camera = view3D;
+            list.Near = near;
+            list.Far = far * 1.05f;
+            list.Background = fog;
+        }
+
         Rlgl.SetClipPlanes(near, far * 1.05);
         Raylib.BeginMode3D(view3D);
         // Opaque things first, nearest first, so the depth test spares the fragments they hide;
@@ -128,8 +162,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         ReleaseBatches();
         _particles.Dispose();
-        Raylib.UnloadShader(_surfaceDay);
-        Raylib.UnloadShader(_surfaceLit);
+        foreach (var shader in _surfaces)
+        {
+            Raylib.UnloadShader(shader);
+        }
+
         Raylib.UnloadShader(_sky);
         _gpu.Dispose();
     }
@@ -153,12 +190,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         BatchGeneration++;
         foreach (var batch in StaticBatcher.Build(registry.Renderers))
         {
-            if (batch.Material.Transparent)
-            {
-                continue;
-            }
-
-            var mesh = _gpu.Upload(batch.Mesh);
+            var mesh = _gpu.Upload(batch.Mesh, batch.Colors, batch.Emissions);
             if (mesh.VertexCount > 0)
             {
                 _batches.Add((batch, mesh));
@@ -168,7 +200,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _order = new (int Index, float Distance)[_batches.Count];
         foreach (var r in registry.Renderers)
         {
-            if (r.IsStatic && !r.Material.Transparent && r.IsActiveAndEnabled && Primitives.For(r) != null)
+            if (StaticBatcher.IsMerged(r))
             {
                 _batched.Add(r);
             }
@@ -205,8 +237,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         var size = far;
         var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(cameraPosition);
-        Raylib.DrawMesh(sphere, _skyMaterial, Matrix4x4.Transpose(m));
-        DrawCalls++;
+        Submit(sphere, _skyMaterial, Matrix4x4.Transpose(m), true);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -215,12 +246,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var sunDirection = SafeNormalize(sky.SunDirection);
         var sunColor = sky.Night ? new Vector3(0.12f, 0.14f, 0.22f) : sky.SunColor;
-        var pointCount = 0;
-        for (var i = 0; i < _lightDistances.Length; i++)
-        {
-            _lightDistances[i] = float.MaxValue;
-        }
-
+        _eye = cameraPosition;
+        _lampCount = 0;
+        var reach = MathF.Min(far, LampLightingReach);
         for (var i = 0; i < registry.Lights.Count; i++)
         {
             var light = registry.Lights[i];
@@ -237,55 +265,88 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             var p = light.Transform.Position;
+            var range = MathF.Max(0.1f, light.Range);
             var d = Vector3.Distance(p, cameraPosition);
-            if (d > far + light.Range || !_frustum.IntersectsSphere(p, light.Range))
+            if (d > reach + range || !_frustum.IntersectsSphere(p, range))
             {
                 continue;
             }
 
-            // Keep the nearest few: insert into the sorted short list.
-            var at = Math.Min(pointCount, Shaders.MaxPointLights - 1);
-            if (pointCount == Shaders.MaxPointLights && d >= _lightDistances[at])
+            // The nearest lamps to the eye, sorted: each mesh then takes the first few that reach it.
+            var at = Math.Min(_lampCount, MaxLampCandidates - 1);
+            if (_lampCount == MaxLampCandidates && d >= _lampDistances[at])
             {
                 continue;
             }
 
-            while (at > 0 && _lightDistances[at - 1] > d)
+            while (at > 0 && _lampDistances[at - 1] > d)
             {
-                _lightDistances[at] = _lightDistances[at - 1];
-                _lightPositions[at] = _lightPositions[at - 1];
-                _lightColors[at] = _lightColors[at - 1];
+                _lampDistances[at] = _lampDistances[at - 1];
+                _lamps[at] = _lamps[at - 1];
+                _lampColors[at] = _lampColors[at - 1];
                 at--;
             }
 
-            _lightDistances[at] = d;
-            _lightPositions[at] = new Vector4(p, MathF.Max(0.1f, light.Range));
-            _lightColors[at] = light.Color * light.Intensity;
-            pointCount = Math.Min(pointCount + 1, Shaders.MaxPointLights);
+            _lampDistances[at] = d;
+
+            // Held relative to the eye, as the shader works in eye-centred world coordinates.
+            _lamps[at] = new Vector4(p - cameraPosition, range);
+            _lampColors[at] = light.Color * light.Intensity;
+            _lampCount = Math.Min(_lampCount + 1, MaxLampCandidates);
         }
 
-        // Clear the slots no lamp filled, then pick the shader with or without the lamp loop.
-        for (var i = pointCount; i < Shaders.MaxPointLights; i++)
+        for (var i = 0; i < _surfaces.Length; i++)
         {
-            _lightPositions[i] = new Vector4(0, -10000, 0, 1);
-            _lightColors[i] = Vector3.Zero;
+            var shader = _surfaces[i];
+            var loc = _locations[i];
+            SetVec3(shader, loc.SunDirection, sunDirection);
+            SetVec3(shader, loc.SunColor, sunColor);
+            SetVec3(shader, loc.AmbientSky, sky.AmbientColor);
+            SetVec3(shader, loc.AmbientGround, sky.AmbientColor * 0.55f);
+            SetVec3(shader, loc.Fog, sky.FogColor);
+            Raylib.SetShaderValue(shader, loc.FogDensity, MathF.Max(0f, sky.FogDensity), ShaderUniformDataType.Float);
+            SetVec3(shader, loc.ViewPos, cameraPosition);
+            Raylib.SetShaderValue(shader, loc.UvScale, Vector2.One, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(shader, loc.UvOffset, Vector2.Zero, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    /// <summary>
+    /// Picks the shader build for the next draw and hands it the lamps whose reach touches the given
+    /// bounds (nearest to the eye first, at most a few): a mesh no lamp reaches is drawn without the loop.
+    /// </summary>
+    private void UseLampsFor(bool merged, Vector3 min, Vector3 max)
+    {
+        var count = 0;
+        for (var i = 0; i < _lampCount && count < Shaders.MaxPointLights; i++)
+        {
+            var lamp = _lamps[i];
+            var p = new Vector3(lamp.X, lamp.Y, lamp.Z) + _eye;
+            if (Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) >= lamp.W * lamp.W)
+            {
+                continue;
+            }
+
+            _lightPositions[count] = lamp;
+            _lightColors[count] = _lampColors[i];
+            count++;
         }
 
-        _surface = pointCount > 0 ? _surfaceLit : _surfaceDay;
-        _loc = pointCount > 0 ? _litLoc : _dayLoc;
+        Use(merged, count > 0);
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(_surface, _loc.LightPositions, _lightPositions.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(_surface, _loc.LightColors, _lightColors.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValue(_surface, _loc.LightCount, count, ShaderUniformDataType.Int);
+        }
+    }
+
+    private void Use(bool merged, bool lit)
+    {
+        var i = (merged ? 2 : 0) + (lit ? 1 : 0);
+        _surface = _surfaces[i];
+        _loc = _locations[i];
         _material.Shader = _surface;
-        SetVec3(_surface, _loc.SunDirection, sunDirection);
-        SetVec3(_surface, _loc.SunColor, sunColor);
-        SetVec3(_surface, _loc.AmbientSky, sky.AmbientColor);
-        SetVec3(_surface, _loc.AmbientGround, sky.AmbientColor * 0.55f);
-        SetVec3(_surface, _loc.Fog, sky.FogColor);
-        Raylib.SetShaderValue(_surface, _loc.FogDensity, MathF.Max(0f, sky.FogDensity), ShaderUniformDataType.Float);
-        SetVec3(_surface, _loc.ViewPos, cameraPosition);
-        if (pointCount > 0)
-        {
-            Raylib.SetShaderValueV(_surface, _loc.LightPositions, _lightPositions.AsSpan(), ShaderUniformDataType.Vec4, Shaders.MaxPointLights);
-            Raylib.SetShaderValueV(_surface, _loc.LightColors, _lightColors.AsSpan(), ShaderUniformDataType.Vec3, Shaders.MaxPointLights);
-        }
     }
 
     private void DrawStatic(Vector3 cameraPosition, float far)
@@ -318,10 +379,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var (batch, mesh) = _batches[_order[k].Index];
 
-            // Static coordinates are already tiled by metres; only the offset still applies.
-            ApplyMaterial(batch.Material, Vector2.One);
-            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
-            DrawCalls++;
+            // Merged coordinates are already tiled by metres and offset; colour and glow come per vertex.
+            UseLampsFor(merged: true, batch.BoundsMin, batch.BoundsMax);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.TextureOf(batch.Texture);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+            Raylib.SetShaderValue(_surface, _loc.EmissionMask, batch.Texture == TextureKind.WindowsLit ? 1f : 0f, ShaderUniformDataType.Float);
+            Submit(mesh, _material, Matrix4x4.Identity, false);
         }
     }
 
@@ -357,6 +420,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            UseLampsFor(merged: false, centre - new Vector3(radius), centre + new Vector3(radius));
             ApplyMaterial(r.Material, r.Material.TextureScale);
             var world = t.LocalToWorldMatrix;
             var mirrored = scale.X * scale.Y * scale.Z < 0;
@@ -365,13 +429,20 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.DisableBackfaceCulling();
             }
 
-            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
-            DrawCalls++;
+            Submit(mesh, _material, Matrix4x4.Transpose(world), mirrored || transparentPass);
             if (mirrored || transparentPass)
             {
                 Rlgl.EnableBackfaceCulling();
             }
         }
+    }
+
+    private void Submit(RlMesh mesh, RlMaterial material, Matrix4x4 transform, bool twoSided)
+    {
+        Raylib.DrawMesh(mesh, material, transform);
+        DrawCalls++;
+        var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
+        Recording?.Draws.Add(new RecordedDraw(mesh, transform, albedo.Texture, albedo.Color, twoSided));
     }
 
     private static float BoundsRadius(MeshRenderer r, MeshData data)
@@ -432,6 +503,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         public int UvOffset { get; } = Raylib.GetShaderLocation(s, "uvOffset");
         public int LightPositions { get; } = Raylib.GetShaderLocation(s, "lightPosition[0]");
         public int LightColors { get; } = Raylib.GetShaderLocation(s, "lightColor[0]");
+        public int LightCount { get; } = Raylib.GetShaderLocation(s, "lightCount");
     }
 
     private sealed class SkyLocations(Shader s)

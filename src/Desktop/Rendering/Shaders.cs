@@ -5,81 +5,123 @@ internal static class Shaders
 {
     public const int MaxPointLights = 6;
 
-    public const string SurfaceVertex = """
+    /// <summary>
+    /// The surface shader in one of four builds: for the merged city (colour and glow come with each
+    /// vertex) or for a single object (from its material), and with or without the lamp loop, which
+    /// costs even when it runs zero times.
+    /// </summary>
+    public static string SurfaceVertex(bool merged, bool withLights) => Build(SurfaceVertexSource, merged, withLights);
+
+    public static string SurfaceFragment(bool merged, bool withLights) => Build(SurfaceFragmentSource, merged, withLights);
+
+    private static string Build(string source, bool merged, bool withLights) =>
+        source.Replace("VARIANT_DEFINES", (merged ? "#define MERGED 1\n" : string.Empty) + (withLights ? "#define LIGHTS 1\n" : string.Empty), StringComparison.Ordinal);
+
+    // Sun and sky light are worked out per vertex: the city is made of flat faces, where that is exact,
+    // and the rasterizer then spends its time on one texture fetch and the fog per pixel. Only the lamps,
+    // whose pools fall across big faces, stay per pixel.
+    private const string SurfaceVertexSource = """
         #version 330
+        VARIANT_DEFINES
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 uvScale;
         uniform vec2 uvOffset;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>The surface shader, with the lamp loop compiled in only when lamps are lit: a loop costs even when it runs zero times.</summary>
-    public static string SurfaceFragment(bool withLights) =>
-        SurfaceFragmentSource.Replace("LIGHTS_DEFINE", withLights ? "#define LIGHTS 1" : string.Empty, StringComparison.Ordinal);
-
-    private const string SurfaceFragmentSource = """
-        #version 330
-        LIGHTS_DEFINE
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform vec3 emission;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
         uniform vec3 viewPos;
-        uniform vec3 emission;
-        uniform float emissionMask;
+        out vec2 fragTexCoord;
+        out vec4 fragLit;
+        out vec3 fragEmission;
+        out vec3 fragFromEye;
+        #ifdef LIGHTS
+        out vec3 fragAlbedo;
+        out vec3 fragNormal;
+        #endif
+        void main()
+        {
+        #ifdef MERGED
+            vec4 base = vertexColor;
+            fragEmission = vertexTangent.xyz;
+        #else
+            vec4 base = colDiffuse;
+            fragEmission = emission;
+        #endif
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(n, -sunDirection), 0.0);
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
+            fragLit = vec4(base.rgb * light, base.a);
+            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
+            fragFromEye = world - viewPos;
+        #ifdef LIGHTS
+            fragAlbedo = base.rgb;
+            fragNormal = n;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SurfaceFragmentSource = """
+        #version 330
+        VARIANT_DEFINES
+        in vec2 fragTexCoord;
+        in vec4 fragLit;
+        in vec3 fragEmission;
+        in vec3 fragFromEye;
+        #ifdef LIGHTS
+        in vec3 fragAlbedo;
+        in vec3 fragNormal;
         uniform vec4 lightPosition[6];
         uniform vec3 lightColor[6];
+        uniform int lightCount;
+        #endif
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float emissionMask;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            vec3 albedo = texel.rgb * colDiffuse.rgb;
-            float alpha = colDiffuse.a * (emissionMask > 0.5 ? 1.0 : texel.a);
+            vec3 light = fragLit.rgb;
+        #ifdef LIGHTS
+            // Only the lamps whose reach touches this mesh are passed in; a pixel out of a lamp's reach skips it.
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -sunDirection), 0.0);
-            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
-        #ifdef LIGHTS
-            // Unused slots hold no colour; a fixed count lets the compiler unroll the loop.
-            for (int i = 0; i < 6; i++)
+            vec3 lamps = vec3(0.0);
+            for (int i = 0; i < lightCount; i++)
             {
-                vec3 toLight = lightPosition[i].xyz - fragPosition;
-                float dist = length(toLight);
-                float fall = clamp(1.0 - dist / lightPosition[i].w, 0.0, 1.0);
-                fall *= fall;
-                light += lightColor[i] * fall * (0.3 + max(dot(n, toLight / max(dist, 0.001)), 0.0));
+                vec3 toLight = lightPosition[i].xyz - fragFromEye;
+                float d2 = dot(toLight, toLight);
+                float reach = lightPosition[i].w;
+                if (d2 < reach * reach)
+                {
+                    float dist = sqrt(d2);
+                    float fall = 1.0 - dist / reach;
+                    lamps += lightColor[i] * (fall * fall) * (0.3 + max(dot(n, toLight) / max(dist, 0.001), 0.0));
+                }
             }
+            light += fragAlbedo * lamps;
         #endif
-            vec3 color = albedo * light;
+            vec3 color = texel.rgb * light;
             // Textures that mark glowing parts (lit windows) do it with a low alpha.
-            float glow = emissionMask > 0.5 ? (1.0 - texel.a) : 1.0;
-            vec3 glowColor = emissionMask > 0.5 ? texel.rgb * 1.4 : vec3(1.0);
-            color += emission * glow * glowColor;
-            float dist = length(viewPos - fragPosition);
-            float fog = 1.0 - exp(-(dist * fogDensity) * (dist * fogDensity));
-            color = mix(color, fogColor, clamp(fog, 0.0, 1.0));
-            finalColor = vec4(color, alpha);
+            float alpha = fragLit.a * (emissionMask > 0.5 ? 1.0 : texel.a);
+            vec3 glow = emissionMask > 0.5 ? (1.0 - texel.a) * 1.4 * texel.rgb : vec3(1.0);
+            color += fragEmission * glow;
+            // Squared fog distance: no square root per pixel.
+            float fog = exp(-dot(fragFromEye, fragFromEye) * fogDensity * fogDensity);
+            finalColor = vec4(mix(fogColor, color, fog), alpha);
         }
         """;
 

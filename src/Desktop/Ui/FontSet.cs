@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TaxiGame.Engine;
@@ -6,9 +5,8 @@ using TaxiGame.Engine;
 namespace TaxiGame.Desktop.Ui;
 
 /// <summary>
-/// The UI's fonts: a real vector font found on this machine (fontconfig, then the Windows and macOS
-/// font folders), rasterized at two sizes so small and large text both stay sharp; raylib's own
-/// font when none is found. Measures and draws text glyph by glyph, so it allocates nothing.
+/// The UI's fonts: the vector font shipped with the game, rasterized at two sizes so small and large
+/// text both stay sharp; raylib's own font when the shipped files are missing or damaged. Measures and draws text glyph by glyph, so it allocates nothing.
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
 {
@@ -24,12 +22,12 @@ public sealed unsafe class FontSet : IDisposable
     public FontSet(GameLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var regular = FindFont(bold: false);
-        var bold = FindFont(bold: true) ?? regular;
+        var regular = ShippedFonts.Find(bold: false, out var regularProblem);
+        var bold = ShippedFonts.Find(bold: true, out var boldProblem) ?? regular;
         regular ??= bold;
         if (regular == null)
         {
-            log.Warning("No TrueType font found on this machine; text uses raylib's built-in font");
+            log.Warning($"The game's font cannot be used ({regularProblem}; {boldProblem}); text uses raylib's built-in font");
         }
         else
         {
@@ -172,63 +170,6 @@ public sealed unsafe class FontSet : IDisposable
         // Dashes, quotes, bullet, ellipsis, euro, arrows, multiplication sign, stars, check marks.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715]);
         return list.ToArray();
-    }
-
-    private static string? FindFont(bool bold)
-    {
-        var fromFontconfig = AskFontconfig(bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans");
-        if (fromFontconfig != null)
-        {
-            return fromFontconfig;
-        }
-
-        string[] candidates = bold
-            ? [
-                "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "segoeuib.ttf"),
-                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "arialbd.ttf"),
-                "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-                "/Library/Fonts/Arial Bold.ttf",
-            ]
-            : [
-                "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "segoeui.ttf"),
-                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "arial.ttf"),
-                "/System/Library/Fonts/Supplemental/Arial.ttf",
-                "/Library/Fonts/Arial.ttf",
-            ];
-        return candidates.FirstOrDefault(File.Exists);
-    }
-
-    private static string? AskFontconfig(string pattern)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return null;
-        }
-
-        try
-        {
-            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(pattern);
-            using var p = Process.Start(info);
-            if (p == null)
-            {
-                return null;
-            }
-
-            var path = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(3000);
-
-            // Only TrueType and OpenType outlines can be rasterized here.
-            return File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? path : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 
     private sealed record Face(Font Font, int[] Map, bool Owned);

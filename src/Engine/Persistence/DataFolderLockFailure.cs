@@ -1,6 +1,6 @@
 namespace TaxiGame.Engine;
 
-/// <summary>Why a data folder could not be taken.</summary>
+/// <summary>Why a data folder could not be taken, or could only partly be.</summary>
 public enum DataFolderLockFailure
 {
     None,
@@ -8,6 +8,12 @@ public enum DataFolderLockFailure
     /// <summary>Another running copy of the game holds it.</summary>
     HeldByAnotherProcess,
 
-    /// <summary>The folder cannot be created or written.</summary>
+    /// <summary>The folder may be read but not written; the game can play with what it reads.</summary>
+    ReadOnly,
+
+    /// <summary>The disk holding the folder is full.</summary>
+    DiskFull,
+
+    /// <summary>The folder cannot be created or used at all.</summary>
     FolderUnusable,
 }

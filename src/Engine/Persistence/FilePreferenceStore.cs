@@ -1,26 +1,47 @@
+using System.Globalization;
+
 namespace TaxiGame.Engine;
 
 /// <summary>
 /// The desktop preference store: integers by key in a small text file in a data folder. The writes
 /// of a frame are committed together at its end (a temporary file, flushed to disk, renamed over the
-/// old one, the folder synced), and the previous good file is kept as a copy. A damaged file is
-/// recovered from that copy, or read as empty, with a warning; it never stops the game.
+/// old one, the folder synced), and the previous good file is kept as a copy.
+/// Nothing the machine does to the folder stops the game or silently costs progress: a save cut off
+/// is finished when the store opens; a damaged file keeps every value that still passes its check,
+/// takes the rest from the copy, and is kept aside before anything replaces it; a folder that cannot
+/// be written (read-only, full, a folder in the way) keeps the progress read, says why, and is tried
+/// again now and then; links in place of the store's files are never followed.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.txt";
     public const string BackupName = "prefs.bak";
     public const string TempName = "prefs.tmp";
+    public const string DamagedPrefix = "prefs.damaged-";
+
+    /// <summary>No save this game writes comes near this; a bigger file is not ours to parse.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>Damaged files kept aside; older ones go.</summary>
+    public const int DamagedCopiesKept = 3;
+
+    /// <summary>Frames between the first failed save and the next try; doubled after each failure up to the longest.</summary>
+    public const int FirstRetryFrames = 30;
+    public const int LongestRetryFrames = 1800;
 
     private readonly Dictionary<string, int> _values;
     private readonly GameLog? _log;
+    private readonly Func<DateTime>? _utcClock;
     private bool _dirty;
 
     // Whether the file at the main path is known good; a bad one is never moved over the copy.
     private bool _mainIsGood;
-    private bool _failing;
+    private int _retryDelay;
+    private int _framesUntilRetry;
+    private bool _backupProblemLogged;
 
-    public FilePreferenceStore(string folder, GameLog? log = null)
+    /// <param name="utcClock">The time that names a damaged file kept aside; without it the file's own last write time does.</param>
+    public FilePreferenceStore(string folder, GameLog? log = null, Func<DateTime>? utcClock = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = Path.GetFullPath(folder);
@@ -28,7 +49,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
         BackupPath = Path.Combine(Folder, BackupName);
         TempPath = Path.Combine(Folder, TempName);
         _log = log;
+        _utcClock = utcClock;
         _values = Load();
+        if (_dirty)
+        {
+            // Whatever was recovered is on disk before the game reads or writes anything.
+            CommitFrame();
+        }
+        else
+        {
+            ProbeWritable();
+        }
     }
 
     public string Folder { get; }
@@ -42,13 +73,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public IReadOnlyDictionary<string, int> Values => _values;
 
-    /// <summary>How the store came up: from the file, from the copy, fresh, or empty after damage.</summary>
+    /// <summary>How the store came up: from the file, from the copy, from what a damaged file still held, fresh, or empty.</summary>
     public PreferenceLoadOutcome LoadOutcome { get; private set; }
 
     /// <summary>Files written so far.</summary>
     public int WriteCount { get; private set; }
 
     public bool HasUncommittedChanges => _dirty;
+
+    /// <summary>Why saves are failing right now; None while they reach the disk.</summary>
+    public SaveFailure CurrentFailure { get; private set; }
+
+    public string? SaveProblem { get; private set; }
+
+    public string? RecoveryNote { get; private set; }
+
+    /// <summary>Where the damaged file found at start-up was kept, if one was.</summary>
+    public string? DamagedCopyPath { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -68,122 +109,333 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void CommitFrame()
     {
-        if (!_dirty)
+        if (!_dirty && CurrentFailure == SaveFailure.None)
         {
             return;
         }
 
+        if (_framesUntilRetry > 0)
+        {
+            _framesUntilRetry--;
+            return;
+        }
+
+        var step = TempPath;
         try
         {
-            Write();
+            Write(ref step);
             _dirty = false;
-            if (_failing)
+            if (CurrentFailure != SaveFailure.None)
             {
-                _failing = false;
-                Warn("Progress is being saved again");
+                CurrentFailure = SaveFailure.None;
+                SaveProblem = null;
+                _retryDelay = 0;
+                _log?.Info($"Progress is being saved again in {Folder}");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (StorageErrors.IsStorage(e))
         {
-            // Stay dirty: the next frame tries again. Say so once, not every frame.
-            if (!_failing)
-            {
-                _failing = true;
-                Warn($"Progress could not be saved in {Folder}: {e.Message}");
-            }
+            TryDelete(TempPath);
+            NoteFailure(e, step);
         }
     }
 
-    private void Write()
+    private void Write(ref string step)
     {
         Directory.CreateDirectory(Folder);
         var bytes = PrefsFileFormat.Write(_values);
-        using (var tmp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        step = TempPath;
+        ClearTemp();
+
+        // A new file only: if a link appeared since, the open fails rather than write through it.
+        using (var tmp = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
         {
             tmp.Write(bytes);
             tmp.Flush(flushToDisk: true);
         }
 
-        if (_mainIsGood && File.Exists(FilePath))
+        if (_mainIsGood && DataFiles.IsRealFile(FilePath))
         {
-            File.Move(FilePath, BackupPath, overwrite: true);
+            step = BackupPath;
+            try
+            {
+                File.Move(FilePath, BackupPath, overwrite: true);
+            }
+            catch (Exception e) when (StorageErrors.IsStorage(e))
+            {
+                // The newest save matters more than the copy of the one before it.
+                if (!_backupProblemLogged)
+                {
+                    _backupProblemLogged = true;
+                    Warn($"The previous copy {BackupPath} cannot be kept ({e.Message}); saving without it");
+                }
+            }
         }
 
+        // A rename replaces a link at the main path; it never writes through it.
+        step = FilePath;
         File.Move(TempPath, FilePath, overwrite: true);
         _mainIsGood = true;
         DirectorySync.TrySync(Folder);
         WriteCount++;
     }
 
+    // The temporary name is the store's own: whatever stands there (a stale file, a link) goes; a link's target is never touched.
+    private void ClearTemp()
+    {
+        if (DataFiles.IsLink(TempPath))
+        {
+            File.Delete(TempPath);
+            Warn($"{TempPath} was a link; removed the link (not what it pointed to) and wrote a real file");
+        }
+        else if (File.Exists(TempPath))
+        {
+            File.Delete(TempPath);
+        }
+    }
+
+    private void ProbeWritable()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            ClearTemp();
+            using (new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+            }
+
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (StorageErrors.IsStorage(e))
+        {
+            NoteFailure(e, TempPath);
+        }
+    }
+
+    private void NoteFailure(Exception e, string path)
+    {
+        var failure = StorageErrors.Classify(e, path);
+        var why = StorageErrors.Describe(failure, Folder, Path.GetFileName(path), e.Message);
+        var problem = $"Progress will not be saved: {why}.";
+        if (problem != SaveProblem)
+        {
+            Warn($"Progress could not be saved in {Folder} ({e.Message}); trying again now and then");
+        }
+
+        CurrentFailure = failure;
+        SaveProblem = problem;
+        _retryDelay = _retryDelay == 0 ? FirstRetryFrames : Math.Min(_retryDelay * 2, LongestRetryFrames);
+        _framesUntilRetry = _retryDelay;
+    }
+
     private Dictionary<string, int> Load()
     {
-        var main = TryReadFile(FilePath, out var mainProblem);
-        if (main != null)
-        {
-            _mainIsGood = true;
-            LoadOutcome = PreferenceLoadOutcome.FromFile;
-            return main;
-        }
-
-        var mainExists = File.Exists(FilePath);
-        if (!mainExists)
-        {
-            // A save stopped between its two renames: the old file is already the copy and the new one,
-            // flushed and checked whole, still has its temporary name. It is the newest state; finish it.
-            var unfinished = TryReadFile(TempPath, out _);
-            if (unfinished != null)
-            {
-                _log?.Info($"Finished a save of {FilePath} that was interrupted");
-                LoadOutcome = PreferenceLoadOutcome.FromUnfinishedSave;
-                _dirty = true;
-                return unfinished;
-            }
-        }
-
-        var backup = TryReadFile(BackupPath, out var backupProblem);
-        if (!mainExists && backup == null && !File.Exists(BackupPath))
+        if (!Directory.Exists(Folder))
         {
             LoadOutcome = PreferenceLoadOutcome.Fresh;
             return new Dictionary<string, int>(StringComparer.Ordinal);
         }
 
-        if (backup != null)
+        if (TryFinishInterruptedSave() is { } finished)
         {
-            Warn(mainExists
-                ? $"Saved progress {FilePath} is damaged ({mainProblem}); recovered the previous copy {BackupName}"
-                : $"Saved progress {FilePath} is missing; recovered the previous copy {BackupName}");
-            LoadOutcome = PreferenceLoadOutcome.FromBackup;
-
-            // Write the recovered values back at the first frame; the damaged file never replaces the copy.
-            _dirty = true;
-            return backup;
+            return finished;
         }
 
-        Warn($"Saved progress in {Folder} is damaged ({FileName}: {mainProblem}; {BackupName}: {backupProblem}); starting with empty progress");
-        LoadOutcome = PreferenceLoadOutcome.EmptyAfterDamage;
-        return new Dictionary<string, int>(StringComparer.Ordinal);
+        var main = ReadFile(FilePath);
+        if (main.IsWhole)
+        {
+            _mainIsGood = true;
+            LoadOutcome = PreferenceLoadOutcome.FromFile;
+            KeepDamagedBackupAside();
+            return main.Values;
+        }
+
+        // A folder in the main file's place holds no progress; saving reports it until it is gone.
+        var mainPresent = DataFiles.AnythingAt(FilePath) && !(Directory.Exists(FilePath) && !DataFiles.IsLink(FilePath));
+        if (!mainPresent && !DataFiles.AnythingAt(BackupPath))
+        {
+            LoadOutcome = PreferenceLoadOutcome.Fresh;
+            return new Dictionary<string, int>(StringComparer.Ordinal);
+        }
+
+        return Recover(main, mainPresent);
     }
 
-    private static Dictionary<string, int>? TryReadFile(string path, out string problem)
+    // A save stopped between its two renames: the old file is already the copy and the new one, flushed
+    // and checked whole, still has its temporary name. It is the newest state: it takes the main name now.
+    private Dictionary<string, int>? TryFinishInterruptedSave()
     {
-        byte[] data;
-        try
+        if (DataFiles.AnythingAt(FilePath) || !DataFiles.IsRealFile(TempPath))
         {
-            if (!File.Exists(path))
-            {
-                problem = "it does not exist";
-                return null;
-            }
-
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it cannot be read: {e.Message}";
             return null;
         }
 
-        return PrefsFileFormat.TryRead(data, out problem);
+        var unfinished = ReadFile(TempPath);
+        if (!unfinished.IsWhole)
+        {
+            return null;
+        }
+
+        LoadOutcome = PreferenceLoadOutcome.FromUnfinishedSave;
+        try
+        {
+            File.Move(TempPath, FilePath, overwrite: false);
+            DirectorySync.TrySync(Folder);
+            _mainIsGood = true;
+            _log?.Info($"Finished a save of {FilePath} that was interrupted");
+        }
+        catch (Exception e) when (StorageErrors.IsStorage(e))
+        {
+            _dirty = true;
+            Warn($"A save of {FilePath} was interrupted and cannot be finished ({e.Message}); its values are used");
+        }
+
+        return unfinished.Values;
+    }
+
+    private Dictionary<string, int> Recover(PrefsReading main, bool mainPresent)
+    {
+        var backup = ReadFile(BackupPath);
+        var values = new Dictionary<string, int>(backup.Values, StringComparer.Ordinal);
+        var fromBackup = values.Count;
+        foreach (var (key, value) in main.Values)
+        {
+            if (values.ContainsKey(key))
+            {
+                fromBackup--;
+            }
+
+            values[key] = value;
+        }
+
+        var fromMain = main.Values.Count;
+        if (mainPresent)
+        {
+            KeepAside(FilePath);
+        }
+
+        LoadOutcome = fromMain > 0 ? PreferenceLoadOutcome.Recovered
+            : values.Count > 0 ? PreferenceLoadOutcome.FromBackup
+            : PreferenceLoadOutcome.EmptyAfterDamage;
+
+        var where = DamagedCopyPath == null ? string.Empty : $"; the damaged file is kept as {Path.GetFileName(DamagedCopyPath)}";
+        var state = mainPresent ? $"is damaged ({main.Problem})" : "is missing";
+        var copyState = backup.IsWhole ? string.Empty : $" ({BackupName}: {backup.Problem})";
+        switch (LoadOutcome)
+        {
+            case PreferenceLoadOutcome.Recovered:
+                Warn($"Saved progress {FilePath} {state}; kept {fromMain} values that still read, {fromBackup} from the previous copy {BackupName}{copyState}{where}");
+                RecoveryNote = $"Saved progress was damaged: {Count(fromMain)} recovered from {FileName}" +
+                    (fromBackup > 0 ? $", {Count(fromBackup)} from the older copy {BackupName}" : string.Empty) +
+                    (main.BadLines > 0 ? $"; {Count(main.BadLines)} could not be read" : string.Empty) + ".";
+                break;
+            case PreferenceLoadOutcome.FromBackup:
+                Warn($"Saved progress {FilePath} {state}; recovered the previous copy {BackupName}{copyState}{where}");
+                RecoveryNote = $"Saved progress was {(mainPresent ? "damaged" : "missing")}: {Count(fromBackup)} recovered from the older copy {BackupName}.";
+                break;
+            default:
+                Warn($"Saved progress in {Folder} is damaged ({FileName}: {main.Problem}; {BackupName}: {backup.Problem}){where}; starting with empty progress");
+                RecoveryNote = "Saved progress was damaged beyond repair: starting afresh" +
+                    (DamagedCopyPath == null ? "." : $"; the damaged file is kept as {Path.GetFileName(DamagedCopyPath)}.");
+                break;
+        }
+
+        _dirty = true;
+        return values;
+    }
+
+    private static string Count(int n) => n == 1 ? "1 value" : $"{n.ToString(CultureInfo.InvariantCulture)} values";
+
+    // A damaged copy would be replaced at the next save; it is kept aside first.
+    private void KeepDamagedBackupAside()
+    {
+        if (DataFiles.AnythingAt(BackupPath) && !Directory.Exists(BackupPath) && !ReadFile(BackupPath).IsWhole)
+        {
+            KeepAside(BackupPath);
+            Warn($"The previous copy {BackupPath} is damaged; kept it as {Path.GetFileName(DamagedCopyPath)}");
+        }
+    }
+
+    // Moves a damaged file (or a link, as a link) to a dated name, keeping only the newest few of those.
+    private void KeepAside(string path)
+    {
+        if (Directory.Exists(path) && !DataFiles.IsLink(path))
+        {
+            return;
+        }
+
+        try
+        {
+            var when = _utcClock?.Invoke() ?? File.GetLastWriteTimeUtc(path);
+            var stamp = when.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            var aside = Path.Combine(Folder, $"{DamagedPrefix}{stamp}.txt");
+            for (var n = 2; DataFiles.AnythingAt(aside); n++)
+            {
+                aside = Path.Combine(Folder, $"{DamagedPrefix}{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
+            }
+
+            File.Move(path, aside);
+            DamagedCopyPath = aside;
+            foreach (var old in Directory.GetFiles(Folder, DamagedPrefix + "*.txt").Order(StringComparer.Ordinal).SkipLast(DamagedCopiesKept))
+            {
+                TryDelete(old);
+            }
+
+            DirectorySync.TrySync(Folder);
+        }
+        catch (Exception e) when (StorageErrors.IsStorage(e))
+        {
+            Warn($"The damaged file {path} cannot be kept aside ({e.Message}); it stays where it is");
+        }
+    }
+
+    /// <summary>Reads one of the store's files without following a link, and never a file too big to be one of ours.</summary>
+    private static PrefsReading ReadFile(string path)
+    {
+        try
+        {
+            if (DataFiles.IsLink(path))
+            {
+                return PrefsReading.Unreadable("it is a link, which the game does not follow");
+            }
+
+            if (Directory.Exists(path))
+            {
+                return PrefsReading.Unreadable("it is a folder");
+            }
+
+            if (!File.Exists(path))
+            {
+                return PrefsReading.Unreadable("it does not exist");
+            }
+
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                return PrefsReading.Unreadable($"it is {length / (1024 * 1024)} MB, far larger than any save");
+            }
+
+            return PrefsFileFormat.Read(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (StorageErrors.IsStorage(e))
+        {
+            return PrefsReading.Unreadable($"it cannot be read: {e.Message}");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (!Directory.Exists(path) || DataFiles.IsLink(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (StorageErrors.IsStorage(e))
+        {
+            // Left for the next save to clear.
+        }
     }
 
     private void Warn(string message)

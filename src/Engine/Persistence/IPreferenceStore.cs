@@ -11,4 +11,10 @@ public interface IPreferenceStore
 
     /// <summary>Makes this frame's writes durable. Called by the world at the end of every frame.</summary>
     void CommitFrame();
+
+    /// <summary>Why progress is not reaching the disk right now, in the player's words; null while it is.</summary>
+    string? SaveProblem => null;
+
+    /// <summary>What was recovered at start-up and from where, in the player's words; null when nothing needed it.</summary>
+    string? RecoveryNote => null;
 }

@@ -15,6 +15,9 @@ public enum PreferenceLoadOutcome
     /// <summary>The main file was damaged or missing; the previous copy was used.</summary>
     FromBackup,
 
-    /// <summary>Both the file and its copy were damaged; the store starts empty.</summary>
+    /// <summary>The main file was damaged: every value that still passed its check was kept, the rest came from the copy.</summary>
+    Recovered,
+
+    /// <summary>Both the file and its copy were damaged past reading; the store starts empty.</summary>
     EmptyAfterDamage,
 }

@@ -7,5 +7,11 @@ public static class Prefs
 
     public static void SetInt(string key, int value) => World.Current.Prefs.SetInt(key, value);
 
+    /// <summary>Why progress is not being saved right now; null while it is.</summary>
+    public static string? SaveProblem => World.Current.Prefs.SaveProblem;
+
+    /// <summary>What the store recovered at start-up, and from where; null when nothing needed recovering.</summary>
+    public static string? RecoveryNote => World.Current.Prefs.RecoveryNote;
+
     public static bool HasKey(string key) => World.Current.Prefs.HasKey(key);
 }

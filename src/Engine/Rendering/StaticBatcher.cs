@@ -3,28 +3,33 @@ using System.Numerics;
 namespace TaxiGame.Engine.Rendering;
 
 /// <summary>
-/// Merges the static renderers of a scene into a few meshes: one per material per cell of a ground
-/// grid, split further when a mesh would pass the 16-bit index limit. Drawing a few big meshes
-/// costs far less than drawing hundreds of small ones, and the cells still let the camera cull.
+/// Merges the opaque static renderers of a scene into a few meshes: one per texture per cell of a
+/// ground grid, split further when a mesh would pass the 16-bit index limit. Materials that share a
+/// texture share a mesh, their colours and glow carried per vertex and their texture offset baked
+/// into the coordinates. Every draw costs the driver time on the main thread whatever its size, so a
+/// few big meshes beat hundreds of small ones, and the cells are still small enough for the camera
+/// to leave most of the town undrawn.
 /// </summary>
 public static class StaticBatcher
 {
     public const int MaxVertices = 65000;
 
-    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers, float cellSize = 120f)
+    public const float DefaultCellSize = 200f;
+
+    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers, float cellSize = DefaultCellSize)
     {
         ArgumentNullException.ThrowIfNull(renderers);
-        var groups = new Dictionary<(Material, int, int), List<MeshRenderer>>();
-        var order = new List<(Material, int, int)>();
+        var groups = new Dictionary<(TextureKind, int, int), List<MeshRenderer>>();
+        var order = new List<(TextureKind, int, int)>();
         foreach (var r in renderers)
         {
-            if (!r.IsStatic || !r.IsActiveAndEnabled || Primitives.For(r) == null)
+            if (!IsMerged(r))
             {
                 continue;
             }
 
             var p = r.Transform.Position;
-            var key = (r.Material, (int)MathF.Floor(p.X / cellSize), (int)MathF.Floor(p.Z / cellSize));
+            var key = (r.Material.Texture, (int)MathF.Floor(p.X / cellSize), (int)MathF.Floor(p.Z / cellSize));
             if (!groups.TryGetValue(key, out var list))
             {
                 list = new List<MeshRenderer>();
@@ -44,78 +49,92 @@ public static class StaticBatcher
         return batches;
     }
 
-    private static void Merge(Material material, List<MeshRenderer> members, List<StaticBatch> into)
+    /// <summary>Whether the batches hold this renderer (see-through ones are drawn on their own, after the rest).</summary>
+    public static bool IsMerged(MeshRenderer r) =>
+        r.IsStatic && !r.Material.Transparent && r.IsActiveAndEnabled && Primitives.For(r) != null;
+
+    private static void Merge(TextureKind texture, List<MeshRenderer> members, List<StaticBatch> into)
     {
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var indices = new List<int>();
-        var count = 0;
+        var parts = new Parts();
         foreach (var r in members)
         {
             var mesh = Primitives.For(r)!;
-            if (positions.Count + mesh.Positions.Length > MaxVertices && positions.Count > 0)
+            if (parts.Positions.Count + mesh.Positions.Length > MaxVertices && parts.Positions.Count > 0)
             {
-                into.Add(Finish(material, positions, normals, uvs, indices, count));
-                positions = new List<Vector3>();
-                normals = new List<Vector3>();
-                uvs = new List<Vector2>();
-                indices = new List<int>();
-                count = 0;
+                into.Add(parts.Finish(texture));
+                parts = new Parts();
             }
 
-            Append(r, mesh, material, positions, normals, uvs, indices);
-            count++;
+            parts.Append(r, mesh);
         }
 
-        if (positions.Count > 0)
+        if (parts.Positions.Count > 0)
         {
-            into.Add(Finish(material, positions, normals, uvs, indices, count));
-        }
-    }
-
-    private static void Append(MeshRenderer r, MeshData mesh, Material material, List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<int> indices)
-    {
-        var world = r.Transform.LocalToWorldMatrix;
-        var scale = r.Transform.LossyScale;
-        var rotation = r.Transform.Rotation;
-        var flip = scale.X * scale.Y * scale.Z < 0;
-        var baseIndex = positions.Count;
-        for (var i = 0; i < mesh.Positions.Length; i++)
-        {
-            positions.Add(Vector3.Transform(mesh.Positions[i], world));
-            var n = mesh.Normals.Length > i ? mesh.Normals[i] : Vector3.UnitY;
-
-            // Normals bend the other way to the scale: divide by it, then turn with the object.
-            var scaled = new Vector3(Div(n.X, scale.X), Div(n.Y, scale.Y), Div(n.Z, scale.Z));
-            var turned = Vector3.Transform(scaled, rotation);
-            normals.Add(turned.LengthSquared() > 1e-12f ? Vector3.Normalize(turned) : Vector3.UnitY);
-            var uv = mesh.Uvs.Length > i ? mesh.Uvs[i] : Vector2.Zero;
-            uvs.Add(TextureTiling.Scale(uv, n, scale, material.Texture, material.TextureScale));
-        }
-
-        for (var i = 0; i + 2 < mesh.Indices.Length; i += 3)
-        {
-            indices.Add(baseIndex + mesh.Indices[i]);
-
-            // A mirrored object turns its triangles inside out; swap them back.
-            indices.Add(baseIndex + mesh.Indices[flip ? i + 2 : i + 1]);
-            indices.Add(baseIndex + mesh.Indices[flip ? i + 1 : i + 2]);
+            into.Add(parts.Finish(texture));
         }
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-6f ? a * 1e6f : a / b;
 
-    private static StaticBatch Finish(Material material, List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<int> indices, int count)
+    private sealed class Parts
     {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in positions)
+        public List<Vector3> Positions { get; } = new();
+
+        private readonly List<Vector3> _normals = new();
+        private readonly List<Vector2> _uvs = new();
+        private readonly List<Vector4> _colors = new();
+        private readonly List<Vector3> _emissions = new();
+        private readonly List<int> _indices = new();
+        private int _count;
+
+        public void Append(MeshRenderer r, MeshData mesh)
         {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
+            var material = r.Material;
+            var world = r.Transform.LocalToWorldMatrix;
+            var scale = r.Transform.LossyScale;
+            var rotation = r.Transform.Rotation;
+            var flip = scale.X * scale.Y * scale.Z < 0;
+            var baseIndex = Positions.Count;
+            var color = Vector4.Clamp(material.Color, Vector4.Zero, Vector4.One);
+            for (var i = 0; i < mesh.Positions.Length; i++)
+            {
+                Positions.Add(Vector3.Transform(mesh.Positions[i], world));
+                var n = mesh.Normals.Length > i ? mesh.Normals[i] : Vector3.UnitY;
+
+                // Normals bend the other way to the scale: divide by it, then turn with the object.
+                var scaled = new Vector3(Div(n.X, scale.X), Div(n.Y, scale.Y), Div(n.Z, scale.Z));
+                var turned = Vector3.Transform(scaled, rotation);
+                _normals.Add(turned.LengthSquared() > 1e-12f ? Vector3.Normalize(turned) : Vector3.UnitY);
+                var uv = mesh.Uvs.Length > i ? mesh.Uvs[i] : Vector2.Zero;
+                _uvs.Add(TextureTiling.Scale(uv, n, scale, material.Texture, material.TextureScale) + material.MainTextureOffset);
+                _colors.Add(color);
+                _emissions.Add(material.Emission);
+            }
+
+            for (var i = 0; i + 2 < mesh.Indices.Length; i += 3)
+            {
+                _indices.Add(baseIndex + mesh.Indices[i]);
+
+                // A mirrored object turns its triangles inside out; swap them back.
+                _indices.Add(baseIndex + mesh.Indices[flip ? i + 2 : i + 1]);
+                _indices.Add(baseIndex + mesh.Indices[flip ? i + 1 : i + 2]);
+            }
+
+            _count++;
         }
 
-        return new StaticBatch(material, new MeshData(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray()), min, max, count);
+        public StaticBatch Finish(TextureKind texture)
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var p in Positions)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+
+            var mesh = new MeshData(Positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), _indices.ToArray());
+            return new StaticBatch(texture, mesh, _colors.ToArray(), _emissions.ToArray(), min, max, _count);
+        }
     }
 }

@@ -54,6 +54,7 @@ public partial class VehicleController
         }
 
         Skid = skid;
+        EngineBrake(body, forward, gravity);
 
         // Air drag grows with the square of the speed.
         var v = body.Velocity;
@@ -64,11 +65,39 @@ public partial class VehicleController
         }
     }
 
-    private void UpdateSteering()
+    private void UpdateSteering() => SteerAngle = Math.Clamp(Steering, -1f, 1f) * SteerLockAt(ForwardSpeed);
+
+    /// <summary>The wheel angle, degrees, that full steering gives at a speed (m/s).</summary>
+    public float SteerLockAt(float speed)
     {
-        var speedShare = Math.Clamp(MathF.Abs(ForwardSpeed) / MathF.Max(1f, HighSpeed), 0f, 1f);
-        var lockAngle = MaxSteerAngle + ((HighSpeedSteerAngle - MaxSteerAngle) * speedShare);
-        SteerAngle = Math.Clamp(Steering, -1f, 1f) * lockAngle;
+        var v = MathF.Abs(speed);
+        var share = Math.Clamp(v / MathF.Max(1f, HighSpeed), 0f, 1f);
+        var lockAngle = MaxSteerAngle + ((HighSpeedSteerAngle - MaxSteerAngle) * share);
+        if (v > 1f && FullLockCornering > 0f)
+        {
+            var cornering = MathF.Atan(FullLockCornering * Wheelbase / (v * v)) * MathUtil.Rad2Deg;
+            lockAngle = MathF.Min(lockAngle, MathF.Max(HighSpeedSteerAngle, cornering));
+        }
+
+        return lockAngle;
+    }
+
+    /// <summary>Distance between the front and rear axles, from the wheel references (2.6 m without them).</summary>
+    public float Wheelbase
+    {
+        get
+        {
+            if (FrontLeftWheel is { } f && RearLeftWheel is { } r)
+            {
+                var d = MathF.Abs(f.LocalPosition.Z - r.LocalPosition.Z);
+                if (d > 1f)
+                {
+                    return d;
+                }
+            }
+
+            return 2.6f;
+        }
     }
 
     /// <summary>Gearbox and engine: the drive force at the tyres for this step, negative in reverse.</summary>
@@ -257,6 +286,25 @@ public partial class VehicleController
         w.Ground = hit.Collider;
         GroundedWheelCount++;
         body.AddForceAtPosition(up * force, hit.Point);
+    }
+
+    /// <summary>
+    /// Off the gas in gear the engine holds the car back, fading out at walking pace where the tyres' own
+    /// hold takes over; with the clutch down or in a gear change it is free to roll.
+    /// </summary>
+    private void EngineBrake(Rigidbody body, Vector3 forward, float gravity)
+    {
+        if (EngineBraking <= 0f || GroundedWheelCount == 0 || Gas > 0.05f || Brake > 0.05f || _shiftTimer > 0f)
+        {
+            return;
+        }
+
+        var along = Vector3.Dot(body.Velocity, forward);
+        var fade = Math.Clamp((MathF.Abs(along) - 0.5f) / 2f, 0f, 1f) * (1f - Math.Clamp(Clutch, 0f, 1f));
+        if (fade > 0f)
+        {
+            body.AddForce(forward * (-MathF.Sign(along) * EngineBraking * body.Mass * gravity * fade * GroundedWheelCount / 4f));
+        }
     }
 
     private static float CornerMassOf(Rigidbody body) => body.Mass * 0.25f;

@@ -120,10 +120,19 @@ public partial class VehicleController : Behaviour
 
     public float MaxSteerAngle { get; set; } = 34f;
 
-    /// <summary>Steering lock left at <see cref="HighSpeed"/> and above.</summary>
-    public float HighSpeedSteerAngle { get; set; } = 7f;
+    /// <summary>The least steering lock, left at <see cref="HighSpeed"/> and above.</summary>
+    public float HighSpeedSteerAngle { get; set; } = 2f;
 
     public float HighSpeed { get; set; } = 40f;
+
+    /// <summary>
+    /// Sideways acceleration, m/s², that full lock asks for at speed: the lock narrows with the square of the
+    /// speed so that a full key press turns briskly at any speed instead of throwing the car past its grip.
+    /// </summary>
+    public float FullLockCornering { get; set; } = 8.5f;
+
+    /// <summary>Slowing, as a share of the car's weight, from the engine when the gas is let go in gear.</summary>
+    public float EngineBraking { get; set; } = 0.16f;
 
     // ---- inputs and state ---------------------------------------------------------------
 

@@ -12,6 +12,12 @@ public partial class LevelController
             return;
         }
 
+        // Parking, boarding and alighting hold the taxi; in a career level they are the story's pace, not the driver's, so the clock waits too.
+        if (Mode == Career && TaxiHandler.Instance is { HoldsTaxi: true })
+        {
+            return;
+        }
+
         // Each mode keeps its clock in its own record, counted down in place.
         float left;
         if (Mode == Career && CurrentCareerLevel is { } r)

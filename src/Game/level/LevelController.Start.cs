@@ -3,6 +3,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.Indicators;
 using TaxiGame.Engine.Rendering;
 using TaxiGame.Frontend;
+using TaxiGame.Story;
 
 namespace TaxiGame.Level;
 
@@ -73,6 +74,14 @@ public partial class LevelController
     /// <summary>Spawns the chosen vehicle and sets up the first target of the level.</summary>
     public void StartPlay()
     {
+        // Once per scene load: a second hand-over would spawn a second taxi and pick-up zone.
+        if (_playStarted)
+        {
+            Log.Warning("The level has already started; a second start is ignored");
+            return;
+        }
+
+        _playStarted = true;
         Time.TimeScale = 1f;
         if (Mode == Career && CurrentCareerLevel is { } r)
         {
@@ -135,6 +144,11 @@ public partial class LevelController
     public IEnumerator HandOverAfter(float delay)
     {
         yield return new WaitForSeconds(delay);
+        if (_playStarted)
+        {
+            yield break;
+        }
+
         SetActive(VehicleCamera, true);
         SetActive(StartButton, true);
         SetAllActive(StoryScenes, false);
@@ -159,6 +173,15 @@ public partial class LevelController
         StopAllCoroutines();
         Time.TimeScale = 1f;
         SetActive(Music, true);
+    }
+
+    /// <summary>A call answered in the scene: the story's driver stops to take it, if there is one.</summary>
+    public void CallPick()
+    {
+        if (DriverCharacter.Instance is { IsDestroyed: false, IsActiveAndEnabled: true } driver)
+        {
+            driver.AnswerCall();
+        }
     }
 
     /// <summary>The start button: the clock starts one second after the press.</summary>

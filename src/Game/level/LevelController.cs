@@ -81,4 +81,7 @@ public partial class LevelController : Behaviour
     public bool RefuelHeld;
     public GameObject? CountdownPanel;
     public GameObject? LowFuelNotice;
+
+    // The vehicle and first target are set up once per scene load.
+    private bool _playStarted;
 }

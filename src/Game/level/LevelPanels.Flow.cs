@@ -24,14 +24,19 @@ public partial class LevelPanels
 
     // The level controller may reach the panels during the scene's first frame, before this
     // component's own first frame has run; publishing on creation too keeps that from missing.
-    protected override void Awake() => Instance = this;
+    // Normal speed is set on creation too, before any first frame: the level controller's double
+    // speed for the story scene then always wins, whichever of the two is built first.
+    protected override void Awake()
+    {
+        Instance = this;
+        Time.TimeScale = 1f;
+    }
 
     protected override void Start()
     {
         Instance = this;
         CareerLevelNumber = SaturatingAdd(Prefs.GetInt(PrefKeys.CurrentCareerLevel), 1);
         StuntCourseNumber = SaturatingAdd(Prefs.GetInt(PrefKeys.CurrentStuntCourse), 1);
-        Time.TimeScale = 1f;
     }
 
     protected override void OnDestroy()

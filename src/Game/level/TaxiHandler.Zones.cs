@@ -153,8 +153,12 @@ public partial class TaxiHandler
     private static void SetReverse(LevelController manager, bool value) =>
         manager.VehicleControls?.GetComponent<Animator>()?.SetBool("Reverse", value);
 
+    /// <summary>The zone holds the taxi still: parking, boarding or alighting.</summary>
+    public bool HoldsTaxi { get; private set; }
+
     private void HoldStill(bool value)
     {
+        HoldsTaxi = value;
         var body = GetComponent<Rigidbody>();
         if (body != null)
         {

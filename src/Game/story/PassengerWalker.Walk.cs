@@ -15,6 +15,7 @@ public partial class PassengerWalker
     {
         // A passenger placed at its waiting spot again must not head for wherever it last walked.
         GetComponent<NavMeshAgent>()?.ResetPath();
+        GetComponent<PathFollower>()?.Clear();
     }
 
     protected override void Start()
@@ -23,6 +24,7 @@ public partial class PassengerWalker
         Seat = SeatOfPlayer();
         _animator = GetComponent<Animator>();
         Agent = GetComponent<NavMeshAgent>();
+        Follower = GetComponent<PathFollower>();
     }
 
     protected override void Update()
@@ -49,9 +51,11 @@ public partial class PassengerWalker
                 _animator?.SetBool("HandCall", false);
                 _animator?.SetFloat("Vertical", WalkBlend);
                 _animator?.SetBool("Mirror", Mirror);
-                Agent?.SetDestination(Seat.Position);
+                // Re-aimed every frame, so the walk follows the seat when the taxi moves.
+                Follower?.MoveTo(Seat.Position);
                 if (Agent != null && d < Agent.StoppingDistance)
                 {
+                    Follower?.Clear();
                     OverheadMarker?.SetActive(false);
                     _animator?.SetBool("SitCar", true);
                     MayBoard = false;
@@ -86,6 +90,7 @@ public partial class PassengerWalker
             Agent.Enabled = false;
         }
 
+        Follower?.Clear();
         var manager = LevelController.Instance;
         if (manager == null)
         {

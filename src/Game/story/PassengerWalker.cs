@@ -26,6 +26,9 @@ public partial class PassengerWalker : Behaviour
     /// <summary>The taxi's seat; replaced on the first frame.</summary>
     public Transform? Seat;
     public NavMeshAgent? Agent;
+
+    /// <summary>Walks the passenger to the seat; the agent keeps the stopping distance and seated offset.</summary>
+    public PathFollower? Follower;
     public AudioClip? CallClip;
     public GameObject? OverheadMarker;
 

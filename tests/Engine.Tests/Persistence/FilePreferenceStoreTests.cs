@@ -101,20 +101,31 @@ public class FilePreferenceStoreTests : IDisposable
         Assert.False(previous.HasKey("Mode"));
     }
 
-    public static TheoryData<string> Damages => new() { "empty", "cut in half", "checksum line gone", "one byte changed", "binary garbage", "missing" };
+    // What each damage leaves: the values of the newest file that still read win, the copy fills the rest.
+    public static TheoryData<string, PreferenceLoadOutcome, int, int> Damages => new()
+    {
+        { "empty", PreferenceLoadOutcome.FromBackup, 500, 0 },
+        { "cut in half", PreferenceLoadOutcome.Recovered, 1000, 0 },
+        { "checksum line gone", PreferenceLoadOutcome.Recovered, 1000, 2 },
+        { "one byte changed", PreferenceLoadOutcome.Recovered, 500, 2 },
+        { "binary garbage", PreferenceLoadOutcome.FromBackup, 500, 0 },
+        { "missing", PreferenceLoadOutcome.FromBackup, 500, 0 },
+    };
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_main_file_is_recovered_from_the_copy_with_a_warning(string damage)
+    public void A_damaged_main_file_is_recovered_from_what_still_reads_and_the_copy_with_a_warning(string damage, PreferenceLoadOutcome outcome, int coins, int mode)
     {
         var store = SavedTwice();
         Damage(store.FilePath, damage);
 
         var recovered = Open();
-        Assert.Equal(PreferenceLoadOutcome.FromBackup, recovered.LoadOutcome);
-        Assert.Equal(500, recovered.GetInt("Coins"));
+        Assert.Equal(outcome, recovered.LoadOutcome);
+        Assert.Equal(coins, recovered.GetInt("Coins"));
         Assert.Equal(2, recovered.GetInt("LevelLock"));
-        Assert.True(_log.Contains("recovered the previous copy", LogLevel.Warning));
+        Assert.Equal(mode, recovered.GetInt("Mode"));
+        Assert.True(_log.Contains(outcome == PreferenceLoadOutcome.Recovered ? "from the previous copy" : "recovered the previous copy", LogLevel.Warning));
+        Assert.NotNull(recovered.RecoveryNote);
     }
 
     [Fact]
@@ -157,13 +168,14 @@ public class FilePreferenceStoreTests : IDisposable
         Damage(store.FilePath, "one byte changed");
         var recovered = Open();
 
-        // The first frame after recovery writes a good main file and leaves the copy as it was.
+        // The first frame after recovery writes a good main file; the copy becomes the recovered state, never the damage.
         recovered.SetInt("Coins", 750);
         recovered.CommitFrame();
-        Damage(recovered.FilePath, "cut in half");
+        Damage(recovered.FilePath, "binary garbage");
         var again = Open();
         Assert.Equal(PreferenceLoadOutcome.FromBackup, again.LoadOutcome);
         Assert.Equal(500, again.GetInt("Coins"));
+        Assert.Equal(2, again.GetInt("Mode"));
     }
 
     [Fact]
@@ -179,10 +191,10 @@ public class FilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("empty", "cut in half")]
+    [InlineData("empty", "binary garbage")]
     [InlineData("binary garbage", "missing")]
-    [InlineData("checksum line gone", "one byte changed")]
-    public void Both_files_damaged_read_as_empty_with_a_warning(string mainDamage, string copyDamage)
+    [InlineData("binary garbage", "empty")]
+    public void Both_files_damaged_past_reading_read_as_empty_with_a_warning(string mainDamage, string copyDamage)
     {
         var store = SavedTwice();
         Damage(store.FilePath, mainDamage);
@@ -200,19 +212,28 @@ public class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_reported_once_and_retried_next_frame()
+    public void A_failed_write_is_reported_once_and_retried_with_backoff()
     {
         var store = Open();
         Directory.CreateDirectory(store.TempPath);
         store.SetInt("Coins", 500);
-        store.CommitFrame();
-        store.CommitFrame();
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            store.CommitFrame();
+        }
+
         Assert.True(store.HasUncommittedChanges);
         Assert.Single(_log.Lines, l => l.Message.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Contains("prefs.tmp", store.SaveProblem, StringComparison.Ordinal);
 
         Directory.Delete(store.TempPath);
-        store.CommitFrame();
+        for (var frame = 0; frame <= FilePreferenceStore.LongestRetryFrames && store.HasUncommittedChanges; frame++)
+        {
+            store.CommitFrame();
+        }
+
         Assert.False(store.HasUncommittedChanges);
+        Assert.Null(store.SaveProblem);
         Assert.Equal(500, Open().GetInt("Coins"));
     }
 

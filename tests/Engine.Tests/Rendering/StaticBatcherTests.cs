@@ -34,11 +34,11 @@ public class StaticBatcherTests
     }
 
     [Fact]
-    public void Materials_and_far_apart_cells_make_separate_batches_and_hidden_boxes_none()
+    public void Textures_and_far_apart_cells_make_separate_batches_and_hidden_boxes_none()
     {
         using var host = GameHost.CreateHeadless();
         var wall = new Material("wall");
-        var roof = new Material("roof");
+        var roof = new Material("roof") { Texture = TextureKind.Brick };
         Box(wall, new Vector3(0, 0, 0), Vector3.One);
         Box(roof, new Vector3(1, 0, 0), Vector3.One);
         Box(wall, new Vector3(500, 0, 0), Vector3.One);
@@ -46,6 +46,26 @@ public class StaticBatcherTests
         var batches = StaticBatcher.Build(RenderRegistry.Current.Renderers);
         Assert.Equal(3, batches.Count);
         Assert.All(batches, b => Assert.Equal(1, b.SourceCount));
+    }
+
+    [Fact]
+    public void Materials_of_one_texture_share_a_mesh_and_keep_their_own_colour_glow_and_offset()
+    {
+        using var host = GameHost.CreateHeadless();
+        var red = new Material("red") { Color = new Vector4(1, 0, 0, 1), Texture = TextureKind.Brick };
+        var blue = new Material("blue") { Color = new Vector4(0, 0, 1, 1), Texture = TextureKind.Brick, Emission = new Vector3(0.5f, 0, 0), MainTextureOffset = new Vector2(0.25f, 0) };
+        Box(red, Vector3.Zero, Vector3.One);
+        Box(blue, new Vector3(3, 0, 0), Vector3.One);
+        Box(new Material("see-through") { Transparent = true }, new Vector3(6, 0, 0), Vector3.One);
+        var b = Assert.Single(StaticBatcher.Build(RenderRegistry.Current.Renderers));
+        Assert.Equal(TextureKind.Brick, b.Texture);
+        Assert.Equal(2, b.SourceCount);
+        Assert.Equal(red.Color, b.Colors[0]);
+        Assert.Equal(blue.Color, b.Colors[^1]);
+        Assert.Equal(Vector3.Zero, b.Emissions[0]);
+        Assert.Equal(blue.Emission, b.Emissions[^1]);
+        var half = b.Mesh.Positions.Length / 2;
+        Assert.Equal(b.Mesh.Uvs[0] + blue.MainTextureOffset, b.Mesh.Uvs[half]);
     }
 
     [Fact]

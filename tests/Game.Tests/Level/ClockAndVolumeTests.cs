@@ -239,4 +239,23 @@ public class ClockAndVolumeTests
         Assert.Equal(!consumed, volume.ActiveSelf);
         Assert.Equal(consumed ? 1 : 0, host.Audio.CountPlays("chime"));
     }
+
+    [Fact]
+    public void A_career_clock_waits_while_the_taxi_is_held_for_boarding_and_alighting()
+    {
+        using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 0));
+        host.StartLevel();
+        var m = host.Manager();
+        var record = m.CareerLevels[0];
+        var before = record.Clock;
+        var start = host.Time.Time;
+        host.Deliver(0);
+        var ran = host.Time.Time - start;
+        var counted = before - record.Clock;
+
+        // Parking, the fades and the walk to the seat took most of that time; the clock kept only the rest.
+        Assert.True(ran > 10f, $"the delivery took only {ran:F1} s");
+        Assert.True(counted < ran * 0.2f, $"the clock counted {counted:F1} s of {ran:F1} s");
+        Assert.True(m.ClockRunning || LevelPanels.Instance!.WinPanel!.ActiveSelf);
+    }
 }

@@ -3,7 +3,9 @@ using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Frontend;
+using TaxiGame.Engine.UI;
 using TaxiGame.Level;
+using TaxiGame.Story.Scenes;
 
 namespace TaxiGame.Game.Tests.Level;
 
@@ -39,14 +41,26 @@ public static class LevelDriver
 
     public static void Teleport(this GameHost host, GameObject point) => host.Teleport(point.Transform.Position);
 
-    /// <summary>Runs the story scene to its end and presses start; returns with the clock running.</summary>
+    /// <summary>Runs the story scene to its end, answering its call, and presses start; returns with the clock running.</summary>
     public static void StartLevel(this GameHost host)
     {
-        Assert.True(host.RunUntil(() => host.FindWithTag("Player") != null, 30f), "the taxi never appeared");
+        Assert.True(host.RunUntil(() =>
+        {
+            host.AnswerCall();
+            return host.FindWithTag("Player") != null;
+        }, 60f), "the taxi never appeared");
         var start = host.Manager().StartButton!;
         Assert.True(host.RunUntil(() => start.ActiveInHierarchy, 5f), "the start button never appeared");
         Assert.True(host.Click(host.Manager().StartControl!.GameObject));
         Assert.True(host.RunUntil(() => host.Manager().ClockRunning, 3f), "the clock never started");
+    }
+
+    /// <summary>Presses the story scene's answer button if it is showing.</summary>
+    public static bool AnswerCall(this GameHost host)
+    {
+        var scene = host.Find<CallScene>();
+        var button = scene?.CallButton?.GetComponentInChildren<Button>();
+        return button is { CanBePressed: true } && host.Click(button.GameObject);
     }
 
     /// <summary>Picks up and delivers career passenger <paramref name="p"/>.</summary>

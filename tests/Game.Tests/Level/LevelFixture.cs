@@ -156,7 +156,7 @@ public sealed class LevelFixture
     private GameObject Story(int level)
     {
         var scene = Obj("CutScene" + level);
-        scene.AddComponent<ShortCallScene>().Seconds = StoryLength;
+        scene.AddComponent<StandInStory>().Seconds = StoryLength;
         return scene;
     }
 
@@ -191,7 +191,8 @@ public sealed class LevelFixture
     {
         var passenger = Obj(name, false, null, at);
         passenger.AddComponent<Animator>();
-        passenger.AddComponent<NavMeshAgent>().Speed = 2f;
+        passenger.AddComponent<NavMeshAgent>();
+        passenger.AddComponent<PathFollower>().Speed = 2f;
         var voice = passenger.AddComponent<AudioSource>();
         var walker = passenger.AddComponent<PassengerWalker>();
         walker.CallRadius = 15f;

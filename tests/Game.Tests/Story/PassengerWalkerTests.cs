@@ -45,7 +45,7 @@ public class PassengerWalkerTests
         w.SeatAt(distance);
         w.Host.Step();
         Assert.Equal(waves && !walks, w.Anim.GetBool("HandCall"));
-        Assert.Equal(walks, w.Passenger.GetComponent<NavMeshAgent>()!.Destination.HasValue);
+        Assert.Equal(walks, w.Passenger.GetComponent<PathFollower>()!.IsWalking);
         Assert.Equal(walks ? PassengerWalker.WalkBlend : 0f, w.Anim.GetFloat("Vertical"));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TaxiGame.Engine;
+using TaxiGame.Vehicle;
 using Xunit.Abstractions;
 
 namespace TaxiGame.Game.Tests.Vehicle;
@@ -60,7 +61,7 @@ public class HandlingTests(ITestOutputHelper output)
             var local = d.Car.Transform.InverseTransformPoint(aim);
             var curvature = 2f * local.X / MathF.Max(1f, (local.X * local.X) + (local.Z * local.Z));
             var steerDegrees = MathF.Atan(curvature * 2.7f) * MathUtil.Rad2Deg;
-            var lockAngle = d.Controller.MaxSteerAngle + ((d.Controller.HighSpeedSteerAngle - d.Controller.MaxSteerAngle) * Math.Clamp(d.Speed / d.Controller.HighSpeed, 0f, 1f));
+            var lockAngle = d.Controller.SteerLockAt(d.Speed);
             var speedError = (40f * Kmh) - d.Speed;
             d.Inputs(gas: Math.Clamp(speedError * 0.8f, 0f, 1f), brake: Math.Clamp(-speedError * 0.5f, 0f, 1f), steering: Math.Clamp(steerDegrees / lockAngle, -1f, 1f));
 
@@ -188,5 +189,60 @@ public class HandlingTests(ITestOutputHelper output)
         output.WriteLine($"handbrake turn from 60 km/h: {MathF.Abs(turned):F0} degrees in {time:F2} s, skid {d.Controller.Skid:F2}");
         Assert.True(MathF.Abs(turned) >= 90f, $"only {turned:F0} degrees");
         Assert.True(d.Car.Transform.Up.Y > 0.9f, "it rolled over");
+    }
+
+    [Fact]
+    public void Let_go_at_60_kmh_it_coasts_below_10_kmh_within_10_seconds()
+    {
+        using var d = new TestDriver();
+        d.Settle();
+        d.AccelerateTo(60f * Kmh);
+        var time = d.Drive(30f, () => d.Speed < 10f * Kmh, () => d.Inputs());
+        output.WriteLine($"coast-down 60 to 10 km/h: {time:F1} s");
+        Assert.InRange(time, 4f, 10f);
+    }
+
+    [Fact]
+    public void A_released_steering_key_centres_the_wheels_within_0_3_seconds()
+    {
+        using var d = new TestDriver();
+        var controls = Engine.Vehicles.DrivingControlsLayout.Build<OnScreenPedal>(new GameObject("Controls"));
+        d.Controller.DriverControl = true;
+        d.Controller.Controls = controls;
+        d.Settle();
+        d.Host.Input.Press(Key.W);
+        d.Drive(20f, () => d.Speed > 30f * Kmh);
+        d.Host.Input.Press(Key.D);
+        d.Drive(1f, () => false);
+        Assert.Equal(d.Controller.SteerLockAt(d.Controller.ForwardSpeed), d.Controller.SteerAngle, 0.5f);
+        d.Host.Input.Release(Key.D);
+        var time = d.Drive(2f, () => MathF.Abs(d.Controller.SteerAngle) < 0.5f);
+        output.WriteLine($"steering centred {time:F2} s after the key was let go");
+        Assert.True(time <= 0.3f, $"took {time:F2} s");
+    }
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(90f)]
+    public void Full_lock_at_speed_turns_briskly_without_spinning(float kmh)
+    {
+        using var d = new TestDriver();
+        d.Settle();
+        d.AccelerateTo(kmh * Kmh);
+        var last = d.Heading;
+        var turned = 0f;
+        var maxSlip = 0f;
+        d.Drive(2f, () => false, () =>
+        {
+            d.Inputs(gas: 0.3f, steering: 1f);
+            turned += MathUtil.DeltaAngle(last, d.Heading);
+            last = d.Heading;
+            var v = d.Body.Velocity;
+            var slip = MathF.Abs(Vector3.Dot(Vector3.Normalize(v), d.Car.Transform.Right));
+            maxSlip = MathF.Max(maxSlip, MathF.Asin(Math.Clamp(slip, 0f, 1f)) * MathUtil.Rad2Deg);
+        });
+        output.WriteLine($"full lock at {kmh} km/h: turned {MathF.Abs(turned):F0} degrees in 2 s, body slip up to {maxSlip:F1} degrees");
+        Assert.True(MathF.Abs(turned) > 25f, $"only turned {turned:F0} degrees");
+        Assert.True(maxSlip < 8f, $"slid at {maxSlip:F1} degrees");
     }
 }

@@ -2,8 +2,10 @@ using System.Numerics;
 using TaxiGame.Content.City;
 using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Level;
+using TaxiGame.Story.Scenes;
 using TaxiGame.Vehicle;
 using TaxiGame.Vehicle.Stations;
 
@@ -36,7 +38,7 @@ public sealed class AutopilotDriver : Behaviour
     }
 
     /// <summary>
-    /// Press start when it shows, as a player would. The opening call is watched to its end, not skipped:
+    /// Answer the opening call and press start when they show, as a player would. The opening call is watched to its end, not skipped:
     /// skipping never brings up the start button.
     /// </summary>
     public bool PressesButtons { get; set; }
@@ -78,8 +80,8 @@ public sealed class AutopilotDriver : Behaviour
         }
 
         var speed = _car.ForwardSpeed;
-        // Full steering turns the wheels less as the car goes faster, as the car's own steering does.
-        var lockAngle = MathUtil.Lerp(_car.MaxSteerAngle, _car.HighSpeedSteerAngle, MathF.Abs(speed) / MathF.Max(1f, _car.HighSpeed));
+        // Full steering turns the wheels less as the car goes faster.
+        var lockAngle = _car.SteerLockAt(speed);
         var (steer, wanted) = _route.Follow(t.Position, t.Forward, speed, _wheelbase, lockAngle);
 
         if (_reverseFor > 0f)
@@ -213,6 +215,15 @@ public sealed class AutopilotDriver : Behaviour
         if (m.StartButton is { ActiveInHierarchy: true } && m.StartControl is { Interactable: true } start)
         {
             start.Click();
+        }
+
+        // The opening call is answered as soon as it rings.
+        foreach (var story in m.StoryScenes)
+        {
+            if (story.ActiveSelf && story.GetComponent<CallScene>()?.CallButton?.GetComponentInChildren<Button>() is { CanBePressed: true } answer)
+            {
+                answer.Click();
+            }
         }
     }
 

@@ -64,6 +64,11 @@ public static class CityFigures
         var armR = Pivot(hips, "Right Arm", new Vector3(0.3f, 0.6f, 0f));
         Piece(armR, "Sleeve", shirt, MeshShape.Cube, new Vector3(0f, -0.27f, 0f), new Vector3(0.13f, 0.56f, 0.14f));
         Piece(armR, "Hand", skin, MeshShape.Sphere, new Vector3(0f, -0.58f, 0f), new Vector3(0.11f, 0.11f, 0.11f));
+
+        // The phone sits in the right hand, shrunk out of sight until the figure takes a call.
+        var phone = Pivot(armR, "Phone", new Vector3(0f, -0.6f, -0.05f));
+        phone.LocalScale = Vector3.Zero;
+        Piece(phone, "Handset", Paint("Handset", new Vector3(0.08f, 0.08f, 0.1f)), MeshShape.Cube, Vector3.Zero, new Vector3(0.05f, 0.16f, 0.09f));
         var legL = Pivot(hips, "Left Leg", new Vector3(-0.12f, 0f, 0f));
         Piece(legL, "Leg", legs, MeshShape.Cube, new Vector3(0f, -0.45f, 0f), new Vector3(0.17f, 0.9f, 0.19f));
         Piece(legL, "Shoe", Paint("Shoe", new Vector3(0.1f, 0.1f, 0.1f)), MeshShape.Cube, new Vector3(0f, -0.9f, -0.05f), new Vector3(0.18f, 0.08f, 0.28f));
@@ -72,7 +77,7 @@ public static class CityFigures
         Piece(legR, "Shoe", Paint("Shoe", new Vector3(0.1f, 0.1f, 0.1f)), MeshShape.Cube, new Vector3(0f, -0.9f, -0.05f), new Vector3(0.18f, 0.08f, 0.28f));
 
         var animator = root.GetComponent<Animator>() ?? root.AddComponent<Animator>();
-        animator.Clip = new FigureClip(hips, neck, armL, armR, legL, legR);
+        animator.Clip = new FigureClip(hips, neck, armL, armR, legL, legR, phone);
     }
 
     private static Transform Pivot(Transform parent, string name, Vector3 local)

@@ -44,6 +44,7 @@ public static partial class MainMenuScene
         menu.Panels = [home, modes, career, stunt, free, showroom, options.Settings, options.Controls, quit, loading];
         WireHomeButtons(home, menu, modes, showroom, options);
         BuildMusic();
+        SaveNotice.AddTo(staysWhileUnsaved: true);
         return menu;
     }
 

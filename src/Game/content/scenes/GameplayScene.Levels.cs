@@ -191,8 +191,9 @@ public static partial class GameplayScene
         passenger.Transform.SetParent(parent, false);
         passenger.AddComponent<Animator>();
         var agent = passenger.AddComponent<NavMeshAgent>();
-        agent.Speed = 1.6f;
+        agent.Speed = FigureClip.WalkingSpeed;
         agent.StoppingDistance = 0.4f;
+        passenger.AddComponent<PathFollower>().Speed = FigureClip.WalkingSpeed;
         var voice = passenger.AddComponent<AudioSource>();
         var walker = passenger.AddComponent<PassengerWalker>();
         walker.CallRadius = 25f;

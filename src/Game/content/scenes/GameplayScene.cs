@@ -3,6 +3,7 @@ using TaxiGame.Content.Hud;
 using TaxiGame.Content.Levels;
 using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
+using TaxiGame.Frontend;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Level;
 using TaxiGame.Vehicle;
@@ -60,6 +61,7 @@ public static partial class GameplayScene
         BuildFreeJobs(layout, manager);
         BuildStunts(layout, manager);
         BuildStory(hud, manager, night);
+        SaveNotice.AddTo(staysWhileUnsaved: false);
         return manager;
     }
 

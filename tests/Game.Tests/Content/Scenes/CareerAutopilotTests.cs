@@ -16,7 +16,7 @@ public class CareerAutopilotTests(ITestOutputHelper output)
 {
     [Theory]
     [MemberData(nameof(LevelIndices.All), MemberType = typeof(LevelIndices))]
-    public void The_autopilot_wins_every_career_level_with_its_services_and_a_fifth_to_two_fifths_of_the_clock_left(int level)
+    public void The_autopilot_wins_every_career_level_with_its_services_and_half_the_clock_left_at_first_falling_to_a_fifth(int level)
     {
         using var host = AutopilotDriving.Open(0, level);
         var m = host.Manager();
@@ -29,7 +29,9 @@ public class CareerAutopilotTests(ITestOutputHelper output)
         output.WriteLine($"level {level}: won {AutopilotDriving.Won} after {host.Time.Time:0} s, clock {clock} s, left {left:F1} s ({left / clock:P0}), passengers {m.PassengerIndex}, refuels {hand.Refuels}, washes {hand.Washes}, oil changes {hand.OilChanges}, fuel {FuelGauge.Level:0.00}");
         Assert.True(AutopilotDriving.Won, $"level {level} was not won");
         Assert.False(AutopilotDriving.Lost);
-        Assert.InRange(left / clock, 0.2f, 0.4f);
+        // Half the clock left on the first level, falling evenly to a fifth on the last: room for a newcomer.
+        var share = 0.5f - (0.3f * level / 9f);
+        Assert.InRange(left / clock, share, share + 0.1f);
 
         // Levels 2 and 4 send the taxi to the pump between each pair of fares, 3 to the car wash and 8 to the oil shop.
         var services = level is 2 or 3 or 4 or 8 ? riders - 1 : 0;

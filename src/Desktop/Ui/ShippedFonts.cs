@@ -1,0 +1,53 @@
+using System.Security.Cryptography;
+
+namespace TaxiGame.Desktop.Ui;
+
+/// <summary>
+/// The fonts the game ships beside itself (DejaVu Sans, its licence in Fonts/LICENSE.txt). Each file is
+/// checked against the bytes we shipped before the rasterizer sees it: a damaged font can crash the
+/// native code that reads it, so a file that does not match is never loaded and text falls back to the
+/// built-in font instead. Nothing on the machine (font tools, system fonts) is asked.
+/// </summary>
+public static class ShippedFonts
+{
+    public const string FolderName = "Fonts";
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    private const string RegularSha256 = "abdc775b21b1bc470d50c97e790d276f2054b7504e56e5bd3e64f48d68582322";
+    private const string BoldSha256 = "0d977336a6d5fba34eab8e3199eb218327161b5143749f802982c2bc34df0c96";
+
+    /// <summary>The folder the fonts are shipped in, beside the program.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
+
+    /// <summary>The checked path of the regular or bold face; null, with the reason, when it is missing or not the file we shipped.</summary>
+    public static string? Find(bool bold, out string problem, string? folder = null)
+    {
+        var path = Path.Combine(folder ?? DefaultFolder, bold ? BoldFile : RegularFile);
+        var expected = bold ? BoldSha256 : RegularSha256;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                problem = $"{path} is missing";
+                return null;
+            }
+
+            using var stream = File.OpenRead(path);
+            var actual = Convert.ToHexStringLower(SHA256.HashData(stream));
+            if (actual != expected)
+            {
+                problem = $"{path} is damaged (its contents are not the font shipped with the game)";
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"{path} cannot be read: {e.Message}";
+            return null;
+        }
+
+        problem = string.Empty;
+        return path;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Collections;
+using TaxiGame.Engine;
+
+namespace TaxiGame.Story.Scenes;
+
+/// <summary>
+/// A talk told without a phone call, at whatever speed the level started the scene at: the
+/// timeline begins it and the two lines follow.
+/// </summary>
+public sealed class NarratedTalkScene : CallScene
+{
+    /// <summary>A figure of the scene that only its timeline moves.</summary>
+    public GameObject? Child;
+
+    protected override bool PlaysAtDoubleSpeed => false;
+
+    public override void Begin() => StartTalk();
+
+    protected override IEnumerator Talk()
+    {
+        yield return Wait(4f);
+        Show(PassengerText);
+        yield return Wait(10f);
+        Show(DriverText);
+        yield return Wait(8f);
+        Hide(PassengerText);
+        Hide(DriverText);
+        yield return Wait(2f);
+        yield return Wait(4f);
+        End();
+    }
+}
