@@ -23,6 +23,11 @@ public sealed class ControlsScreen : Behaviour
     /// <summary>The pages of rows (driving, menus); one shown at a time.</summary>
     public GameObject[] Pages = [];
 
+    /// <summary>The tabs' backs, lit for the page shown.</summary>
+    public Image[] Tabs = [];
+    public System.Numerics.Vector4 TabColour;
+    public System.Numerics.Vector4 OpenTabColour;
+
     public string LastMessage { get; private set; } = string.Empty;
 
     public void ShowPage(int page)
@@ -30,6 +35,11 @@ public sealed class ControlsScreen : Behaviour
         for (var i = 0; i < Pages.Length; i++)
         {
             Pages[i].SetActive(i == page);
+        }
+
+        for (var i = 0; i < Tabs.Length; i++)
+        {
+            Tabs[i].Color = i == page ? OpenTabColour : TabColour;
         }
     }
 

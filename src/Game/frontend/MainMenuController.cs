@@ -30,6 +30,10 @@ public sealed class MainMenuController : Behaviour
     public Button[] StuntLevelButtons = [];
 
     public Text? CoinsText;
+
+    /// <summary>The balance's panel, hidden on the panels whose cards reach into its corner.</summary>
+    public GameObject? CoinsPanel;
+    public GameObject[] PanelsWithoutCoins = [];
     public Image? LoadingProgress;
     public Showroom? Showroom;
 
@@ -78,6 +82,7 @@ public sealed class MainMenuController : Behaviour
         }
 
         panel?.SetActive(true);
+        CoinsPanel?.SetActive(panel == null || Array.IndexOf(PanelsWithoutCoins, panel) < 0);
     }
 
     /// <summary>Stores the mode and opens its panel: the level list of career or stunt mode, the free mode's own.</summary>

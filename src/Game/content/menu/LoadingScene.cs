@@ -19,6 +19,7 @@ public static class LoadingScene
         var root = HudKit.Node("LoadingCanvas", null).Fill();
         root.AddComponent<Canvas>();
         var loading = root.AddComponent<LoadingScreen>();
+        HudKit.Panel("Backdrop", root, new Vector4(0.05f, 0.06f, 0.1f, 1f), 0f).GameObject.Fill();
         MenuKit.Band(root);
         HudKit.Label("Title", root, "Loading...", HudStyle.TitleSize, HudStyle.Accent).GameObject.At(0.5f, 0.5f, 800f, 70f, 0f, -50f);
         var bar = HudKit.Node("Bar", root).At(0.5f, 0.5f, 560f, 24f, 0f, 30f);

@@ -106,11 +106,11 @@ public static partial class MainMenuScene
         }
 
         var buyRow = HudKit.Node("BuyRow", panel).At(0.5f, 1f, 420f, 180f, 0f, -30f);
-        showroom.LockSign = HudKit.Icon("LockSign", buyRow, HudIcons.Lock, HudStyle.Warn).GameObject.At(0.5f, 0f, 40f, 40f, -90f, 4f);
-        var price = HudKit.Node("Price", buyRow).At(0.5f, 0f, 200f, 48f, 30f, 0f);
-        HudKit.Icon("Coin", price, HudIcons.Coin, HudStyle.Accent).GameObject.At(0f, 0.5f, 30f, 30f, 0f, 0f);
+        showroom.LockSign = HudKit.Icon("LockSign", buyRow, HudIcons.Lock, HudStyle.Warn).GameObject.At(0.5f, 0f, 40f, 40f, -110f, 4f);
+        var price = HudKit.Panel("Price", buyRow, HudStyle.PanelDark, 12f).GameObject.At(0.5f, 0f, 220f, 48f, 30f, 0f);
+        HudKit.Icon("Coin", price, HudIcons.Coin, HudStyle.Accent).GameObject.At(0f, 0.5f, 30f, 30f, 12f, 0f);
         showroom.PriceText = HudKit.Label("Value", price, "0", HudStyle.HeadingSize, HudStyle.Accent, TextAlignment.Left);
-        showroom.PriceText.GameObject.At(0f, 0.5f, 160f, 48f, 40f, 0f);
+        showroom.PriceText.GameObject.At(0f, 0.5f, 160f, 48f, 52f, 0f);
         showroom.PriceTag = price;
         var buy = MenuKit.Wide("BuyButton", buyRow, "Buy", HudStyle.Good, HudIcons.Coin, showroom.Buy);
         buy.GameObject.At(0.5f, 0f, 300f, 60f, 0f, 56f);

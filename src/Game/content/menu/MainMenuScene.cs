@@ -42,6 +42,7 @@ public static partial class MainMenuScene
         menu.QuitPanel = quit;
         menu.LoadingPanel = loading;
         menu.Panels = [home, modes, career, stunt, free, showroom, options.Settings, options.Controls, quit, loading];
+        menu.PanelsWithoutCoins = [options.Settings, options.Controls, loading];
         WireHomeButtons(home, menu, modes, showroom, options);
         BuildMusic();
         SaveNotice.AddTo(staysWhileUnsaved: true);
@@ -133,9 +134,11 @@ public static partial class MainMenuScene
         MenuKit.Title(card, "Quit the game?", 560f);
         HudKit.Label("Text", card, "Your progress is already saved.", HudStyle.SmallSize + 2f, HudStyle.TextMuted, bold: false).GameObject.At(0.5f, 0f, 500f, 36f, 0f, 110f);
         var yes = MenuKit.Wide("QuitConfirm", card, "Quit", HudStyle.Bad, "close", menu.Quit);
-        yes.GameObject.At(0.5f, 1f, 230f, 58f, -125f, -30f);
+        yes.GameObject.At(0.5f, 1f, 230f, 58f, 125f, -30f);
         var no = MenuKit.Wide("QuitCancel", card, "Stay", HudStyle.Good, HudIcons.Play, menu.CancelQuit);
-        no.GameObject.At(0.5f, 1f, 230f, 58f, 125f, -30f);
+        no.GameObject.At(0.5f, 1f, 230f, 58f, -125f, -30f);
+
+        // Staying is on the left, so the focus a panel opens with never quits by a stray Enter.
         no.IsCancel = true;
         return panel;
     }
@@ -159,6 +162,7 @@ public static partial class MainMenuScene
         HudKit.Icon("Icon", coins.GameObject, HudIcons.Coin, HudStyle.Accent).GameObject.At(0f, 0.5f, 32f, 32f, 16f, 0f);
         menu.CoinsText = HudKit.Label("Value", coins.GameObject, "0", HudStyle.BodySize + 2f, HudStyle.TextLight, TextAlignment.Right);
         menu.CoinsText.GameObject.At(1f, 0.5f, 140f, 48f, -16f, 0f);
+        menu.CoinsPanel = coins.GameObject;
         if (menu.Showroom != null)
         {
             menu.Showroom.CoinsText = menu.CoinsText;

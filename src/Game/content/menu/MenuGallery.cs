@@ -1,44 +1,56 @@
+using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Frontend;
+using TaxiGame.Level;
 
 namespace TaxiGame.Content.Menu;
 
-/// <summary>The menu opened straight on one of its panels, for screenshots and for looking at a panel alone.</summary>
+/// <summary>The front end opened straight on one of its screens, for screenshots and for looking at a screen alone.</summary>
 public static class MenuGallery
 {
     public const string Showroom = "menu-showroom";
+    public const string LockedVehicle = "menu-showroom-locked";
     public const string Modes = "menu-modes";
     public const string Career = "menu-career";
     public const string Settings = "menu-settings";
     public const string Controls = "menu-controls";
     public const string Quit = "menu-quit";
     public const string Loading = "menu-loading";
+    public const string SplashPicture = "splash-picture";
+    public const string Policy = "splash-policy";
+    public const string LevelSettings = "level-settings";
 
     public static SceneRegistry AddTo(SceneRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
         return registry
-            .Add(Showroom, () => Open(m => m.Showroom?.GameObject))
-            .Add(Modes, () => Open(m => m.Panels[1]))
-            .Add(Career, () => Open(m =>
+            .Add(Showroom, () => Menu(m => m.ShowPanel(m.Showroom!.GameObject)))
+            .Add(LockedVehicle, () => Menu(m =>
             {
-                m.ChooseMode(0);
-                return null;
+                m.ShowPanel(m.Showroom!.GameObject);
+                m.Showroom.Show(2);
             }))
-            .Add(Settings, () => Open(m => m.Panels[6]))
-            .Add(Controls, () => Open(m => m.Panels[7]))
-            .Add(Quit, () => Open(m => m.QuitPanel))
-            .Add(Loading, () => Open(m =>
+            .Add(Modes, () => Menu(m => m.ShowPanel(m.Panels[1])))
+            .Add(Career, () => Menu(m => m.ChooseMode(0)))
+            .Add(Settings, () => Menu(m => m.ShowPanel(m.Panels[6])))
+            .Add(Controls, () => Menu(m => m.ShowPanel(m.Panels[7])))
+            .Add(Quit, () => Menu(m => m.AskQuit()))
+            .Add(Loading, () => Menu(m => m.Play()))
+            .Add(SplashPicture, () => OnFirstFrame(SplashScene.Build().GameObject, () => Objects.FindObjectOfType<StartupSplash>()!.Agree()))
+            .Add(Policy, () => OnFirstFrame(SplashScene.Build().GameObject, () => Objects.FindObjectOfType<StartupSplash>()!.OpenPolicy()))
+            .Add(LevelSettings, () => OnFirstFrame(GameplayScene.Build(night: false).GameObject, () =>
             {
-                m.Play();
-                return null;
+                Objects.FindObjectOfType<LevelPanels>()!.Pause();
+                Objects.FindObjectOfType<LevelPanels>()!.PausePanel!.SetActive(false);
+                Objects.Find("HUD")!.Transform.Find("SettingsPanel")!.GameObject.SetActive(true);
             }));
     }
 
-    private static void Open(Func<MainMenuController, GameObject?> panel)
+    private static void Menu(Action<MainMenuController> open)
     {
         var menu = MainMenuScene.Build();
-        var opener = menu.GameObject.AddComponent<MenuGalleryOpener>();
-        opener.Open = panel;
+        OnFirstFrame(menu.GameObject, () => open(menu));
     }
+
+    private static void OnFirstFrame(GameObject host, Action run) => host.AddComponent<FirstFrameAction>().Run = run;
 }

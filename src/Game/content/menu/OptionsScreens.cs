@@ -99,6 +99,10 @@ public static class OptionsScreens
         }
 
         screen.Pages = pages;
+        screen.Tabs = [.. r.Tabs.Select(t => t.GetComponent<Image>()!)];
+        screen.TabColour = HudStyle.Neutral;
+        screen.OpenTabColour = HudStyle.Info;
+        screen.ShowPage(0);
         string[] heads = ["Action", "Key", "Second key", "Pad"];
         for (var h = 0; h < heads.Length; h++)
         {
