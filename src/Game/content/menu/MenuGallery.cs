@@ -14,6 +14,7 @@ public static class MenuGallery
     public const string Career = "menu-career";
     public const string Settings = "menu-settings";
     public const string Controls = "menu-controls";
+    public const string ControlsMenus = "menu-controls-menus";
     public const string Quit = "menu-quit";
     public const string Loading = "menu-loading";
     public const string SplashPicture = "splash-picture";
@@ -34,6 +35,11 @@ public static class MenuGallery
             .Add(Career, () => Menu(m => m.ChooseMode(0)))
             .Add(Settings, () => Menu(m => m.ShowPanel(m.Panels[6])))
             .Add(Controls, () => Menu(m => m.ShowPanel(m.Panels[7])))
+            .Add(ControlsMenus, () => Menu(m =>
+            {
+                m.ShowPanel(m.Panels[7]);
+                m.Panels[7].GetComponent<ControlsScreen>()!.ShowPage(1);
+            }))
             .Add(Quit, () => Menu(m => m.AskQuit()))
             .Add(Loading, () => Menu(m => m.Play()))
             .Add(SplashPicture, () => OnFirstFrame(SplashScene.Build().GameObject, () => Objects.FindObjectOfType<StartupSplash>()!.Agree()))
