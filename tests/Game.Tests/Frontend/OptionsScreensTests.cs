@@ -108,4 +108,25 @@ public sealed class OptionsScreensTests : IDisposable
         Assert.True(pause.ActiveSelf);
         Assert.False(settings.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("home")]
+    [InlineData("settings")]
+    public void Escape_on_the_controls_screen_goes_back_to_the_panel_that_opened_it(string from)
+    {
+        var menu = _f.OpenMenu();
+        if (from == "settings")
+        {
+            _f.Press("SettingsButton");
+        }
+
+        _f.Press("ControlsButton");
+        Assert.True(menu.Panels[7].ActiveSelf);
+        _f.Host.Input.Tap(Key.Escape);
+        _f.Host.Step();
+        _f.Host.Step();
+
+        Assert.True((from == "home" ? menu.HomePanel! : menu.Panels[6]).ActiveSelf);
+        Assert.False(menu.Panels[7].ActiveSelf);
+    }
 }

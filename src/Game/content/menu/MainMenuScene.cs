@@ -31,6 +31,7 @@ public static partial class MainMenuScene
         var showroom = BuildShowroom(root, menu, home, showroom3D);
         var options = OptionsScreens.Build(root);
         options.SettingsBack.AddListener(() => menu.ShowPanel(home));
+        options.Switch = (_, to) => menu.ShowPanel(to);
         var quit = BuildQuit(root, menu);
         var loading = BuildLoading(root, menu);
         BuildCoins(root, menu);
@@ -70,7 +71,7 @@ public static partial class MainMenuScene
             ("PlayButton", "Play", HudIcons.Play, () => menu.ShowPanel(modes)),
             ("ShowroomButton", "Showroom", HudIcons.Car, () => { MenuAnalytics.Vehicles(); menu.ShowPanel(showroom); }),
             ("SettingsButton", "Settings", "gear", () => menu.ShowPanel(options.Settings)),
-            ("ControlsButton", "Controls", "gas", () => menu.ShowPanel(options.Controls)),
+            ("ControlsButton", "Controls", "gas", () => options.OpenControls(home)),
             ("QuitButton", "Quit", "close", menu.AskQuit),
         ];
         for (var i = 0; i < rows.Length; i++)

@@ -23,6 +23,23 @@ public sealed class OptionsRefs
     /// <summary>The rebinding buttons: [row, slot].</summary>
     public Button[,] BindButtons = new Button[0, 3];
 
+    /// <summary>Where the controls screen's Back goes: the screen that opened it (the settings, unless told otherwise).</summary>
+    public GameObject? ControlsOpenedFrom;
+
+    /// <summary>How one screen gives way to another; the menu routes it through its own panel switch.</summary>
+    public Action<GameObject, GameObject> Switch = (from, to) =>
+    {
+        from.SetActive(false);
+        to.SetActive(true);
+    };
+
+    /// <summary>Opens the controls screen from <paramref name="from"/>, so its Back returns there.</summary>
+    public void OpenControls(GameObject from)
+    {
+        ControlsOpenedFrom = from;
+        Switch(from, Controls);
+    }
+
     /// <summary>The tabs of the controls screen: driving, menus.</summary>
     public Button[] Tabs = [];
 }

@@ -19,16 +19,8 @@ public static class OptionsScreens
         BuildControls(parent, r);
 
         // Opening the controls from the settings is the one way in that both places share.
-        r.ControlsButton.AddListener(() =>
-        {
-            r.Settings.SetActive(false);
-            r.Controls.SetActive(true);
-        });
-        r.ControlsBack.AddListener(() =>
-        {
-            r.Controls.SetActive(false);
-            r.Settings.SetActive(true);
-        });
+        r.ControlsButton.AddListener(() => r.OpenControls(r.Settings));
+        r.ControlsBack.AddListener(() => r.Switch(r.Controls, r.ControlsOpenedFrom ?? r.Settings));
         return r;
     }
 
