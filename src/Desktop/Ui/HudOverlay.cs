@@ -100,24 +100,20 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
             }
         }
 
+        DrawRoute(map, p, f, centre, scale);
         var registry = RenderRegistry.CurrentOrNull;
         if (registry != null)
         {
-            for (var i = 0; i < registry.MinimapIcons.Count; i++)
+            // Small icons first, so the goal's larger one is never covered.
+            for (var pass = 0; pass < 2; pass++)
             {
-                var icon = registry.MinimapIcons[i];
-                if (icon.IsActiveAndEnabled && icon.Transform != target)
+                for (var i = 0; i < registry.MinimapIcons.Count; i++)
                 {
-                    DrawMapPoint(icon.Transform.Position, p, f, centre, scale, rect, SceneRenderer.ToColor(icon.Color), 5f);
-                }
-            }
-
-            for (var i = 0; i < registry.Markers.Count; i++)
-            {
-                var m = registry.Markers[i];
-                if (m.IsActiveAndEnabled)
-                {
-                    DrawMapPoint(m.Transform.Position, p, f, centre, scale, rect, SceneRenderer.ToColor(m.Color), 7f);
+                    var icon = registry.MinimapIcons[i];
+                    if (icon.IsActiveAndEnabled && icon.Transform != target && (icon.Size > 6.5f) == (pass == 1))
+                    {
+                        DrawMapIcon(icon, p, f, centre, scale, rect);
+                    }
                 }
             }
         }
@@ -129,16 +125,57 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
         Raylib.DrawRectangleLinesEx(rect, 2f, new Color(255, 255, 255, 90));
     }
 
-    private void DrawMapPoint(Vector3 world, Vector3 p, Vector2 f, Vector2 centre, float scale, Rectangle rect, Color color, float radius)
+    /// <summary>The way ahead as a thick line with a dark edge, so it reads over roads and blocks alike.</summary>
+    private void DrawRoute(Minimap map, Vector3 p, Vector2 f, Vector2 centre, float scale)
     {
-        var screen = MarkerPlacement.OnMap(world, p, new Vector3(f.X, 0, f.Y), centre, scale);
+        var route = map.Route;
+        if (route == null || route.Count < 2)
+        {
+            return;
+        }
 
-        // Targets beyond the map's edge stay pinned to the edge, so the player knows which way to go.
-        var inset = radius * viewport.Scale;
-        screen.X = Math.Clamp(screen.X, rect.X + inset, rect.X + rect.Width - inset);
-        screen.Y = Math.Clamp(screen.Y, rect.Y + inset, rect.Y + rect.Height - inset);
-        Raylib.DrawCircleV(screen, (radius + 1.5f) * viewport.Scale, new Color(0, 0, 0, 160));
-        Raylib.DrawCircleV(screen, radius * viewport.Scale, color);
+        var s = viewport.Scale;
+        var colour = SceneRenderer.ToColor(map.RouteColor);
+        var edge = new Color(10, 14, 20, 220);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var width = (pass == 0 ? 7.5f : 4.5f) * s;
+            var previous = MarkerPlacement.OnMap(route[0], p, new Vector3(f.X, 0, f.Y), centre, scale);
+            for (var i = 1; i < route.Count; i++)
+            {
+                var next = MarkerPlacement.OnMap(route[i], p, new Vector3(f.X, 0, f.Y), centre, scale);
+                Raylib.DrawLineEx(previous, next, width, pass == 0 ? edge : colour);
+                Raylib.DrawCircleV(next, width / 2f, pass == 0 ? edge : colour);
+                previous = next;
+            }
+        }
+    }
+
+    private void DrawMapIcon(MinimapIcon icon, Vector3 p, Vector2 f, Vector2 centre, float scale, Rectangle rect)
+    {
+        var s = viewport.Scale;
+        var radius = icon.Size * s;
+        var screen = MarkerPlacement.OnMap(icon.Transform.Position, p, new Vector3(f.X, 0, f.Y), centre, scale);
+        screen.X = Math.Clamp(screen.X, rect.X + radius, rect.X + rect.Width - radius);
+        screen.Y = Math.Clamp(screen.Y, rect.Y + radius, rect.Y + rect.Height - radius);
+        var colour = SceneRenderer.ToColor(icon.Color);
+        var plate = new Rectangle(screen.X - radius, screen.Y - radius, radius * 2f, radius * 2f);
+        if (icon.Square)
+        {
+            var rim = new Rectangle(plate.X - (1.5f * s), plate.Y - (1.5f * s), plate.Width + (3f * s), plate.Height + (3f * s));
+            Raylib.DrawRectangleRounded(rim, 0.3f, 4, new Color(0, 0, 0, 190));
+            Raylib.DrawRectangleRounded(plate, 0.3f, 4, colour);
+        }
+        else
+        {
+            Raylib.DrawCircleV(screen, radius + (2f * s), new Color(0, 0, 0, 190));
+            Raylib.DrawCircleV(screen, radius, colour);
+        }
+
+        if (icon.Icon is not ("dot" or "circle"))
+        {
+            Icons.Draw(icon.Icon, new Rectangle(plate.X + (radius * 0.2f), plate.Y + (radius * 0.2f), radius * 1.6f, radius * 1.6f), new Color(25, 25, 30, 255));
+        }
     }
 
     private void RefreshFootprints()

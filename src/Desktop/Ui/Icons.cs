@@ -153,6 +153,10 @@ public static class Icons
                 Tri(new Vector2(cx + (1.2f * u), cy - (4.8f * u)), new Vector2(cx - (3f * u), cy + (0.8f * u)), new Vector2(cx + (0.4f * u), cy + (0.4f * u)), c);
                 Tri(new Vector2(cx - (1.2f * u), cy + (4.8f * u)), new Vector2(cx + (3f * u), cy - (0.8f * u)), new Vector2(cx - (0.4f * u), cy - (0.4f * u)), c);
                 break;
+            case "flag":
+                Raylib.DrawRectangleRec(new Rectangle(cx - (3.2f * u), cy - (4.6f * u), 1.1f * u, 9.2f * u), c);
+                Tri(new Vector2(cx - (2.1f * u), cy - (4.6f * u)), new Vector2(cx - (2.1f * u), cy + (0.4f * u)), new Vector2(cx + (4f * u), cy - (2.1f * u)), c);
+                break;
             case "person":
                 Raylib.DrawCircleV(new Vector2(cx, cy - (2.6f * u)), 1.9f * u, c);
                 Raylib.DrawRectangleRounded(new Rectangle(cx - (3.2f * u), cy - (0.2f * u), 6.4f * u, 4.8f * u), 0.6f, 8, c);

@@ -13,6 +13,11 @@ public sealed class Minimap : Behaviour
     /// <summary>Metres shown from the centre to the edge of the map.</summary>
     public float Range { get; set; } = 120f;
 
+    /// <summary>A line drawn over the streets, from the followed target on to where it should go; none when empty.</summary>
+    public IReadOnlyList<System.Numerics.Vector3>? Route { get; set; }
+
+    public System.Numerics.Vector4 RouteColor { get; set; } = new(0.35f, 0.7f, 1f, 1f);
+
     protected internal override void OnEnable() => RenderRegistry.Current.Add(RenderRegistry.Current.Minimaps, this);
 
     protected internal override void OnDisable() => RenderRegistry.Current.Minimaps.Remove(this);

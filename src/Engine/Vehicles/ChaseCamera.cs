@@ -34,7 +34,27 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Layers that block the view.</summary>
     public int BlockMask { get; set; } = Physics.AllLayers;
 
+    /// <summary>Seconds of the target's turning the view swings ahead by, so it leans into a bend instead of trailing it.</summary>
+    public float TurnLead { get; set; } = 0.35f;
+
+    /// <summary>Farther than this many times <see cref="Distance"/> from its place on coming back, it jumps there at once.</summary>
+    public float SnapDistance { get; set; } = 3f;
+
+    /// <summary>A target moved farther than this in one frame was lifted or reset, not driven: the view goes with it at once.</summary>
+    public float TeleportDistance { get; set; } = 6f;
+
+    /// <summary>Scales distance and height and sets the field of view from the player's settings, read every frame.</summary>
+    public bool UseSettings { get; set; } = true;
+
+    /// <summary>From the driver's seat instead of from behind: over the bonnet, looking down the road.</summary>
+    public bool BonnetView { get; set; }
+
+    /// <summary>Where the bonnet view sits, in the target's own frame.</summary>
+    public Vector3 BonnetOffset { get; set; } = new(0f, 1.35f, -0.2f);
+
     private float _yaw = float.NaN;
+    private bool _objectWasOff;
+    private Vector3 _lastTarget = new(float.NaN);
 
     /// <summary>Puts the camera at its place behind the target at once.</summary>
     public void Snap()
@@ -42,6 +62,44 @@ public sealed class ChaseCamera : Behaviour
         _yaw = float.NaN;
         Place(1f);
     }
+
+    /// <summary>
+    /// Back on after its object was switched off (a station's own view), it starts from its place rather than
+    /// gliding there through the scenery. Only the component switched off and on (a stunt viewpoint handing
+    /// back) takes over smoothly from where it was left.
+    /// </summary>
+    protected internal override void OnEnable()
+    {
+        if (_objectWasOff && Target != null && !Target.IsDestroyed && Vector3.Distance(Transform.Position, Wanted(Target)) > SnapDistance * Distance)
+        {
+            Snap();
+        }
+
+        _objectWasOff = false;
+    }
+
+    protected internal override void OnDisable() => _objectWasOff = !GameObject.ActiveInHierarchy;
+
+    private (float Distance, float Height) Reach()
+    {
+        if (!UseSettings)
+        {
+            return (Distance, Height);
+        }
+
+        var settings = GameSettings.Current;
+        return (Distance * settings.CameraDistance / 100f, Height * settings.CameraHeight / 100f);
+    }
+
+    private Vector3 Wanted(Transform target)
+    {
+        var (distance, height) = Reach();
+        var yaw = float.IsNaN(_yaw) ? YawOf(target.Forward) : _yaw;
+        var behind = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        return target.Position + (behind * distance) + new Vector3(0f, height, 0f);
+    }
+
+    private static float YawOf(Vector3 forward) => MathF.Atan2(-forward.X, -forward.Z);
 
     protected internal override void LateUpdate()
     {
@@ -73,11 +131,32 @@ public sealed class ChaseCamera : Behaviour
             return;
         }
 
+        var body = target.GetComponent<Rigidbody>();
+        var velocity = body?.Velocity ?? Vector3.Zero;
+        var t = Transform;
+        if (UseSettings)
+        {
+            var camera = GetComponent<Rendering.Camera>();
+            if (camera != null)
+            {
+                camera.FieldOfView = GameSettings.Current.CameraFieldOfView;
+            }
+        }
+
+        if (BonnetView)
+        {
+            _yaw = float.NaN;
+            t.Position = target.TransformPoint(BonnetOffset);
+            t.LookAt(t.Position + (target.Forward * 20f) - (target.Up * 1.2f), Vector3.UnitY);
+            return;
+        }
+
         var forward = target.Forward;
         var flat = new Vector3(forward.X, 0f, forward.Z);
         if (flat.LengthSquared() > 1e-6f)
         {
-            var yaw = MathF.Atan2(-flat.X, -flat.Z);
+            // Aim where the car will be heading a moment from now, so the view leans into a turn.
+            var yaw = YawOf(flat) + ((body?.AngularVelocity.Y ?? 0f) * TurnLead);
             if (float.IsNaN(_yaw))
             {
                 _yaw = yaw;
@@ -89,15 +168,16 @@ public sealed class ChaseCamera : Behaviour
             }
         }
 
-        var behind = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
         var pivot = target.Position + new Vector3(0f, PivotHeight, 0f);
-        var wanted = pivot + (behind * Distance) + new Vector3(0f, Height - PivotHeight, 0f);
-        var t = Transform;
-        var position = float.IsNaN(t.Position.X) ? wanted : Vector3.Lerp(t.Position, wanted, 1f - MathF.Exp(-Follow * dt));
-        if (dt >= 1f)
-        {
-            position = wanted;
-        }
+        var wanted = Wanted(target);
+        var (reach, _) = Reach();
+        var lifted = !float.IsNaN(_lastTarget.X) && Vector3.Distance(_lastTarget, target.Position) > TeleportDistance;
+        _lastTarget = target.Position;
+
+        // Falling after a jump the car outruns a gentle follow: the farther behind, the faster it closes.
+        var gap = float.IsNaN(t.Position.X) ? float.PositiveInfinity : Vector3.Distance(t.Position, wanted);
+        var rate = Follow * (1f + MathF.Max(0f, (gap - reach) / MathF.Max(1f, reach)));
+        var position = lifted || float.IsInfinity(gap) || dt >= 1f ? wanted : Vector3.Lerp(t.Position, wanted, 1f - MathF.Exp(-rate * dt));
 
         // Only the city's static geometry blocks the view; other cars pass through it.
         var toCamera = position - pivot;
@@ -108,7 +188,6 @@ public sealed class ChaseCamera : Behaviour
         }
 
         t.Position = position;
-        var velocity = target.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
         t.LookAt(pivot + (velocity * LookAhead));
     }
 

@@ -52,6 +52,63 @@ public class ChaseCameraTests
         Assert.True(chase.Transform.Position.Z > 6f, $"pulled in to {chase.Transform.Position.Z:F2}");
     }
 
+    [Fact]
+    public void The_settings_scale_its_distance_and_height_and_set_its_field_of_view()
+    {
+        using var d = new TestDriver();
+        var chase = Camera(d);
+        var lens = chase.GameObject.AddComponent<Engine.Rendering.Camera>();
+        GameSettings.Current.CameraDistance = 150;
+        GameSettings.Current.CameraHeight = 60;
+        GameSettings.Current.CameraFieldOfView = 75;
+        d.Host.RunFor(3f);
+        var offset = chase.Transform.Position - d.Car.Transform.Position;
+        Assert.Equal(chase.Distance * 1.5f, Vector3.Dot(offset, -d.Car.Transform.Forward), 1);
+        Assert.Equal(chase.Height * 0.6f, offset.Y, 1);
+        Assert.Equal(75f, lens.FieldOfView);
+    }
+
+    [Fact]
+    public void C_switches_to_the_view_over_the_bonnet_and_back()
+    {
+        using var d = new TestDriver();
+        var chase = Camera(d);
+        chase.GameObject.AddComponent<TaxiGame.Vehicle.CameraViewToggle>();
+        d.Host.RunFor(1f);
+        d.Host.Input.Tap(CameraViewToggleKey);
+        d.Host.RunFor(0.5f);
+        Assert.True(chase.BonnetView);
+        var local = d.Car.Transform.InverseTransformPoint(chase.Transform.Position);
+        Assert.Equal(chase.BonnetOffset.Y, local.Y, 1);
+        Assert.True(Vector3.Dot(chase.Transform.Forward, d.Car.Transform.Forward) > 0.9f);
+        d.Host.Input.Tap(CameraViewToggleKey);
+        d.Host.RunFor(3f);
+        Assert.False(chase.BonnetView);
+        Assert.Equal(chase.Distance, Vector3.Dot(chase.Transform.Position - d.Car.Transform.Position, -d.Car.Transform.Forward), 1);
+    }
+
+    [Fact]
+    public void A_lifted_car_keeps_the_camera_with_it_and_a_camera_switched_back_on_starts_at_its_place()
+    {
+        using var d = new TestDriver();
+        var chase = Camera(d);
+        d.Host.RunFor(2f);
+        d.Car.Transform.Position += new Vector3(0f, 60f, 0f);
+        d.Host.Step();
+        Assert.InRange(chase.Transform.Position.Y - d.Car.Transform.Position.Y, 0f, chase.Height + 0.5f);
+
+        // Switched off while the car drives away (a station's own view), then back on: no glide through the scenery.
+        d.Host.RunFor(3f);
+        chase.GameObject.SetActive(false);
+        d.Car.Transform.Position = new Vector3(80f, d.Car.Transform.Position.Y, 0f);
+        d.Host.Step();
+        chase.GameObject.SetActive(true);
+        var behind = Vector3.Dot(chase.Transform.Position - d.Car.Transform.Position, -d.Car.Transform.Forward);
+        Assert.Equal(chase.Distance, behind, 1);
+    }
+
+    private const Key CameraViewToggleKey = TaxiGame.Vehicle.CameraViewToggle.ToggleKey;
+
     private static ChaseCamera Camera(TestDriver d)
     {
         var camera = new GameObject("Camera");

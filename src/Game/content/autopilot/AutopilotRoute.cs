@@ -79,13 +79,7 @@ public sealed class AutopilotRoute
         }
 
         var p = position with { Y = 0f };
-        Advance(p);
-        var a = _points[_segment];
-        var b = _points[_segment + 1];
-        var t = Project(p, a, b);
-        var near = Vector3.Lerp(a, b, t);
-        OffLine = Vector3.Distance(p, near);
-        Progress = _distance[_segment] + (t * (_distance[_segment + 1] - _distance[_segment]));
+        Track(p);
 
         var lookAhead = Math.Clamp(4f + (0.45f * MathF.Abs(speed)), 5f, 16f);
         var aim = PointAt(MathF.Min(Progress + lookAhead, Length));
@@ -110,6 +104,30 @@ public sealed class AutopilotRoute
 
         return (steering, SpeedFor(MathF.Abs(alpha)));
     }
+
+    /// <summary>Moves the car's place along the route on: <see cref="Progress"/>, <see cref="OffLine"/> and <see cref="Segment"/>.</summary>
+    public void Track(Vector3 position)
+    {
+        if (!HasRoute)
+        {
+            return;
+        }
+
+        var p = position with { Y = 0f };
+        Advance(p);
+        var a = _points[_segment];
+        var b = _points[_segment + 1];
+        var t = Project(p, a, b);
+        Nearest = Vector3.Lerp(a, b, t);
+        OffLine = Vector3.Distance(p, Nearest);
+        Progress = _distance[_segment] + (t * (_distance[_segment + 1] - _distance[_segment]));
+    }
+
+    /// <summary>The leg the car is on: from point <see cref="Segment"/> to the next.</summary>
+    public int Segment => _segment;
+
+    /// <summary>The point of the route nearest the car, as of the last <see cref="Track"/>.</summary>
+    public Vector3 Nearest { get; private set; }
 
     private float SpeedFor(float aimAngle)
     {

@@ -67,6 +67,7 @@ public static class DriveTestScene
         camera.Transform.Position = new Vector3(0f, 3f, 8f);
         camera.AddComponent<Camera>().FieldOfView = 60f;
         camera.AddComponent<ChaseCamera>().Target = taxi.Transform;
+        camera.AddComponent<CameraViewToggle>();
         camera.AddComponent<SmoothFollow>().Enabled = false;
 
         var canvas = new GameObject("DriveTestUI");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TaxiGame.Content.Hud;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 using TaxiGame.Vehicle;
@@ -18,8 +19,7 @@ public static class DriveTestTaxi
 
     public static GameObject Build()
     {
-        var root = BuildModel("Taxi");
-        root.Tag = "Player";
+        var root = new GameObject("Taxi") { Tag = "Player" };
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.Drag = 0.01f;
@@ -31,6 +31,7 @@ public static class DriveTestTaxi
         shell.Center = new Vector3(0f, 0.85f, 0f);
         shell.Size = new Vector3(1.8f, 0.9f, 4.4f);
         shell.Friction = 0.4f;
+        AddLooks(root);
 
         var controller = root.AddComponent<CarController>();
         controller.FrontLeftWheel = root.Transform.Find("WheelFL");
@@ -44,11 +45,17 @@ public static class DriveTestTaxi
         var arrow = new GameObject("Arrow");
         arrow.Transform.SetParent(root.Transform, false);
         arrow.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        // A broad arrow lying nearly flat, its tail tipped up toward the chase camera so that its whole
+        // outline shows from behind the car rather than its edge.
         var arrowMesh = new GameObject("ArrowMesh");
         arrowMesh.Transform.SetParent(arrow.Transform, false);
-        arrowMesh.Transform.LocalRotation = MathUtil.FromEulerDegrees(-90f, 0f, 0f);
-        arrowMesh.Transform.LocalScale = new Vector3(0.35f, 0.9f, 0.35f);
-        arrowMesh.AddComponent<MeshRenderer>().Configure(MeshShape.Cone, new Material("Arrow") { Color = new Vector4(0.1f, 0.9f, 0.2f, 1f), Emission = new Vector3(0.05f, 0.4f, 0.1f) });
+        arrowMesh.Transform.LocalRotation = MathUtil.FromEulerDegrees(28f, 0f, 0f);
+        arrowMesh.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
+        var arrowLook = arrowMesh.AddComponent<MeshRenderer>();
+        arrowLook.Shape = MeshShape.Custom;
+        arrowLook.CustomMesh = GuidanceMeshes.Arrow;
+        arrowLook.Material = new Material("Arrow") { Color = GuidanceColors.PickUp, Emission = new Vector3(0.45f, 0.34f, 0.04f) };
+        arrowLook.CastShadows = false;
         arrow.AddComponent<GuidanceArrow>();
         return root;
     }
@@ -57,6 +64,12 @@ public static class DriveTestTaxi
     public static GameObject BuildModel(string name)
     {
         var root = new GameObject(name);
+        AddLooks(root);
+        return root;
+    }
+
+    private static void AddLooks(GameObject root)
+    {
         var yellow = new Material("TaxiYellow") { Color = new Vector4(0.98f, 0.78f, 0.1f, 1f) };
         var glass = new Material("TaxiGlass") { Color = new Vector4(0.16f, 0.24f, 0.32f, 1f) };
         var trim = new Material("TaxiTrim") { Color = new Vector4(0.12f, 0.12f, 0.13f, 1f) };
@@ -86,7 +99,6 @@ public static class DriveTestTaxi
         Wheel(root, "WheelFR", new Vector3(0.8f, 0.34f, -1.35f), tyre);
         Wheel(root, "WheelRL", new Vector3(-0.8f, 0.34f, 1.35f), tyre);
         Wheel(root, "WheelRR", new Vector3(0.8f, 0.34f, 1.35f), tyre);
-        return root;
     }
 
     private static void Part(GameObject root, string name, Vector3 position, Vector3 size, Material material)

@@ -9,7 +9,8 @@ public static partial class HudBuilder
     /// <summary>The service notices of the levels that send the player to a station, in the order of the level controller's notices.</summary>
     public static readonly string[] ServiceNoticeTexts =
     [
-        "Low on fuel! Drive to the fuel station.",
+        // Sent between fares whatever the gauge reads, so it asks for the stop rather than claiming the tank is low.
+        "Time for a refuel! Drive to the fuel station.",
         "Your taxi is dirty! Drive to the car wash.",
         "Battery low! Drive to the charging station.",
         "Time for an oil change! Drive to the oil shop.",

@@ -54,21 +54,44 @@ public static partial class HudBuilder
     private static void BuildMinimap(GameObject root, HudRefs r)
     {
         var frame = HudKit.Panel("MinimapPanel", root, HudStyle.PanelDark);
-        frame.GameObject.At(1f, 0f, 216f, 216f, -HudStyle.Margin, 100f);
+        frame.GameObject.At(1f, 0f, 216f, 268f, -HudStyle.Margin, 100f);
         // The map is drawn into the rectangle of the image it shares an object with.
-        var map = HudKit.Panel("Map", frame.GameObject, HudStyle.PanelInset, 12f).GameObject.Fill(6f);
+        var map = HudKit.Panel("Map", frame.GameObject, HudStyle.PanelInset, 12f).GameObject.At(0.5f, 0f, 204f, 204f, 0f, 6f);
         r.Minimap = map.AddComponent<Minimap>();
         map.AddComponent<HudMinimapFollow>().Map = r.Minimap;
         r.MinimapPanel = frame.GameObject;
 
-        // Shown when the story scene is skipped: how far the next stop is.
+        // What the map's marks mean, under it.
+        var legend = HudKit.Node("MinimapLegend", frame.GameObject).At(0.5f, 1f, 204f, 50f, 0f, -4f);
+        LegendEntry(legend, "Passenger", HudIcons.Person, GuidanceColors.PickUp, 6f, -11f);
+        LegendEntry(legend, "Drop-off", HudIcons.Flag, GuidanceColors.DropOff, 106f, -11f);
+        LegendEntry(legend, "Station", HudIcons.Fuel, GuidanceColors.Station, 6f, 11f);
+        LegendEntry(legend, "Your way", HudIcons.Next, GuidanceColors.DropOff, 106f, 11f);
+
+        // How far the next stop is, along the way the map shows; shown whenever there is one.
         var distance = HudKit.Panel("Distance", root, HudStyle.PanelDark, active: false);
-        distance.GameObject.At(1f, 0f, 216f, 44f, -HudStyle.Margin, 326f);
+        distance.GameObject.At(1f, 0f, 216f, 44f, -HudStyle.Margin, 376f);
         HudKit.Icon("Icon", distance.GameObject, HudIcons.Pin, HudStyle.Accent).GameObject.At(0f, 0.5f, 26f, 26f, 14f, 0f);
         var value = HudKit.Label("Value", distance.GameObject, "--", HudStyle.BodySize, alignment: TextAlignment.Right);
         value.GameObject.At(1f, 0.5f, 150f, 40f, -16f, 0f);
-        distance.GameObject.AddComponent<HudDistanceReadout>().Value = value;
         r.DistanceReadout = distance.GameObject;
+
+        // The way itself lives on the HUD's root, so it is planned even while the map is hidden.
+        var route = root.Transform.Parent!.GameObject.AddComponent<HudRoute>();
+        route.Map = r.Minimap;
+        route.DistanceReadout = distance.GameObject;
+        var readout = distance.GameObject.AddComponent<HudDistanceReadout>();
+        readout.Value = value;
+        readout.Route = route;
+        r.Route = route;
+        HudRoadChevrons.Build(route);
+    }
+
+    private static void LegendEntry(GameObject legend, string text, string icon, System.Numerics.Vector4 colour, float x, float y)
+    {
+        HudKit.Icon(text + "Icon", legend, icon, colour).GameObject.At(0f, 0.5f, 16f, 16f, x, y);
+        var label = HudKit.Label(text, legend, text, HudStyle.SmallSize - 4f, HudStyle.TextLight, TextAlignment.Left, bold: false);
+        label.GameObject.At(0f, 0.5f, 76f, 22f, x + 20f, y);
     }
 
     private static void BuildSpeedometer(GameObject root, HudRefs r)

@@ -52,14 +52,15 @@ public static partial class HudBuilder
     }
 
     /// <summary>
-    /// Keys for the HUD's controls. Escape pauses and, with a panel open, presses its way back
-    /// (resume, continue); the rest are letters the driving keys leave free.
+    /// Keys for the HUD's controls. P and Escape pause and, with the pause panel open, resume (Escape
+    /// also presses the way back out of the other panels); the rest are letters the driving keys leave free.
     /// </summary>
     private static void AssignKeys(HudRefs r)
     {
         _ = TaxiControls.Bindings;
         r.PauseControl.ShortcutAction = TaxiControls.Pause;
         r.PauseControl.IsCancel = true;
+        r.ResumeButton.Shortcut = Engine.Key.P;
         r.ResumeButton.IsCancel = true;
         r.NextPassengerOk.IsCancel = true;
         r.HelpControl.ShortcutAction = TaxiControls.Help;
@@ -73,7 +74,9 @@ public static partial class HudBuilder
         // The vehicle package places its pedals and steering inside; the "Reverse" flag is set on
         // its animator while a passenger gets in or out.
         var controls = HudKit.Node("VehicleControls", root, active: false).Fill();
-        controls.AddComponent<Engine.Animation.Animator>().Clip = new HudControlsClip(HudKit.Rect(controls));
+        var clip = new HudControlsClip(HudKit.Rect(controls));
+        controls.AddComponent<Engine.Animation.Animator>().Clip = clip;
+        controls.AddComponent<HudControlsDisplay>().Clip = clip;
         r.VehicleControls = controls;
     }
 

@@ -18,13 +18,16 @@ public sealed class HudControlsClip(RectTransform controls) : IAnimationClip
     /// <summary>Seconds for the whole slide.</summary>
     public float Duration { get; set; } = 0.4f;
 
+    /// <summary>Keeps the controls out of sight while the player drives by keyboard or pad.</summary>
+    public bool Hidden { get; set; }
+
     /// <summary>0 in place, 1 out of sight.</summary>
     public float Out { get; private set; }
 
     public void Apply(Animator animator, float deltaTime)
     {
         ArgumentNullException.ThrowIfNull(animator);
-        var target = animator.GetBool(ReverseFlag) ? 1f : 0f;
+        var target = animator.GetBool(ReverseFlag) || Hidden ? 1f : 0f;
         var step = Duration <= 0f ? 1f : deltaTime / Duration;
         Out = target > Out ? MathF.Min(target, Out + step) : MathF.Max(target, Out - step);
 

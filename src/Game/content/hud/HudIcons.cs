@@ -27,6 +27,7 @@ public static class HudIcons
     public const string Oil = "oil";
     public const string Bolt = "bolt";
     public const string Person = "person";
+    public const string Flag = "flag";
     public const string Speed = "speed";
     public const string Lock = "lock";
 }

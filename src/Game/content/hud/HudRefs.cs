@@ -47,6 +47,9 @@ public sealed class HudRefs
     public GameObject SkipButton = null!;
     public GameObject MinimapPanel = null!;
     public Minimap Minimap = null!;
+
+    /// <summary>The way to the current goal that the map, the road chevrons and the distance show.</summary>
+    public HudRoute Route = null!;
     public GameObject Speedometer = null!;
     public GameObject FuelFilledNotice = null!;
     public GameObject CountdownPanel = null!;

@@ -4,8 +4,8 @@ namespace TaxiGame.Content.Levels;
 
 /// <summary>
 /// The levels of both gameplay scenes, as plans over the city's named places: ten career levels,
-/// the free-mode jobs of the night city and ten stunt courses. Clocks are tuned so a steady
-/// driver keeps a fifth to two fifths of each career clock in hand.
+/// the free-mode jobs of the night city and ten stunt courses. Career clocks are tuned for a
+/// newcomer: a steady driver keeps half of the first level's clock, down to a fifth on the last.
 /// </summary>
 public static partial class LevelData
 {
@@ -19,8 +19,14 @@ public static partial class LevelData
     public static IReadOnlyList<StuntCoursePlan> Stunts => s_stunts;
 
     /// <summary>"Pick up Sara at the library on 5th Street".</summary>
-    public static string PickText(string passenger, CityPlace place) => $"Pick up {passenger} at {place.Description}";
+    public static string PickText(string passenger, CityPlace place) => $"Pick up {passenger} at {Where(place)}";
 
     /// <summary>"Take Sara to City Hall on 3rd Street".</summary>
-    public static string DropText(string passenger, CityPlace place) => $"Take {passenger} to {place.Description}";
+    public static string DropText(string passenger, CityPlace place) => $"Take {passenger} to {Where(place)}";
+
+    /// <summary>
+    /// The place, with "on 3rd Street" held together by no-break spaces: a line that must wrap breaks
+    /// before the street, never inside it.
+    /// </summary>
+    private static string Where(CityPlace place) => $"{place.Name} on\u00A0{place.Street.Replace(' ', '\u00A0')}";
 }

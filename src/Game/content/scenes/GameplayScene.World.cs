@@ -16,6 +16,7 @@ public static partial class GameplayScene
         w.VehicleCamera = new GameObject("VehicleCamera");
         w.VehicleCamera.AddComponent<Camera>().FieldOfView = 60f;
         w.VehicleCamera.AddComponent<ChaseCamera>();
+        w.VehicleCamera.AddComponent<CameraViewToggle>();
         w.VehicleCamera.AddComponent<SmoothFollow>().Enabled = false;
         w.VehicleCamera.SetActive(false);
 

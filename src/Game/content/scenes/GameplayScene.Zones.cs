@@ -1,5 +1,7 @@
 using System.Numerics;
+using TaxiGame.Content.Hud;
 using TaxiGame.Engine;
+using TaxiGame.Engine.Indicators;
 using TaxiGame.Engine.Rendering;
 
 namespace TaxiGame.Content.Scenes;
@@ -9,14 +11,18 @@ public static partial class GameplayScene
     /// <summary>Half the length and width of a zone: room to stop a car in without hunting for the mark.</summary>
     public static readonly Vector3 ZoneSize = new(5f, 3f, 8f);
 
-    public static Prefab PickZone { get; } = new("PickZone", () => Zone("PickZone", "PickPoint", new Vector4(1f, 0.8f, 0.1f, 0.55f)));
+    public static Prefab PickZone { get; } = new("PickZone", () => Zone("PickZone", "PickPoint", GuidanceColors.PickUp with { W = 0.55f }, "person"));
 
-    public static Prefab DropZone { get; } = new("DropZone", () => Zone("DropZone", "DropPoint", new Vector4(0.2f, 0.95f, 0.35f, 0.55f)));
+    public static Prefab DropZone { get; } = new("DropZone", () => Zone("DropZone", "DropPoint", GuidanceColors.DropOff with { W = 0.55f }, "flag"));
 
     /// <summary>A glowing ring with a light beam over it, seen from blocks away.</summary>
-    private static GameObject Zone(string name, string tag, Vector4 colour)
+    private static GameObject Zone(string name, string tag, Vector4 colour, string mapIcon)
     {
         var zone = new GameObject(name) { Tag = tag };
+        var icon = zone.AddComponent<MinimapIcon>();
+        icon.Icon = mapIcon;
+        icon.Color = colour with { W = 1f };
+        icon.Size = 8f;
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f);

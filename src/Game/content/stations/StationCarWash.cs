@@ -14,7 +14,7 @@ namespace TaxiGame.Content.Stations;
 /// </summary>
 public static class StationCarWash
 {
-    public static readonly Vector4 MarkerColor = new(0.2f, 0.65f, 1f, 1f);
+    public static readonly Vector4 MarkerColor = Hud.GuidanceColors.Station;
 
     public static readonly Vector3 Footprint = new(12f, 0f, 18f);
 

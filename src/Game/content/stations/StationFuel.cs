@@ -16,7 +16,7 @@ public static class StationFuel
     public const string PetrolDressing = "chargingpetrol";
     public const string ElectricDressing = "electriccharge";
 
-    public static readonly Vector4 MarkerColor = new(1f, 0.55f, 0.1f, 1f);
+    public static readonly Vector4 MarkerColor = Hud.GuidanceColors.Station;
 
     /// <summary>The lot's size: x across the road, z away from it.</summary>
     public static readonly Vector3 Footprint = new(22f, 0f, 18f);

@@ -11,16 +11,16 @@ public static class StationFuelPickup
 {
     public const string Tag = "Fuel";
 
-    /// <summary>The coin burst; each copy clears itself away after a moment.</summary>
+    /// <summary>The coin burst: a small sparkle at the can, gone within a second, so it never hides the road.</summary>
     public static Prefab CoinBurst { get; } = new("CoinBurst", () =>
     {
         var burst = new GameObject("CoinBurst");
         var coins = burst.AddComponent<ParticleEmitter>();
         coins.Kind = ParticleKind.Coins;
-        coins.Rate = 60f;
-        coins.Extent = new Vector3(1f, 1.5f, 1f);
+        coins.Rate = 20f;
+        coins.Extent = new Vector3(0.6f, 0.8f, 0.6f);
         coins.Color = new Vector4(1f, 0.85f, 0.2f, 1f);
-        Objects.Destroy(burst, 1.5f);
+        Objects.Destroy(burst, 0.8f);
         return burst;
     });
 

@@ -13,7 +13,7 @@ namespace TaxiGame.Content.Stations;
 /// </summary>
 public static class StationOilShop
 {
-    public static readonly Vector4 MarkerColor = new(0.95f, 0.8f, 0.1f, 1f);
+    public static readonly Vector4 MarkerColor = Hud.GuidanceColors.Station;
 
     public static readonly Vector3 Footprint = new(14f, 0f, 16f);
 

@@ -149,5 +149,7 @@ public static class StationParts
         var mapIcon = station.AddComponent<MinimapIcon>();
         mapIcon.Icon = icon;
         mapIcon.Color = color;
+        mapIcon.Square = true;
+        mapIcon.Size = 6f;
     }
 }

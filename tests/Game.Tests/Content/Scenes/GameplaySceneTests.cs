@@ -25,7 +25,7 @@ public class GameplaySceneTests
         Assert.True(host.RunUntil(() => sara.GetComponent<Engine.Animation.Animator>()!.GetBool("SitCar"), 6f), "Sara never sat down");
         Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 6f));
         Assert.Same(host.Taxi().GetComponent<TaxiHandler>()!.Seat!.Transform, sara.Transform.Parent);
-        Assert.Equal("Take Sara to City Hall on " + CityLayout.Default.Place("cityhall").Street, m.InstructionText!.Value);
+        Assert.Equal("Take Sara to City Hall on " + CityLayout.Default.Place("cityhall").Street, m.InstructionText!.Value.Replace('\u00A0', ' '));
         host.Deliver(0);
         Assert.True(LevelPanels.Instance!.WinPanel!.ActiveSelf);
         Assert.Equal(2, host.Prefs.GetInt(PrefKeys.CareerLevelsUnlocked));

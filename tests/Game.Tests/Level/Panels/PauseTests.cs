@@ -131,19 +131,23 @@ public class PauseTests
         Assert.False(f.Hud.ResetControl.Interactable);
     }
 
-    [Fact]
-    public void Escape_pauses_and_escape_again_resumes()
+    [Theory]
+    [InlineData(TaxiGame.Engine.Key.Escape, TaxiGame.Engine.Key.Escape)]
+    [InlineData(TaxiGame.Engine.Key.P, TaxiGame.Engine.Key.P)]
+    [InlineData(TaxiGame.Engine.Key.P, TaxiGame.Engine.Key.Escape)]
+    [InlineData(TaxiGame.Engine.Key.Escape, TaxiGame.Engine.Key.P)]
+    public void P_and_escape_each_pause_and_either_resumes(TaxiGame.Engine.Key pause, TaxiGame.Engine.Key resume)
     {
         using var f = new PanelFixture();
         f.Host.Step();
 
-        f.Host.Input.Tap(TaxiGame.Engine.Key.Escape);
+        f.Host.Input.Tap(pause);
         f.Host.Step();
         Assert.True(f.Hud.PausePanel.ActiveSelf);
         Assert.Equal(0f, f.Host.Time.TimeScale);
 
         f.Host.Step();
-        f.Host.Input.Tap(TaxiGame.Engine.Key.Escape);
+        f.Host.Input.Tap(resume);
         f.Host.Step();
         Assert.False(f.Hud.PausePanel.ActiveSelf);
         Assert.Equal(1f, f.Host.Time.TimeScale);

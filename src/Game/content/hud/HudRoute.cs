@@ -1,0 +1,169 @@
+using System.Numerics;
+using TaxiGame.Content.Autopilot;
+using TaxiGame.Content.City;
+using TaxiGame.Content.Stations;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Indicators;
+using TaxiGame.Level;
+using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Stations;
+
+namespace TaxiGame.Content.Hud;
+
+/// <summary>
+/// The way to the current goal along the streets, as the HUD shows it: the line on the minimap, the
+/// chevrons on the road and the distance readout all read it from here. The goal is the station a level
+/// sends the taxi to, else what the guidance arrow points at, else an open zone. The route is planned on
+/// the lane graph again when the goal moves or the taxi leaves the line.
+/// </summary>
+public sealed class HudRoute : Behaviour
+{
+    /// <summary>Metres off the line after which the way is planned again from where the taxi is.</summary>
+    public const float LeaveDistance = 9f;
+
+    private readonly AutopilotRoute _route = new();
+    private readonly List<Vector3> _ahead = new(64);
+    private Vector3 _plannedTo;
+    private GameObject? _player;
+    private GuidanceArrow? _arrow;
+
+    public CityLayout Layout { get; set; } = CityLayout.Default;
+
+    public Minimap? Map;
+
+    /// <summary>Shown whenever there is a goal.</summary>
+    public GameObject? DistanceReadout;
+
+    /// <summary>Whether there is a goal and a way to it.</summary>
+    public bool HasTarget { get; private set; }
+
+    /// <summary>What is left of the way: from the taxi onto the line, then along it to the goal. Metres.</summary>
+    public float Remaining { get; private set; }
+
+    /// <summary>The way still ahead: the taxi's place on the line first, the goal last; empty without a goal.</summary>
+    public IReadOnlyList<Vector3> Ahead => _ahead;
+
+    /// <summary>The goal being shown: a pick-up, a drop-off or a station.</summary>
+    public GuidanceGoal Goal { get; private set; }
+
+    /// <summary>Times the way was planned (a new goal, or the taxi left the line).</summary>
+    public int Plans { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        _ahead.Clear();
+        var goal = FindGoal(out var kind);
+        var car = _player;
+        if (goal is not { } to || car == null)
+        {
+            HasTarget = false;
+            Goal = GuidanceGoal.None;
+            Show(false);
+            return;
+        }
+
+        var position = car.Transform.Position;
+        _route.Track(position);
+        if (!HasTarget || kind != Goal || Vector3.DistanceSquared(to with { Y = 0f }, _plannedTo) > 4f || _route.OffLine > LeaveDistance)
+        {
+            _route.SetRoute(Layout.FindRoute(position, to, car.Transform.Forward));
+            _plannedTo = to with { Y = 0f };
+            _route.Track(position);
+            Plans++;
+        }
+
+        HasTarget = _route.HasRoute;
+        Goal = kind;
+        if (HasTarget)
+        {
+            _ahead.Add(_route.Nearest);
+            var points = _route.Points;
+            for (var k = _route.Segment + 1; k < points.Count; k++)
+            {
+                _ahead.Add(points[k]);
+            }
+        }
+
+        Remaining = HasTarget ? _route.Remaining + _route.OffLine : 0f;
+        Show(HasTarget);
+        TintArrow();
+    }
+
+    /// <summary>Colour of the line and of the goal's icon: the pick-up's amber, the drop-off's blue, the stations' purple.</summary>
+    public static Vector4 ColorOf(GuidanceGoal goal) => goal switch
+    {
+        GuidanceGoal.PickUp => GuidanceColors.PickUp,
+        GuidanceGoal.DropOff => GuidanceColors.DropOff,
+        GuidanceGoal.Station => GuidanceColors.Station,
+        _ => GuidanceColors.PickUp,
+    };
+
+    /// <summary>The arrow over the car wears the goal's colour too.</summary>
+    private void TintArrow()
+    {
+        var look = _arrow?.GetComponentInChildren<Engine.Rendering.MeshRenderer>();
+        if (look != null)
+        {
+            var c = ColorOf(Goal);
+            look.Material.Color = c;
+            look.Material.Emission = new Vector3(c.X, c.Y, c.Z) * 0.45f;
+        }
+    }
+
+    private void Show(bool shown)
+    {
+        if (Map != null)
+        {
+            Map.Route = shown ? _ahead : null;
+            Map.RouteColor = ColorOf(Goal);
+        }
+
+        var play = LevelController.Instance;
+        if (DistanceReadout != null && DistanceReadout.ActiveSelf != shown && (play == null || play.Player != null))
+        {
+            DistanceReadout.SetActive(shown);
+        }
+    }
+
+    private Vector3? FindGoal(out GuidanceGoal kind)
+    {
+        kind = GuidanceGoal.None;
+        var m = LevelController.Instance;
+        if (_player == null || _player.IsDestroyed || !_player.ActiveInHierarchy)
+        {
+            _player = m?.Player ?? Objects.FindWithTag("Player");
+            _arrow = _player?.GetComponentInChildren<GuidanceArrow>(true);
+        }
+
+        if (_player == null)
+        {
+            return null;
+        }
+
+        if (m != null && (Marked(m.FuelStation) ?? Marked(m.CarWashStation) ?? Marked(m.OilChangeStation)) is { } station)
+        {
+            kind = GuidanceGoal.Station;
+            return StationSet.Entrance(station);
+        }
+
+        var drop = Objects.FindWithTag("DropPoint");
+        var pick = Objects.FindWithTag("PickPoint");
+        if (_arrow != null && _arrow.GameObject.ActiveInHierarchy && _arrow.Target is { IsDestroyed: false } aimed)
+        {
+            kind = drop != null && pick == null ? GuidanceGoal.DropOff : GuidanceGoal.PickUp;
+            return aimed.Position;
+        }
+
+        var zone = drop ?? pick;
+        if (zone == null)
+        {
+            return null;
+        }
+
+        kind = drop != null ? GuidanceGoal.DropOff : GuidanceGoal.PickUp;
+        return zone.Transform.Position;
+    }
+
+    private static GameObject? Marked(GameObject? station) =>
+        station != null && station.ActiveInHierarchy && StationMarker.IsOn(station) ? station : null;
+}
