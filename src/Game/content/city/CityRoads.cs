@@ -60,6 +60,7 @@ public static class CityRoads
 
             var foot = p.WaitingPoint + (p.Heading.Vector() * 2.5f) + (p.Heading.Right() * 1.1f);
             CityParts.Solid(stands, "Stand Pole", MeshShape.Cylinder, palette.Metal, foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.1f, 2.8f, 0.1f));
+            CityParts.Collider("Stand Pole", foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.14f, 2.8f, 0.14f));
             CityParts.Box(stands, "Stand Sign", palette.SignGlow, foot + new Vector3(0f, 2.8f, 0f), new Vector3(0.9f, 0.45f, 0.12f), CityParts.Along(CityDirections.Nearest(p.Heading.Right())));
             CityParts.Box(stands, "Stand Sign Band", palette.Roof, foot + new Vector3(0f, 2.95f, 0f), new Vector3(0.92f, 0.12f, 0.14f), CityParts.Along(CityDirections.Nearest(p.Heading.Right())));
         }
@@ -102,6 +103,7 @@ public static class CityRoads
         var lamp = CityParts.Group(parent, "Street Lamp", foot).Transform;
         var baseY = CityLayout.SidewalkHeight;
         CityParts.Solid(lamp, "Pole", MeshShape.Cylinder, palette.Metal, foot + new Vector3(0f, baseY + (LampHeight * 0.5f), 0f), new Vector3(0.18f, LampHeight, 0.18f));
+        CityParts.Collider("Pole", foot + new Vector3(0f, baseY + (LampHeight * 0.5f), 0f), new Vector3(0.22f, LampHeight, 0.22f));
         var armRot = CityParts.Along(CityDirections.Nearest(towardRoad));
         CityParts.Solid(lamp, "Arm", MeshShape.Cube, palette.Metal, foot + (towardRoad * 0.9f) + new Vector3(0f, baseY + LampHeight - 0.1f, 0f), new Vector3(0.1f, 0.1f, 1.8f), armRot);
         var head = foot + (towardRoad * 1.7f) + new Vector3(0f, baseY + LampHeight - 0.25f, 0f);
