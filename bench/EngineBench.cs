@@ -30,15 +30,17 @@ internal static class EngineBench
         Report(output, "full host", Measure(withPhysics: true, kinds: 1));
         Report(output, "without physics world", Measure(withPhysics: false, kinds: 1));
         Report(output, "full host, 4 types", Measure(withPhysics: true, kinds: 4));
+        Report(output, "4 types, made in runs", Measure(withPhysics: true, kinds: 4, inRuns: true));
         output.WriteLine($"  (medians of {Batches} alternating batches of {FramesPerBatch} frames; ratio aim <= 1.15, allocations aim 0)");
-        output.WriteLine("  (one component type lets the JIT devirtualize the per-frame call; with four it cannot, as in a game)");
+        output.WriteLine("  (one component type lets the JIT devirtualize the per-frame call; with four it cannot, as in a game;");
+        output.WriteLine("   made in runs, each type's components follow one another in the update order: what grouping by type would buy)");
     }
 
     private static void Report(TextWriter output, string label, Result r) =>
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {label,-22} {r.EngineUs,15:F2} {r.BareUs,15:F2} {r.Ratio,7:F3} {r.AllocPerFrame,15:F1}"));
 
-    private static Result Measure(bool withPhysics, int kinds)
+    private static Result Measure(bool withPhysics, int kinds, bool inRuns = false)
     {
         using var host = GameHost.CreateHeadless(seed: 1);
         if (!withPhysics)
@@ -46,7 +48,7 @@ internal static class EngineBench
             host.World.Physics = null;
         }
 
-        var workers = BuildScene(kinds);
+        var workers = BuildScene(kinds, inRuns);
         var bare = new BareLoop(workers);
         // Long enough for the tiered JIT to finish with both loops, as it has in a game that has run a while.
         var warm = Stopwatch.GetTimestamp();
@@ -94,13 +96,13 @@ internal static class EngineBench
         return new Result(Median(engineUs), Median(bareUs), Median(ratios), (double)allocated / (Batches * FramesPerBatch));
     }
 
-    private static List<Worker> BuildScene(int kinds)
+    private static List<Worker> BuildScene(int kinds, bool inRuns)
     {
         var workers = new List<Worker>(Components);
         for (var i = 0; i < Components; i++)
         {
             var obj = new GameObject($"worker{i}");
-            Worker w = (i % kinds) switch
+            Worker w = (inRuns ? i * kinds / Components : i % kinds) switch
             {
                 0 => obj.AddComponent<WorkerA>(),
                 1 => obj.AddComponent<WorkerB>(),

@@ -25,11 +25,21 @@ internal static class RenderBench
     public static void Run(TextWriter output, IReadOnlyList<string> args)
     {
         var seconds = 12.0;
-        for (var i = 0; i + 1 < args.Count; i++)
+        string[]? only = null;
+        var qualities = true;
+        for (var i = 0; i < args.Count; i++)
         {
-            if (args[i] == "--seconds" && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s))
+            if (args[i] == "--seconds" && i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s))
             {
                 seconds = Math.Max(1, s);
+            }
+            else if (args[i] == "--scenes" && i + 1 < args.Count)
+            {
+                only = args[i + 1].Split(',');
+            }
+            else if (args[i] == "--no-quality")
+            {
+                qualities = false;
             }
         }
 
@@ -44,6 +54,7 @@ internal static class RenderBench
         pilot.AddComponent<AutopilotDriver>().PressesButtons = true;
         Objects.DontDestroyOnLoad(pilot);
         output.WriteLine(Invariant($"render: 1280x720, {seconds:0} s per scene, game and peer alternating in batches of {BatchFrames} frames"));
+        window.Frame();
         output.WriteLine("  " + TextureSampling.Describe(window.Scene.SampleTexture));
 
         var empty = Measure(Math.Min(seconds, 5), () => GameWindow.EmptyFrame());
@@ -61,7 +72,7 @@ internal static class RenderBench
         var list = new DrawList();
         foreach (var (scene, mode, warm) in runs)
         {
-            if (scenes.IndexOf(scene) < 0)
+            if (scenes.IndexOf(scene) < 0 || (only != null && !only.Contains(scene)))
             {
                 continue;
             }
@@ -75,11 +86,12 @@ internal static class RenderBench
             }
 
             var r = Alternate(window, peer, list, seconds);
-            output.WriteLine(Invariant($"game ÷ peer {scene} {r.Game.Median / r.Peer.Median:0.00}  draws {list.Draws.Count}  triangles {list.Triangles}  p99 ÷ median {r.Game.P99 / r.Game.Median:0.00} (peer {r.Peer.P99 / r.Peer.Median:0.00})  game {r.Game.Median:0.00} ms, peer {r.Peer.Median:0.00} ms  GC {r.Collections}  ({r.Allocated:0} B/frame drawing, {r.StepAllocated:0} B/frame stepping)"));
+            output.WriteLine(Invariant($"game ÷ peer {scene} {r.Game.Median / r.Peer.Median:0.00}  draws {list.Draws.Count} ({window.Scene.StaticDraws} of the merged city)  triangles {list.Triangles}  p99 ÷ median {r.Game.P99 / r.Game.Median:0.00} (peer {r.Peer.P99 / r.Peer.Median:0.00})  game {r.Game.Median:0.00} ms, peer {r.Peer.Median:0.00} ms  GC {r.Collections}  ({r.Allocated:0} B/frame drawing, {r.StepAllocated:0} B/frame stepping)"));
+            output.WriteLine("    " + LastSplit);
         }
 
         // What the lower quality levels buy, on the gameplay city by day and by night.
-        foreach (var (scene, mode) in new[] { (GameplayScene.DayName, 0), (GameplayScene.NightName, 1) })
+        foreach (var (scene, mode) in qualities ? new[] { (GameplayScene.DayName, 0), (GameplayScene.NightName, 1) } : [])
         {
             settings.Quality = RenderQuality.High;
             prefs.SetInt("Mode", mode);
@@ -90,7 +102,7 @@ internal static class RenderBench
             }
 
             var q = AlternateQuality(window, settings, seconds * 1.5);
-            output.WriteLine(Invariant($"  quality {scene}: high {q[2]:0.00} ms, medium {q[1]:0.00} ms ({q[1] / q[2]:0.00}x), low {q[0]:0.00} ms ({q[0] / q[2]:0.00}x)"));
+            output.WriteLine(Invariant($"  quality {scene}: high {q[2]:0.00} ms, medium {q[1]:0.00} ms ({q[1] / q[2]:0.00}x), low {q[0]:0.00} ms ({q[0] / q[2]:0.00}x), high without the HUD {q[3]:0.00} ms ({q[3] / q[2]:0.00}x)"));
         }
 
         settings.Quality = RenderQuality.High;
@@ -102,6 +114,7 @@ internal static class RenderBench
         var plain = new List<double>(4096);
         var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
         long allocated = 0, stepAllocated = 0;
+        double step = 0, submit = 0, swap = 0;
         var total = Stopwatch.StartNew();
         while (total.Elapsed.TotalSeconds < seconds)
         {
@@ -113,6 +126,9 @@ internal static class RenderBench
                 window.Frame();
                 game.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
                 allocated += window.LastDrawAllocatedBytes;
+                step += window.StepSeconds;
+                submit += window.SubmitSeconds;
+                swap += window.SwapSeconds;
                 stepAllocated += window.LastStepAllocatedBytes;
             }
 
@@ -126,19 +142,23 @@ internal static class RenderBench
         }
 
         collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections;
+        var n = Math.Max(1, game.Count) / 1000.0;
+        LastSplit = Invariant($"game step {step / n:0.00} ms, drawing handed over {submit / n:0.00} ms, swap {swap / n:0.00} ms");
         return (Stats.Of(game), Stats.Of(plain), collections, allocated / (double)Math.Max(1, game.Count), stepAllocated / (double)Math.Max(1, game.Count));
     }
 
-    /// <summary>Median frame at low, medium and high quality, measured in turn in short batches.</summary>
+    /// <summary>Median frame at low, medium and high quality and at high without the HUD, measured in turn in short batches.</summary>
     private static double[] AlternateQuality(GameWindow window, GameSettings settings, double seconds)
     {
-        var times = new[] { new List<double>(), new List<double>(), new List<double>() };
+        var times = new[] { new List<double>(), new List<double>(), new List<double>(), new List<double>() };
         var total = Stopwatch.StartNew();
         while (total.Elapsed.TotalSeconds < seconds)
         {
-            for (var level = 0; level < 3; level++)
+            for (var level = 0; level < 4; level++)
             {
-                settings.Quality = (RenderQuality)level;
+                // The fourth turn is high quality without the HUD.
+                settings.Quality = (RenderQuality)Math.Min(level, 2);
+                window.DrawsUi = level < 3;
 
                 // One frame to settle at the new level (a render target may be made), then the batch.
                 window.Frame();
@@ -151,7 +171,8 @@ internal static class RenderBench
             }
         }
 
-        return [Stats.Of(times[0]).Median, Stats.Of(times[1]).Median, Stats.Of(times[2]).Median];
+        window.DrawsUi = true;
+        return [Stats.Of(times[0]).Median, Stats.Of(times[1]).Median, Stats.Of(times[2]).Median, Stats.Of(times[3]).Median];
     }
 
     internal static (double Median, double P99, double Cpu) Measure(double seconds, Action frame)
@@ -173,6 +194,9 @@ internal static class RenderBench
         times.Sort();
         return (times[times.Count / 2], times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))], cpu);
     }
+
+    /// <summary>Where the last measured scene's game frames spent their time, on average.</summary>
+    private static string LastSplit { get; set; } = string.Empty;
 
     private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 

@@ -161,8 +161,11 @@ public sealed class GameWindow : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         DrawScene(w, h, gameDelta);
         var registry = RenderRegistry.CurrentOrNull;
-        _hud.DrawMarkers(registry);
-        _ui.Draw(registry);
+        if (DrawsUi)
+        {
+            _hud.DrawMarkers(registry);
+            _ui.Draw(registry);
+        }
         LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         beforeSwap?.Invoke();
         var t0 = Stopwatch.GetTimestamp();
@@ -171,6 +174,9 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         SwapSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
     }
+
+    /// <summary>Whether the HUD and panels are drawn over the 3D picture (the benchmark turns them off to weigh them).</summary>
+    public bool DrawsUi { get; set; } = true;
 
     /// <summary>Where the last frame's time went: the game's step, handing the picture to the driver, and the swap.</summary>
     public double StepSeconds { get; private set; }
@@ -207,8 +213,14 @@ public sealed class GameWindow : IDisposable
         _scene.Draw(tw, th, gameDelta, (float)Host.Time.UnscaledTime);
         Raylib.EndTextureMode();
 
-        // Render textures come out upside down; a negative source height turns them right way up.
+        // Render textures come out upside down; a negative source height turns them right way up. The
+        // picture covers the window, so it is copied without blending: reading back every pixel it
+        // lands on would eat much of what the smaller picture saved.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Managed bytes the game's step (behaviours, physics, UI routing) and the audio allocated in the last frame.</summary>
@@ -303,6 +315,12 @@ public sealed class GameWindow : IDisposable
     {
         _scene.DrawDistance = _settings.DrawDistance;
         _scene.ParticleFactor = _settings.ParticleFactor;
+        _scene.LampsPerMesh = _settings.Quality switch
+        {
+            RenderQuality.High => 6,
+            RenderQuality.Medium => 3,
+            _ => 2,
+        };
         _scene.Anisotropy = _settings.Quality switch
         {
             RenderQuality.High => 4f,

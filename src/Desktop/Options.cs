@@ -21,6 +21,7 @@ public sealed class Options
           --demo                 the autopilot drives the taxi through the levels (with --mode, --level)
           --screenshot FILE      save a picture of the last frame to FILE (PNG) and exit
           --frames N             frames to run before the screenshot (default 120); frames step 1/60 s
+          --every N              with --screenshot, also save every Nth frame as FILE-00060.png and so on
           --seed N               seed of the game's random numbers (default: from the clock)
           --quality N            store the drawing quality: 0 low, 1 medium, 2 high
         """;
@@ -46,6 +47,9 @@ public sealed class Options
     public string? Screenshot { get; private set; }
 
     public int Frames { get; private set; } = 120;
+
+    /// <summary>With a screenshot, also save every this many frames; 0 saves only the last.</summary>
+    public int Every { get; private set; }
 
     public int? Seed { get; private set; }
 
@@ -132,7 +136,7 @@ public sealed class Options
                     }
 
                     break;
-                case "--frames" or "--mode" or "--level" or "--vehicle" or "--seed" or "--quality":
+                case "--frames" or "--every" or "--mode" or "--level" or "--vehicle" or "--seed" or "--quality":
                     var text = Next();
                     if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
                     {
@@ -143,6 +147,7 @@ public sealed class Options
                     switch (a)
                     {
                         case "--frames": o.Frames = Math.Max(1, n); break;
+                        case "--every": o.Every = n; break;
                         case "--mode" when n > 2:
                             error = $"--mode wants 0 (career), 1 (free) or 2 (stunt), got {n}";
                             return null;

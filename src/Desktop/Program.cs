@@ -71,6 +71,14 @@ internal static class Program
 
         for (var i = 1; i < options.Frames; i++)
         {
+            if (options.Every > 0 && i % options.Every == 0)
+            {
+                var still = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.Screenshot!)) ?? ".",
+                    $"{Path.GetFileNameWithoutExtension(options.Screenshot)}-{i:D5}.png");
+                window.Frame(() => GameWindow.SaveScreen(still));
+                continue;
+            }
+
             window.Frame();
         }
 

@@ -17,6 +17,9 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly GameLog _log;
     private float _anisotropy = 1f;
 
+    // Measured on llvmpipe at 1280×720: four samples along a road took the city frame from 15 to 150 ms.
+    private readonly bool _software = TextureSampling.SoftwareRasterizer;
+
     public GpuResources(GameLog log)
     {
         _log = log;
@@ -27,12 +30,16 @@ internal sealed unsafe class GpuResources : IDisposable
             _textures[(int)kind] = Upload(TexturePainter.Paint(kind), TexturePainter.Size, TexturePainter.Size, true);
         }
 
+        Clouds = Upload(TexturePainter.PaintClouds(), TexturePainter.Size, TexturePainter.Size, true);
         Dot = Upload(PaintDot(32, 0f), 32, 32, false);
         Shadow = Upload(PaintDot(64, 0.55f), 64, 64, false);
     }
 
     /// <summary>A dark patch that is solid in the middle and soft at its rim.</summary>
     public Texture2D Shadow { get; }
+
+    /// <summary>Tiling noise the sky's clouds are drawn from.</summary>
+    public Texture2D Clouds { get; }
 
     /// <summary>A soft round dot for particles and glows.</summary>
     public Texture2D Dot { get; }
@@ -44,6 +51,7 @@ internal sealed unsafe class GpuResources : IDisposable
     /// </summary>
     public void SetAnisotropy(float level)
     {
+        level = _software ? 1f : level;
         if (level == _anisotropy)
         {
             return;
@@ -191,6 +199,7 @@ internal sealed unsafe class GpuResources : IDisposable
             Raylib.UnloadTexture(t);
         }
 
+        Raylib.UnloadTexture(Clouds);
         Raylib.UnloadTexture(Dot);
         Raylib.UnloadTexture(Shadow);
     }

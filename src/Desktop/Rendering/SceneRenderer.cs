@@ -22,9 +22,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuResources _gpu;
 
-    // [merged, lit]: the four builds of the surface shader.
-    private readonly Shader[] _surfaces = new Shader[4];
-    private readonly SurfaceLocations[] _locations = new SurfaceLocations[4];
+    // The builds of the surface shader: single objects with 0 to 6 lamps, then the merged city likewise.
+    private const int Builds = Shaders.MaxPointLights + 1;
+    private readonly Shader[] _surfaces = new Shader[2 * Builds];
+    private readonly SurfaceLocations[] _locations = new SurfaceLocations[2 * Builds];
     private readonly Shader _sky;
     private RlMaterial _material;
     private readonly RlMaterial _skyMaterial;
@@ -38,6 +39,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _lampDistances = new float[MaxLampCandidates];
     private int _lampCount;
     private Vector3 _eye;
+    private readonly DynamicBatch[] _moving = new DynamicBatch[Enum.GetValues<TextureKind>().Length * 2];
     private readonly ParticleRenderer _particles;
     private readonly BlobShadow _shadow;
     private readonly SkyMaterial _defaultSky = new("Default sky");
@@ -51,27 +53,35 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GameLog log)
     {
         _gpu = new GpuResources(log);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < _surfaces.Length; i++)
         {
-            var merged = i >= 2;
-            var lit = (i & 1) != 0;
-            _surfaces[i] = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex(merged, lit), Shaders.SurfaceFragment(merged, lit));
+            var merged = i >= Builds;
+            var lamps = i % Builds;
+            _surfaces[i] = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex(merged, lamps), Shaders.SurfaceFragment(merged, lamps));
             _locations[i] = new SurfaceLocations(_surfaces[i]);
         }
 
-        Use(merged: false, lit: false);
+        Use(merged: false, lamps: 0);
+        for (var i = 0; i < _moving.Length; i++)
+        {
+            _moving[i] = new DynamicBatch(12000);
+        }
         log.Info(TextureSampling.Describe(_gpu.TextureOf(TextureKind.Stripes)));
         _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
         _material = Raylib.LoadMaterialDefault();
         _skyMaterial = Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _sky;
+        _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Clouds;
         _particles = new ParticleRenderer(_gpu);
         _shadow = new BlobShadow(_gpu);
     }
 
     /// <summary>Metres beyond which nothing is drawn (from the quality setting).</summary>
     public float DrawDistance { get; set; } = 600f;
+
+    /// <summary>How many lamps may light one mesh per pixel, nearest to the eye first (from the quality setting).</summary>
+    public int LampsPerMesh { get; set; } = Shaders.MaxPointLights;
 
     /// <summary>Samples along glancing surfaces on tiled textures, 1 for plain trilinear (from the quality setting).</summary>
     public float Anisotropy
@@ -90,6 +100,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     public int StaticBatchCount => _batches.Count;
+
+    /// <summary>How many of the last frame's draws were merged city meshes.</summary>
+    public int StaticDraws { get; private set; }
 
     /// <summary>A tiled texture of the city (the ramp stripes), for reading back how it is sampled.</summary>
     public Texture2D SampleTexture => _gpu.TextureOf(TextureKind.Stripes);
@@ -161,6 +174,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         ReleaseBatches();
+        foreach (var batch in _moving)
+        {
+            batch.Dispose();
+        }
+
         _particles.Dispose();
         foreach (var shader in _surfaces)
         {
@@ -318,7 +336,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void UseLampsFor(bool merged, Vector3 min, Vector3 max)
     {
         var count = 0;
-        for (var i = 0; i < _lampCount && count < Shaders.MaxPointLights; i++)
+        var most = Math.Clamp(LampsPerMesh, 0, Shaders.MaxPointLights);
+        for (var i = 0; i < _lampCount && count < most; i++)
         {
             var lamp = _lamps[i];
             var p = new Vector3(lamp.X, lamp.Y, lamp.Z) + _eye;
@@ -332,18 +351,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             count++;
         }
 
-        Use(merged, count > 0);
+        Use(merged, count);
         if (count > 0)
         {
             Raylib.SetShaderValueV(_surface, _loc.LightPositions, _lightPositions.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
             Raylib.SetShaderValueV(_surface, _loc.LightColors, _lightColors.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
-            Raylib.SetShaderValue(_surface, _loc.LightCount, count, ShaderUniformDataType.Int);
         }
     }
 
-    private void Use(bool merged, bool lit)
+    private void Use(bool merged, int lamps)
     {
-        var i = (merged ? 2 : 0) + (lit ? 1 : 0);
+        var i = (merged ? Builds : 0) + lamps;
         _surface = _surfaces[i];
         _loc = _locations[i];
         _material.Shader = _surface;
@@ -375,6 +393,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _order[at] = (i, d);
         }
 
+        StaticDraws = visible;
         for (var k = 0; k < visible; k++)
         {
             var (batch, mesh) = _batches[_order[k].Index];
@@ -390,6 +409,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawDynamic(RenderRegistry registry, Vector3 cameraPosition, float far, bool transparentPass)
     {
+        var pass = transparentPass ? 1 : 0;
+        for (var i = pass; i < _moving.Length; i += 2)
+        {
+            _moving[i].Clear();
+        }
+
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -414,7 +439,15 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            // Small meshes join this frame's batch of their texture; what does not fit is drawn alone.
             var kind = r.Material.Texture;
+            var world = t.LocalToWorldMatrix;
+            var slot = ((int)kind * 2) + pass;
+            if (slot < _moving.Length && _moving[slot].TryAdd(data, world, scale, r.Material))
+            {
+                continue;
+            }
+
             if (!(kind == TextureKind.None ? _gpu.TryGetMesh(data, out var mesh) : _gpu.TryGetTiledMesh(data, scale, kind, out mesh)))
             {
                 continue;
@@ -422,7 +455,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
             UseLampsFor(merged: false, centre - new Vector3(radius), centre + new Vector3(radius));
             ApplyMaterial(r.Material, r.Material.TextureScale);
-            var world = t.LocalToWorldMatrix;
             var mirrored = scale.X * scale.Y * scale.Z < 0;
             if (mirrored || transparentPass)
             {
@@ -431,6 +463,31 @@ public sealed unsafe class SceneRenderer : IDisposable
 
             Submit(mesh, _material, Matrix4x4.Transpose(world), mirrored || transparentPass);
             if (mirrored || transparentPass)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+        }
+
+        for (var i = pass; i < _moving.Length; i += 2)
+        {
+            var batch = _moving[i];
+            if (batch.IsEmpty)
+            {
+                continue;
+            }
+
+            var kind = (TextureKind)(i / 2);
+            UseLampsFor(merged: true, batch.BoundsMin, batch.BoundsMax);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.TextureOf(kind);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+            Raylib.SetShaderValue(_surface, _loc.EmissionMask, kind == TextureKind.WindowsLit ? 1f : 0f, ShaderUniformDataType.Float);
+            if (transparentPass)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+
+            Submit(batch.Upload(), _material, Matrix4x4.Identity, transparentPass);
+            if (transparentPass)
             {
                 Rlgl.EnableBackfaceCulling();
             }
@@ -503,7 +560,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         public int UvOffset { get; } = Raylib.GetShaderLocation(s, "uvOffset");
         public int LightPositions { get; } = Raylib.GetShaderLocation(s, "lightPosition[0]");
         public int LightColors { get; } = Raylib.GetShaderLocation(s, "lightColor[0]");
-        public int LightCount { get; } = Raylib.GetShaderLocation(s, "lightCount");
     }
 
     private sealed class SkyLocations(Shader s)

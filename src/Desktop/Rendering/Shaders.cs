@@ -6,16 +6,17 @@ internal static class Shaders
     public const int MaxPointLights = 6;
 
     /// <summary>
-    /// The surface shader in one of four builds: for the merged city (colour and glow come with each
-    /// vertex) or for a single object (from its material), and with or without the lamp loop, which
-    /// costs even when it runs zero times.
+    /// The surface shader in one of its builds: for the merged city (colour and glow come with each
+    /// vertex) or for a single object (from its material), and for a fixed number of lamps, none to
+    /// <see cref="MaxPointLights"/>: a loop of known length unrolls, and a loop that runs zero times
+    /// still costs a software rasterizer its bookkeeping on every pixel.
     /// </summary>
-    public static string SurfaceVertex(bool merged, bool withLights) => Build(SurfaceVertexSource, merged, withLights);
+    public static string SurfaceVertex(bool merged, int lamps) => Build(SurfaceVertexSource, merged, lamps);
 
-    public static string SurfaceFragment(bool merged, bool withLights) => Build(SurfaceFragmentSource, merged, withLights);
+    public static string SurfaceFragment(bool merged, int lamps) => Build(SurfaceFragmentSource, merged, lamps);
 
-    private static string Build(string source, bool merged, bool withLights) =>
-        source.Replace("VARIANT_DEFINES", (merged ? "#define MERGED 1\n" : string.Empty) + (withLights ? "#define LIGHTS 1\n" : string.Empty), StringComparison.Ordinal);
+    private static string Build(string source, bool merged, int lamps) =>
+        source.Replace("VARIANT_DEFINES", (merged ? "#define MERGED 1\n" : string.Empty) + (lamps > 0 ? $"#define LIGHTS {lamps}\n" : string.Empty), StringComparison.Ordinal);
 
     // Sun and sky light are worked out per vertex: the city is made of flat faces, where that is exact,
     // and the rasterizer then spends its time on one texture fetch and the fog per pixel. Only the lamps,
@@ -84,7 +85,6 @@ internal static class Shaders
         in vec3 fragNormal;
         uniform vec4 lightPosition[6];
         uniform vec3 lightColor[6];
-        uniform int lightCount;
         #endif
         uniform sampler2D texture0;
         uniform vec3 fogColor;
@@ -100,7 +100,7 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 lamps = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int i = 0; i < LIGHTS; i++)
             {
                 vec3 toLight = lightPosition[i].xyz - fragFromEye;
                 float d2 = dot(toLight, toLight);
@@ -152,22 +152,8 @@ internal static class Shaders
         uniform float time;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        uniform sampler2D texture0;
         float hash3(vec3 p) { return fract(sin(dot(p, vec3(127.1, 311.7, 74.7))) * 43758.5453); }
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
-        float fbm(vec2 p)
-        {
-            float v = 0.0;
-            float a = 0.5;
-            for (int i = 0; i < 4; i++) { v += a * noise(p); p *= 2.03; a *= 0.5; }
-            return v;
-        }
 
         void main()
         {
@@ -192,7 +178,8 @@ internal static class Shaders
             if (h > 0.0 && cloudiness > 0.0)
             {
                 vec2 p = d.xz / (h + 0.12) * 1.6 + vec2(time * 0.012, time * 0.004);
-                float c = fbm(p);
+                // Four octaves of noise baked into one tiling texture: one fetch instead of sixteen hashes a pixel.
+                float c = texture(texture0, p * 0.25).r;
                 float cover = smoothstep(1.0 - cloudiness * 0.9 - 0.15, 1.0 - cloudiness * 0.9 + 0.25, c);
                 vec3 cloudLit = night > 0.5 ? vec3(0.16, 0.17, 0.22) : mix(vec3(0.78, 0.8, 0.85), vec3(1.0), clamp(s * 1.5, 0.0, 1.0));
                 sky = mix(sky, cloudLit, cover * clamp(h * 6.0, 0.0, 1.0) * 0.9);

@@ -29,6 +29,31 @@ internal static class TexturePainter
         return px;
     }
 
+    /// <summary>Tiling cloud noise: four octaves of smooth noise, each twice as fine and half as strong, in the red channel.</summary>
+    public static byte[] PaintClouds()
+    {
+        var px = new byte[Size * Size * 4];
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var v = 0f;
+                var weight = 0.5f;
+                for (var cell = 64; cell >= 8; cell /= 2)
+                {
+                    v += weight * Smooth(x + (cell * 3), y + (cell * 5), cell);
+                    weight *= 0.5f;
+                }
+
+                var i = ((y * Size) + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = ToByte(v);
+                px[i + 3] = 255;
+            }
+        }
+
+        return px;
+    }
+
     private static (float R, float G, float B, float A) Pixel(TextureKind kind, int x, int y)
     {
         var u = x / (float)Size;

@@ -18,7 +18,40 @@ public static unsafe class TextureSampling
     private const int MaxAnisotropy = 0x84FE;
     private const int MaxAnisotropyLimit = 0x84FF;
 
+    private const int Renderer = 0x1F01;
+
     private static readonly Gl? s_gl = Gl.TryLoad();
+
+    /// <summary>
+    /// Whether the pictures are drawn by the processor (Mesa's llvmpipe or softpipe, SwiftShader): there
+    /// every extra texture sample is paid in frame time, and anisotropic filtering costs several times the frame.
+    /// </summary>
+    public static bool SoftwareRasterizer
+    {
+        get
+        {
+            var name = RendererName;
+            return name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+                || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+                || name.Contains("swiftshader", StringComparison.OrdinalIgnoreCase)
+                || name.Contains("software", StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
+    /// <summary>The driver's name for the renderer, empty when it cannot be asked.</summary>
+    public static string RendererName
+    {
+        get
+        {
+            if (s_gl is not { } gl)
+            {
+                return string.Empty;
+            }
+
+            var text = gl.GetString(Renderer);
+            return text == null ? string.Empty : Marshal.PtrToStringUTF8((nint)text) ?? string.Empty;
+        }
+    }
 
     /// <summary>The most anisotropy the driver offers; 1 when it offers none (or cannot be asked).</summary>
     public static float AnisotropyLimit
@@ -80,7 +113,7 @@ public static unsafe class TextureSampling
 
         gl.BindTexture(Texture2D, 0);
         gl.GetError();
-        return $"texture sampling (read back): min {FilterName(min)}, mag {FilterName(mag)}, anisotropy {anisotropy:0.#} (driver offers {AnisotropyLimit:0.#}), {levels} mip levels";
+        return $"texture sampling (read back from {RendererName}): min {FilterName(min)}, mag {FilterName(mag)}, anisotropy {anisotropy:0.#} (driver offers {AnisotropyLimit:0.#}), {levels} mip levels";
     }
 
     private static string FilterName(int value) => value switch
@@ -103,6 +136,7 @@ public static unsafe class TextureSampling
         public delegate* unmanaged<int, int, float, void> TexParameterF;
         public delegate* unmanaged<int, float*, void> GetFloat;
         public delegate* unmanaged<int> GetError;
+        public delegate* unmanaged<int, byte*> GetString;
 
         public static Gl? TryLoad()
         {
@@ -123,7 +157,8 @@ public static unsafe class TextureSampling
                     && NativeLibrary.TryGetExport(lib, "glGetTexLevelParameteriv", out var getLevel)
                     && NativeLibrary.TryGetExport(lib, "glTexParameterf", out var setF)
                     && NativeLibrary.TryGetExport(lib, "glGetFloatv", out var getFloat)
-                    && NativeLibrary.TryGetExport(lib, "glGetError", out var getError))
+                    && NativeLibrary.TryGetExport(lib, "glGetError", out var getError)
+                    && NativeLibrary.TryGetExport(lib, "glGetString", out var getString))
                 {
                     return new Gl
                     {
@@ -134,6 +169,7 @@ public static unsafe class TextureSampling
                         TexParameterF = (delegate* unmanaged<int, int, float, void>)setF,
                         GetFloat = (delegate* unmanaged<int, float*, void>)getFloat,
                         GetError = (delegate* unmanaged<int>)getError,
+                        GetString = (delegate* unmanaged<int, byte*>)getString,
                     };
                 }
             }

@@ -177,8 +177,8 @@ public sealed class GameSettings
     /// <summary>Share of the window's width and height the 3D picture is drawn at before it is stretched to fit; the UI always gets the full size.</summary>
     public float RenderScale => Quality switch
     {
-        RenderQuality.Low => 0.6f,
-        RenderQuality.Medium => 0.8f,
+        RenderQuality.Low => 0.5f,
+        RenderQuality.Medium => 0.75f,
         _ => 1f,
     };
 

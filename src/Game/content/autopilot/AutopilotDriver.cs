@@ -43,6 +43,11 @@ public sealed class AutopilotDriver : Behaviour
     /// </summary>
     public bool PressesButtons { get; set; }
 
+    /// <summary>Frames the call card rings before the autopilot answers it.</summary>
+    public const int RingsBeforeAnswer = 45;
+
+    private int _ringingFrames;
+
     /// <summary>The point being driven to, if any.</summary>
     public Vector3? Target { get; private set; }
 
@@ -217,12 +222,16 @@ public sealed class AutopilotDriver : Behaviour
             start.Click();
         }
 
-        // The opening call is answered as soon as it rings.
+        // The opening call is answered after a ring or two, as a player would.
         foreach (var story in m.StoryScenes)
         {
             if (story.ActiveSelf && story.GetComponent<CallScene>()?.CallButton?.GetComponentInChildren<Button>() is { CanBePressed: true } answer)
             {
-                answer.Click();
+                if (++_ringingFrames >= RingsBeforeAnswer)
+                {
+                    _ringingFrames = 0;
+                    answer.Click();
+                }
             }
         }
     }

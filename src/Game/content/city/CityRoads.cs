@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
+using TaxiGame.Vehicle.Effects;
 
 namespace TaxiGame.Content.City;
 
@@ -61,8 +62,12 @@ public static class CityRoads
             var foot = p.WaitingPoint + (p.Heading.Vector() * 2.5f) + (p.Heading.Right() * 1.1f);
             CityParts.Solid(stands, "Stand Pole", MeshShape.Cylinder, palette.Metal, foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.1f, 2.8f, 0.1f));
             CityParts.Collider("Stand Pole", foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.14f, 2.8f, 0.14f));
-            CityParts.Box(stands, "Stand Sign", palette.SignGlow, foot + new Vector3(0f, 2.8f, 0f), new Vector3(0.9f, 0.45f, 0.12f), CityParts.Along(CityDirections.Nearest(p.Heading.Right())));
-            CityParts.Box(stands, "Stand Sign Band", palette.Roof, foot + new Vector3(0f, 2.95f, 0f), new Vector3(0.92f, 0.12f, 0.14f), CityParts.Along(CityDirections.Nearest(p.Heading.Right())));
+
+            // The sign turns slowly, so a waiting fare's corner catches the eye from down the street.
+            var sign = CityParts.Group(stands, "Stand Sign Pivot", foot + new Vector3(0f, 2.8f, 0f), CityParts.Along(CityDirections.Nearest(p.Heading.Right())));
+            sign.AddComponent<Spinner>().Speed = 40f;
+            CityParts.Solid(sign.Transform, "Stand Sign", MeshShape.Cube, palette.SignGlow, foot + new Vector3(0f, 3.025f, 0f), new Vector3(0.9f, 0.45f, 0.12f), sign.Transform.Rotation, isStatic: false);
+            CityParts.Solid(sign.Transform, "Stand Sign Band", MeshShape.Cube, palette.Roof, foot + new Vector3(0f, 3.01f, 0f), new Vector3(0.92f, 0.12f, 0.14f), sign.Transform.Rotation, isStatic: false);
         }
     }
 

@@ -110,9 +110,9 @@ public sealed class FigureClip(Transform hips, Transform neck, Transform armL, T
         _phone += (toPhone - _phone) * k;
         _talk += (toTalk - _talk) * k;
 
-        // The phone hand comes up in front of the chest, then on to the ear, turned in toward the head.
-        var phoneSwing = (MathF.Min(_phone, 1f) * 1.25f) + (MathF.Max(_phone - 1f, 0f) * 1.35f);
-        var phoneRoll = -MathF.Min(_phone, 1f) * 0.35f;
+        // The phone hand comes up in front of the chest, then higher and out beside the face, to talk into it.
+        var phoneSwing = (MathF.Min(_phone, 1f) * 1.25f) + (MathF.Max(_phone - 1f, 0f) * 0.75f);
+        var phoneRoll = (-MathF.Min(_phone, 1f) * 0.2f) + (MathF.Max(_phone - 1f, 0f) * 0.45f);
         var gesture = _talk * (0.45f + (MathF.Sin(_wave) * 0.2f));
         var nod = _talk * MathF.Cos(_wave) * 0.07f;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiGame.Content.City;
 using TaxiGame.Content.Levels;
+using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 using TaxiGame.Level;
@@ -60,6 +61,7 @@ public static partial class GameplayScene
                 var slab = Solid(course, "Ramp", s_rampMaterial, mid + new Vector3(0f, (piece.Height * 0.5f) - 0.2f, 0f),
                     new Vector3(piece.Width, 0.4f, slope), rotation);
                 slab.GetComponent<BoxCollider>()!.Friction = 0.9f;
+                RoadEventSetup.RampGate(course, area.PointAt(piece.Along, piece.Across), area.Rotation, piece.Width);
                 break;
             }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiGame.Content.City;
 using TaxiGame.Content.DriveTest;
+using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 using TaxiGame.Level;
@@ -23,6 +24,8 @@ public static partial class GameplayScene
 
     /// <summary>Height of the seat mark above the car's root: the level of the sidewalk the passenger walks on.</summary>
     public const float SeatHeight = CityLayout.SidewalkHeight;
+
+    private static readonly AudioClip s_checkpoint = LevelSounds.Chime("checkpoint");
 
     public static int VehicleCount => s_vehicles.Length;
 
@@ -60,6 +63,7 @@ public static partial class GameplayScene
         seat.Transform.SetParent(car.Transform, false);
         seat.Transform.LocalPosition = new Vector3(0.1f, SeatHeight, 0.4f);
         car.AddComponent<TaxiHandler>().Seat = seat;
+        RoadEventSetup.DressVehicle(car, s_checkpoint);
         return car;
     }
 }

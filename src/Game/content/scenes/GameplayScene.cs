@@ -2,6 +2,7 @@ using TaxiGame.Content.City;
 using TaxiGame.Content.Hud;
 using TaxiGame.Content.Levels;
 using TaxiGame.Content.Stations;
+using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
 using TaxiGame.Frontend;
 using TaxiGame.Engine.Vehicles;
@@ -62,6 +63,8 @@ public static partial class GameplayScene
         BuildStunts(layout, manager);
         BuildStory(hud, manager, night);
         SaveNotice.AddTo(staysWhileUnsaved: false);
+        TrafficSetup.Build(night);
+        RoadEventSetup.BuildRoute(layout, manager);
         return manager;
     }
 

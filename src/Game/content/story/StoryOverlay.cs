@@ -24,28 +24,28 @@ public sealed class StoryOverlay
         var card = HudKit.Panel("CallCard", root, HudStyle.CardDark, active: false);
         card.GameObject.At(0.5f, 0f, 460f, 190f, 0f, 120f);
         CallCard = card.GameObject;
-        HudKit.Icon("CallerIcon", CallCard, HudIcons.Person, HudStyle.Accent).GameObject.At(0f, 0f, 54f, 54f, 56f, 52f);
-        HudKit.Label("Caller", CallCard, caller, HudStyle.HeadingSize, alignment: TextAlignment.Left).GameObject.At(0f, 0f, 300f, 44f, 250f, 38f);
+        HudKit.Icon("CallerIcon", CallCard, HudIcons.Person, HudStyle.Accent).GameObject.At(0f, 0f, 54f, 54f, 30f, 32f);
+        HudKit.Label("Caller", CallCard, caller, HudStyle.HeadingSize, alignment: TextAlignment.Left).GameObject.At(0f, 0f, 320f, 44f, 104f, 22f);
         HudKit.Label("Incoming", CallCard, "Incoming call...", HudStyle.SmallSize, HudStyle.TextMuted, TextAlignment.Left, bold: false)
-            .GameObject.At(0f, 0f, 300f, 30f, 250f, 74f);
+            .GameObject.At(0f, 0f, 320f, 30f, 104f, 66f);
         AnswerButton = HudKit.TextButton("AnswerButton", CallCard, "Answer", HudStyle.Good, HudIcons.Check);
-        AnswerButton.GameObject.At(0.5f, 1f, 300f, 58f, 0f, -44f);
+        AnswerButton.GameObject.At(0.5f, 1f, 300f, 58f, 0f, -18f);
         AnswerButton.Shortcut = Key.Enter;
 
         // The status card in the corner while the line is open.
         var line = HudKit.Panel("LineCard", root, HudStyle.PanelDark, active: false);
-        line.GameObject.At(0f, 0f, 360f, 86f, 200f, 110f);
+        line.GameObject.At(0f, 0f, 400f, 86f, HudStyle.Margin, HudStyle.Margin);
         LineCard = line.GameObject.AddComponent<CallPanel>();
         var first = HudKit.Label("LineOpen", line.GameObject, $"On the line: {caller}", HudStyle.SmallSize, alignment: TextAlignment.Left);
-        first.GameObject.At(0f, 0f, 320f, 30f, 180f, 26f);
+        first.GameObject.At(0f, 0f, 370f, 30f, 18f, 12f);
         first.GameObject.SetActive(false);
         var second = HudKit.Label("LineWhere", line.GameObject, status, HudStyle.SmallSize, HudStyle.Accent, TextAlignment.Left, bold: false);
-        second.GameObject.At(0f, 0f, 320f, 30f, 180f, 58f);
+        second.GameObject.At(0f, 0f, 370f, 30f, 18f, 46f);
         second.GameObject.SetActive(false);
         LineCard.Lines = [first.GameObject, second.GameObject];
 
-        PassengerText = Caption("PassengerText", root, caller, passengerLine, 0.74f, HudStyle.Accent);
-        DriverText = Caption("DriverText", root, DriverName, driverLine, 0.89f, HudStyle.Info);
+        PassengerText = Caption("PassengerText", root, caller, passengerLine, 0.7f, HudStyle.Accent);
+        DriverText = Caption("DriverText", root, DriverName, driverLine, 0.9f, HudStyle.Info);
 
         var fade = HudKit.Panel("SceneFade", root, new System.Numerics.Vector4(0f, 0f, 0f, 0f), 0f, active: false);
         fade.GameObject.Fill();
@@ -78,10 +78,10 @@ public sealed class StoryOverlay
     private static GameObject Caption(string name, GameObject root, string speaker, string line, float y, System.Numerics.Vector4 nameColour)
     {
         var box = HudKit.Panel(name, root, HudStyle.PanelDark, active: false);
-        box.GameObject.At(0.5f, y, 980f, 104f);
-        HudKit.Label("Speaker", box.GameObject, speaker, HudStyle.SmallSize, nameColour, TextAlignment.Left).GameObject.At(0f, 0f, 900f, 26f, 474f, 20f);
+        box.GameObject.At(0.5f, y, 980f, 100f);
+        HudKit.Label("Speaker", box.GameObject, speaker, HudStyle.SmallSize, nameColour, TextAlignment.Left).GameObject.At(0f, 0f, 900f, 26f, 24f, 10f);
         var text = HudKit.Label("Line", box.GameObject, line, HudStyle.BodySize, alignment: TextAlignment.Left, bold: false);
-        text.GameObject.At(0f, 0f, 940f, 66f, 490f, 64f);
+        text.GameObject.At(0f, 0f, 940f, 62f, 24f, 36f);
         text.GameObject.AddComponent<TypedCaption>().LetterPause = LetterPause;
         return box.GameObject;
     }

@@ -16,12 +16,12 @@ public static partial class StoryScenes
     {
         var scene = stage.Root.AddComponent<RoadsideTalkScene>();
         var caller = stage.Person(ride.Passenger, 0, stage.OnPavement(0f, 1f), -stage.Out);
-        var taxi = stage.Taxi(stage.AtKerb(-42f), [stage.AtKerb(-8f)], night);
+        var taxi = stage.Taxi(stage.AtKerb(-30f), [stage.AtKerb(-8f)], night);
         var fare = stage.Person("Last fare", 4, taxi.Transform.TransformPoint(new System.Numerics.Vector3(0.45f, 0.12f, 0.7f)), stage.Along);
         fare.Transform.SetParent(taxi.Transform, true);
         fare.Transform.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 0.9f);
         var fareLooks = fare.GetComponent<StoryPassenger>()!;
-        var kerbside = stage.Camera("Kerb camera", stage.AtKerb(-35f, 6f, 2.2f), stage.AtKerb(-41f, 1f, 1f), 50f, active: true);
+        var kerbside = stage.Camera("Kerb camera", stage.AtKerb(-21.5f, 4.3f, 2.2f), stage.AtKerb(-29.5f, 1f, 1f), 50f, active: true);
         var callerCamera = stage.CloseUp("Caller camera", caller, 1);
         var cab = stage.DriverCloseUp(taxi, 2);
         var chase = StoryStage.ChaseMount(taxi, kerbside);
@@ -43,7 +43,7 @@ public static partial class StoryScenes
             {
                 fare.Transform.SetParent(stage.Root.Transform, true);
                 fare.Transform.LocalScale = System.Numerics.Vector3.One;
-                fare.Transform.Position = stage.OnPavement(-41f, -0.4f);
+                fare.Transform.Position = stage.OnPavement(-29f, -0.4f);
                 StoryStage.Face(fare, caller.Transform.Position);
                 fareLooks.SetSitting(false);
             })
@@ -51,7 +51,7 @@ public static partial class StoryScenes
             .At(4.4f, () =>
             {
                 fareLooks.SetWaving(false);
-                Walk(fare, stage.OnPavement(-50f, 0.4f), stage.OnPavement(-70f, 0.4f));
+                Walk(fare, stage.OnPavement(-32f, 0.4f), stage.OnPavement(-37f, 0.6f));
             })
             .At(4.6f, () => driver.SetState(5))
             .InTalk(4f, () => callerCamera.SetActive(true))

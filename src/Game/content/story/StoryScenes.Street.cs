@@ -27,8 +27,8 @@ public static partial class StoryScenes
 
         var wide = stage.Camera("Default camera", stage.OnPavement(3f, -13f, 3.5f), stage.OnPavement(0f, 0f, 1.2f), 55f, active: true);
         wide.AddComponent<Animator>().Clip = new CameraPullBackClip(wide.Transform, stage.AtKerb(-2f, -19f, 11f), stage.AtKerb(-14f, 0f, 0.8f), 7f);
-        var fromStreet = stage.Waiting + StoryStage.Up(1.65f) - (stage.Out * 3f) - (stage.Along * 1.3f);
-        var face = stage.Waiting + StoryStage.Up(1.4f);
+        var fromStreet = stage.Waiting + StoryStage.Up(1.7f) - (stage.Out * 4.2f) - (stage.Along * 1.6f);
+        var face = stage.Waiting + StoryStage.Up(1.25f);
         var callerCamera = stage.Camera("Passenger camera", fromStreet, face, 40f, 1);
         var (driverPair, cut) = stage.CameraPair("Driver camera", stage.DriverCloseUp(taxi, 2), stage.Camera("Caller on the line", fromStreet, face, 40f, 2));
 

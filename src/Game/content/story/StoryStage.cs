@@ -157,7 +157,7 @@ public sealed class StoryStage
         var head = DriverHead(taxi);
         var left = -taxi.Transform.Right;
         var ahead = taxi.Transform.Forward;
-        return Camera("Driver camera", head + (left * 2.3f) + (ahead * 1.1f) + Up(0.2f), head, 42f, layer);
+        return Camera("Driver camera", head + (left * 3.6f) + (ahead * 1.9f) + Up(0.45f), head + Up(-0.1f), 36f, layer);
     }
 
     /// <summary>A close view of a standing person from the street.</summary>
@@ -165,7 +165,7 @@ public sealed class StoryStage
     {
         var head = person.Transform.Position + Up(1.55f);
         var toward = -Out;
-        return Camera(name, head + (toward * 3f) + (Along * (1.3f * side)) + Up(0.1f), head + Up(-0.15f), 40f, layer);
+        return Camera(name, head + (toward * 4f) + (Along * (1.5f * side)) + Up(0.15f), head + Up(-0.3f), 40f, layer);
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };

@@ -1,0 +1,147 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
+using TaxiGame.Frontend;
+using TaxiGame.Level;
+
+namespace TaxiGame.Traffic;
+
+/// <summary>
+/// The people on the city's pavements: stands them at corners out of the player's sight, and moves
+/// anyone the player has left far behind to a corner nearer the player, unseen. Lets them over a
+/// crosswalk only when the traffic leaves it free and the player's car is not about to come through.
+/// </summary>
+public sealed class PavementDirector : Behaviour
+{
+    private readonly List<PavementWalker> _walkers = [];
+    private RandomSource _random = new(3);
+    private bool _running;
+
+    public IList<PavementWalker> Walkers => _walkers;
+
+    public int Seed { get; set; } = 21;
+
+    /// <summary>The traffic whose crosswalks these people use; none, and they cross whenever the player lets them.</summary>
+    public TrafficDirector? Traffic { get; set; }
+
+    public float NearPlayer { get; set; } = 150f;
+
+    public float FarFromPlayer { get; set; } = 200f;
+
+    /// <summary>Set by tests, else the level's vehicle.</summary>
+    public GameObject? Player { get; set; }
+
+    internal Rigidbody? PlayerBody { get; private set; }
+
+    protected override void Start()
+    {
+        _random = new RandomSource(Seed);
+        _running = Prefs.GetInt(PrefKeys.Mode) != LevelController.StuntMode;
+        foreach (var w in _walkers)
+        {
+            w.Director = this;
+            w.Random = _random;
+            w.GameObject.SetActive(false);
+        }
+
+        if (_running)
+        {
+            foreach (var w in _walkers)
+            {
+                Place(w, 20);
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_running)
+        {
+            return;
+        }
+
+        var player = Player ?? LevelController.Instance?.Player;
+        PlayerBody = player != null && !player.IsDestroyed && player.ActiveInHierarchy ? player.GetComponent<Rigidbody>() : null;
+        var camera = Camera.Main;
+        var far2 = FarFromPlayer * FarFromPlayer;
+        var moved = 0;
+        foreach (var w in _walkers)
+        {
+            if (!w.GameObject.ActiveSelf)
+            {
+                if (moved++ < 2)
+                {
+                    Place(w, 3);
+                }
+
+                continue;
+            }
+
+            if (moved < 2 && PlayerBody != null && !w.OnCrosswalk
+                && Vector3.DistanceSquared(w.Transform.Position, PlayerBody.Position) > far2
+                && !TrafficView.InView(camera, w.Transform.Position, 1.5f))
+            {
+                moved++;
+                w.TakeOff();
+                w.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>The crosswalk on this side of the crossing is free of cars, and the player is not about to drive over it.</summary>
+    public bool MayCross(int crossing, int side)
+    {
+        if (Traffic != null && !Traffic.CrosswalkClear(crossing, side))
+        {
+            return false;
+        }
+
+        if (PlayerBody == null)
+        {
+            return true;
+        }
+
+        var c = TrafficLanes.CrossingCentre(crossing);
+        var p = PlayerBody.Position;
+        var v = PlayerBody.Velocity;
+        for (var k = 0; k <= 8; k++)
+        {
+            var q = p + (v * (k * 0.5f));
+            if (MathF.Abs(q.X - c.X) < 16f && MathF.Abs(q.Z - c.Z) < 16f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Place(PavementWalker w, int attempts)
+    {
+        var map = SidewalkMap.Default;
+        var camera = Camera.Main;
+        var near2 = NearPlayer * NearPlayer;
+        for (var a = 0; a < attempts; a++)
+        {
+            var node = _random.Range(0, map.NodeCount);
+            var at = map.Position(node);
+            if (PlayerBody != null)
+            {
+                var d2 = Vector3.DistanceSquared(at, PlayerBody.Position);
+                if (d2 < 30f * 30f || d2 > near2)
+                {
+                    continue;
+                }
+            }
+
+            if (TrafficView.InView(camera, at + new Vector3(0f, 1f, 0f), 1.5f))
+            {
+                continue;
+            }
+
+            w.GameObject.SetActive(true);
+            w.PlaceAt(node);
+            return;
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
+using TaxiGame.Game.Tests.Level;
+using TaxiGame.Traffic;
+using Xunit.Abstractions;
+
+namespace TaxiGame.Game.Tests.Traffic;
+
+/// <summary>The gameplay city with its full traffic, left to run for ten minutes.</summary>
+public class TrafficSoakTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(0, 40)]
+    [InlineData(1, 20)]
+    public void Ten_minutes_of_full_traffic_never_overlap_a_car_or_a_building_and_never_appear_in_view(int mode, int expected)
+    {
+        using var host = LevelDriver.OpenGameplay(mode);
+        var director = host.Find<TrafficDirector>()!;
+        var placedInView = 0;
+        var placed = 0;
+        director.Placed += (_, at) =>
+        {
+            placed++;
+            placedInView += TrafficView.InView(Camera.Main, at + new Vector3(0f, 1f, 0f), 2f) ? 1 : 0;
+        };
+        host.Step();
+        Assert.Equal(expected, director.Cars.Count(c => c.GameObject.ActiveSelf));
+
+        var boxes = new List<(TrafficCar Car, BoxCollider Box)>();
+        foreach (var car in director.Cars)
+        {
+            boxes.Add((car, car.GetComponent<BoxCollider>()!));
+        }
+
+        var buildings = host.World.FindObjectsOfType<BoxCollider>()
+            .Where(b => !b.IsTrigger && b.AttachedRigidbody == null && b.Transform.LocalScale.Y > 1.5f)
+            .ToList();
+        var overlaps = new List<string>();
+        var travelled = 0f;
+        var start = director.Cars.Select(c => c.Transform.Position).ToArray();
+        for (var frame = 0; frame < 60 * 600; frame++)
+        {
+            host.Step();
+            if (frame % 15 != 0)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                var (a, boxA) = boxes[i];
+                if (!a.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    if (boxes[j].Car.GameObject.ActiveInHierarchy && Physics.Overlap(boxA, boxes[j].Box))
+                    {
+                        overlaps.Add($"{host.Time.Time:0.0}s {a.Name} and {boxes[j].Car.Name} at {a.Transform.Position}");
+                    }
+                }
+
+                foreach (var b in buildings)
+                {
+                    if (Vector3.DistanceSquared(b.Transform.Position, a.Transform.Position) < 900f && Physics.Overlap(boxA, b))
+                    {
+                        overlaps.Add($"{host.Time.Time:0.0}s {a.Name} in {b.Name} at {a.Transform.Position}");
+                    }
+                }
+            }
+        }
+
+        for (var i = 0; i < start.Length; i++)
+        {
+            travelled += Vector3.Distance(start[i], director.Cars[i].Transform.Position);
+        }
+
+        output.WriteLine($"placed {placed}, replaced {director.Replacements}, overlaps {overlaps.Count}, mean displacement {travelled / start.Length:0} m");
+        foreach (var o in overlaps.Take(20))
+        {
+            output.WriteLine(o);
+        }
+
+        Assert.Empty(overlaps);
+        Assert.Equal(0, placedInView);
+        Assert.True(travelled / start.Length > 50f, "the traffic hardly moved");
+    }
+}
