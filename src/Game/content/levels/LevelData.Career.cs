@@ -14,7 +14,7 @@ public static partial class LevelData
         new("Wash Day", 270f, [new("Omar", "firestation", "market"), new("Lily", "hospital", "opera")]),
         new("Charged Up", 425f, [new("Ben", "cinema", "postoffice"), new("Zoe", "office", "university"), new("Max", "mall", "school")]),
         new("Across the Park", 255f, [new("Ivy", "park", "tower"), new("Sam", "cityhall", "stadium"), new("Eva", "zoo", "library")]),
-        new("Rain Check", 255f, [new("Jack", "station", "hotel"), new("Ruby", "museum", "firestation"), new("Finn", "bakery", "cinema")]),
+        new("Rain Check", 270f, [new("Jack", "station", "hotel"), new("Ruby", "museum", "firestation"), new("Finn", "bakery", "cinema")]),
         new("Rush Hour", 485f, [new("Ada", "hospital", "mall"), new("Kai", "university", "market"), new("Lena", "opera", "zoo"), new("Hugo", "school", "gym")]),
         new("Oil and Thunder", 425f, [new("Rosa", "stadium", "office"), new("Theo", "police", "heliport"), new("Iris", "bank", "postoffice")]),
         new("Snow Day", 425f, [new("Noah", "mall", "hospital"), new("Elsa", "gym", "zoo"), new("Luca", "school", "opera"), new("June", "cafe", "university")]),
