@@ -18,7 +18,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Lamps further than this from the eye light nothing per pixel: fog and their own glow carry them.</summary>
     public const float LampLightingReach = 160f;
 
-    private const int MaxLampCandidates = 64;
+    private const int MaxLampCandidates = Shaders.MaxPointLights;
 
     private readonly GpuResources _gpu;
 
@@ -80,7 +80,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Metres beyond which nothing is drawn (from the quality setting).</summary>
     public float DrawDistance { get; set; } = 600f;
 
-    /// <summary>How many lamps may light one mesh per pixel, nearest to the eye first (from the quality setting).</summary>
+    /// <summary>How many lamps, nearest to the eye, light the frame per pixel (from the quality setting).</summary>
     public int LampsPerMesh { get; set; } = Shaders.MaxPointLights;
 
     /// <summary>Samples along glancing surfaces on tiled textures, 1 for plain trilinear (from the quality setting).</summary>
@@ -267,6 +267,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _eye = cameraPosition;
         _lampCount = 0;
         var reach = MathF.Min(far, LampLightingReach);
+
+        // The few lamps nearest the eye light the frame per pixel; each mesh then takes those of them
+        // that reach it. Further lamps show by their own glowing heads and windows in the fog.
+        var keep = Math.Clamp(LampsPerMesh, 0, Shaders.MaxPointLights);
         for (var i = 0; i < registry.Lights.Count; i++)
         {
             var light = registry.Lights[i];
@@ -291,8 +295,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             // The nearest lamps to the eye, sorted: each mesh then takes the first few that reach it.
-            var at = Math.Min(_lampCount, MaxLampCandidates - 1);
-            if (_lampCount == MaxLampCandidates && d >= _lampDistances[at])
+            if (keep == 0)
+            {
+                continue;
+            }
+
+            var at = Math.Min(_lampCount, keep - 1);
+            if (_lampCount == keep && d >= _lampDistances[at])
             {
                 continue;
             }
@@ -310,7 +319,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             // Held relative to the eye, as the shader works in eye-centred world coordinates.
             _lamps[at] = new Vector4(p - cameraPosition, range);
             _lampColors[at] = light.Color * light.Intensity;
-            _lampCount = Math.Min(_lampCount + 1, MaxLampCandidates);
+            _lampCount = Math.Min(_lampCount + 1, keep);
         }
 
         for (var i = 0; i < _surfaces.Length; i++)

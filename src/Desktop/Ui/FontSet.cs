@@ -67,8 +67,10 @@ public sealed unsafe class FontSet : IDisposable
         var face = Pick(size, bold);
         var scale = size / face.Font.BaseSize;
         var x = position.X;
-        foreach (var c in text)
+        foreach (var ch in text)
         {
+            // A no-break space only keeps words on one line; it looks like any other space.
+            var c = ch == '\u00A0' ? ' ' : ch;
             if (c != ' ')
             {
                 Raylib.DrawTextCodepoint(face.Font, c, new Vector2(MathF.Round(x), MathF.Round(position.Y)), size, color);
@@ -85,7 +87,7 @@ public sealed unsafe class FontSet : IDisposable
         var w = 0f;
         foreach (var c in text)
         {
-            w += Advance(face, c) * scale;
+            w += Advance(face, c == '\u00A0' ? ' ' : c) * scale;
         }
 
         return w;

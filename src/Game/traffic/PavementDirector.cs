@@ -25,9 +25,9 @@ public sealed class PavementDirector : Behaviour
     /// <summary>The traffic whose crosswalks these people use; none, and they cross whenever the player lets them.</summary>
     public TrafficDirector? Traffic { get; set; }
 
-    public float NearPlayer { get; set; } = 150f;
+    public float NearPlayer { get; set; } = 110f;
 
-    public float FarFromPlayer { get; set; } = 200f;
+    public float FarFromPlayer { get; set; } = 150f;
 
     /// <summary>People farther than this from the camera glide without moving their limbs.</summary>
     public float AnimatedWithin { get; set; } = 70f;

@@ -56,10 +56,10 @@ public sealed class TrafficDirector : Behaviour
     public float PlayerClearance { get; set; } = 40f;
 
     /// <summary>Cars are put on the road within this distance of the player, where they will be met.</summary>
-    public float NearPlayer { get; set; } = 240f;
+    public float NearPlayer { get; set; } = 180f;
 
     /// <summary>A car this far from the player, out of sight, is taken off to be put back nearer.</summary>
-    public float FarFromPlayer { get; set; } = 330f;
+    public float FarFromPlayer { get; set; } = 260f;
 
     /// <summary>No car is put on the road this close to a spot kept clear (zones, stands, stations).</summary>
     public float KeepClearRadius { get; set; } = 14f;
@@ -528,7 +528,7 @@ public sealed class TrafficDirector : Behaviour
         _incoming[move.Next[0].Index]--;
     }
 
-    /// <summary>The player is in the crossing, or will be within a few seconds at the speed it goes.</summary>
+    /// <summary>The player is in the crossing, or will be within four seconds at the speed it goes.</summary>
     private bool PlayerClaims(int crossing)
     {
         if (_playerBody == null)
@@ -539,8 +539,8 @@ public sealed class TrafficDirector : Behaviour
         var c = TrafficLanes.CrossingCentre(crossing);
         var p = _playerBody.Position;
         var v = _playerBody.Velocity;
-        const float Reach = TrafficLanes.CrossingHalf + 3f;
-        for (var k = 0; k <= 6; k++)
+        const float Reach = TrafficLanes.CrossingHalf + 4f;
+        for (var k = 0; k <= 8; k++)
         {
             var q = p + (v * (k * 0.5f));
             if (MathF.Abs(q.X - c.X) < Reach && MathF.Abs(q.Z - c.Z) < Reach)

@@ -13,6 +13,9 @@ public static class CityNature
         var h = rng.Range(3.5f, 6f);
         var crown = rng.Range(3.2f, 5f);
         CityParts.Solid(parent, "Trunk", MeshShape.Cylinder, palette.Trunk, foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.35f, h, 0.35f));
+
+        // A car meets the trunk, not the crown over the lawn.
+        CityParts.Collider("Trunk", foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.4f, h, 0.4f));
         var leaves = palette.Leaves[rng.Range(0, palette.Leaves.Length)];
         CityParts.Solid(parent, "Crown", MeshShape.Sphere, leaves, foot + new Vector3(0f, h + (crown * 0.3f), 0f), new Vector3(crown, crown * 1.1f, crown));
     }
@@ -36,7 +39,7 @@ public static class CityNature
             {
                 var at = centre + (n * (half - 0.6f)) + (t * s * ((len * 0.5f) + 2.5f));
                 var rot = CityParts.Along(d.RunsEastWest() ? CityDirection.South : CityDirection.East);
-                CityParts.Box(park, "Hedge", palette.Hedge, at with { Y = y }, new Vector3(1.2f, 1.1f, len), rot);
+                CityParts.Box(park, "Hedge", palette.Hedge, at with { Y = y }, new Vector3(1.2f, 1.1f, len), rot, collider: true);
             }
         }
 

@@ -61,6 +61,8 @@ public static class CityRoads
 
             var foot = p.WaitingPoint + (p.Heading.Vector() * 2.5f) + (p.Heading.Right() * 1.1f);
             CityParts.Solid(stands, "Stand Pole", MeshShape.Cylinder, palette.Metal, foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.1f, 2.8f, 0.1f));
+            CityParts.Collider("Stand Pole", foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.14f, 2.8f, 0.14f));
+
             // The sign turns slowly, so a waiting fare's corner catches the eye from down the street.
             var sign = CityParts.Group(stands, "Stand Sign Pivot", foot + new Vector3(0f, 2.8f, 0f), CityParts.Along(CityDirections.Nearest(p.Heading.Right())));
             sign.AddComponent<Spinner>().Speed = 40f;
@@ -106,6 +108,7 @@ public static class CityRoads
         var lamp = CityParts.Group(parent, "Street Lamp", foot).Transform;
         var baseY = CityLayout.SidewalkHeight;
         CityParts.Solid(lamp, "Pole", MeshShape.Cylinder, palette.Metal, foot + new Vector3(0f, baseY + (LampHeight * 0.5f), 0f), new Vector3(0.18f, LampHeight, 0.18f));
+        CityParts.Collider("Pole", foot + new Vector3(0f, baseY + (LampHeight * 0.5f), 0f), new Vector3(0.22f, LampHeight, 0.22f));
         var armRot = CityParts.Along(CityDirections.Nearest(towardRoad));
         CityParts.Solid(lamp, "Arm", MeshShape.Cube, palette.Metal, foot + (towardRoad * 0.9f) + new Vector3(0f, baseY + LampHeight - 0.1f, 0f), new Vector3(0.1f, 0.1f, 1.8f), armRot);
         var head = foot + (towardRoad * 1.7f) + new Vector3(0f, baseY + LampHeight - 0.25f, 0f);

@@ -44,13 +44,12 @@ public static class DriveTestTaxi
 
         var arrow = new GameObject("Arrow");
         arrow.Transform.SetParent(root.Transform, false);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        // A broad arrow lying nearly flat, its tail tipped up toward the chase camera so that its whole
-        // outline shows from behind the car rather than its edge.
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        // A broad flat arrow, turned about its own line to face the camera so its whole outline shows.
         var arrowMesh = new GameObject("ArrowMesh");
         arrowMesh.Transform.SetParent(arrow.Transform, false);
-        arrowMesh.Transform.LocalRotation = MathUtil.FromEulerDegrees(28f, 0f, 0f);
-        arrowMesh.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
+        arrowMesh.AddComponent<GuidanceArrowFace>();
+        arrowMesh.Transform.LocalScale = new Vector3(1.1f, 1f, 1f);
         var arrowLook = arrowMesh.AddComponent<MeshRenderer>();
         arrowLook.Shape = MeshShape.Custom;
         arrowLook.CustomMesh = GuidanceMeshes.Arrow;

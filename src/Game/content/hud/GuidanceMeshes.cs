@@ -11,12 +11,12 @@ public static class GuidanceMeshes
 {
     private static readonly Lazy<MeshData> s_arrow = new(() => Extrude(
     [
-        new(-0.22f, 1f), new(0.22f, 1f), new(0.22f, 0f), new(0.65f, 0f), new(0f, -1f), new(-0.65f, 0f), new(-0.22f, 0f),
+        new(-0.22f, 1f), new(0.22f, 1f), new(0.22f, 0f), new(0.75f, 0f), new(0f, -1f), new(-0.75f, 0f), new(-0.22f, 0f),
     ], new Vector2(0f, -0.05f), 0.22f));
 
     private static readonly Lazy<MeshData> s_chevron = new(Chevrons);
 
-    /// <summary>An arrow 2 long and 1.3 wide (before scaling), its tip at z = −1.</summary>
+    /// <summary>An arrow 2 long and 1.5 wide (before scaling), its tip at z = −1.</summary>
     public static MeshData Arrow => s_arrow.Value;
 
     /// <summary>A flat chevron 2 wide, its point at z = −0.45.</summary>

@@ -41,11 +41,12 @@ public static partial class HudBuilder
 
     private static void BuildCountdown(GameObject root, HudRefs r)
     {
-        var panel = Card("CountdownPanel", root, 300f, 220f, active: false, offsetY: -60f);
-        var title = HudKit.Label("Title", panel, "Get ready", HudStyle.BodySize, HudStyle.TextMuted);
+        // Above the car, not over it; the count only gets the driver ready, START is what starts the run.
+        var panel = Card("CountdownPanel", root, 300f, 200f, active: false, offsetY: -140f);
+        var title = HudKit.Label("Title", panel, "Press START to go", HudStyle.BodySize - 2f, HudStyle.TextMuted);
         title.GameObject.At(0.5f, 0f, 260f, 40f, 0f, 14f);
         r.CountdownText = HudKit.Label("Count", panel, string.Empty, 100f, HudStyle.Accent);
-        r.CountdownText.GameObject.At(0.5f, 1f, 280f, 150f, 0f, -14f);
+        r.CountdownText.GameObject.At(0.5f, 1f, 280f, 140f, 0f, -10f);
         r.CountdownPanel = panel;
     }
 

@@ -9,7 +9,7 @@ public static partial class LevelData
     private static readonly CareerLevelPlan[] s_career =
     [
         new("First Fare", 100f, [new("Sara", "library", "cityhall")]),
-        new("Lunch Hour", 185f, [new("Tom", "hotel", "cafe"), new("Mia", "police", "fountain")]),
+        new("Lunch Hour", 175f, [new("Tom", "hotel", "cafe"), new("Mia", "police", "fountain")]),
         new("Running on Empty", 305f, [new("Leo", "museum", "bank"), new("Nora", "gym", "station")]),
         new("Wash Day", 270f, [new("Omar", "firestation", "market"), new("Lily", "hospital", "opera")]),
         new("Charged Up", 425f, [new("Ben", "cinema", "postoffice"), new("Zoe", "office", "university"), new("Max", "mall", "school")]),

@@ -17,10 +17,10 @@ public static class StationFuelPickup
         var burst = new GameObject("CoinBurst");
         var coins = burst.AddComponent<ParticleEmitter>();
         coins.Kind = ParticleKind.Coins;
-        coins.Rate = 20f;
+        coins.Rate = 10f;
         coins.Extent = new Vector3(0.6f, 0.8f, 0.6f);
         coins.Color = new Vector4(1f, 0.85f, 0.2f, 1f);
-        Objects.Destroy(burst, 0.8f);
+        Objects.Destroy(burst, 0.6f);
         return burst;
     });
 

@@ -32,7 +32,7 @@ public static class TrafficGallery
         director.GetComponent<PavementDirector>()!.Player = crossing;
 
         var eye = new GameObject("Gallery Camera");
-        eye.Transform.Position = crossing.Transform.Position + new Vector3(34f, 16f, 30f);
+        eye.Transform.Position = crossing.Transform.Position + new Vector3(45f, 24f, 45f);
         eye.AddComponent<Camera>().FieldOfView = 60f;
         var orbit = eye.AddComponent<OrbitCamera>();
         orbit.Target = crossing;

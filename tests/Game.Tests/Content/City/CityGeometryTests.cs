@@ -73,6 +73,24 @@ public class CityGeometryTests
     }
 
     [Fact]
+    public void Every_lamp_post_stand_pole_tree_trunk_and_hedge_is_solid_where_it_stands()
+    {
+        using var host = CityFixture.Host(CityFixture.Day, out _);
+        var solids = CityFixture.Solids(host);
+        string[] names = ["Pole", "Stand Pole", "Trunk", "Hedge"];
+        var parts = host.FindAll<MeshRenderer>().Where(r => names.Contains(r.GameObject.Name)).ToArray();
+        Assert.True(parts.Length > 100, $"only {parts.Length} such parts");
+        foreach (var part in parts)
+        {
+            // At bumper height, at the middle of what is drawn, a car meets a solid.
+            var at = part.Transform.Position with { Y = 0.7f };
+            Assert.True(
+                solids.Any(s => at.X >= s.Min.X && at.X <= s.Max.X && at.Z >= s.Min.Z && at.Z <= s.Max.Z && at.Y >= s.Min.Y && at.Y <= s.Max.Y),
+                $"{part.GameObject.Name} at {part.Transform.Position} has nothing solid in it");
+        }
+    }
+
+    [Fact]
     public void The_night_city_lights_its_lamps_and_the_day_city_does_not()
     {
         using var day = CityFixture.Host(CityFixture.Day, out var dayCity);
