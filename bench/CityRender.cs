@@ -4,6 +4,7 @@ using TaxiGame.Content.DriveTest;
 using TaxiGame.Content.Scenes;
 using TaxiGame.Desktop;
 using TaxiGame.Engine;
+using TaxiGame.Traffic;
 
 namespace TaxiGame.Bench;
 
@@ -37,7 +38,8 @@ internal static class CityRender
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  empty frame      median {empty.Median:0.00} ms  p99 {empty.P99:0.00} ms"));
         // The drive-test lot (sky, a car, a ramp or two) shows what a frame costs with next to no city in it.
         var baseline = 0.0;
-        foreach (var (scene, mode) in new[] { (DriveTestScene.SceneName, 0), (GameplayScene.DayName, 0), (GameplayScene.NightName, 1) })
+        var withTraffic = 0.0;
+        foreach (var (scene, mode, traffic) in new[] { (DriveTestScene.SceneName, 0, true), (GameplayScene.DayName, 0, true), (GameplayScene.DayName, 0, false), (GameplayScene.NightName, 1, true) })
         {
             prefs.SetInt("Mode", mode);
             window.Host.LoadScene(scene);
@@ -46,12 +48,29 @@ internal static class CityRender
             for (var i = 0; i < 60 * 12; i++)
             {
                 window.Frame();
+                if (!traffic && i == 0)
+                {
+                    window.Host.World.MakeCurrent();
+                    window.Host.Find<TrafficDirector>()?.StandDown();
+                    window.Host.Find<PavementDirector>()?.StandDown();
+                }
             }
 
             var r = RenderBench.Measure(seconds, () => window.Frame());
             baseline = baseline == 0.0 ? r.Median : baseline;
+            var label = scene;
+            if (scene == GameplayScene.DayName)
+            {
+                withTraffic = traffic ? r.Median : withTraffic;
+                label = traffic ? "day with traffic" : "day, no traffic";
+            }
+
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {scene,-16} median {r.Median:0.00} ms  p99 {r.P99:0.00} ms  ratio to empty {r.Median / empty.Median:0.00}x, to the drive-test lot {r.Median / baseline:0.00}x  {window.Scene.StaticBatchCount} merged meshes, {window.Scene.DrawCalls} draw calls"));
+                $"  {label,-16} median {r.Median:0.00} ms  p99 {r.P99:0.00} ms  ratio to empty {r.Median / empty.Median:0.00}x, to the drive-test lot {r.Median / baseline:0.00}x  {window.Scene.StaticBatchCount} merged meshes, {window.Scene.DrawCalls} draw calls"));
+            if (scene == GameplayScene.DayName && !traffic)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the day city with its traffic and people takes {withTraffic / r.Median:0.00}x the frame of the same city without"));
+            }
         }
     }
 }

@@ -5,6 +5,7 @@ using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Level;
+using TaxiGame.Traffic;
 
 namespace TaxiGame.Bench;
 
@@ -25,23 +26,10 @@ internal static class LevelBench
             buildMs.Add(sw.Elapsed.TotalMilliseconds);
         }
 
-        // The longest career level, played by the autopilot from its opening call on.
-        using var play = Career(7);
-        play.Step();
-        play.World.MakeCurrent();
-        new GameObject("Autopilot").AddComponent<AutopilotDriver>().PressesButtons = true;
-        play.RunUntil(() => play.Find<LevelController>()!.ClockRunning, 30f);
-        Run(play, 600);
-
-        var frames = 15000;
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var gameStart = play.Time.Time;
-        var wall = Stopwatch.StartNew();
-        Run(play, frames);
-        var wallSeconds = wall.Elapsed.TotalSeconds;
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-        var gameSeconds = play.Time.Time - gameStart;
-        var delivered = play.Find<LevelController>()!.PassengerIndex;
+        // The longest career level, played by the autopilot from its opening call on; then the same
+        // drive with the city's traffic and people taken off, for what they cost (the machine may be busy).
+        var (gameSeconds, wallSeconds, perFrame, delivered) = Drive(traffic: true);
+        var (quietGame, quietWall, _, _) = Drive(traffic: false);
 
         // The same scene with nobody at the wheel, once the opening call is over and the taxi waits.
         using var standing = Career(0);
@@ -54,7 +42,32 @@ internal static class LevelBench
         var idleMs = idle.Elapsed.TotalMilliseconds / 1000;
         var standingPerFrame = (GC.GetAllocatedBytesForCurrentThread() - standingAllocated) / 1000.0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level: build City_Gameplay median {Median(buildMs):F1} ms; autopilot on career level 7: {gameSeconds / wallSeconds:F0} game-s per wall-s, {perFrame:F0} bytes allocated per frame, {delivered} passengers delivered in {gameSeconds:F0} s; standing still: {1000.0 / 60.0 / idleMs:F0} game-s per wall-s ({idleMs:F3} ms a frame), {standingPerFrame:F0} bytes allocated per frame"));
+            $"level: build City_Gameplay median {Median(buildMs):F1} ms; autopilot on career level 7: {gameSeconds / wallSeconds:F0} game-s per wall-s ({quietGame / quietWall:F0} with no traffic or people), {perFrame:F0} bytes allocated per frame, {delivered} passengers delivered in {gameSeconds:F0} s; standing still: {1000.0 / 60.0 / idleMs:F0} game-s per wall-s ({idleMs:F3} ms a frame), {standingPerFrame:F0} bytes allocated per frame"));
+    }
+
+    private static (double Game, double Wall, double BytesPerFrame, int Delivered) Drive(bool traffic)
+    {
+        using var play = Career(7);
+        play.Step();
+        play.World.MakeCurrent();
+        if (!traffic)
+        {
+            play.Find<TrafficDirector>()?.StandDown();
+            play.Find<PavementDirector>()?.StandDown();
+        }
+
+        new GameObject("Autopilot").AddComponent<AutopilotDriver>().PressesButtons = true;
+        play.RunUntil(() => play.Find<LevelController>()!.ClockRunning, 30f);
+        Run(play, 600);
+
+        const int Frames = 15000;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var gameStart = play.Time.Time;
+        var wall = Stopwatch.StartNew();
+        Run(play, Frames);
+        var wallSeconds = wall.Elapsed.TotalSeconds;
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
+        return (play.Time.Time - gameStart, wallSeconds, perFrame, play.Find<LevelController>()!.PassengerIndex);
     }
 
     private static GameHost Career(int level = 0)

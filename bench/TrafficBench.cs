@@ -30,15 +30,18 @@ internal static class TrafficBench
             var frame = Measure(cars, out var bytes, out var replaced);
             output.WriteLine(Invariant($"traffic: {cars,3} cars  {frame * 1000:F1} us a frame, {(frame - empty) * 1000 / cars:F2} us per car per frame, {bytes:F1} bytes allocated per frame ({replaced} stuck cars replaced while measured)"));
         }
+
+        var crowd = Measure(0, out var crowdBytes, out _, TrafficSetup.DayPeople);
+        output.WriteLine(Invariant($"traffic: {TrafficSetup.DayPeople} people on the pavements, no cars: {crowd * 1000:F1} us a frame, {(crowd - empty) * 1000 / TrafficSetup.DayPeople:F2} us per person per frame, {crowdBytes:F1} bytes allocated per frame"));
     }
 
     /// <summary>Milliseconds a frame takes with <paramref name="cars"/> cars, and the bytes a frame allocates.</summary>
-    private static double Measure(int cars, out double bytes, out int replaced)
+    private static double Measure(int cars, out double bytes, out int replaced, int people = 0)
     {
         var scenes = new SceneRegistry().Add("traffic", () =>
         {
             CityBuilder.Build(new CityOptions());
-            TrafficSetup.Build(night: false, cars, people: 0);
+            TrafficSetup.Build(night: false, cars, people);
         });
         using var host = GameHost.CreateHeadless(prefs: new MemoryPreferenceStore(), seed: 1, scenes: scenes);
         host.LoadScene("traffic");
@@ -60,7 +63,7 @@ internal static class TrafficBench
         bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
         replaced = (director?.Replacements ?? 0) - before;
         var onRoad = host.Find<TrafficDirector>()?.Cars.Count(c => c.GameObject.ActiveSelf) ?? 0;
-        if (onRoad != cars)
+        if (onRoad != cars && people == 0)
         {
             throw new InvalidOperationException($"only {onRoad} of {cars} cars on the road");
         }

@@ -31,6 +31,7 @@ public sealed class GameWindow : IDisposable
     private readonly GameSettings _settings;
     private readonly bool _fixedStep;
     private bool _vsync;
+    private int _frameCap = -1;
     private (int W, int H) _windowedSize;
     private (int Width, int Height) _appliedResolution;
     private bool _appliedFullscreen;
@@ -283,7 +284,8 @@ public sealed class GameWindow : IDisposable
     private void HandleWindowKeys()
     {
         var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        Host.World.MakeCurrent();
+        if (InputBindings.Current.WasPressed(MenuActions.Fullscreen, _input) || altEnter)
         {
             ToggleFullscreen(store: true);
         }
@@ -315,6 +317,7 @@ public sealed class GameWindow : IDisposable
     {
         _scene.DrawDistance = _settings.DrawDistance;
         _scene.ParticleFactor = _settings.ParticleFactor;
+        _viewport.UserScale = _settings.HudScale / 100f;
         _scene.LampsPerMesh = _settings.Quality switch
         {
             RenderQuality.High => 6,
@@ -353,6 +356,13 @@ public sealed class GameWindow : IDisposable
             {
                 Raylib.SetWindowSize(size.Width, size.Height);
             }
+        }
+
+        var cap = _settings.FrameCap;
+        if (cap != _frameCap)
+        {
+            _frameCap = cap;
+            Raylib.SetTargetFPS(cap);
         }
 
         var vsync = _settings.VSync && !_fixedStep;

@@ -18,6 +18,7 @@ public sealed class Options
           --scene NAME           open this scene instead of the first one
           --mode N --level N --vehicle N
                                  store the mode, level and vehicle to play before the first scene
+                                 (the vehicle only if you own it)
           --demo                 the autopilot drives the taxi through the levels (with --mode, --level)
           --screenshot FILE      save a picture of the last frame to FILE (PNG) and exit
           --frames N             frames to run before the screenshot (default 120); frames step 1/60 s

@@ -1,4 +1,5 @@
 using TaxiGame.Content.Autopilot;
+using TaxiGame.Content.Menu;
 using TaxiGame.Content.Scenes;
 using TaxiGame.Desktop.Demo;
 using TaxiGame.Engine;
@@ -49,7 +50,7 @@ internal static class Program
 
         var (prefs, hold) = opened.Value;
         using var holdOfFolder = hold;
-        StoreChoices(prefs, options);
+        StoreChoices(prefs, options, log);
         var seed = options.Seed ?? (screenshot ? 1 : Environment.TickCount & 0x7fffffff);
         using var window = new GameWindow(prefs, scenes, seed, options.Size, screenshot ? false : options.Fullscreen, fixedStep: screenshot, log);
         if (options.Demo)
@@ -95,7 +96,7 @@ internal static class Program
     }
 
     /// <summary>The mode, level and vehicle asked for on the command line, stored as the menu would store them.</summary>
-    private static void StoreChoices(IPreferenceStore prefs, Options o)
+    private static void StoreChoices(IPreferenceStore prefs, Options o, GameLog log)
     {
         if (o.Mode is { } mode)
         {
@@ -114,7 +115,16 @@ internal static class Program
 
         if (o.Vehicle is { } vehicle)
         {
-            prefs.SetInt(PrefKeys.SelectedVehicle, vehicle);
+            // The flag chooses among the vehicles the player owns; it never hands out a locked one.
+            var prices = VehicleCatalogue.Prices;
+            if (vehicle >= prices.Length || !VehicleLocks.IsOwned(prefs, vehicle, prices[vehicle], log))
+            {
+                log.Warning($"--vehicle {vehicle}: not a vehicle you own; driving vehicle {prefs.GetInt(PrefKeys.SelectedVehicle)}");
+            }
+            else
+            {
+                prefs.SetInt(PrefKeys.SelectedVehicle, vehicle);
+            }
         }
 
         prefs.CommitFrame();

@@ -3,9 +3,19 @@ using TaxiGame.Engine.UI;
 
 namespace TaxiGame.Desktop.Ui;
 
-/// <summary>How UI units map to the window: one scale that fits 1280×720, the UI space grown to the window's shape.</summary>
+/// <summary>
+/// How UI units map to the window: one scale that fits 1280×720, the UI space grown to the window's
+/// shape, times the player's UI scale. A larger UI never leaves less than 1024×576 units, so every
+/// panel still fits the window.
+/// </summary>
 public sealed class UiViewport
 {
+    private const float MinWidth = 1024f;
+    private const float MinHeight = 576f;
+
+    /// <summary>The player's UI scale, 1 for the designed size.</summary>
+    public float UserScale { get; set; } = 1f;
+
     public float Scale { get; private set; } = 1f;
 
     public int ScreenWidth { get; private set; } = (int)Canvas.ReferenceWidth;
@@ -16,8 +26,12 @@ public sealed class UiViewport
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
-        Scale = MathF.Min(ScreenWidth / Canvas.ReferenceWidth, ScreenHeight / Canvas.ReferenceHeight);
-        UiSize = UiScreen.ForWindow(ScreenWidth, ScreenHeight);
+        var fit = MathF.Min(ScreenWidth / Canvas.ReferenceWidth, ScreenHeight / Canvas.ReferenceHeight);
+        var space = UiScreen.ForWindow(ScreenWidth, ScreenHeight);
+        var user = Math.Clamp(UserScale, 0.5f, 2f);
+        user = MathF.Min(user, MathF.Max(1f, MathF.Min(space.X / MinWidth, space.Y / MinHeight)));
+        Scale = fit * user;
+        UiSize = space / user;
     }
 
     /// <summary>The window in UI units.</summary>

@@ -20,6 +20,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] _pointerDown = new bool[3];
     private readonly bool[] _pointerUp = new bool[3];
     private readonly HashSet<GamepadButton> _padDown = new();
+    private readonly bool[] _pointerTap = new bool[3];
 
     public Vector2 PointerPosition { get; set; }
 
@@ -57,6 +58,13 @@ public sealed class ScriptedInput : IInputSource
     {
         PointerPosition = position;
         _pointer[button] = pressed;
+    }
+
+    /// <summary>A click so quick that its press and its release fall in the same frame.</summary>
+    public void TapPointer(Vector2 position, int button = 0)
+    {
+        PointerPosition = position;
+        _pointerTap[button] = true;
     }
 
     public void SetGamepadAxis(GamepadAxis axis, float value) => _gamepadAxes[(int)axis] = value;
@@ -112,9 +120,10 @@ public sealed class ScriptedInput : IInputSource
 
         for (var i = 0; i < _pointer.Length; i++)
         {
-            _pointerDown[i] = _pointer[i] && !_pointerLast[i];
-            _pointerUp[i] = !_pointer[i] && _pointerLast[i];
+            _pointerDown[i] = (_pointer[i] && !_pointerLast[i]) || _pointerTap[i];
+            _pointerUp[i] = (!_pointer[i] && _pointerLast[i]) || (_pointerTap[i] && !_pointer[i]);
             _pointerLast[i] = _pointer[i];
+            _pointerTap[i] = false;
         }
 
         _padDown.Clear();

@@ -47,7 +47,7 @@ public sealed class DataFolderLock : IDisposable
             }
 
             // Unbuffered: the note of the owner either lands or fails here, never later when the hold is let go.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            stream = OpenAndHold(path);
         }
         catch (Exception e) when (StorageErrors.IsHeldElsewhere(e))
         {
@@ -72,6 +72,25 @@ public sealed class DataFolderLock : IDisposable
         }
 
         return new DataFolderLock(folder, stream);
+    }
+
+    // Where it can, the lock file is opened refusing a link at its name in the same call, then held.
+    private static FileStream OpenAndHold(string path)
+    {
+        var stream = NoFollowFile.OpenOrCreate(path);
+        if (stream == null)
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+        }
+
+        var error = NoFollowFile.TryHold(stream);
+        if (error != 0)
+        {
+            stream.Dispose();
+            throw new IOException($"{path} is held by another process", error);
+        }
+
+        return stream;
     }
 
     public void Dispose()

@@ -409,13 +409,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 return PrefsReading.Unreadable("it does not exist");
             }
 
-            var length = new FileInfo(path).Length;
+            // Opened refusing a link where the system allows it, so one put there since the look above is not followed.
+            using var stream = NoFollowFile.OpenRead(path) ?? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var length = stream.Length;
             if (length > MaxFileBytes)
             {
                 return PrefsReading.Unreadable($"it is {length / (1024 * 1024)} MB, far larger than any save");
             }
 
-            return PrefsFileFormat.Read(File.ReadAllBytes(path));
+            var bytes = new byte[length];
+            stream.ReadExactly(bytes);
+            return PrefsFileFormat.Read(bytes);
         }
         catch (Exception e) when (StorageErrors.IsStorage(e))
         {

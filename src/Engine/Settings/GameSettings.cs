@@ -166,6 +166,26 @@ public sealed class GameSettings
         set => _store.SetInt(CameraFieldOfViewKey, Math.Clamp(value, 45, 90));
     }
 
+    /// <summary>Every setting back to its default. Stored keys get the default written, as the store never deletes a key.</summary>
+    public void ResetToDefaults()
+    {
+        (string Key, int Value)[] defaults =
+        [
+            (MasterVolumeKey, DefaultMasterVolume), (MusicVolumeKey, DefaultMusicVolume), (EffectsVolumeKey, DefaultEffectsVolume),
+            (FullscreenKey, 0), (ResolutionWidthKey, DefaultWidth), (ResolutionHeightKey, DefaultHeight), (VSyncKey, 1),
+            (QualityKey, (int)RenderQuality.High), (PauseOnFocusLossKey, 1), (FrameCapKey, 0),
+            (SpeedUnitKey, (int)SpeedUnit.KilometresPerHour), (HudScaleKey, 100), (OnScreenControlsKey, (int)OnScreenControlsMode.Auto),
+            (CameraDistanceKey, 100), (CameraHeightKey, 100), (CameraFieldOfViewKey, 60),
+        ];
+        foreach (var (key, value) in defaults)
+        {
+            if (_store.HasKey(key))
+            {
+                _store.SetInt(key, value);
+            }
+        }
+    }
+
     /// <summary>Share of the full particle count drawn at this quality.</summary>
     public float ParticleFactor => Quality switch
     {

@@ -20,8 +20,14 @@ public sealed class Button : Behaviour, IClickable
     /// <summary>A key that presses this button while it can be pressed (Key.None for none).</summary>
     public Key Shortcut { get; set; }
 
+    /// <summary>An action whose player bindings press this button, or null.</summary>
+    public string? ShortcutAction { get; set; }
+
     /// <summary>Escape (or the gamepad's back button) presses the topmost visible cancel button: "back", "close", "resume".</summary>
     public bool IsCancel { get; set; }
+
+    /// <summary>False keeps the arrows from stopping on it: a control the arrow keys already stand for (a showroom's arrows).</summary>
+    public bool Navigable { get; set; } = true;
 
     public IReadOnlyList<Action> OnClickListeners => _onClick;
 

@@ -24,6 +24,8 @@ public sealed class UiEventSystem : Behaviour
     private Vector2 _lastPointer;
     private bool _hasPointer;
     private Vector2 _stickLast;
+    private GameObject? _focusRequest;
+    private int _focusWait;
 
     public static UiEventSystem? Current => s_current.Value;
 
@@ -92,6 +94,16 @@ public sealed class UiEventSystem : Behaviour
         }
     }
 
+    /// <summary>
+    /// Asks for the first control (in reading order) inside <paramref name="panel"/> to be selected
+    /// once it can be seen, so a panel opens with Enter ready to act.
+    /// </summary>
+    public void RequestFocus(GameObject panel)
+    {
+        _focusRequest = panel;
+        _focusWait = 0;
+    }
+
     /// <summary>Moves keyboard selection to a button (null clears it).</summary>
     public void Select(Button? button)
     {
@@ -124,9 +136,73 @@ public sealed class UiEventSystem : Behaviour
         }
 
         RoutePointer(input);
-        RouteBindings(input);
-        RouteNavigation(input);
+        var bindings = InputBindings.Current;
+
+        // While a binding waits for its key, and in the frame it takes it, that key must not also press a control.
+        var capturing = bindings.Capturing != null;
+        bindings.PollCapture(input);
+        if (capturing || bindings.Capturing != null)
+        {
+            return;
+        }
+
+        RouteBindings(input, bindings);
+        ApplyFocusRequest();
+        RouteNavigation(input, bindings);
     }
+
+    private void ApplyFocusRequest()
+    {
+        if (_focusRequest == null)
+        {
+            return;
+        }
+
+        if (_focusRequest.IsDestroyed || !_focusRequest.ActiveInHierarchy || ++_focusWait > 30)
+        {
+            _focusRequest = null;
+            return;
+        }
+
+        CollectNavigable();
+        Button? best = null;
+        var bestKey = float.MaxValue;
+        foreach (var b in _navigable)
+        {
+            if (!IsInside(b.Transform, _focusRequest.Transform))
+            {
+                continue;
+            }
+
+            var key = ReadingOrder(CentreOf(b));
+            if (key < bestKey)
+            {
+                bestKey = key;
+                best = b;
+            }
+        }
+
+        if (best != null)
+        {
+            Select(best);
+            _focusRequest = null;
+        }
+    }
+
+    private static bool IsInside(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static float ReadingOrder(Vector2 c) => (MathF.Round(c.Y / 20f) * 100000f) + c.X;
 
     private void RoutePointer(IInputSource input)
     {
@@ -203,7 +279,7 @@ public sealed class UiEventSystem : Behaviour
         }
     }
 
-    private void RouteBindings(IInputSource input)
+    private void RouteBindings(IInputSource input, InputBindings bindings)
     {
         for (var i = 0; i < _holds.Count; i++)
         {
@@ -233,7 +309,9 @@ public sealed class UiEventSystem : Behaviour
         for (var i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
-            if (b.Shortcut != Key.None && input.GetKeyDown(b.Shortcut) && b.CanBePressed)
+            var pressed = (b.Shortcut != Key.None && input.GetKeyDown(b.Shortcut))
+                || (b.ShortcutAction != null && bindings.WasPressed(b.ShortcutAction, input));
+            if (pressed && b.CanBePressed)
             {
                 b.Click();
                 break;
@@ -262,30 +340,30 @@ public sealed class UiEventSystem : Behaviour
         return h.GamepadAxis is { } axis && input.GetGamepadAxis(axis) > StickThreshold;
     }
 
-    private void RouteNavigation(IInputSource input)
+    private void RouteNavigation(IInputSource input, InputBindings bindings)
     {
         var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.LeftX), input.GetGamepadAxis(GamepadAxis.LeftY));
         var dir = Vector2.Zero;
-        if (input.GetKeyDown(Key.Up) || input.GetGamepadButtonDown(GamepadButton.DpadUp) || Crossed(stick.Y, _stickLast.Y, -1))
+        if (bindings.WasPressed(MenuActions.Up, input) || Crossed(stick.Y, _stickLast.Y, -1))
         {
             dir = new Vector2(0, -1);
         }
-        else if (input.GetKeyDown(Key.Down) || input.GetGamepadButtonDown(GamepadButton.DpadDown) || Crossed(stick.Y, _stickLast.Y, 1))
+        else if (bindings.WasPressed(MenuActions.Down, input) || Crossed(stick.Y, _stickLast.Y, 1))
         {
             dir = new Vector2(0, 1);
         }
-        else if (input.GetKeyDown(Key.Left) || input.GetGamepadButtonDown(GamepadButton.DpadLeft) || Crossed(stick.X, _stickLast.X, -1))
+        else if (bindings.WasPressed(MenuActions.Left, input) || Crossed(stick.X, _stickLast.X, -1))
         {
             dir = new Vector2(-1, 0);
         }
-        else if (input.GetKeyDown(Key.Right) || input.GetGamepadButtonDown(GamepadButton.DpadRight) || Crossed(stick.X, _stickLast.X, 1))
+        else if (bindings.WasPressed(MenuActions.Right, input) || Crossed(stick.X, _stickLast.X, 1))
         {
             dir = new Vector2(1, 0);
         }
 
         _stickLast = stick;
-        var submit = input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.South);
-        var cancel = input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.East);
+        var submit = bindings.WasPressed(MenuActions.Confirm, input);
+        var cancel = bindings.WasPressed(MenuActions.Back, input);
         if (dir == Vector2.Zero && !submit && !cancel)
         {
             return;
@@ -330,7 +408,7 @@ public sealed class UiEventSystem : Behaviour
         var graphics = _tree.Graphics;
         for (var i = 0; i < graphics.Count; i++)
         {
-            if (HandlerOf(graphics[i].GameObject) is not Button b || !b.CanBePressed || _navigable.Contains(b))
+            if (HandlerOf(graphics[i].GameObject) is not Button b || !b.CanBePressed || !b.Navigable || _navigable.Contains(b))
             {
                 continue;
             }
@@ -353,7 +431,7 @@ public sealed class UiEventSystem : Behaviour
             var c = CentreOf(b);
 
             // Reading order: rows first, then left to right.
-            var key = (MathF.Round(c.Y / 20f) * 100000f) + c.X;
+            var key = ReadingOrder(c);
             if (key < bestKey)
             {
                 bestKey = key;

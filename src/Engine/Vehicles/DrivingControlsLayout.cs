@@ -19,23 +19,25 @@ public static class DrivingControlsLayout
         ArgumentNullException.ThrowIfNull(parent);
         var controls = parent.AddComponent<DrivingControls>();
         controls.Gas = Pedal<TPedal>("GasPedal", parent, new Vector2(1f, 1f), new Vector2(130f, 190f), new Vector2(-40f, -40f), s_gasColour, "gas",
-            [Key.W, Key.Up], GamepadAxis.RightTrigger, null);
+            [Key.W, Key.Up], GamepadAxis.RightTrigger, null, DrivingActions.Gas);
         controls.Brake = Pedal<TPedal>("BrakePedal", parent, new Vector2(1f, 1f), new Vector2(130f, 150f), new Vector2(-190f, -40f), s_brakeColour, "brake",
-            [Key.S, Key.Down], GamepadAxis.LeftTrigger, null);
+            [Key.S, Key.Down], GamepadAxis.LeftTrigger, null, DrivingActions.Brake);
         controls.Handbrake = Pedal<VehiclePedal>("Handbrake", parent, new Vector2(1f, 1f), new Vector2(120f, 80f), new Vector2(-190f, -210f), s_pedalColour, "handbrake",
-            [Key.Space], null, GamepadButton.South);
+            [Key.Space], null, GamepadButton.South, DrivingActions.Handbrake);
         controls.Boost = Pedal<VehiclePedal>("Boost", parent, new Vector2(1f, 1f), new Vector2(110f, 80f), new Vector2(-50f, -250f), s_pedalColour, "bolt",
-            [Key.LeftShift, Key.RightShift], null, GamepadButton.East);
+            [Key.LeftShift, Key.RightShift], null, GamepadButton.East, DrivingActions.Boost);
 
         var steering = parent.AddComponent<SteeringControl>();
         steering.LeftButton = Button("SteerLeft", parent, new Vector2(40f, -40f), "left");
         steering.RightButton = Button("SteerRight", parent, new Vector2(210f, -40f), "right");
+        steering.LeftAction = DrivingActions.SteerLeft;
+        steering.RightAction = DrivingActions.SteerRight;
         controls.Steering = steering;
         return controls;
     }
 
     private static T Pedal<T>(string name, GameObject parent, Vector2 anchor, Vector2 size, Vector2 offset, Vector4 colour, string icon,
-        Key[] keys, GamepadAxis? axis, GamepadButton? button) where T : VehiclePedal, new()
+        Key[] keys, GamepadAxis? axis, GamepadButton? button, string action) where T : VehiclePedal, new()
     {
         var node = Node(name, parent, anchor, size, offset, colour, icon);
         node.AddComponent<HoldButton>();
@@ -43,6 +45,7 @@ public static class DrivingControlsLayout
         pedal.Keys = keys;
         pedal.PadAxis = axis;
         pedal.PadButton = button;
+        pedal.Action = action;
         return pedal;
     }
 

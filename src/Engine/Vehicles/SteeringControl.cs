@@ -24,6 +24,11 @@ public sealed class SteeringControl : Behaviour
 
     public Key[] RightKeys { get; set; } = [Key.D, Key.Right];
 
+    /// <summary>Actions whose player bindings steer, in place of the fixed keys; null keeps the keys.</summary>
+    public string? LeftAction { get; set; }
+
+    public string? RightAction { get; set; }
+
     /// <summary>How fast the value moves toward the held side, and back to centre, per second.</summary>
     public float SteerRate { get; set; } = 4f;
 
@@ -41,12 +46,12 @@ public sealed class SteeringControl : Behaviour
     {
         Wire();
         var target = 0f;
-        if (LeftPressed || Input.GetAnyKey(LeftKeys))
+        if (LeftPressed || (LeftAction != null ? InputBindings.Current.IsHeld(LeftAction) : Input.GetAnyKey(LeftKeys)))
         {
             target -= 1f;
         }
 
-        if (RightPressed || Input.GetAnyKey(RightKeys))
+        if (RightPressed || (RightAction != null ? InputBindings.Current.IsHeld(RightAction) : Input.GetAnyKey(RightKeys)))
         {
             target += 1f;
         }

@@ -13,8 +13,11 @@ public class VehiclePedal : Behaviour
     private bool _padHeld;
     private bool _wired;
 
-    /// <summary>Keys that hold this pedal down while held.</summary>
+    /// <summary>Keys that hold this pedal down while held (when no action is bound).</summary>
     public Key[] Keys { get; set; } = [];
+
+    /// <summary>The action whose player bindings press this pedal, in place of the fixed keys and pad.</summary>
+    public string? Action { get; set; }
 
     /// <summary>Gamepad trigger that presses the pedal past a quarter of its travel, or null.</summary>
     public GamepadAxis? PadAxis { get; set; }
@@ -96,14 +99,15 @@ public class VehiclePedal : Behaviour
     private void PedalStep()
     {
         // Keys and pad act like one more finger: pressing on their down edge, letting go on their up edge.
-        var keys = Input.GetAnyKey(Keys);
+        var bindings = Action == null ? null : InputBindings.Current;
+        var keys = bindings != null ? bindings.IsHeld(Action!) : Input.GetAnyKey(Keys);
         if (keys != _keysHeld)
         {
             _keysHeld = keys;
             SetPressed(keys);
         }
 
-        var pad = (PadAxis is { } axis && Input.GetGamepadAxis(axis) > 0.25f) || (PadButton is { } b && Input.GetGamepadButton(b));
+        var pad = bindings == null && ((PadAxis is { } axis && Input.GetGamepadAxis(axis) > 0.25f) || (PadButton is { } b && Input.GetGamepadButton(b)));
         if (pad != _padHeld)
         {
             _padHeld = pad;

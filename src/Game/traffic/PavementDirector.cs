@@ -16,6 +16,7 @@ public sealed class PavementDirector : Behaviour
     private readonly List<PavementWalker> _walkers = [];
     private RandomSource _random = new(3);
     private bool _running;
+    private Vector3? _playerAt;
 
     public IList<PavementWalker> Walkers => _walkers;
 
@@ -24,9 +25,12 @@ public sealed class PavementDirector : Behaviour
     /// <summary>The traffic whose crosswalks these people use; none, and they cross whenever the player lets them.</summary>
     public TrafficDirector? Traffic { get; set; }
 
-    public float NearPlayer { get; set; } = 150f;
+    public float NearPlayer { get; set; } = 110f;
 
-    public float FarFromPlayer { get; set; } = 200f;
+    public float FarFromPlayer { get; set; } = 150f;
+
+    /// <summary>People farther than this from the camera glide without moving their limbs.</summary>
+    public float AnimatedWithin { get; set; } = 70f;
 
     /// <summary>Set by tests, else the level's vehicle.</summary>
     public GameObject? Player { get; set; }
@@ -61,12 +65,22 @@ public sealed class PavementDirector : Behaviour
         }
 
         var player = Player ?? LevelController.Instance?.Player;
-        PlayerBody = player != null && !player.IsDestroyed && player.ActiveInHierarchy ? player.GetComponent<Rigidbody>() : null;
+        var present = player != null && !player.IsDestroyed && player.ActiveInHierarchy;
+        PlayerBody = present ? player!.GetComponent<Rigidbody>() : null;
+        _playerAt = present ? player!.Transform.Position : null;
         var camera = Camera.Main;
+        var eye = camera != null ? camera.Transform.Position : _playerAt;
         var far2 = FarFromPlayer * FarFromPlayer;
+        var lively2 = AnimatedWithin * AnimatedWithin;
         var moved = 0;
         foreach (var w in _walkers)
         {
+            // Limbs are not worth moving where nobody can make them out.
+            if (w.Animator != null)
+            {
+                w.Animator.Enabled = eye is not { } e || Vector3.DistanceSquared(e, w.Transform.Position) < lively2;
+            }
+
             if (!w.GameObject.ActiveSelf)
             {
                 if (moved++ < 2)
@@ -77,8 +91,8 @@ public sealed class PavementDirector : Behaviour
                 continue;
             }
 
-            if (moved < 2 && PlayerBody != null && !w.OnCrosswalk
-                && Vector3.DistanceSquared(w.Transform.Position, PlayerBody.Position) > far2
+            if (moved < 2 && _playerAt is { } p && !w.OnCrosswalk
+                && Vector3.DistanceSquared(w.Transform.Position, p) > far2
                 && !TrafficView.InView(camera, w.Transform.Position, 1.5f))
             {
                 moved++;
@@ -86,6 +100,26 @@ public sealed class PavementDirector : Behaviour
                 w.GameObject.SetActive(false);
             }
         }
+    }
+
+    /// <summary>Takes everyone off the pavements and brings nobody back.</summary>
+    public void StandDown()
+    {
+        foreach (var w in _walkers)
+        {
+            w.TakeOff();
+            w.GameObject.SetActive(false);
+        }
+
+        _running = false;
+    }
+
+    /// <summary>Stands a walker at a corner of the pavements, switched on.</summary>
+    public void PlaceAt(PavementWalker walker, int node)
+    {
+        ArgumentNullException.ThrowIfNull(walker);
+        walker.GameObject.SetActive(true);
+        walker.PlaceAt(node);
     }
 
     /// <summary>The crosswalk on this side of the crossing is free of cars, and the player is not about to drive over it.</summary>
@@ -124,10 +158,15 @@ public sealed class PavementDirector : Behaviour
         for (var a = 0; a < attempts; a++)
         {
             var node = _random.Range(0, map.NodeCount);
-            var at = map.Position(node);
-            if (PlayerBody != null)
+            if (map.Links(node).Count == 0)
             {
-                var d2 = Vector3.DistanceSquared(at, PlayerBody.Position);
+                continue;
+            }
+
+            var at = map.Position(node);
+            if (_playerAt is { } p)
+            {
+                var d2 = Vector3.DistanceSquared(at, p);
                 if (d2 < 30f * 30f || d2 > near2)
                 {
                     continue;

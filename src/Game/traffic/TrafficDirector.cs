@@ -35,6 +35,7 @@ public sealed class TrafficDirector : Behaviour
     private int _step;
     private Rigidbody? _playerBody;
     private bool _running;
+    private Vector3? _eye;
 
     public static TrafficDirector? Instance => s_instance.Value;
 
@@ -55,10 +56,10 @@ public sealed class TrafficDirector : Behaviour
     public float PlayerClearance { get; set; } = 40f;
 
     /// <summary>Cars are put on the road within this distance of the player, where they will be met.</summary>
-    public float NearPlayer { get; set; } = 240f;
+    public float NearPlayer { get; set; } = 180f;
 
     /// <summary>A car this far from the player, out of sight, is taken off to be put back nearer.</summary>
-    public float FarFromPlayer { get; set; } = 330f;
+    public float FarFromPlayer { get; set; } = 260f;
 
     /// <summary>No car is put on the road this close to a spot kept clear (zones, stands, stations).</summary>
     public float KeepClearRadius { get; set; } = 14f;
@@ -170,6 +171,8 @@ public sealed class TrafficDirector : Behaviour
         var player = Player ?? LevelController.Instance?.Player;
         _playerBody = player != null && !player.IsDestroyed && player.ActiveInHierarchy ? player.GetComponent<Rigidbody>() : null;
         var dt = Time.FixedDeltaTime;
+        var camera = Camera.Main;
+        _eye = camera != null ? camera.Transform.Position : _playerBody?.Position;
         foreach (var car in _cars)
         {
             if (car.OnRoad)
@@ -177,6 +180,20 @@ public sealed class TrafficDirector : Behaviour
                 Drive(car, dt);
             }
         }
+    }
+
+    /// <summary>Takes every car off the road and puts none back: the city without its traffic.</summary>
+    public void StandDown()
+    {
+        foreach (var car in _cars)
+        {
+            if (car.OnRoad)
+            {
+                TakeOff(car);
+            }
+        }
+
+        _running = false;
     }
 
     /// <summary>Cars in the crossing now (let in and not yet out).</summary>
@@ -415,7 +432,10 @@ public sealed class TrafficDirector : Behaviour
         car.S = target;
         piece.Sample(target, out var at, out var heading);
         car.Steer(at, heading, dt);
-        car.SpinAxles(car.SpeedCurrent * dt);
+        if (_eye is { } eye && Vector3.DistanceSquared(eye, at) < 80f * 80f)
+        {
+            car.SpinAxles(car.SpeedCurrent * dt);
+        }
 
         // Waiting in a queue counts too: a queue that has not moved for so long is not a queue any more.
         car.StuckFor = car.SpeedCurrent < 0.3f ? car.StuckFor + dt : 0f;
@@ -508,7 +528,7 @@ public sealed class TrafficDirector : Behaviour
         _incoming[move.Next[0].Index]--;
     }
 
-    /// <summary>The player is in the crossing, or will be within a few seconds at the speed it goes.</summary>
+    /// <summary>The player is in the crossing, or will be within four seconds at the speed it goes.</summary>
     private bool PlayerClaims(int crossing)
     {
         if (_playerBody == null)
@@ -519,8 +539,8 @@ public sealed class TrafficDirector : Behaviour
         var c = TrafficLanes.CrossingCentre(crossing);
         var p = _playerBody.Position;
         var v = _playerBody.Velocity;
-        const float Reach = TrafficLanes.CrossingHalf + 3f;
-        for (var k = 0; k <= 6; k++)
+        const float Reach = TrafficLanes.CrossingHalf + 4f;
+        for (var k = 0; k <= 8; k++)
         {
             var q = p + (v * (k * 0.5f));
             if (MathF.Abs(q.X - c.X) < Reach && MathF.Abs(q.Z - c.Z) < Reach)

@@ -1,4 +1,4 @@
-using TaxiGame.Content.Scenes;
+using TaxiGame.Content.Menu;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Frontend;
@@ -17,7 +17,7 @@ public sealed class SaveNoticeTests : IDisposable
     private SaveNotice Open(string scene)
     {
         var scenes = new SceneRegistry()
-            .Add(MenuStandIn.SceneName, MenuStandIn.Build)
+            .Add(MainMenuScene.SceneName, () => MainMenuScene.Build())
             .Add("Play", () => SaveNotice.AddTo(staysWhileUnsaved: false));
         _host = GameHost.CreateHeadless(_prefs, seed: 1, scenes: scenes);
         _host.LoadScene(scene);
@@ -29,7 +29,7 @@ public sealed class SaveNoticeTests : IDisposable
     public void The_menu_says_progress_will_not_be_saved_while_it_lasts_and_the_notice_goes_when_saving_resumes()
     {
         _prefs.SaveProblem = Problem;
-        var notice = Open(MenuStandIn.SceneName);
+        var notice = Open(MainMenuScene.SceneName);
         _host!.RunFor(60f);
         Assert.Equal(Problem + " The game keeps trying.", notice.Shown);
 
@@ -59,12 +59,12 @@ public sealed class SaveNoticeTests : IDisposable
     public void The_menu_tells_once_what_was_recovered_from_where()
     {
         _prefs.RecoveryNote = "Saved progress was damaged: 11 values recovered from prefs.txt, 1 value from the older copy prefs.bak.";
-        var notice = Open(MenuStandIn.SceneName);
+        var notice = Open(MainMenuScene.SceneName);
         Assert.Equal(_prefs.RecoveryNote, notice.Shown);
         _host!.RunFor(SaveNotice.ShownSeconds + 0.1f);
         Assert.Equal(string.Empty, notice.Shown);
 
-        _host.LoadScene(MenuStandIn.SceneName);
+        _host.LoadScene(MainMenuScene.SceneName);
         _host.Step();
         Assert.Equal(string.Empty, _host.Find<SaveNotice>()!.Shown);
     }

@@ -13,7 +13,7 @@ public class TrafficSoakTests(ITestOutputHelper output)
     [Theory]
     [InlineData(0, 40)]
     [InlineData(1, 20)]
-    public void Ten_minutes_of_full_traffic_never_overlap_a_car_or_a_building_and_never_appear_in_view(int mode, int expected)
+    public void Ten_minutes_of_full_traffic_never_overlap_a_car_a_building_or_a_person_and_never_appear_in_view(int mode, int expected)
     {
         using var host = LevelDriver.OpenGameplay(mode);
         var director = host.Find<TrafficDirector>()!;
@@ -36,6 +36,9 @@ public class TrafficSoakTests(ITestOutputHelper output)
         var buildings = host.World.FindObjectsOfType<BoxCollider>()
             .Where(b => !b.IsTrigger && b.AttachedRigidbody == null && b.Transform.LocalScale.Y > 1.5f)
             .ToList();
+        var walkers = host.FindAll<PavementWalker>().ToList();
+        Assert.NotEmpty(walkers);
+        var crossed = 0;
         var overlaps = new List<string>();
         var travelled = 0f;
         var start = director.Cars.Select(c => c.Transform.Position).ToArray();
@@ -45,6 +48,18 @@ public class TrafficSoakTests(ITestOutputHelper output)
             if (frame % 15 != 0)
             {
                 continue;
+            }
+
+            foreach (var w in walkers)
+            {
+                crossed += w.OnCrosswalk ? 1 : 0;
+                foreach (var (car, box) in boxes)
+                {
+                    if (car.GameObject.ActiveInHierarchy && w.GameObject.ActiveInHierarchy && InsideGrown(box, w.Transform.Position, 0.3f))
+                    {
+                        overlaps.Add($"{host.Time.Time:0.0}s {car.Name} ran into {w.Name} at {w.Transform.Position}");
+                    }
+                }
             }
 
             for (var i = 0; i < boxes.Count; i++)
@@ -78,7 +93,7 @@ public class TrafficSoakTests(ITestOutputHelper output)
             travelled += Vector3.Distance(start[i], director.Cars[i].Transform.Position);
         }
 
-        output.WriteLine($"placed {placed}, replaced {director.Replacements}, overlaps {overlaps.Count}, mean displacement {travelled / start.Length:0} m");
+        output.WriteLine($"placed {placed}, replaced {director.Replacements}, overlaps {overlaps.Count}, mean displacement {travelled / start.Length:0} m, walkers seen on crosswalks {crossed}");
         foreach (var o in overlaps.Take(20))
         {
             output.WriteLine(o);
@@ -87,5 +102,15 @@ public class TrafficSoakTests(ITestOutputHelper output)
         Assert.Empty(overlaps);
         Assert.Equal(0, placedInView);
         Assert.True(travelled / start.Length > 50f, "the traffic hardly moved");
+        Assert.True(crossed > 0, "nobody ever crossed a road");
+    }
+
+    /// <summary>Whether a point is inside a car's box grown by a margin, measured in the car's own frame.</summary>
+    private static bool InsideGrown(BoxCollider box, Vector3 point, float margin)
+    {
+        var t = box.Transform;
+        var local = Vector3.Transform(point - t.Position, Quaternion.Inverse(t.Rotation)) - box.Center;
+        var half = (box.Size * 0.5f) + new Vector3(margin);
+        return MathF.Abs(local.X) < half.X && MathF.Abs(local.Z) < half.Z && local.Y < half.Y + 1f;
     }
 }

@@ -31,7 +31,45 @@ public static class DriveTestTaxi
         shell.Center = new Vector3(0f, 0.85f, 0f);
         shell.Size = new Vector3(1.8f, 0.9f, 4.4f);
         shell.Friction = 0.4f;
+        AddLooks(root);
 
+        var controller = root.AddComponent<CarController>();
+        controller.FrontLeftWheel = root.Transform.Find("WheelFL");
+        controller.FrontRightWheel = root.Transform.Find("WheelFR");
+        controller.RearLeftWheel = root.Transform.Find("WheelRL");
+        controller.RearRightWheel = root.Transform.Find("WheelRR");
+
+        root.AddComponent<TyreGripAssist>().Enabled = false;
+        root.AddComponent<PlayerCar>().Enabled = false;
+
+        var arrow = new GameObject("Arrow");
+        arrow.Transform.SetParent(root.Transform, false);
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        // A broad arrow lying nearly flat, its tail tipped up toward the chase camera so that its whole
+        // outline shows from behind the car rather than its edge.
+        var arrowMesh = new GameObject("ArrowMesh");
+        arrowMesh.Transform.SetParent(arrow.Transform, false);
+        arrowMesh.Transform.LocalRotation = MathUtil.FromEulerDegrees(28f, 0f, 0f);
+        arrowMesh.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
+        var arrowLook = arrowMesh.AddComponent<MeshRenderer>();
+        arrowLook.Shape = MeshShape.Custom;
+        arrowLook.CustomMesh = GuidanceMeshes.Arrow;
+        arrowLook.Material = new Material("Arrow") { Color = GuidanceColors.PickUp, Emission = new Vector3(0.45f, 0.34f, 0.04f) };
+        arrowLook.CastShadows = false;
+        arrow.AddComponent<GuidanceArrow>();
+        return root;
+    }
+
+    /// <summary>The car's looks alone, body, cabin, lights and wheels, with no physics: the showroom shows this.</summary>
+    public static GameObject BuildModel(string name)
+    {
+        var root = new GameObject(name);
+        AddLooks(root);
+        return root;
+    }
+
+    private static void AddLooks(GameObject root)
+    {
         var yellow = new Material("TaxiYellow") { Color = new Vector4(0.98f, 0.78f, 0.1f, 1f) };
         var glass = new Material("TaxiGlass") { Color = new Vector4(0.16f, 0.24f, 0.32f, 1f) };
         var trim = new Material("TaxiTrim") { Color = new Vector4(0.12f, 0.12f, 0.13f, 1f) };
@@ -57,31 +95,10 @@ public static class DriveTestTaxi
         Part(root, "TaillightLeft", new Vector3(-0.66f, 0.86f, 2.21f), new Vector3(0.32f, 0.15f, 0.04f), taillight);
         Part(root, "TaillightRight", new Vector3(0.66f, 0.86f, 2.21f), new Vector3(0.32f, 0.15f, 0.04f), taillight);
 
-        var controller = root.AddComponent<CarController>();
-        controller.FrontLeftWheel = Wheel(root, "WheelFL", new Vector3(-0.8f, 0.34f, -1.35f), tyre);
-        controller.FrontRightWheel = Wheel(root, "WheelFR", new Vector3(0.8f, 0.34f, -1.35f), tyre);
-        controller.RearLeftWheel = Wheel(root, "WheelRL", new Vector3(-0.8f, 0.34f, 1.35f), tyre);
-        controller.RearRightWheel = Wheel(root, "WheelRR", new Vector3(0.8f, 0.34f, 1.35f), tyre);
-
-        root.AddComponent<TyreGripAssist>().Enabled = false;
-        root.AddComponent<PlayerCar>().Enabled = false;
-
-        var arrow = new GameObject("Arrow");
-        arrow.Transform.SetParent(root.Transform, false);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        // A broad arrow lying nearly flat, its tail tipped up toward the chase camera so that its whole
-        // outline shows from behind the car rather than its edge.
-        var arrowMesh = new GameObject("ArrowMesh");
-        arrowMesh.Transform.SetParent(arrow.Transform, false);
-        arrowMesh.Transform.LocalRotation = MathUtil.FromEulerDegrees(28f, 0f, 0f);
-        arrowMesh.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
-        var arrowLook = arrowMesh.AddComponent<MeshRenderer>();
-        arrowLook.Shape = MeshShape.Custom;
-        arrowLook.CustomMesh = GuidanceMeshes.Arrow;
-        arrowLook.Material = new Material("Arrow") { Color = GuidanceColors.PickUp, Emission = new Vector3(0.45f, 0.34f, 0.04f) };
-        arrowLook.CastShadows = false;
-        arrow.AddComponent<GuidanceArrow>();
-        return root;
+        Wheel(root, "WheelFL", new Vector3(-0.8f, 0.34f, -1.35f), tyre);
+        Wheel(root, "WheelFR", new Vector3(0.8f, 0.34f, -1.35f), tyre);
+        Wheel(root, "WheelRL", new Vector3(-0.8f, 0.34f, 1.35f), tyre);
+        Wheel(root, "WheelRR", new Vector3(0.8f, 0.34f, 1.35f), tyre);
     }
 
     private static void Part(GameObject root, string name, Vector3 position, Vector3 size, Material material)

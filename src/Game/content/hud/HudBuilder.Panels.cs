@@ -55,12 +55,30 @@ public static partial class HudBuilder
 
     private static void BuildPausePanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("PausePanel", root, 310f);
+        var (panel, card) = Modal("PausePanel", root, 380f);
         Title(card, "Paused", HudStyle.TextLight);
         Subtitle(card, "The clock is stopped.", 100f);
-        r.ResumeButton = PanelButton(card, "ResumeButton", "Resume", HudStyle.Good, HudIcons.Play, 1);
+        r.ResumeButton = PanelButton(card, "ResumeButton", "Resume", HudStyle.Good, HudIcons.Play, 2);
+        r.SettingsButton = PanelButton(card, "SettingsButton", "Settings", HudStyle.Info, "gear", 1);
         RestartAndMenu(card, r);
         r.PausePanel = panel;
+    }
+
+    /// <summary>The settings and controls screens, opened from the pause panel and back to it.</summary>
+    private static void BuildOptions(GameObject root, HudRefs r)
+    {
+        var o = Menu.OptionsScreens.Build(root);
+        r.Options = o;
+        r.SettingsButton.AddListener(() =>
+        {
+            r.PausePanel.SetActive(false);
+            o.Settings.SetActive(true);
+        });
+        o.SettingsBack.AddListener(() =>
+        {
+            o.Settings.SetActive(false);
+            r.PausePanel.SetActive(true);
+        });
     }
 
     private static void BuildNextPanel(GameObject root, HudRefs r)
@@ -79,6 +97,7 @@ public static partial class HudBuilder
         var backdrop = HudKit.Panel(name, root, HudStyle.Backdrop, 0f, active: false);
         backdrop.GameObject.Fill();
         backdrop.RaycastTarget = true;
+        backdrop.GameObject.AddComponent<PanelFocus>();
         var card = HudKit.Panel("Card", backdrop.GameObject, HudStyle.CardDark, 24f);
         card.GameObject.At(0.5f, 0.5f, CardWidth, height);
         return (backdrop.GameObject, card.GameObject);

@@ -1,5 +1,6 @@
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
+using TaxiGame.Frontend;
 
 namespace TaxiGame.Content.Hud;
 
@@ -41,10 +42,11 @@ public static partial class HudBuilder
         BuildFailPanel(root, r);
         BuildPausePanel(root, r);
         BuildNextPanel(root, r);
+        BuildOptions(root, r);
 
         var guard = root.AddComponent<HudModalGuard>();
         guard.Controls = [r.PauseControl, r.HelpControl, r.ResetControl, r.SkipControl, r.StartControl];
-        guard.Panels = [r.WinPanel, r.FailPanel, r.NextPassengerPanel, r.PausePanel];
+        guard.Panels = [r.WinPanel, r.FailPanel, r.NextPassengerPanel, r.PausePanel, r.Options.Settings, r.Options.Controls];
         AssignKeys(r);
         return r;
     }
@@ -55,15 +57,16 @@ public static partial class HudBuilder
     /// </summary>
     private static void AssignKeys(HudRefs r)
     {
-        r.PauseControl.Shortcut = Engine.Key.P;
+        _ = TaxiControls.Bindings;
+        r.PauseControl.ShortcutAction = TaxiControls.Pause;
         r.PauseControl.IsCancel = true;
         r.ResumeButton.Shortcut = Engine.Key.P;
         r.ResumeButton.IsCancel = true;
         r.NextPassengerOk.IsCancel = true;
-        r.HelpControl.Shortcut = Engine.Key.H;
-        r.ResetControl.Shortcut = Engine.Key.R;
-        r.StartControl.Shortcut = Engine.Key.Enter;
-        r.SkipControl.Shortcut = Engine.Key.Tab;
+        r.HelpControl.ShortcutAction = TaxiControls.Help;
+        r.ResetControl.ShortcutAction = TaxiControls.Reset;
+        r.StartControl.ShortcutAction = TaxiControls.Start;
+        r.SkipControl.ShortcutAction = TaxiControls.Skip;
     }
 
     private static void BuildVehicleControls(GameObject root, HudRefs r)

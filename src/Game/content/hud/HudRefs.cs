@@ -76,6 +76,10 @@ public sealed class HudRefs
 
     // --- panel buttons (wired to the panel controller by Hud.Wire) ---
     public Button ResumeButton = null!;
+
+    /// <summary>The pause panel's way to the settings screen, and the settings and controls screens themselves.</summary>
+    public Button SettingsButton = null!;
+    public Menu.OptionsRefs Options = null!;
     public Button[] RestartButtons = [];
     public Button[] MenuButtons = [];
     public Button NextButton = null!;

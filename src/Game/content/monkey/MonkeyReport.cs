@@ -20,6 +20,9 @@ public sealed class MonkeyReport
 
     public int DeadEnds { get; internal set; }
 
+    /// <summary>Stalls in a level whose only way out was leaving it (restart or the menu): the level could not go on.</summary>
+    public int LeftOnlyByQuitting { get; internal set; }
+
     /// <summary>Times the game stopped (time scale 0) with no panel on screen.</summary>
     public int FrozenWithoutPanel { get; internal set; }
 
@@ -51,7 +54,7 @@ public sealed class MonkeyReport
         panels opened:   {PanelsOpened.Count} ({string.Join(", ", PanelsOpened)})
         exceptions:      {Exceptions}
         log errors:      {LogErrors}
-        dead ends:       {DeadEnds} (stalls escaped by trying every input: {StallsEscaped}; stopped with no panel: {FrozenWithoutPanel})
+        dead ends:       {DeadEnds} (stalls escaped by trying every input: {StallsEscaped}, of them out of a level only by leaving it: {LeftOnlyByQuitting}; stopped with no panel: {FrozenWithoutPanel})
         heap:            {HeapAtStart / 1048576.0:F1} MB at start, {HeapAtEnd / 1048576.0:F1} MB at end, {HeapHighest / 1048576.0:F1} MB highest (each after a full collection, every ten simulated minutes)
         """);
 }

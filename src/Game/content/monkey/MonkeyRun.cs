@@ -17,9 +17,11 @@ public sealed class MonkeyRun
 
     private const float MovingSpeed = 1f;
     private const float TrySeconds = 3f;
-    private const int TryRounds = 3;
+    private const int TryLimit = 80;
+    private const float HoldSeconds = 12f;
     private const int FaultsKept = 8;
     private static readonly Key[] s_tryKeys = [Key.Enter, Key.Escape, Key.P, Key.Tab, Key.Space, Key.H, Key.R, Key.F];
+    private static readonly Key[] s_holdKeys = [Key.F];
 
     private readonly GameHost _host;
     private readonly RandomPlayer _player;
@@ -171,7 +173,9 @@ public sealed class MonkeyRun
         return _taxi != null && _taxi.Velocity.LengthSquared() > MovingSpeed * MovingSpeed;
     }
 
-    // Stood still for a minute: is it the player's bad luck or a state with no way out?
+    // Stood still for a minute: is it the player's bad luck or a state with no way out? A search without
+    // undo: in each state met (the controls on screen, the open panels, paused or not) every input not yet
+    // tried there is tried once, so a way out of two or three steps (pause, then the menu) is found too.
     private void TryEveryInput()
     {
         _stillFor = 0f;
@@ -179,66 +183,125 @@ public sealed class MonkeyRun
         _player.ReleaseAll(input);
         var scene = _scene;
         var stuckAt = Describe(_player.PressableButtons(_host.World).ToArray());
-
-        // Rounds, because a way out may take two steps (pause, then the menu): each round tries the
-        // keys, the pad and every control that is on screen at that moment.
-        for (var round = 0; round < TryRounds; round++)
+        var inPlay = _host.FindWithTag("Player") != null && !_panels.Any(p => p.ActiveInHierarchy && HoldsAChoice(p));
+        var tried = new HashSet<string>(StringComparer.Ordinal);
+        for (var attempt = 0; attempt < TryLimit; attempt++)
         {
-            foreach (var attempt in Attempts(input))
+            var state = StateKey();
+            var next = Attempts(input).FirstOrDefault(a => !tried.Contains(state + a.Name));
+            if (next.Name == null)
             {
-                attempt();
-                for (var t = 0f; t < TrySeconds; t += _host.FrameTime)
-                {
-                    Step();
-                    input.SetPointer(input.PointerPosition, pressed: false);
-                    input.SetGamepadButton(GamepadButton.Start, false);
-                    input.SetGamepadButton(GamepadButton.South, false);
-                    input.SetGamepadButton(GamepadButton.East, false);
-                    if (_host.World.Scenes.LoadCount != _loads || Moving())
-                    {
-                        _player.ReleaseAll(input);
-                        Report.StallsEscaped++;
-                        if (Report.Stalls.Count < FaultsKept)
-                        {
-                            Report.Stalls.Add($"stood still in \"{scene}\" ({stuckAt}); left after {round + 1} round(s) of trying");
-                        }
+                break;
+            }
 
-                        return;
-                    }
+            tried.Add(state + next.Name);
+            next.Press();
+            var seconds = next.Name.StartsWith("hold ", StringComparison.Ordinal) ? HoldSeconds : TrySeconds;
+            for (var t = 0f; t < seconds; t += _host.FrameTime)
+            {
+                Step();
+                if (!next.Name.StartsWith("hold ", StringComparison.Ordinal))
+                {
+                    input.SetPointer(input.PointerPosition, pressed: false);
                 }
 
-                _player.ReleaseAll(input);
+                input.SetGamepadButton(GamepadButton.Start, false);
+                input.SetGamepadButton(GamepadButton.South, false);
+                input.SetGamepadButton(GamepadButton.East, false);
+                var left = _host.World.Scenes.LoadCount != _loads;
+                if (left || Moving())
+                {
+                    _player.ReleaseAll(input);
+                    Report.StallsEscaped++;
+
+                    // Out only by giving the level up: the level itself could not go on.
+                    var gaveUp = left && inPlay;
+                    Report.LeftOnlyByQuitting += gaveUp ? 1 : 0;
+                    // A minute idle on the menu is the player's luck, not the game's; stalls in a level are listed.
+                    if (Report.Stalls.Count < FaultsKept && scene != _startScene)
+                    {
+                        Report.Stalls.Add($"stood still in \"{scene}\" ({stuckAt}); {(gaveUp ? "out only by leaving the level" : "got going")} after {attempt + 1} tries, the last {next.Name}");
+                    }
+
+                    return;
+                }
+            }
+
+            _player.ReleaseAll(input);
+
+            // A let-go after a hold is an input of its own (the fuel pump asks for one more press after it).
+            for (var t = 0f; t < 0.5f; t += _host.FrameTime)
+            {
+                Step();
+                if (_host.World.Scenes.LoadCount != _loads || Moving())
+                {
+                    Report.StallsEscaped++;
+                    Report.LeftOnlyByQuitting += _host.World.Scenes.LoadCount != _loads && inPlay ? 1 : 0;
+                    return;
+                }
             }
         }
 
         Report.DeadEnds++;
-        Fault($"dead end in \"{scene}\": {stuckAt}");
+        Fault($"dead end in \"{scene}\" at {_host.Time.UnscaledTime / 3600f:F2} h: {stuckAt}; after trying every input: {Describe(_player.PressableButtons(_host.World).ToArray())}, " +
+            $"taxi {(_host.FindWithTag("Player") == null ? "absent" : "present")}, on screen [{string.Join(" | ", _host.World.FindObjectsOfType<Text>().Where(t => t.Value.Length > 0).Take(16).Select(t => t.GameObject.Name + ": " + t.Value.ReplaceLineEndings(" ")))}]");
         _host.LoadScene(_startScene);
     }
 
-    private List<Action> Attempts(ScriptedInput input)
+    private static bool HoldsAChoice(GameObject panel)
     {
-        var attempts = new List<Action>();
-        foreach (var k in s_tryKeys)
+        foreach (var b in panel.GetComponentsInChildren<Button>())
         {
-            attempts.Add(() => input.Tap(k));
+            if (b.CanBePressed)
+            {
+                return true;
+            }
         }
 
-        attempts.Add(() => input.SetGamepadButton(GamepadButton.Start, true));
-        attempts.Add(() => input.SetGamepadButton(GamepadButton.South, true));
-        attempts.Add(() => input.SetGamepadButton(GamepadButton.East, true));
+        return false;
+    }
+
+    private string StateKey() =>
+        string.Join(",", _player.PressableButtons(_host.World).Select(b => b.GameObject.Name)) + "|" +
+        string.Join(",", _panels.Where(p => p.ActiveInHierarchy).Select(p => p.Name)) + "|" + (_host.Time.TimeScale == 0f ? "stopped" : "running") + "|";
+
+    // Controls first, then the keys and the pad, the pedal last.
+    private List<(string Name, Action Press)> Attempts(ScriptedInput input)
+    {
+        var attempts = new List<(string Name, Action Press)>();
         foreach (var b in _player.PressableButtons(_host.World).ToArray())
         {
-            attempts.Add(() =>
+            attempts.Add(("click " + b.GameObject.Name, () =>
             {
                 if (b.CanBePressed)
                 {
                     RandomPlayer.ClickOn(b, input);
                 }
-            });
+            }));
         }
 
-        attempts.Add(() => input.Press(Key.W));
+        foreach (var h in _host.World.FindObjectsOfType<HoldButton>())
+        {
+            if (h.Interactable)
+            {
+                attempts.Add(("hold " + h.GameObject.Name, () => RandomPlayer.HoldOn(h, input)));
+            }
+        }
+
+        foreach (var k in s_tryKeys)
+        {
+            attempts.Add(("key " + k, () => input.Tap(k)));
+        }
+
+        foreach (var k in s_holdKeys)
+        {
+            attempts.Add(("hold key " + k, () => input.Press(k)));
+        }
+
+        attempts.Add(("pad Start", () => input.SetGamepadButton(GamepadButton.Start, true)));
+        attempts.Add(("pad South", () => input.SetGamepadButton(GamepadButton.South, true)));
+        attempts.Add(("pad East", () => input.SetGamepadButton(GamepadButton.East, true)));
+        attempts.Add(("hold W", () => input.Press(Key.W)));
         return attempts;
     }
 

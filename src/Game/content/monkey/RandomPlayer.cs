@@ -13,7 +13,7 @@ public sealed class RandomPlayer(int seed)
 {
     private static readonly Key[] s_keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private static readonly GamepadButton[] s_pads = Enum.GetValues<GamepadButton>();
-    private static readonly Key[] s_driving = [Key.W, Key.Up, Key.S, Key.A, Key.D, Key.Left, Key.Right, Key.Space, Key.LeftShift];
+    private static readonly Key[] s_driving = [Key.W, Key.Up, Key.S, Key.A, Key.D, Key.Left, Key.Right, Key.Space, Key.LeftShift, Key.F];
 
     private readonly Random _random = new(seed);
     private readonly List<Key> _held = [];
@@ -23,6 +23,7 @@ public sealed class RandomPlayer(int seed)
     private bool _pointerDown;
     private GamepadButton? _padDown;
     private bool _driving;
+    private int _pointerHeldFrames;
     private int _phaseActions;
 
     /// <summary>Chooses this frame's input. Call once before each step of the host.</summary>
@@ -31,7 +32,12 @@ public sealed class RandomPlayer(int seed)
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(input);
 
-        // A press lasts one frame, as a quick click or tap does.
+        // A press lasts one frame, as a quick click or tap does; a hold on a hold control lasts its while.
+        if (_pointerHeldFrames > 0 && --_pointerHeldFrames == 0)
+        {
+            input.SetPointer(input.PointerPosition, pressed: false);
+        }
+
         if (_pointerDown)
         {
             input.SetPointer(input.PointerPosition, pressed: false);
@@ -70,9 +76,13 @@ public sealed class RandomPlayer(int seed)
             return;
         }
 
-        if (roll < 35)
+        if (roll < 30)
         {
             ClickAControl(world, input);
+        }
+        else if (roll < 35)
+        {
+            HoldAControl(world, input);
         }
         else if (roll < 45)
         {
@@ -103,7 +113,9 @@ public sealed class RandomPlayer(int seed)
         ArgumentNullException.ThrowIfNull(input);
         ReleaseHeld(input);
         input.ReleaseAll();
+        input.SetPointer(input.PointerPosition, pressed: false);
         _pointerDown = false;
+        _pointerHeldFrames = 0;
         _padDown = null;
     }
 
@@ -146,6 +158,29 @@ public sealed class RandomPlayer(int seed)
 
         ClickOn(buttons[_random.Next(buttons.Count)], input);
         _pointerDown = true;
+    }
+
+    private void HoldAControl(World world, ScriptedInput input)
+    {
+        var holds = world.FindObjectsOfType<HoldButton>().Where(h => h.Interactable).ToArray();
+        if (holds.Length == 0 || _pointerHeldFrames > 0)
+        {
+            return;
+        }
+
+        HoldOn(holds[_random.Next(holds.Length)], input);
+        _pointerHeldFrames = _random.Next(30, 900);
+    }
+
+    /// <summary>Presses the mouse on the middle of a hold control and keeps it there until let go.</summary>
+    public static void HoldOn(HoldButton control, ScriptedInput input)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        ArgumentNullException.ThrowIfNull(input);
+        if (control.GameObject.GetComponent<RectTransform>()?.GetRect() is { } r)
+        {
+            input.SetPointer(r.Center, pressed: true);
+        }
     }
 
     private void Click(ScriptedInput input, Vector2 at)

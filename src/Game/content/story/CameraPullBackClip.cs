@@ -4,7 +4,7 @@ using TaxiGame.Engine.Animation;
 
 namespace TaxiGame.Content.Story;
 
-/// <summary>Eases a camera from where it stands to a wider pose over some seconds once "Call" is set.</summary>
+/// <summary>Eases a camera from where it stands to a wider view over some seconds once "Call" is set.</summary>
 public sealed class CameraPullBackClip(Transform camera, Vector3 to, Vector3 lookAt, float seconds) : IAnimationClip
 {
     private Vector3 _from;

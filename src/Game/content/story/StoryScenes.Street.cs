@@ -12,7 +12,7 @@ public static partial class StoryScenes
     /// <summary>
     /// The caller walks up to the kerb beside a parked scooter and dials; the view cuts between
     /// the cab and the caller while they talk; then the scooter rides off, the wide view pulls
-    /// back, the caller waves the taxi in and its door swings open.
+    /// back, the caller waves the taxi in and its door swings open on the kerb side.
     /// </summary>
     private static CallScene StreetHail(StoryStage stage, StoryTimeline timeline, RidePlan ride, bool night)
     {

@@ -7,7 +7,7 @@ namespace TaxiGame.Content.Story;
 public static partial class StoryScenes
 {
     /// <summary>Metres per second of a cab creeping along the kerb, looking for a fare.</summary>
-    private const float CreepSpeed = 2.5f;
+    private const float CreepSpeed = 1.1f;
 
     /// <summary>
     /// The driver creeps along the kerb looking for a fare; the phone rings, the driver pulls over
@@ -18,7 +18,7 @@ public static partial class StoryScenes
     {
         var scene = stage.Root.AddComponent<VoiceCallScene>();
         var caller = stage.Person(ride.Passenger, 0, stage.OnPavement(0f, 1.2f), -stage.Out);
-        var taxi = stage.Taxi(stage.AtKerb(-75f), [stage.AtKerb(-3f)], night);
+        var taxi = stage.Taxi(stage.AtKerb(-37f), [stage.AtKerb(-3f)], night);
         var follower = taxi.GetComponent<Engine.Navigation.PathFollower>()!;
         follower.Speed = CreepSpeed;
         var head = StoryStage.DriverHead(taxi);

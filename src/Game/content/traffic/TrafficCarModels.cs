@@ -13,7 +13,11 @@ namespace TaxiGame.Content.Traffic;
 /// </summary>
 public static class TrafficCarModels
 {
-    public const float Mass = 1200f;
+    /// <summary>
+    /// Light next to the taxi (1,400 kg): whoever is to blame, a shove between them moves the traffic car, and the
+    /// taxi is never held up against one.
+    /// </summary>
+    public const float Mass = 450f;
 
     /// <summary>Length of the volume ahead of the bumper in which the player makes a car stand.</summary>
     public const float YieldReach = 9f;

@@ -9,8 +9,8 @@ public static class TrafficSetup
 {
     public const int DayCars = 40;
     public const int NightCars = 20;
-    public const int DayPeople = 60;
-    public const int NightPeople = 30;
+    public const int DayPeople = 40;
+    public const int NightPeople = 24;
 
     public static TrafficDirector Build(bool night, int? cars = null, int? people = null)
     {

@@ -6,7 +6,7 @@ namespace TaxiGame.Story.Scenes;
 /// <summary>
 /// A passenger in the street dials the driver while a scooter waits at the kerb; the cameras cut
 /// from the street to the passenger and the driver, and after the call the scooter rides off while
-/// the wide view pulls back.
+/// the wide view moves for the ending.
 /// </summary>
 public sealed class StreetHailScene : CallScene
 {
@@ -15,7 +15,7 @@ public sealed class StreetHailScene : CallScene
     /// <summary>Another ride at the kerb: an animator ("Stop") and a path follower.</summary>
     public GameObject? Scooter;
 
-    /// <summary>The wide street view; its animator's "Call" flag pulls it back at the end.</summary>
+    /// <summary>The wide street view; its animator's "Call" flag starts its closing move.</summary>
     public GameObject? DefaultCamera;
     public GameObject? DriverCamera;
     public GameObject? PassengerCamera;

@@ -1,5 +1,6 @@
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
+using TaxiGame.Frontend;
 using TaxiGame.Level;
 
 namespace TaxiGame.Vehicle.Stations;
@@ -56,8 +57,8 @@ public class RefuelControl : Behaviour
     protected override void OnEnable()
     {
         // A key still down from before the panel opened must be let go and pressed anew.
-        _keyHeld = Input.GetKey(HoldKey);
-        _padHeld = Input.GetGamepadButton(HoldPadButton);
+        _keyHeld = TaxiControls.Bindings.IsKeyHeld(TaxiControls.Service);
+        _padHeld = TaxiControls.Bindings.IsPadHeld(TaxiControls.Service);
         _pointerHeld = false;
         _held = false;
         ShowGauge();
@@ -73,13 +74,13 @@ public class RefuelControl : Behaviour
             return;
         }
 
-        var key = Input.GetKey(HoldKey);
+        var key = TaxiControls.Bindings.IsKeyHeld(TaxiControls.Service);
         if (key != _keyHeld)
         {
             SetSource(ref _keyHeld, key);
         }
 
-        var pad = Input.GetGamepadButton(HoldPadButton);
+        var pad = TaxiControls.Bindings.IsPadHeld(TaxiControls.Service);
         if (pad != _padHeld)
         {
             SetSource(ref _padHeld, pad);

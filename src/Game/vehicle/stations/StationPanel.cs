@@ -1,5 +1,6 @@
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
+using TaxiGame.Frontend;
 
 namespace TaxiGame.Vehicle.Stations;
 
@@ -71,7 +72,7 @@ public class StationPanel : Behaviour
     {
         if (!_started)
         {
-            if (Time.TimeScale > 0f && (Input.GetKeyDown(StartKey) || Input.GetGamepadButtonDown(StartPadButton)))
+            if (Time.TimeScale > 0f && TaxiControls.Bindings.WasPressed(TaxiControls.Service))
             {
                 Press();
             }

@@ -1,4 +1,5 @@
 using TaxiGame.Content.Monkey;
+using TaxiGame.Content.Menu;
 using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
@@ -18,7 +19,7 @@ public class MonkeyTests(ITestOutputHelper output)
         output.WriteLine(report.ToString());
 
         Assert.True(report.Clean, report.ToString());
-        Assert.Contains(MenuStandIn.SceneName, report.ScenesVisited);
+        Assert.Contains(MainMenuScene.SceneName, report.ScenesVisited);
         Assert.Contains(GameplayScene.DayName, report.ScenesVisited);
         Assert.Contains(GameplayScene.NightName, report.ScenesVisited);
         Assert.Contains("PausePanel", report.PanelsOpened);

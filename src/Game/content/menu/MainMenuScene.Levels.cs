@@ -1,0 +1,50 @@
+using System.Globalization;
+using TaxiGame.Content.Hud;
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+using TaxiGame.Frontend;
+
+namespace TaxiGame.Content.Menu;
+
+public static partial class MainMenuScene
+{
+    public const int LevelsPerMode = 10;
+
+    /// <summary>
+    /// A mode's level list: ten buttons, each starting locked (its first child, the lock overlay,
+    /// shown; not a raycast target; not interactable) until the panel's opening unlocks them.
+    /// </summary>
+    private static GameObject BuildLevels(GameObject root, MainMenuController menu, string name, string mode, GameObject modes, Action<int> choose, out Button[] buttons)
+    {
+        var panel = MenuKit.Screen(name, root);
+        var card = MenuKit.Card("Card", panel, 700f, 470f);
+        MenuKit.Title(card, mode + ": choose a level", 700f);
+        buttons = new Button[LevelsPerMode];
+        for (var i = 0; i < LevelsPerMode; i++)
+        {
+            var index = i;
+            var back = HudKit.Panel("Level" + (i + 1).ToString(CultureInfo.InvariantCulture), card, HudStyle.Info, HudStyle.ButtonRadius);
+            back.GameObject.At(0.5f, 0f, 100f, 72f, ((i % 5) - 2) * 120f, 110f + ((i / 5) * 90f));
+            back.RaycastTarget = false;
+            var b = back.GameObject.AddComponent<Button>();
+            b.Interactable = false;
+
+            var overlay = HudKit.Panel("Lock", back.GameObject, HudStyle.WithAlpha(HudStyle.PanelInset, 0.92f), HudStyle.ButtonRadius);
+            overlay.GameObject.Fill();
+            HudKit.Icon("Padlock", overlay.GameObject, HudIcons.Lock, HudStyle.TextMuted).GameObject.At(1f, 0f, 24f, 24f, -16f, 16f);
+            HudKit.Label("Caption", back.GameObject, (i + 1).ToString(CultureInfo.InvariantCulture), HudStyle.HeadingSize, HudStyle.TextLight).GameObject.Fill();
+            var chosen = HudKit.Icon("Chosen", back.GameObject, HudIcons.Check, HudStyle.Accent);
+            chosen.GameObject.At(1f, 0f, 24f, 24f, -14f, 14f);
+            chosen.GameObject.SetActive(false);
+            b.AddListener(() => choose(index));
+            buttons[i] = b;
+        }
+
+        var play = MenuKit.Wide("PlayButton", card, "PLAY", HudStyle.Accent, HudIcons.Play, menu.Play, HudStyle.TextDark);
+        play.GameObject.At(0.5f, 1f, 280f, 62f, 130f, -28f);
+        var backButton = MenuKit.Wide("BackButton", card, "Back", HudStyle.Neutral, "back", () => menu.ShowPanel(modes));
+        backButton.GameObject.At(0.5f, 1f, 200f, 62f, -150f, -28f);
+        backButton.IsCancel = true;
+        return panel;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Numerics;
+using TaxiGame.Content.City;
+using TaxiGame.Content.Hud;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
+using TaxiGame.Engine.UI;
+using TaxiGame.Frontend;
+
+namespace TaxiGame.Content.Menu;
+
+public static partial class MainMenuScene
+{
+    /// <summary>Where the showroom vehicle stands: the middle of the turntable.</summary>
+    public static readonly Vector3 TurntableCentre = new(0f, 0.14f, 0f);
+
+    /// <summary>The 3D showroom behind the menu: floor, turntable, lights, the vehicles, and the orbiting camera.</summary>
+    private static GameObject[] BuildTurntable()
+    {
+        var floorPaint = new Material("ShowroomFloor") { Color = new Vector4(0.16f, 0.17f, 0.2f, 1f) };
+        var tablePaint = new Material("Turntable") { Color = new Vector4(0.55f, 0.57f, 0.62f, 1f) };
+        var glow = new Material("TurntableGlow") { Color = new Vector4(1f, 0.78f, 0.12f, 1f), Emission = new Vector3(0.9f, 0.65f, 0.1f) };
+        var wallPaint = new Material("ShowroomWall") { Color = new Vector4(0.1f, 0.12f, 0.18f, 1f) };
+        var strip = new Material("ShowroomStrip") { Color = new Vector4(0.75f, 0.85f, 1f, 1f), Emission = new Vector3(0.6f, 0.7f, 0.9f) };
+
+        Shape("Floor", MeshShape.Plane, new Vector3(0f, 0f, 0f), new Vector3(80f, 1f, 80f), floorPaint);
+        Shape("Turntable", MeshShape.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(7.2f, 0.12f, 7.2f), tablePaint);
+        Shape("TurntableRim", MeshShape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(7.6f, 0.06f, 7.6f), glow);
+
+        // A ring of tall panels with light strips: a studio around the car rather than an empty void.
+        for (var i = 0; i < 12; i++)
+        {
+            var angle = i * MathF.Tau / 12f;
+            var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 16f;
+            var wall = Shape("Wall" + i, MeshShape.Cube, at + new Vector3(0f, 5f, 0f), new Vector3(8.8f, 10f, 0.4f), wallPaint);
+            wall.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            var light = Shape("Strip" + i, MeshShape.Cube, at * 0.98f + new Vector3(0f, 4.8f, 0f), new Vector3(6f, 0.12f, 0.1f), strip);
+            light.Transform.LocalRotation = wall.Transform.LocalRotation;
+        }
+
+        RenderSettings.Skybox = CitySkies.Create()[CitySkies.NightSky];
+        var sun = new GameObject("KeyLight").AddComponent<Light>();
+        sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);
+        sun.Intensity = 1.1f;
+        foreach (var (name, pos, colour) in new[]
+        {
+            ("FillLeft", new Vector3(-5f, 4f, 4f), new Vector3(0.6f, 0.75f, 1f)),
+            ("FillRight", new Vector3(5f, 4f, -3f), new Vector3(1f, 0.8f, 0.55f)),
+        })
+        {
+            var l = new GameObject(name).AddComponent<Light>();
+            l.Kind = LightKind.Point;
+            l.Transform.Position = pos;
+            l.Color = colour;
+            l.Range = 14f;
+            l.Intensity = 1.2f;
+        }
+
+        var models = new GameObject[VehicleCatalogue.All.Count];
+        for (var i = 0; i < models.Length; i++)
+        {
+            models[i] = VehicleCatalogue.BuildShowroomModel(VehicleCatalogue.All[i]);
+            models[i].Transform.Position = TurntableCentre;
+            models[i].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.6f);
+            models[i].SetActive(i == 0);
+        }
+
+        var cameraObject = new GameObject("MenuCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = new Vector4(0.05f, 0.06f, 0.1f, 1f);
+        camera.FieldOfView = ShowroomCamera.IdleFieldOfView;
+        cameraObject.Transform.Position = new Vector3(0f, 2.3f, 8.2f);
+
+        // Looking a little to the car's left keeps it clear of the menu's buttons on the left.
+        cameraObject.Transform.LookAt(new Vector3(-1.6f, 0.9f, 0f));
+        var orbit = cameraObject.AddComponent<ShowroomCamera>();
+        orbit.Camera = camera;
+        orbit.VehicleRoot = models[0].Transform;
+        return models;
+    }
+
+    private static GameObject BuildShowroom(GameObject root, MainMenuController menu, GameObject home, GameObject[] models)
+    {
+        var panel = MenuKit.Screen("ShowroomPanel", root);
+        var showroom = panel.AddComponent<Showroom>();
+        menu.Showroom = showroom;
+        showroom.Models = models;
+        showroom.Prices = VehicleCatalogue.Prices;
+        showroom.TemplateCount = VehicleCatalogue.All.Count;
+
+        showroom.NameText = HudKit.Label("Name", panel, string.Empty, HudStyle.TitleSize - 8f, HudStyle.TextLight);
+        showroom.NameText.GameObject.At(0.5f, 0f, 700f, 60f, 0f, 40f);
+        var left = HudKit.IconButton("PreviousVehicle", panel, "left", HudStyle.PanelDark, 84f);
+        left.GameObject.At(0f, 0.5f, 84f, 84f, 40f, -20f);
+        left.AddListener(showroom.Previous);
+        left.Navigable = false;
+        var right = HudKit.IconButton("NextVehicle", panel, "right", HudStyle.PanelDark, 84f);
+        right.GameObject.At(1f, 0.5f, 84f, 84f, -40f, -20f);
+        right.AddListener(showroom.Next);
+        right.Navigable = false;
+
+        showroom.SpecPanels = new GameObject[VehicleCatalogue.All.Count];
+        for (var i = 0; i < showroom.SpecPanels.Length; i++)
+        {
+            showroom.SpecPanels[i] = SpecPanel(panel, VehicleCatalogue.All[i], i);
+        }
+
+        var buyRow = HudKit.Node("BuyRow", panel).At(0.5f, 1f, 420f, 180f, 0f, -30f);
+        showroom.LockSign = HudKit.Icon("LockSign", buyRow, HudIcons.Lock, HudStyle.Warn).GameObject.At(0.5f, 0f, 40f, 40f, -110f, 4f);
+        var price = HudKit.Panel("Price", buyRow, HudStyle.PanelDark, 12f).GameObject.At(0.5f, 0f, 220f, 48f, 30f, 0f);
+        HudKit.Icon("Coin", price, HudIcons.Coin, HudStyle.Accent).GameObject.At(0f, 0.5f, 30f, 30f, 12f, 0f);
+        showroom.PriceText = HudKit.Label("Value", price, "0", HudStyle.HeadingSize, HudStyle.Accent, TextAlignment.Left);
+        showroom.PriceText.GameObject.At(0f, 0.5f, 160f, 48f, 52f, 0f);
+        showroom.PriceTag = price;
+        var buy = MenuKit.Wide("BuyButton", buyRow, "Buy", HudStyle.Good, HudIcons.Coin, showroom.Buy);
+        buy.GameObject.At(0.5f, 0f, 300f, 60f, 0f, 56f);
+        var select = MenuKit.Wide("SelectButton", buyRow, "Drive this one", HudStyle.Accent, HudIcons.Check, showroom.Select, HudStyle.TextDark);
+        select.GameObject.At(0.5f, 0f, 300f, 60f, 0f, 56f);
+        showroom.BuyButton = buy.GameObject;
+        showroom.SelectButton = select.GameObject;
+        var driving = HudKit.Panel("DrivingMark", buyRow, HudStyle.PanelDark, 10f);
+        driving.GameObject.At(0.5f, 0f, 220f, 34f, 0f, 8f);
+        HudKit.Label("Text", driving.GameObject, "You drive this one", HudStyle.SmallSize, HudStyle.Good).GameObject.Fill();
+        showroom.DrivingMark = driving.GameObject;
+
+        var message = HudKit.Panel("NotEnoughCoins", panel, HudStyle.Bad, 12f, active: false);
+        message.GameObject.At(0.5f, 0f, 420f, 50f, 0f, 112f);
+        HudKit.Label("Text", message.GameObject, "Not enough coins", HudStyle.BodySize, HudStyle.TextLight).GameObject.Fill();
+        showroom.NotEnoughMessage = message.GameObject;
+
+        var back = MenuKit.Wide("BackButton", panel, "Back", HudStyle.Neutral, "back", () => menu.ShowPanel(home));
+        back.GameObject.At(1f, 1f, 200f, 58f, -40f, -40f);
+        back.IsCancel = true;
+        HudKit.Label("Hint", panel, "Drag to turn the car   ·   ← → to browse", HudStyle.SmallSize, HudStyle.TextLight, bold: false).GameObject.At(0.5f, 0f, 600f, 28f, 0f, 100f);
+        return panel;
+    }
+
+    /// <summary>A vehicle's figures, as its handling gives them.</summary>
+    private static GameObject SpecPanel(GameObject parent, VehicleModel model, int index)
+    {
+        var f = VehicleCatalogue.Measure(model);
+        var card = HudKit.Panel("Specification" + index.ToString(CultureInfo.InvariantCulture), parent, HudStyle.PanelDark, 16f, active: index == 0);
+        card.GameObject.At(0f, 1f, 340f, 200f, 40f, -40f);
+        HudKit.Label("Heading", card.GameObject, "Specification", HudStyle.SmallSize + 2f, HudStyle.Accent, TextAlignment.Left).GameObject.At(0f, 0f, 300f, 30f, 20f, 14f);
+        (string Label, string Value)[] rows =
+        [
+            ("Top speed", Invariant($"{f.TopSpeedKmh:0} km/h")),
+            ("0–100 km/h", float.IsNaN(f.ZeroToHundredSeconds) ? "—" : Invariant($"{f.ZeroToHundredSeconds:0.0} s")),
+            ("Mass", Invariant($"{f.MassKg:#,0} kg")),
+            ("Tyre grip", Invariant($"{f.Grip:0.00} g")),
+        ];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            HudKit.Label("Label" + r, card.GameObject, rows[r].Label, HudStyle.SmallSize, HudStyle.TextMuted, TextAlignment.Left, bold: false).GameObject.At(0f, 0f, 160f, 30f, 20f, 52f + (r * 34f));
+            HudKit.Label("Value" + r, card.GameObject, rows[r].Value, HudStyle.SmallSize, HudStyle.TextLight, TextAlignment.Right).GameObject.At(1f, 0f, 150f, 30f, -20f, 52f + (r * 34f));
+        }
+
+        return card.GameObject;
+    }
+
+    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    private static GameObject Shape(string name, MeshShape shape, Vector3 position, Vector3 scale, Material material)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Material = material;
+        return obj;
+    }
+}

@@ -1,0 +1,68 @@
+using TaxiGame.Content.DriveTest;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
+using TaxiGame.Engine.Vehicles;
+
+namespace TaxiGame.Content.Menu;
+
+/// <summary>
+/// The selectable vehicles, in showroom and price order. The index is the stored vehicle and the
+/// index of the gameplay scenes' vehicle templates, so both are built from this one list.
+/// </summary>
+public static class VehicleCatalogue
+{
+    public static IReadOnlyList<VehicleModel> All { get; } =
+    [
+        new("Classic Cab", new(0.98f, 0.78f, 0.10f, 1f), 40f, 1.00f, 0),
+        new("City Hatch", new(0.20f, 0.72f, 0.35f, 1f), 41f, 1.05f, 1000),
+        new("Metro Sedan", new(0.18f, 0.40f, 0.85f, 1f), 42f, 1.10f, 2000),
+        new("Night Rider", new(0.10f, 0.10f, 0.12f, 1f), 43f, 1.18f, 3500),
+        new("Eco Cab", new(0.92f, 0.94f, 0.96f, 1f), 44f, 1.25f, 5000),
+        new("Royal Limo", new(0.45f, 0.15f, 0.55f, 1f), 46f, 1.35f, 7500),
+    ];
+
+    public static int[] Prices => [.. All.Select(v => v.Price)];
+
+    /// <summary>Gives a controller the handling of a model: its governed top speed and its pull.</summary>
+    public static void ApplyHandling(VehicleController controller, VehicleModel model)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        ArgumentNullException.ThrowIfNull(model);
+        controller.MaxSpeed = model.TopSpeed;
+        controller.TorqueCurveNm = [.. controller.TorqueCurveNm.Select(t => t * model.Pull)];
+    }
+
+    /// <summary>Paints a car's "Body" and "Roof" in the model's colour.</summary>
+    public static void Paint(GameObject car, VehicleModel model)
+    {
+        ArgumentNullException.ThrowIfNull(car);
+        ArgumentNullException.ThrowIfNull(model);
+        var paint = new Material(model.Name + " paint") { Color = model.Paint };
+        foreach (var renderer in car.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (renderer.Name is "Body" or "Roof")
+            {
+                renderer.Material = paint;
+            }
+        }
+    }
+
+    /// <summary>The showroom's model of a vehicle: its looks, no physics.</summary>
+    public static GameObject BuildShowroomModel(VehicleModel model)
+    {
+        var car = DriveTestTaxi.BuildModel(model.Name);
+        Paint(car, model);
+        return car;
+    }
+
+    /// <summary>What the vehicle's handling data gives on a level road: the figures of its specification panel.</summary>
+    public static VehicleFigures Measure(VehicleModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+
+        // An unattached controller holds the package's default drivetrain; the model changes it as the templates do.
+        var controller = new Vehicle.CarController();
+        ApplyHandling(controller, model);
+        return VehicleFigures.Measure(controller, DriveTestTaxi.Mass);
+    }
+}

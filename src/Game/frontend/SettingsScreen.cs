@@ -1,0 +1,39 @@
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+
+namespace TaxiGame.Frontend;
+
+/// <summary>The settings screen: each entry stepped left or right, stored and applied at once; reset puts all back.</summary>
+public sealed class SettingsScreen : Behaviour
+{
+    /// <summary>The value read-out of each entry of <see cref="SettingEntries.All"/>, in order.</summary>
+    public Text[] Values = [];
+
+    public void Step(int entry, int direction)
+    {
+        if (entry < 0 || entry >= SettingEntries.All.Count)
+        {
+            return;
+        }
+
+        SettingEntries.All[entry].Step(GameSettings.Current, direction);
+        Refresh();
+    }
+
+    public void ResetToDefaults()
+    {
+        GameSettings.Current.ResetToDefaults();
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var settings = GameSettings.Current;
+        for (var i = 0; i < Values.Length && i < SettingEntries.All.Count; i++)
+        {
+            Values[i].Value = SettingEntries.All[i].Show(settings);
+        }
+    }
+
+    protected override void OnEnable() => Refresh();
+}

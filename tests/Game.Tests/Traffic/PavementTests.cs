@@ -1,0 +1,112 @@
+using System.Numerics;
+using TaxiGame.Content.Traffic;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Hosting;
+using TaxiGame.Game.Tests.Content.Autopilot;
+using TaxiGame.Traffic;
+
+namespace TaxiGame.Game.Tests.Traffic;
+
+public class PavementTests
+{
+    /// <summary>The south-east corner of the crossing of Maple Avenue and 2nd Street.</summary>
+    private const int Corner = (((1 * 7) + 1) * 4) + 3;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_walker_steps_aside_from_a_car_driving_at_it_along_the_pavement(float offset)
+    {
+        GameObject car = null!;
+        var registry = new SceneRegistry().Add("Pavement", () =>
+        {
+            var root = TrafficSetup.Build(night: false, cars: 0, people: 1).GameObject;
+            car = new GameObject("Car") { Tag = "Player" };
+            var body = car.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1f, 4.4f);
+            car.Transform.Position = SidewalkMap.Default.Position(Corner) + new Vector3(0f, 0.6f, 60f);
+            root.GetComponent<PavementDirector>()!.Player = car;
+        });
+        using var host = GameHost.CreateHeadless(scenes: registry);
+        host.LoadScene("Pavement");
+        host.Step();
+        host.World.MakeCurrent();
+        var pavements = host.Find<PavementDirector>()!;
+        var walker = pavements.Walkers.Single();
+        pavements.FarFromPlayer = 1000f;
+        pavements.PlaceAt(walker, Corner);
+        host.Step();
+
+        // The car comes down the line from where the walker is heading, straight at it.
+        var at = walker.Transform.Position;
+        var along = Vector3.Normalize(SidewalkMap.Default.Position(walker.Heading) - at);
+        var side = new Vector3(-along.Z, 0f, along.X);
+        var start = at + (along * 16f) + (side * offset);
+        car.Transform.Position = start with { Y = at.Y + 0.6f };
+        car.Transform.Rotation = MathUtil.LookRotation(-along, Vector3.UnitY);
+        var closest = float.PositiveInfinity;
+        for (var i = 0; i < 180; i++)
+        {
+            car.GetComponent<Rigidbody>()!.Velocity = -along * 7f;
+            host.Step();
+            var r = walker.Transform.Position - car.Transform.Position;
+            var lateral = MathF.Abs(Vector3.Dot(r with { Y = 0f }, side));
+            if (MathF.Abs(Vector3.Dot(r, along)) < 2.2f)
+            {
+                closest = MathF.Min(closest, lateral);
+            }
+        }
+
+        Assert.True(walker.Dodges > 0, "the walker never stepped aside");
+        Assert.True(closest > 1.1f, $"the car passed {closest:0.00} m from the walker's middle");
+        Assert.False(walker.Dodging);
+    }
+
+    [Fact]
+    public void Nobody_stands_in_a_pick_up_zone_while_the_autopilot_plays_a_level()
+    {
+        using var host = AutopilotDriving.Open(0, 1);
+        var walkers = host.FindAll<PavementWalker>();
+        var standing = 0;
+        var samples = 0;
+        var walked = new HashSet<PavementWalker>();
+        var last = walkers.ToDictionary(w => w, w => w.Transform.Position);
+        host.RunUntil(() =>
+        {
+            if (host.Time.FrameCount % 10 == 0)
+            {
+                foreach (var zone in host.World.FindGameObjectsWithTag("PickPoint"))
+                {
+                    var box = zone.GetComponent<BoxCollider>()!;
+                    foreach (var w in walkers)
+                    {
+                        var p = w.Transform.Position;
+                        var moved = Vector3.DistanceSquared(p, last[w]) > 1e-4f;
+                        if (w.GameObject.ActiveInHierarchy && !moved && box.Bounds.Contains(p + new Vector3(0f, 0.5f, 0f)))
+                        {
+                            standing++;
+                        }
+                    }
+                }
+
+                foreach (var w in walkers)
+                {
+                    if (Vector3.DistanceSquared(w.Transform.Position, last[w]) > 1e-4f)
+                    {
+                        walked.Add(w);
+                    }
+
+                    last[w] = w.Transform.Position;
+                }
+
+                samples++;
+            }
+
+            return AutopilotDriving.Won || AutopilotDriving.Lost;
+        }, 200f);
+        Assert.True(AutopilotDriving.Won);
+        Assert.Equal(0, standing);
+        Assert.True(walked.Count > walkers.Length / 2, $"only {walked.Count} of {walkers.Length} people walked");
+    }
+}
