@@ -6,6 +6,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 using TaxiGame.Engine.UI;
 using TaxiGame.Frontend;
+using TaxiGame.Vehicle.Effects;
 
 namespace TaxiGame.Content.Menu;
 
@@ -21,7 +22,8 @@ public static partial class MainMenuScene
         var tablePaint = new Material("Turntable") { Color = new Vector4(0.55f, 0.57f, 0.62f, 1f) };
         var glow = new Material("TurntableGlow") { Color = new Vector4(1f, 0.78f, 0.12f, 1f), Emission = new Vector3(0.9f, 0.65f, 0.1f) };
         var wallPaint = new Material("ShowroomWall") { Color = new Vector4(0.1f, 0.12f, 0.18f, 1f) };
-        var strip = new Material("ShowroomStrip") { Color = new Vector4(0.75f, 0.85f, 1f, 1f), Emission = new Vector3(0.6f, 0.7f, 0.9f) };
+        var strip = new Material("ShowroomStrip") { Color = new Vector4(0.75f, 0.85f, 1f, 1f), Emission = new Vector3(0.6f, 0.7f, 0.9f), Texture = TextureKind.Stripes, TextureScale = new Vector2(6f, 1f) };
+        var gold = new Material("ShowroomCoin") { Color = new Vector4(1f, 0.8f, 0.15f, 1f), Emission = new Vector3(0.45f, 0.33f, 0.05f) };
 
         Shape("Floor", MeshShape.Plane, new Vector3(0f, 0f, 0f), new Vector3(80f, 1f, 80f), floorPaint);
         Shape("Turntable", MeshShape.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(7.2f, 0.12f, 7.2f), tablePaint);
@@ -36,6 +38,20 @@ public static partial class MainMenuScene
             wall.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
             var light = Shape("Strip" + i, MeshShape.Cube, at * 0.98f + new Vector3(0f, 4.8f, 0f), new Vector3(6f, 0.12f, 0.1f), strip);
             light.Transform.LocalRotation = wall.Transform.LocalRotation;
+
+            // The strips run like a marquee, and a coin turns between each pair of panels: what the
+            // showroom sells for.
+            light.AddComponent<TextureScroll>().ScrollSpeed = 0.25f;
+            if (i % 2 == 0)
+            {
+                var between = angle + (MathF.Tau / 24f);
+                var pivot = new GameObject("CoinSpin" + (i / 2));
+                pivot.Transform.Position = new Vector3(MathF.Sin(between), 0f, MathF.Cos(between)) * 13.5f + new Vector3(0f, 3.4f, 0f);
+                pivot.AddComponent<Spinner>().Speed = 90f;
+                var coin = Shape("Coin" + (i / 2), MeshShape.Cylinder, pivot.Transform.Position, new Vector3(1.3f, 0.14f, 1.3f), gold);
+                coin.Transform.SetParent(pivot.Transform, true);
+                coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            }
         }
 
         RenderSettings.Skybox = CitySkies.Create()[CitySkies.NightSky];
