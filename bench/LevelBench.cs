@@ -26,10 +26,23 @@ internal static class LevelBench
             buildMs.Add(sw.Elapsed.TotalMilliseconds);
         }
 
-        // The longest career level, played by the autopilot from its opening call on; then the same
-        // drive with the city's traffic and people taken off, for what they cost (the machine may be busy).
-        var (gameSeconds, wallSeconds, perFrame, delivered) = Drive(traffic: true);
-        var (quietGame, quietWall, quietBytes, _) = Drive(traffic: false);
+        // The longest career level, played by the autopilot from its opening call on, and the same
+        // drive with the city's traffic and people taken off, for what they cost. One untimed drive first
+        // so neither pays for compiling the game; then the two in turn, three times, and the medians, as
+        // the machine may be busy.
+        Drive(traffic: true, frames: 3000);
+        var busy = new List<double>();
+        var quiet = new List<double>();
+        var (gameSeconds, perFrame, quietBytes, delivered) = (0.0, 0.0, 0.0, 0);
+        for (var i = 0; i < 3; i++)
+        {
+            var t = Drive(traffic: true);
+            busy.Add(t.Game / t.Wall);
+            (gameSeconds, perFrame, delivered) = (t.Game, t.BytesPerFrame, t.Delivered);
+            var q = Drive(traffic: false);
+            quiet.Add(q.Game / q.Wall);
+            quietBytes = q.BytesPerFrame;
+        }
 
         // The same scene with nobody at the wheel, once the opening call is over and the taxi waits.
         using var standing = Career(0);
@@ -42,10 +55,10 @@ internal static class LevelBench
         var idleMs = idle.Elapsed.TotalMilliseconds / 1000;
         var standingPerFrame = (GC.GetAllocatedBytesForCurrentThread() - standingAllocated) / 1000.0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level: build City_Gameplay median {Median(buildMs):F1} ms; autopilot on career level 7: {gameSeconds / wallSeconds:F0} game-s per wall-s ({quietGame / quietWall:F0} with no traffic or people), {perFrame:F0} bytes allocated per frame ({quietBytes:F0} with no traffic or people), {delivered} passengers delivered in {gameSeconds:F0} s; standing still: {1000.0 / 60.0 / idleMs:F0} game-s per wall-s ({idleMs:F3} ms a frame), {standingPerFrame:F0} bytes allocated per frame"));
+            $"level: build City_Gameplay median {Median(buildMs):F1} ms; autopilot on career level 7: median {Median(busy):F0} game-s per wall-s ({string.Join(", ", busy.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)))}; with no traffic or people {Median(quiet):F0}: {string.Join(", ", quiet.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)))}), {perFrame:F0} bytes allocated per frame ({quietBytes:F0} with no traffic or people), {delivered} passengers delivered in {gameSeconds:F0} s; standing still: {1000.0 / 60.0 / idleMs:F0} game-s per wall-s ({idleMs:F3} ms a frame), {standingPerFrame:F0} bytes allocated per frame"));
     }
 
-    private static (double Game, double Wall, double BytesPerFrame, int Delivered) Drive(bool traffic)
+    private static (double Game, double Wall, double BytesPerFrame, int Delivered) Drive(bool traffic, int frames = 15000)
     {
         using var play = Career(7);
         play.Step();
@@ -65,13 +78,12 @@ internal static class LevelBench
             d.Placed += (_, _) => placedCount++;
         }
 
-        const int Frames = 15000;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var gameStart = play.Time.Time;
         var wall = Stopwatch.StartNew();
-        Run(play, Frames);
+        Run(play, frames);
         var wallSeconds = wall.Elapsed.TotalSeconds;
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         if (play.Find<TrafficDirector>() is { IsRunning: true } director)
         {
             Console.Error.WriteLine($"level: traffic placed {placedCount}, recycled {director.Recycled}, replaced {director.Replacements}");
