@@ -258,4 +258,22 @@ public class ClockAndVolumeTests
         Assert.True(counted < ran * 0.2f, $"the clock counted {counted:F1} s of {ran:F1} s");
         Assert.True(m.ClockRunning || LevelPanels.Instance!.WinPanel!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_career_clock_waits_from_the_pick_up_until_the_passenger_sits_and_the_drop_off_shows()
+    {
+        using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 0));
+        host.StartLevel();
+        var m = host.Manager();
+        var record = m.CareerLevels[0];
+        Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f));
+        host.Teleport(record.PickUpPoints[0]);
+        var before = record.Clock;
+        Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 20f));
+
+        // The walk to the seat after the fade is the passenger's pace too; only a frame or two may slip through.
+        Assert.True(before - record.Clock < 0.1f, $"the clock counted {before - record.Clock:F2} s of the boarding");
+        host.RunFor(1f);
+        Assert.True(before - record.Clock > 0.9f, "the clock did not run again once the drop-off showed");
+    }
 }
