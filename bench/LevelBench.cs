@@ -29,7 +29,7 @@ internal static class LevelBench
         // The longest career level, played by the autopilot from its opening call on; then the same
         // drive with the city's traffic and people taken off, for what they cost (the machine may be busy).
         var (gameSeconds, wallSeconds, perFrame, delivered) = Drive(traffic: true);
-        var (quietGame, quietWall, _, _) = Drive(traffic: false);
+        var (quietGame, quietWall, quietBytes, _) = Drive(traffic: false);
 
         // The same scene with nobody at the wheel, once the opening call is over and the taxi waits.
         using var standing = Career(0);
@@ -42,7 +42,7 @@ internal static class LevelBench
         var idleMs = idle.Elapsed.TotalMilliseconds / 1000;
         var standingPerFrame = (GC.GetAllocatedBytesForCurrentThread() - standingAllocated) / 1000.0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level: build City_Gameplay median {Median(buildMs):F1} ms; autopilot on career level 7: {gameSeconds / wallSeconds:F0} game-s per wall-s ({quietGame / quietWall:F0} with no traffic or people), {perFrame:F0} bytes allocated per frame, {delivered} passengers delivered in {gameSeconds:F0} s; standing still: {1000.0 / 60.0 / idleMs:F0} game-s per wall-s ({idleMs:F3} ms a frame), {standingPerFrame:F0} bytes allocated per frame"));
+            $"level: build City_Gameplay median {Median(buildMs):F1} ms; autopilot on career level 7: {gameSeconds / wallSeconds:F0} game-s per wall-s ({quietGame / quietWall:F0} with no traffic or people), {perFrame:F0} bytes allocated per frame ({quietBytes:F0} with no traffic or people), {delivered} passengers delivered in {gameSeconds:F0} s; standing still: {1000.0 / 60.0 / idleMs:F0} game-s per wall-s ({idleMs:F3} ms a frame), {standingPerFrame:F0} bytes allocated per frame"));
     }
 
     private static (double Game, double Wall, double BytesPerFrame, int Delivered) Drive(bool traffic)
@@ -59,6 +59,11 @@ internal static class LevelBench
         new GameObject("Autopilot").AddComponent<AutopilotDriver>().PressesButtons = true;
         play.RunUntil(() => play.Find<LevelController>()!.ClockRunning, 30f);
         Run(play, 600);
+        var placedCount = 0;
+        if (play.Find<TrafficDirector>() is { } d)
+        {
+            d.Placed += (_, _) => placedCount++;
+        }
 
         const int Frames = 15000;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -67,6 +72,11 @@ internal static class LevelBench
         Run(play, Frames);
         var wallSeconds = wall.Elapsed.TotalSeconds;
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
+        if (play.Find<TrafficDirector>() is { IsRunning: true } director)
+        {
+            Console.Error.WriteLine($"level: traffic placed {placedCount}, recycled {director.Recycled}, replaced {director.Replacements}");
+        }
+
         return (play.Time.Time - gameStart, wallSeconds, perFrame, play.Find<LevelController>()!.PassengerIndex);
     }
 

@@ -62,7 +62,7 @@ internal static class TrafficBench
         var ms = wall.Elapsed.TotalMilliseconds / Frames;
         bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
         replaced = (director?.Replacements ?? 0) - before;
-        var onRoad = host.Find<TrafficDirector>()?.Cars.Count(c => c.GameObject.ActiveSelf) ?? 0;
+        var onRoad = host.Find<TrafficDirector>()?.Cars.Count(c => c.IsOnRoad) ?? 0;
         if (onRoad != cars && people == 0)
         {
             throw new InvalidOperationException($"only {onRoad} of {cars} cars on the road");

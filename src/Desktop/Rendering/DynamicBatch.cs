@@ -15,8 +15,8 @@ namespace TaxiGame.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
 {
-    /// <summary>Meshes bigger than this are drawn on their own.</summary>
-    public const int MaxSourceIndices = 720;
+    /// <summary>Meshes bigger than this (more than two of the built-in spheres) are drawn on their own.</summary>
+    public const int MaxSourceIndices = 1536;
 
     private RlMesh _mesh;
     private bool _uploaded;

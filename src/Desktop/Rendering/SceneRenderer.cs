@@ -64,7 +64,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Use(merged: false, lamps: 0);
         for (var i = 0; i < _moving.Length; i++)
         {
-            _moving[i] = new DynamicBatch(12000);
+            // Room for a street full of traffic and walkers (some 1,300 boxes a texture); the card's buffer is made on first use.
+            _moving[i] = new DynamicBatch(48000);
         }
         log.Info(TextureSampling.Describe(_gpu.TextureOf(TextureKind.Stripes)));
         _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);

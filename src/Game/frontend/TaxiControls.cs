@@ -14,6 +14,11 @@ public static class TaxiControls
     public const string Help = "help";
     public const string Reset = "resetTaxi";
     public const string Service = "service";
+    public const string CameraView = "cameraView";
+    public const string Answer = "answerCall";
+
+    /// <summary>The opening scenes' own context: nothing drives while the phone rings.</summary>
+    public const string StoryContext = "Story";
 
     public static IReadOnlyList<InputAction> LevelActions { get; } =
     [
@@ -23,6 +28,8 @@ public static class TaxiControls
         new(Help, "Help: the instruction again", DrivingActions.Context, Key.H, Key.None, PadInput.None),
         new(Reset, "Reset the taxi to its spawn point", DrivingActions.Context, Key.R, Key.None, PadInput.None),
         new(Service, "Refuel (hold), start the wash, change the oil", DrivingActions.Context, Key.F, Key.None, PadInput.Of(GamepadButton.West)),
+        new(CameraView, "Chase view / view over the bonnet", DrivingActions.Context, Key.C, Key.None, PadInput.Of(GamepadButton.North)),
+        new(Answer, "Answer the phone in the opening scene", StoryContext, Key.Enter, Key.None, PadInput.Of(GamepadButton.South)),
     ];
 
     /// <summary>The running game's bindings, with the level actions defined.</summary>

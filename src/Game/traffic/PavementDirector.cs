@@ -41,11 +41,14 @@ public sealed class PavementDirector : Behaviour
     {
         _random = new RandomSource(Seed);
         _running = Prefs.GetInt(PrefKeys.Mode) != LevelController.StuntMode;
-        foreach (var w in _walkers)
+        for (var i = 0; i < _walkers.Count; i++)
         {
+            var w = _walkers[i];
             w.Director = this;
             w.Random = _random;
-            w.GameObject.SetActive(false);
+            w.ParkingSpot = new Vector3(i * 3f, TrafficDirector.ParkingDepth, 40f);
+            w.GameObject.SetActive(_running);
+            w.Park();
         }
 
         if (_running)
@@ -81,7 +84,7 @@ public sealed class PavementDirector : Behaviour
                 w.Animator.Enabled = eye is not { } e || Vector3.DistanceSquared(e, w.Transform.Position) < lively2;
             }
 
-            if (!w.GameObject.ActiveSelf)
+            if (!w.IsOut)
             {
                 if (moved++ < 2)
                 {
@@ -96,8 +99,7 @@ public sealed class PavementDirector : Behaviour
                 && !TrafficView.InView(camera, w.Transform.Position, 1.5f))
             {
                 moved++;
-                w.TakeOff();
-                w.GameObject.SetActive(false);
+                w.Park();
             }
         }
     }
@@ -107,8 +109,7 @@ public sealed class PavementDirector : Behaviour
     {
         foreach (var w in _walkers)
         {
-            w.TakeOff();
-            w.GameObject.SetActive(false);
+            w.Park();
         }
 
         _running = false;
@@ -178,7 +179,6 @@ public sealed class PavementDirector : Behaviour
                 continue;
             }
 
-            w.GameObject.SetActive(true);
             w.PlaceAt(node);
             return;
         }

@@ -60,11 +60,21 @@ public sealed class PavementWalker : Behaviour
         ChooseNext();
     }
 
-    /// <summary>Off the pavement for now: any crosswalk it was on is free again.</summary>
-    public void TakeOff()
+    /// <summary>Out on the pavements (not parked off them).</summary>
+    public bool IsOut => Node >= 0;
+
+    internal Vector3 ParkingSpot { get; set; }
+
+    /// <summary>Off the pavements for now, out of sight below the city: any crosswalk it was on is free again.</summary>
+    public void Park()
     {
         LeaveCrosswalk();
         Follower?.Clear();
+        Node = -1;
+        Heading = -1;
+        _waiting = false;
+        Dodging = false;
+        Transform.Position = ParkingSpot;
     }
 
     protected override void Start()

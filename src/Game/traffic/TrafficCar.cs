@@ -66,6 +66,9 @@ public sealed class TrafficCar : Behaviour
 
     public TrafficPiece? CurrentPiece => Piece;
 
+    /// <summary>Driving the streets (not parked off the road).</summary>
+    public bool IsOnRoad => OnRoad;
+
     public void AddSpeedRatio(float ratio)
     {
         _speedRatio += ratio;

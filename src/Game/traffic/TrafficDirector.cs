@@ -24,6 +24,9 @@ public sealed class TrafficDirector : Behaviour
     /// <summary>Bumper to bumper when standing in a queue.</summary>
     public const float StandingGap = 2.2f;
 
+    /// <summary>Where cars off the road wait, out of every view and clear of everything.</summary>
+    public const float ParkingDepth = -500f;
+
     private static readonly HostLocal<TrafficDirector> s_instance = new();
 
     private readonly List<TrafficCar> _cars = [];
@@ -56,10 +59,10 @@ public sealed class TrafficDirector : Behaviour
     public float PlayerClearance { get; set; } = 40f;
 
     /// <summary>Cars are put on the road within this distance of the player, where they will be met.</summary>
-    public float NearPlayer { get; set; } = 180f;
+    public float NearPlayer { get; set; } = 150f;
 
     /// <summary>A car this far from the player, out of sight, is taken off to be put back nearer.</summary>
-    public float FarFromPlayer { get; set; } = 260f;
+    public float FarFromPlayer { get; set; } = 220f;
 
     /// <summary>No car is put on the road this close to a spot kept clear (zones, stands, stations).</summary>
     public float KeepClearRadius { get; set; } = 14f;
@@ -69,6 +72,9 @@ public sealed class TrafficDirector : Behaviour
 
     /// <summary>Cars taken away after being stuck, and put back elsewhere.</summary>
     public int Replacements { get; private set; }
+
+    /// <summary>Cars taken off far behind the player, to be put back nearer.</summary>
+    public int Recycled { get; private set; }
 
     /// <summary>Raised when a car is put on the road, with where.</summary>
     public event Action<TrafficCar, Vector3>? Placed;
@@ -105,13 +111,18 @@ public sealed class TrafficDirector : Behaviour
         }
 
         _running = !(StandsDownInStunts && Prefs.GetInt(PrefKeys.Mode) == LevelController.StuntMode);
-        foreach (var car in _cars)
+        for (var i = 0; i < _cars.Count; i++)
         {
-            car.GameObject.SetActive(false);
+            var car = _cars[i];
             if (car.SpeedRatio <= 0f)
             {
                 car.AddSpeedRatio(1f);
             }
+
+            // Switched on once and parked out of the world when not on the road: switching a body on or off
+            // makes the physics sort the whole city's colliders again.
+            car.GameObject.SetActive(_running);
+            Park(car, i);
         }
 
         if (_running && PlacesCars)
@@ -156,6 +167,7 @@ public sealed class TrafficDirector : Behaviour
                 // The city is big; the traffic keeps to where the player is.
                 TakeOff(car);
                 moved++;
+                Recycled++;
             }
         }
     }
@@ -343,6 +355,11 @@ public sealed class TrafficDirector : Behaviour
         car.Transform.Position = at;
         car.Transform.Rotation = MathUtil.LookRotation(heading, Vector3.UnitY);
         car.GameObject.SetActive(true);
+        if (car.Body != null)
+        {
+            car.Body.IsKinematic = false;
+        }
+
         car.Yield?.Clear();
         car.ResetMotion();
         car.StartAt(speed);
@@ -370,7 +387,20 @@ public sealed class TrafficDirector : Behaviour
         car.Reserved = false;
         car.OnRoad = false;
         car.ResetMotion();
-        car.GameObject.SetActive(false);
+        Park(car, _cars.IndexOf(car));
+    }
+
+    /// <summary>Puts a car off the road, far below the city, each in a spot of its own.</summary>
+    private static void Park(TrafficCar car, int index)
+    {
+        car.Transform.Position = new Vector3(index * 12f, ParkingDepth, 0f);
+        car.Transform.Rotation = Quaternion.Identity;
+        if (car.Body != null)
+        {
+            car.Body.IsKinematic = true;
+        }
+
+        car.Yield?.Clear();
     }
 
     /// <summary>The way on at the crossing ahead: mostly straight on, sometimes a turn.</summary>

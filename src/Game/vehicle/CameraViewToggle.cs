@@ -10,7 +10,7 @@ public class CameraViewToggle : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ToggleKey) && GetComponent<ChaseCamera>() is { } chase)
+        if (Frontend.TaxiControls.Bindings.WasPressed(Frontend.TaxiControls.CameraView) && GetComponent<ChaseCamera>() is { } chase)
         {
             chase.BonnetView = !chase.BonnetView;
         }

@@ -25,7 +25,7 @@ public class TrafficSoakTests(ITestOutputHelper output)
             placedInView += TrafficView.InView(Camera.Main, at + new Vector3(0f, 1f, 0f), 2f) ? 1 : 0;
         };
         host.Step();
-        Assert.Equal(expected, director.Cars.Count(c => c.GameObject.ActiveSelf));
+        Assert.Equal(expected, director.Cars.Count(c => c.IsOnRoad));
 
         var boxes = new List<(TrafficCar Car, BoxCollider Box)>();
         foreach (var car in director.Cars)
@@ -55,7 +55,7 @@ public class TrafficSoakTests(ITestOutputHelper output)
                 crossed += w.OnCrosswalk ? 1 : 0;
                 foreach (var (car, box) in boxes)
                 {
-                    if (car.GameObject.ActiveInHierarchy && w.GameObject.ActiveInHierarchy && InsideGrown(box, w.Transform.Position, 0.3f))
+                    if (car.IsOnRoad && w.IsOut && InsideGrown(box, w.Transform.Position, 0.3f))
                     {
                         overlaps.Add($"{host.Time.Time:0.0}s {car.Name} ran into {w.Name} at {w.Transform.Position}");
                     }
@@ -65,14 +65,14 @@ public class TrafficSoakTests(ITestOutputHelper output)
             for (var i = 0; i < boxes.Count; i++)
             {
                 var (a, boxA) = boxes[i];
-                if (!a.GameObject.ActiveInHierarchy)
+                if (!a.IsOnRoad)
                 {
                     continue;
                 }
 
                 for (var j = i + 1; j < boxes.Count; j++)
                 {
-                    if (boxes[j].Car.GameObject.ActiveInHierarchy && Physics.Overlap(boxA, boxes[j].Box))
+                    if (boxes[j].Car.IsOnRoad && Physics.Overlap(boxA, boxes[j].Box))
                     {
                         overlaps.Add($"{host.Time.Time:0.0}s {a.Name} and {boxes[j].Car.Name} at {a.Transform.Position}");
                     }

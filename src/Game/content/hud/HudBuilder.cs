@@ -60,7 +60,7 @@ public static partial class HudBuilder
         _ = TaxiControls.Bindings;
         r.PauseControl.ShortcutAction = TaxiControls.Pause;
         r.PauseControl.IsCancel = true;
-        r.ResumeButton.Shortcut = Engine.Key.P;
+        r.ResumeButton.ShortcutAction = TaxiControls.Pause;
         r.ResumeButton.IsCancel = true;
         r.NextPassengerOk.IsCancel = true;
         r.HelpControl.ShortcutAction = TaxiControls.Help;

@@ -69,8 +69,8 @@ public static class OptionsScreens
         MenuKit.Title(card, "Controls", CardWidth, 12f);
         var screen = panel.AddComponent<ControlsScreen>();
         var bindings = TaxiControls.Bindings;
-        var play = bindings.Actions.Where(a => a.Context != MenuActions.Context && a.Context != InputAction.Anywhere).ToArray();
-        var menus = bindings.Actions.Where(a => a.Context == MenuActions.Context || a.Context == InputAction.Anywhere).ToArray();
+        var play = bindings.Actions.Where(a => a.Context == DrivingActions.Context).ToArray();
+        var menus = bindings.Actions.Where(a => a.Context != DrivingActions.Context).ToArray();
         var all = play.Concat(menus).ToArray();
         screen.Actions = [.. all.Select(a => a.Id)];
         screen.KeyCaptions = new Text[all.Length];
@@ -78,7 +78,7 @@ public static class OptionsScreens
         screen.PadCaptions = new Text[all.Length];
         r.BindButtons = new Button[all.Length, 3];
 
-        var tabs = new[] { "Driving", "Menus" };
+        var tabs = new[] { "Driving", "Menus & story" };
         r.Tabs = new Button[tabs.Length];
         var pages = new GameObject[tabs.Length];
         for (var t = 0; t < tabs.Length; t++)
@@ -106,14 +106,14 @@ public static class OptionsScreens
         {
             var onPlay = i < play.Length;
             var rowIndex = onPlay ? i : i - play.Length;
-            var row = HudKit.Node("Row" + all[i].Id, pages[onPlay ? 0 : 1]).At(0f, 0f, CardWidth - 48f, 32f, 24f, 168f + (rowIndex * 34f));
-            HudKit.Label("Label", row, all[i].Label, HudStyle.SmallSize, HudStyle.TextLight, TextAlignment.Left, bold: false).GameObject.At(0f, 0.5f, 430f, 32f, 16f, 0f);
+            var row = HudKit.Node("Row" + all[i].Id, pages[onPlay ? 0 : 1]).At(0f, 0f, CardWidth - 48f, 30f, 24f, 166f + (rowIndex * 31f));
+            HudKit.Label("Label", row, all[i].Label, HudStyle.SmallSize, HudStyle.TextLight, TextAlignment.Left, bold: false).GameObject.At(0f, 0.5f, 430f, 30f, 16f, 0f);
             for (var s = 0; s < 3; s++)
             {
                 var line = i;
                 var slot = (BindingSlot)s;
                 var b = HudKit.TextButton(slot.ToString(), row, string.Empty, HudStyle.PanelInset, size: HudStyle.SmallSize - 2f);
-                b.GameObject.At(0f, 0.5f, 200f, 30f, 446f + (s * 220f), 0f);
+                b.GameObject.At(0f, 0.5f, 200f, 28f, 446f + (s * 220f), 0f);
                 b.AddListener(() => screen.Rebind(line, slot));
                 var caption = b.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
                 (s == 0 ? screen.KeyCaptions : s == 1 ? screen.AltKeyCaptions : screen.PadCaptions)[i] = caption;

@@ -30,7 +30,8 @@ public sealed class StoryOverlay
             .GameObject.At(0f, 0f, 320f, 30f, 104f, 66f);
         AnswerButton = HudKit.TextButton("AnswerButton", CallCard, "Answer", HudStyle.Good, HudIcons.Check);
         AnswerButton.GameObject.At(0.5f, 1f, 300f, 58f, 0f, -18f);
-        AnswerButton.Shortcut = Key.Enter;
+        _ = Frontend.TaxiControls.Bindings;
+        AnswerButton.ShortcutAction = Frontend.TaxiControls.Answer;
 
         // The status card in the corner while the line is open.
         var line = HudKit.Panel("LineCard", root, HudStyle.PanelDark, active: false);

@@ -32,10 +32,10 @@ public static class TrafficGallery
         director.GetComponent<PavementDirector>()!.Player = crossing;
 
         var eye = new GameObject("Gallery Camera");
-        eye.Transform.Position = crossing.Transform.Position + new Vector3(45f, 24f, 45f);
+        eye.Transform.Position = crossing.Transform.Position + new Vector3(0f, 58f, 34f);
         eye.AddComponent<Camera>().FieldOfView = 60f;
         var orbit = eye.AddComponent<OrbitCamera>();
         orbit.Target = crossing;
-        orbit.SpeedFactor = 0.4f;
+        orbit.SpeedFactor = 0.3f;
     }
 }
