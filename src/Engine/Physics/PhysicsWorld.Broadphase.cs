@@ -52,15 +52,33 @@ public sealed partial class PhysicsWorld
             var min = _dynamicGrid.MinOf(i);
             var max = _dynamicGrid.MaxOf(i);
             _staticGrid.Query(min, max, i, ref query);
-            for (var k = 0; k < _staticGrid.LargeCount; k++)
+
+            // The big static shapes it touches, in the order they stand in the fine grid's list, as a
+            // scan of that list would give them (the solver's results depend on the order of its pairs).
+            _largeHitCount = 0;
+            var large = new LargeCollector(this);
+            _largeStaticGrid.Query(min, max, i, ref large);
+            for (var k = 0; k < _largeStaticGrid.LargeCount; k++)
             {
-                var s = _staticGrid.Large(k);
-                if (HashGrid.Overlaps(min, max, _staticGrid.MinOf(s), _staticGrid.MaxOf(s)))
+                var huge = _largeStaticGrid.Large(k);
+                if (HashGrid.Overlaps(min, max, _largeStaticGrid.MinOf(huge), _largeStaticGrid.MaxOf(huge)))
                 {
-                    AddCandidate(_dynamic[i], _static[s]);
+                    AddLargeHit(huge);
                 }
             }
+
+            Array.Sort(_largeHits, 0, _largeHitCount);
+            for (var h = 0; h < _largeHitCount; h++)
+            {
+                AddCandidate(_dynamic[i], _static[_staticGrid.Large(_largeHits[h])]);
+            }
         }
+    }
+
+    private void AddLargeHit(int k)
+    {
+        Grow(ref _largeHits, _largeHitCount + 1);
+        _largeHits[_largeHitCount++] = k;
     }
 
     private bool IsLargeDynamic(int item)
@@ -92,6 +110,11 @@ public sealed partial class PhysicsWorld
     private struct PairCollector(PhysicsWorld world) : IPairVisitor
     {
         public readonly void Visit(int a, int b) => world.AddCandidate(world._dynamic[a], world._dynamic[b]);
+    }
+
+    private struct LargeCollector(PhysicsWorld world) : IQueryVisitor
+    {
+        public readonly void Visit(int tag, int item) => world.AddLargeHit(item);
     }
 
     private struct StaticCollector(PhysicsWorld world) : IQueryVisitor

@@ -22,6 +22,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private readonly List<Rigidbody> _bodies = new(64);
     private readonly HashGrid _dynamicGrid;
     private readonly HashGrid _staticGrid;
+
+    // The static shapes too big for the fine grid (long roads, kerbs, the ground) in a grid of coarse
+    // cells of their own, so a moving shape is tested against the few near it rather than all of them.
+    private readonly HashGrid _largeStaticGrid = new(64f);
+    private int[] _largeHits = new int[16];
+    private int _largeHitCount;
     private Collider[] _dynamic = new Collider[64];
     private Collider[] _static = new Collider[64];
     private int _dynamicCount;
@@ -274,6 +280,14 @@ public sealed partial class PhysicsWorld : IWorldSystem
         }
 
         _staticGrid.Build();
+        _largeStaticGrid.Clear();
+        for (var k = 0; k < _staticGrid.LargeCount; k++)
+        {
+            var item = _staticGrid.Large(k);
+            _largeStaticGrid.Add(_staticGrid.MinOf(item), _staticGrid.MaxOf(item));
+        }
+
+        _largeStaticGrid.Build();
     }
 
     // ---- 2. forces, gravity and drag ---------------------------------------------------------
