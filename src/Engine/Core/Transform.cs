@@ -11,12 +11,30 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private int _identity;
 
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => _children;
 
     public int ChildCount => _children.Count;
+
+    /// <summary>
+    /// This transform's identity hash, asked of the runtime once and kept: the physics folds it into a pose
+    /// fingerprint for every collider's ancestors every step, and the runtime's call is the slow part of that.
+    /// </summary>
+    internal int Identity
+    {
+        get
+        {
+            if (_identity == 0)
+            {
+                _identity = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+            }
+
+            return _identity;
+        }
+    }
 
     /// <summary>Counts every change of pose, so a renderer can tell when cached matrices are stale.</summary>
     public int Version { get; private set; }

@@ -68,7 +68,7 @@ public abstract class Collider : Behaviour
         for (var t = Transform; t != null; t = t.Parent)
         {
             stamp = (stamp ^ (uint)t.Version) * 1099511628211UL;
-            stamp = (stamp ^ (uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t)) * 1099511628211UL;
+            stamp = (stamp ^ (uint)t.Identity) * 1099511628211UL;
         }
 
         return stamp;
