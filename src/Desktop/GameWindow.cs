@@ -324,6 +324,7 @@ public sealed class GameWindow : IDisposable
             RenderQuality.Medium => 2,
             _ => 0,
         };
+        _scene.MipBlending = _settings.Quality == RenderQuality.High;
         _scene.Anisotropy = _settings.Quality switch
         {
             RenderQuality.High => 4f,

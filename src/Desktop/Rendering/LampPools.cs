@@ -19,7 +19,7 @@ internal sealed class LampPools(GpuResources gpu)
     private const float Lift = 0.2f;
 
     // The share of a lamp's light that the dark city surfaces send back, on average.
-    private const float Albedo = 0.3f;
+    private const float Albedo = 0.15f;
 
     private readonly Vector4[] _lamps = new Vector4[Capacity];
     private readonly Vector3[] _colors = new Vector3[Capacity];

@@ -92,6 +92,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         set => _gpu.SetAnisotropy(value);
     }
 
+    /// <summary>Whether tiled textures blend between their mip levels (from the quality setting).</summary>
+    public bool MipBlending
+    {
+        set => _gpu.SetMipBlending(value);
+    }
+
     /// <summary>Share of the particles drawn (from the quality setting).</summary>
     public float ParticleFactor
     {
