@@ -7,6 +7,7 @@ public sealed class GameObject
 
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
+    private string _tag = Untagged;
 
     public GameObject(string name = "GameObject")
     {
@@ -20,7 +21,18 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (!string.Equals(_tag, value, StringComparison.Ordinal))
+            {
+                _tag = value;
+                World.FindablesChanged();
+            }
+        }
+    }
 
     /// <summary>Physics layer, 0 to 31, used by raycast masks.</summary>
     public int Layer { get; set; }

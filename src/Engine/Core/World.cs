@@ -27,8 +27,14 @@ public sealed class World : IDisposable
     private readonly Stack<List<Behaviour>> _batchPool = new();
     private readonly List<(object Target, double Due)> _pendingDestroy = new(64);
     private readonly Dictionary<object, object?> _locals = new();
+    private readonly Dictionary<string, GameObject?> _tagged = new(StringComparer.Ordinal);
     private int _buildDepth;
     private bool _listsDirty;
+
+    // Bumped whenever what a tag search could find changes (an object made, destroyed, switched on or
+    // off, or re-tagged), so a search repeated every frame in a settled scene costs one dictionary look-up.
+    private int _findVersion;
+    private int _taggedVersion = -1;
 
     public World(WorldServices services)
     {
@@ -169,7 +175,14 @@ public sealed class World : IDisposable
         }
     }
 
-    internal void Register(GameObject obj) => _objects.Add(obj);
+    internal void Register(GameObject obj)
+    {
+        _objects.Add(obj);
+        _findVersion++;
+    }
+
+    /// <summary>Something a tag search sees has changed: the remembered answers no longer hold.</summary>
+    internal void FindablesChanged() => _findVersion++;
 
     internal void OnComponentAdded(Component component)
     {
@@ -273,6 +286,7 @@ public sealed class World : IDisposable
         obj.ActiveInHierarchy = now;
         if (now != was)
         {
+            _findVersion++;
             var components = obj.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
@@ -388,6 +402,7 @@ public sealed class World : IDisposable
     private void DestroyTree(GameObject obj)
     {
         obj.IsDestroyed = true;
+        _findVersion++;
         foreach (var child in obj.Transform.Children.ToArray())
         {
             DestroyTree(child.GameObject);
@@ -479,17 +494,32 @@ public sealed class World : IDisposable
 
     // ---- finding ----------------------------------------------------------------------------
 
+    /// <summary>The first active object with this tag, in the order they were made.</summary>
     public GameObject? FindWithTag(string tag)
     {
+        ArgumentNullException.ThrowIfNull(tag);
+        if (_taggedVersion != _findVersion)
+        {
+            _tagged.Clear();
+            _taggedVersion = _findVersion;
+        }
+        else if (_tagged.TryGetValue(tag, out var known))
+        {
+            return known;
+        }
+
+        GameObject? found = null;
         foreach (var obj in _objects)
         {
             if (obj.ActiveInHierarchy && !obj.IsDestroyed && obj.CompareTag(tag))
             {
-                return obj;
+                found = obj;
+                break;
             }
         }
 
-        return null;
+        _tagged[tag] = found;
+        return found;
     }
 
     public GameObject[] FindGameObjectsWithTag(string tag)

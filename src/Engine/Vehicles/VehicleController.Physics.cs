@@ -14,8 +14,11 @@ public partial class VehicleController
         {
             GroundedWheelCount = 0;
             Skid = 0f;
+            ForgetGround();
             return;
         }
+
+        _stepStruck = false;
 
         var dt = Time.FixedDeltaTime;
         var t = Transform;
@@ -256,7 +259,26 @@ public partial class VehicleController
         w.Exists = true;
         var mount = t.TransformPoint(_wheelRest[i]) + (up * (SuspensionTravel * 0.5f));
         var reach = SuspensionTravel + WheelRadius;
-        if (!Physics.Raycast(mount, -up, out var hit, reach, GroundMask, body))
+        var found = Physics.Raycast(mount, -up, out var hit, reach, GroundMask, body);
+        var distance = hit.Distance;
+        var point = hit.Point;
+        if (found && HeldBelowStep(i, body, mount, up, hit, out var below))
+        {
+            distance = below;
+            point = mount - (up * below);
+            found = below <= reach;
+        }
+        else if (found)
+        {
+            _lastGround[i] = hit.Point;
+            _groundKnown[i] = true;
+        }
+        else
+        {
+            _groundKnown[i] = false;
+        }
+
+        if (!found)
         {
             w.IsGrounded = false;
             w.Compression = 0f;
@@ -266,14 +288,14 @@ public partial class VehicleController
             return;
         }
 
-        var compression = Math.Clamp(reach - hit.Distance, 0f, SuspensionTravel);
-        var pointVelocity = body.GetPointVelocity(hit.Point);
+        var compression = Math.Clamp(reach - distance, 0f, SuspensionTravel);
+        var pointVelocity = body.GetPointVelocity(point);
         var closing = -Vector3.Dot(pointVelocity, up);
         var force = (springRate * compression) + (damperRate * closing);
 
         // Past the end of the travel a dead bump stop takes the rest of the closing speed: it stores nothing to
         // give back, so a hard landing does not throw the car up again.
-        if (reach - hit.Distance > SuspensionTravel && closing > 0f)
+        if (reach - distance > SuspensionTravel && closing > 0f)
         {
             force += CornerMassOf(body) * closing / Time.FixedDeltaTime;
         }
@@ -282,10 +304,10 @@ public partial class VehicleController
         w.IsGrounded = true;
         w.Compression = compression / SuspensionTravel;
         w.Load = force;
-        w.ContactPoint = hit.Point;
+        w.ContactPoint = point;
         w.Ground = hit.Collider;
         GroundedWheelCount++;
-        body.AddForceAtPosition(up * force, hit.Point);
+        body.AddForceAtPosition(up * force, point);
     }
 
     /// <summary>

@@ -5,6 +5,9 @@ namespace TaxiGame.Level;
 
 public partial class LevelController
 {
+    /// <summary>From the pick-up fade until the passenger sits and the drop-off is set up.</summary>
+    public bool PassengerBoarding { get; set; }
+
     protected override void Update()
     {
         if (!ClockRunning)
@@ -13,7 +16,8 @@ public partial class LevelController
         }
 
         // Parking, boarding and alighting hold the taxi; in a career level they are the story's pace, not the driver's, so the clock waits too.
-        if (Mode == Career && TaxiHandler.Instance is { HoldsTaxi: true })
+        // The passenger's walk to the seat after the fade counts with them: until the drop-off shows, the driver has nowhere to go.
+        if (Mode == Career && (PassengerBoarding || TaxiHandler.Instance is { HoldsTaxi: true }))
         {
             return;
         }

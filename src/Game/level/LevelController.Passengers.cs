@@ -27,6 +27,7 @@ public partial class LevelController
     /// <summary>The passenger is in the taxi: shows the drop-off target.</summary>
     public void SetUpDropOff()
     {
+        PassengerBoarding = false;
         if (Mode == Career && CurrentCareerLevel is { } r)
         {
             var p = PassengerIndex;

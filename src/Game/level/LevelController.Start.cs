@@ -47,7 +47,9 @@ public partial class LevelController
 
             SetActive(CountdownPanel, true);
             SetActive(SkipButton, false);
-            SetActive(StartButton, true);
+
+            // START waits for the count's "GO", so the count never runs over a button already waiting.
+            SetActive(StartButton, countDown == null);
             SetActive(At(StuntCourseScenery, StuntCourseIndex), true);
             SetActive(VehicleCamera, true);
             SetActive(MinimapPanel, false);

@@ -13,6 +13,11 @@ public partial class StartCountdown
     protected override void Start()
     {
         Panel?.SetActive(true);
+        if (Hint != null)
+        {
+            Hint.Value = ReadyHint;
+        }
+
         Invoke(nameof(StartCountSound), 0.87f);
     }
 
@@ -31,6 +36,12 @@ public partial class StartCountdown
             if (!_goShown)
             {
                 _goShown = true;
+                StartButton?.SetActive(true);
+                if (Hint != null)
+                {
+                    Hint.Value = GoHint;
+                }
+
                 Invoke(nameof(Finish), 1f);
             }
         }

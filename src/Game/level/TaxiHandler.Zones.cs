@@ -50,6 +50,7 @@ public partial class TaxiHandler
                     ServedPickUpZone = other.GameObject;
                     ServedPickUpZone.SetActive(false);
                     Destroy(ServedPickUpZone, 1.5f);
+                    manager.PassengerBoarding = true;
                     StartCoroutine(BoardingSequence());
                 }
             }

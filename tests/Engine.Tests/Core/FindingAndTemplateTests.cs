@@ -95,4 +95,37 @@ public class FindingAndTemplateTests : IDisposable
         Assert.Null(Objects.FindWithTag("PickPoint"));
         Assert.Null(_host.FindObject("gone"));
     }
+
+    [Theory]
+    [InlineData("retagged")]
+    [InlineData("switched off")]
+    [InlineData("parent switched off")]
+    [InlineData("destroyed")]
+    [InlineData("earlier one switched on")]
+    [InlineData("new one tagged")]
+    public void A_repeated_tag_search_follows_every_change_to_the_scene(string change)
+    {
+        var parent = new GameObject("parent");
+        var earlier = new GameObject("earlier") { Tag = "DropPoint" };
+        earlier.SetActive(false);
+        var zone = new GameObject("zone") { Tag = "DropPoint" };
+        zone.Transform.SetParent(parent.Transform);
+        Assert.Same(zone, Objects.FindWithTag("DropPoint"));
+        Assert.Null(Objects.FindWithTag("PickPoint"));
+
+        GameObject? expected = null;
+        GameObject? pick = null;
+        switch (change)
+        {
+            case "retagged": zone.Tag = "PickPoint"; pick = zone; break;
+            case "switched off": zone.SetActive(false); break;
+            case "parent switched off": parent.SetActive(false); break;
+            case "destroyed": Objects.Destroy(zone); _host.Step(); break;
+            case "earlier one switched on": earlier.SetActive(true); expected = earlier; break;
+            case "new one tagged": pick = new GameObject("pick") { Tag = "PickPoint" }; expected = zone; break;
+        }
+
+        Assert.Same(expected, Objects.FindWithTag("DropPoint"));
+        Assert.Same(pick, Objects.FindWithTag("PickPoint"));
+    }
 }

@@ -1,5 +1,6 @@
 namespace TaxiGame.Engine.Tests.Persistence;
 
+[Collection(ProcessesCollection.Name)]
 public class DataFolderLockTests
 {
     [Fact]

@@ -8,6 +8,7 @@ namespace TaxiGame.Engine.Tests.Persistence;
 /// A stand-in game commits frame after frame and is killed at assorted moments. Whatever frame it had
 /// reported as committed must be there, whole, when the store opens again.
 /// </summary>
+[Collection(ProcessesCollection.Name)]
 public class KillTests(ITestOutputHelper output)
 {
     private const int Kills = 30;

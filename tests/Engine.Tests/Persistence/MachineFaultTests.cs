@@ -7,6 +7,7 @@ namespace TaxiGame.Engine.Tests.Persistence;
 /// store's files belong, damaged and oversized files, a crash at the worst moment. Progress that was read
 /// is kept, the player is told why nothing is saved, and saving resumes once the machine allows it.
 /// </summary>
+[Collection(ProcessesCollection.Name)]
 public class MachineFaultTests : IDisposable
 {
     private readonly TempFolder _dir = new();

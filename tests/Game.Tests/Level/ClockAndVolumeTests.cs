@@ -52,6 +52,7 @@ public class ClockAndVolumeTests
         using var host = Stunt();
         var m = host.Manager();
         m.StuntCourses[0].Clock = 0f;
+        host.RunStuntCount();
         host.Click(m.StartButton!);
         host.RunFor(0.98f);
         Assert.False(LevelPanels.Instance!.FailPanel!.ActiveSelf);
@@ -257,5 +258,45 @@ public class ClockAndVolumeTests
         Assert.True(ran > 10f, $"the delivery took only {ran:F1} s");
         Assert.True(counted < ran * 0.2f, $"the clock counted {counted:F1} s of {ran:F1} s");
         Assert.True(m.ClockRunning || LevelPanels.Instance!.WinPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_career_clock_waits_from_the_pick_up_until_the_passenger_sits_and_the_drop_off_shows()
+    {
+        using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 0));
+        host.StartLevel();
+        var m = host.Manager();
+        var record = m.CareerLevels[0];
+        Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f));
+        host.Teleport(record.PickUpPoints[0]);
+        var before = record.Clock;
+        Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 20f));
+
+        // The walk to the seat after the fade is the passenger's pace too; only a frame or two may slip through.
+        Assert.True(before - record.Clock < 0.1f, $"the clock counted {before - record.Clock:F2} s of the boarding");
+        host.RunFor(1f);
+        Assert.True(before - record.Clock > 0.9f, "the clock did not run again once the drop-off showed");
+    }
+
+    [Fact]
+    public void START_waits_for_the_counts_GO_and_only_its_press_runs_the_clock()
+    {
+        using var host = Stunt(new LevelFixture { CountdownStart = 3.9f });
+        var m = host.Manager();
+        var countDown = m.GetComponent<StartCountdown>()!;
+        Assert.Equal(StartCountdown.ReadyHint, countDown.Hint!.Value);
+        Assert.False(m.StartButton!.ActiveSelf);
+        Assert.False(host.Click(m.StartButton));
+
+        // START shows with "GO", and the line above the count says what to do with it.
+        Assert.True(host.RunUntil(() => m.StartButton.ActiveSelf, 10f));
+        Assert.Equal("GO", countDown.CountText!.Value);
+        Assert.Equal(StartCountdown.GoHint, countDown.Hint.Value);
+
+        // The count ending does not start the run; START does.
+        host.RunFor(3f);
+        Assert.False(m.ClockRunning);
+        Assert.True(host.Click(m.StartButton));
+        Assert.True(host.RunUntil(() => m.ClockRunning, 1.1f));
     }
 }

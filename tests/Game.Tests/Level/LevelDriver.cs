@@ -55,6 +55,10 @@ public static class LevelDriver
         Assert.True(host.RunUntil(() => host.Manager().ClockRunning, 3f), "the clock never started");
     }
 
+    /// <summary>Runs a stunt start's count until START shows at its "GO".</summary>
+    public static void RunStuntCount(this GameHost host) =>
+        Assert.True(host.RunUntil(() => host.Manager().StartButton!.ActiveSelf, 10f), "START never showed");
+
     /// <summary>Presses the story scene's answer button if it is showing.</summary>
     public static bool AnswerCall(this GameHost host)
     {

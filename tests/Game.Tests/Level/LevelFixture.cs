@@ -81,6 +81,7 @@ public sealed class LevelFixture
         countDown.Count = CountdownStart;
         countDown.Panel = Obj("StartingPanel");
         countDown.CountText = Obj("CountText", true).AddComponent<Text>();
+        countDown.Hint = Obj("CountHint", true).AddComponent<Text>();
         countDown.CountSound = Obj("CountAudio", true).AddComponent<AudioSource>();
         countDown.CountSound.Enabled = false;
 
@@ -118,6 +119,7 @@ public sealed class LevelFixture
         m.InstructionText = Obj("InstructionText", true).AddComponent<Text>();
         m.StartControl = m.StartButton!.AddComponent<Button>();
         m.StartControl.AddListener(m.PressStart);
+        countDown.StartButton = m.StartButton;
         m.VehicleControls = Obj("VehicleControls");
         m.VehicleControls.AddComponent<Animator>();
         var brake = Obj("Brake", true, m.VehicleControls.Transform).AddComponent<OnScreenPedal>();

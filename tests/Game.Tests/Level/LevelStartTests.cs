@@ -130,7 +130,6 @@ public class LevelStartTests
         Assert.True(m.GetComponent<StartCountdown>()!.Enabled);
         Assert.True(m.CountdownPanel!.ActiveSelf);
         Assert.False(m.SkipButton!.ActiveSelf);
-        Assert.True(m.StartButton!.ActiveSelf);
         Assert.True(m.StuntCourseScenery[4].ActiveSelf);
         Assert.False(m.StuntCourseScenery[3].ActiveSelf);
         Assert.False(m.MinimapPanel!.ActiveSelf);
@@ -148,6 +147,7 @@ public class LevelStartTests
     {
         using var host = LevelFixture.Host(s_fixture, s => Prefs(s, 2));
         var m = host.Manager();
+        host.RunStuntCount();
         Assert.True(host.Click(m.StartButton!));
         Assert.False(m.StartControl!.Interactable);
         Assert.False(host.Click(m.StartButton!));

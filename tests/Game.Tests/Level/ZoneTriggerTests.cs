@@ -101,6 +101,7 @@ public class ZoneTriggerTests
     public void A_stunt_finish_zone_wins_once_hides_the_fade_and_pauses()
     {
         using var host = LevelFixture.Host(s_fixture, s => s.SetInt(PrefKeys.Mode, 2));
+        host.RunStuntCount();
         host.Click(host.Manager().StartButton!);
         host.RunFor(1.1f);
         var finish = host.FindWithTag("DropPoint")!;

@@ -2,6 +2,7 @@ using TaxiGame.Content.Traffic;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Game.Tests.Content.Autopilot;
 using TaxiGame.Game.Tests.Level;
+using TaxiGame.Traffic;
 using TaxiGame.Vehicle.Road;
 
 namespace TaxiGame.Game.Tests.Traffic;
@@ -35,9 +36,11 @@ public class RoadEventsInCityTests
     }
 
     [Fact]
-    public void The_barrier_before_a_stunt_ramp_lifts_as_the_taxi_comes()
+    public void The_barrier_before_a_stunt_ramp_lifts_as_the_taxi_comes_with_no_traffic_about()
     {
         using var host = AutopilotDriving.Open(2, stunt: 0);
+        Assert.DoesNotContain(host.Find<TrafficDirector>()!.Cars, c => c.IsOnRoad);
+        Assert.DoesNotContain(host.Find<PavementDirector>()!.Walkers, w => w.IsOut);
         var gates = host.FindAll<RampTrigger>().Select(t => t.Ramp!.GetComponent<Animator>()!).ToList();
         Assert.NotEmpty(gates);
         Assert.All(gates, g => Assert.False(g.Enabled));

@@ -245,4 +245,48 @@ public class HandlingTests(ITestOutputHelper output)
         Assert.True(MathF.Abs(turned) > 25f, $"only turned {turned:F0} degrees");
         Assert.True(maxSlip < 8f, $"slid at {maxSlip:F1} degrees");
     }
+
+    [Theory]
+    [InlineData(40f, 0f, false)]
+    [InlineData(50f, 30f, false)]
+    [InlineData(4f, 0f, true)]
+    public void A_kerb_stops_or_turns_a_car_at_city_speed_and_is_climbed_only_slowly(float kmh, float angle, bool climbs)
+    {
+        using var d = new TestDriver();
+        var kerb = new GameObject("Kerb");
+        kerb.Transform.Position = new Vector3(0f, 0.075f, -40f);
+        kerb.AddComponent<BoxCollider>().Size = new Vector3(80f, 0.15f, 40f);
+        d.Settle(0.5f);
+        var along = angle * MathUtil.Deg2Rad;
+        d.Car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, along);
+        d.Body.Velocity = new Vector3(-MathF.Sin(along), 0f, -MathF.Cos(along)) * (kmh * Kmh);
+        var highest = 0f;
+        var slowest = float.PositiveInfinity;
+        d.Drive(climbs ? 20f : 3f, () => false, () =>
+        {
+            // The slow car is held at walking pace against the kerb; the fast ones coast into it.
+            d.Inputs(gas: climbs && d.Controller.ForwardSpeed < kmh * Kmh ? 0.4f : 0f, brake: 0f);
+            for (var w = 0; w < 4; w++)
+            {
+                // Once stopped and rolling slowly, any car may climb; what counts is the way in.
+                if (d.Controller.Wheel(w).IsGrounded && (climbs || d.Speed > 2.5f))
+                {
+                    highest = MathF.Max(highest, d.Controller.Wheel(w).ContactPoint.Y);
+                }
+            }
+
+            slowest = MathF.Min(slowest, -d.Body.Velocity.Z);
+        });
+        output.WriteLine($"{kmh} km/h at {angle} degrees: highest wheel {highest:F3} m, slowest toward the kerb {slowest:F2} m/s, car at {d.Car.Transform.Position}");
+        if (climbs)
+        {
+            Assert.True(highest > 0.12f, "the slow car never climbed the kerb");
+        }
+        else
+        {
+            Assert.True(highest < 0.075f, $"a wheel rode up to {highest:F3} m");
+            Assert.True(slowest < 0.5f, "the kerb did not stop the car's way toward it");
+            Assert.True(d.Car.Transform.Position.Z > -21f, $"the car got to {d.Car.Transform.Position.Z:F1}");
+        }
+    }
 }

@@ -22,14 +22,16 @@ public static class CityLandmarks
         {
             var x = -17.5f + (i * 5f);
             CityParts.Solid(g, "Column", MeshShape.Cylinder, palette.White, hall + new Vector3(x, 6f, -12.5f), new Vector3(1.3f, 12f, 1.3f));
+            CityParts.RoundCollider("Column", hall + new Vector3(x, 6f, -12.5f), new Vector3(1.3f, 12f, 1.3f));
         }
 
         CityParts.Box(g, "Portico", palette.Stone, hall + new Vector3(0f, 12f, -12.5f), new Vector3(40f, 2f, 3.5f));
-        CityParts.Box(g, "Steps", palette.Stone, hall + new Vector3(0f, 0f, -15.5f), new Vector3(30f, 0.6f, 3f));
+        CityParts.Box(g, "Steps", palette.Stone, hall + new Vector3(0f, 0f, -15.5f), new Vector3(30f, 0.6f, 3f), collider: true);
 
         var foot = c + new Vector3(0f, Y, 16f);
         CityParts.Solid(g, "Tower Base", MeshShape.Cylinder, palette.Concrete, foot + new Vector3(0f, 4f, 0f), new Vector3(16f, 8f, 16f), collider: true);
         CityParts.Solid(g, "Tower Shaft", MeshShape.Cylinder, palette.Stone, foot + new Vector3(0f, 60f, 0f), new Vector3(6f, 112f, 6f));
+        CityParts.RoundCollider("Tower Shaft", foot + new Vector3(0f, 60f, 0f), new Vector3(6f, 112f, 6f));
         CityParts.Solid(g, "Tower Deck", MeshShape.Cylinder, palette.Facade(3), foot + new Vector3(0f, 92f, 0f), new Vector3(18f, 8f, 18f));
         CityParts.Solid(g, "Tower Deck Roof", MeshShape.Cylinder, palette.Red, foot + new Vector3(0f, 96.5f, 0f), new Vector3(19f, 1f, 19f));
         CityParts.Solid(g, "Tower Ball", MeshShape.Sphere, palette.White, foot + new Vector3(0f, 104f, 0f), new Vector3(9f, 9f, 9f));
@@ -42,13 +44,15 @@ public static class CityLandmarks
     {
         var g = CityParts.Group(parent, "Stadium", c).Transform;
         var foot = c with { Y = Y };
-        CityParts.Solid(g, "Stands", MeshShape.Cylinder, palette.White, foot + new Vector3(0f, 8f, 0f), new Vector3(56f, 16f, 50f), collider: true);
+        CityParts.Solid(g, "Stands", MeshShape.Cylinder, palette.White, foot + new Vector3(0f, 8f, 0f), new Vector3(56f, 16f, 50f));
+        CityParts.RoundCollider("Stands", foot + new Vector3(0f, 8f, 0f), new Vector3(56f, 16f, 50f));
         CityParts.Solid(g, "Stand Band", MeshShape.Cylinder, palette.Blue, foot + new Vector3(0f, 13f, 0f), new Vector3(56.4f, 2.5f, 50.4f));
         CityParts.Solid(g, "Pitch", MeshShape.Cylinder, palette.Grass, foot + new Vector3(0f, 16.05f, 0f), new Vector3(42f, 0.1f, 36f));
         foreach (var (sx, sz) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
         {
             var mast = foot + new Vector3(sx * 26f, 0f, sz * 23f);
             CityParts.Solid(g, "Floodlight Mast", MeshShape.Cylinder, palette.Metal, mast + new Vector3(0f, 15f, 0f), new Vector3(0.8f, 30f, 0.8f));
+            CityParts.RoundCollider("Floodlight Mast", mast + new Vector3(0f, 15f, 0f), new Vector3(0.8f, 30f, 0.8f));
             CityParts.Box(g, "Floodlight", palette.LampGlow, mast + new Vector3(0f, 30f, 0f), new Vector3(4f, 2.5f, 1f),
                 MathUtil.LookRotation(new Vector3(-sx, 0f, -sz), Vector3.UnitY));
         }
@@ -61,7 +65,8 @@ public static class CityLandmarks
         var foot = c with { Y = Y };
         CityParts.Box(g, "Paving", palette.Paving, foot, new Vector3(60f, 0.04f, 60f));
         var f = foot + new Vector3(0f, 0.04f, 0f);
-        CityParts.Solid(g, "Basin", MeshShape.Cylinder, palette.Stone, f + new Vector3(0f, 0.4f, 0f), new Vector3(16f, 0.8f, 16f), collider: true);
+        CityParts.Solid(g, "Basin", MeshShape.Cylinder, palette.Stone, f + new Vector3(0f, 0.4f, 0f), new Vector3(16f, 0.8f, 16f));
+        CityParts.RoundCollider("Basin", f + new Vector3(0f, 0.4f, 0f), new Vector3(16f, 0.8f, 16f));
         CityParts.Solid(g, "Basin Water", MeshShape.Cylinder, palette.Water, f + new Vector3(0f, 0.75f, 0f), new Vector3(15f, 0.1f, 15f));
         CityParts.Solid(g, "Fountain Column", MeshShape.Cylinder, palette.Stone, f + new Vector3(0f, 2.5f, 0f), new Vector3(1.2f, 4f, 1.2f));
         CityParts.Solid(g, "Fountain Bowl", MeshShape.Cylinder, palette.Stone, f + new Vector3(0f, 4.4f, 0f), new Vector3(5f, 0.5f, 5f));
@@ -73,7 +78,7 @@ public static class CityLandmarks
             var at = f + new Vector3(MathF.Cos(a) * 21f, 0f, MathF.Sin(a) * 21f);
             CityNature.Tree(g, palette, rng, at);
             var bench = f + new Vector3(MathF.Cos(a + 0.26f) * 15f, 0f, MathF.Sin(a + 0.26f) * 15f);
-            CityParts.Box(g, "Bench", palette.Trunk, bench, new Vector3(2f, 0.5f, 0.6f), MathUtil.LookRotation(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)), Vector3.UnitY));
+            CityParts.Box(g, "Bench", palette.Trunk, bench, new Vector3(2f, 0.5f, 0.6f), MathUtil.LookRotation(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)), Vector3.UnitY), collider: true);
         }
     }
 
@@ -92,6 +97,7 @@ public static class CityLandmarks
 
         var p = pad with { Y = Y };
         CityParts.Solid(g, "Helipad", MeshShape.Cylinder, palette.Concrete, p + new Vector3(0f, 0.15f, 0f), new Vector3(20f, 0.3f, 20f));
+        CityParts.RoundCollider("Helipad", p + new Vector3(0f, 0.15f, 0f), new Vector3(20f, 0.3f, 20f));
         CityParts.Box(g, "Helipad H", palette.White, p + new Vector3(-2.5f, 0.3f, 0f), new Vector3(1f, 0.03f, 8f));
         CityParts.Box(g, "Helipad H", palette.White, p + new Vector3(2.5f, 0.3f, 0f), new Vector3(1f, 0.03f, 8f));
         CityParts.Box(g, "Helipad H", palette.White, p + new Vector3(0f, 0.3f, 0f), new Vector3(5f, 0.03f, 1f));

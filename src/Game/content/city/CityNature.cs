@@ -47,6 +47,7 @@ public static class CityNature
         {
             var p = centre + new Vector3(half * 0.45f, 0f, -half * 0.45f);
             CityParts.Solid(park, "Pond Edge", MeshShape.Cylinder, palette.Stone, p with { Y = y + 0.15f }, new Vector3(16f, 0.3f, 11f));
+            CityParts.RoundCollider("Pond Edge", p with { Y = y + 0.15f }, new Vector3(16f, 0.3f, 11f));
             var water = CityParts.Solid(park, "Pond", MeshShape.Cylinder, palette.Water, p with { Y = y + 0.2f }, new Vector3(15f, 0.3f, 10f), isStatic: false);
             water.AddComponent<TextureScroll>().ScrollSpeed = 0.02f;
         }

@@ -84,6 +84,38 @@ public static class CityParts
         return c;
     }
 
+    /// <summary>
+    /// The solid of an upright round part (a cylinder, or one drawn oval) of full size <paramref name="size"/>: boxes
+    /// whose corners lie on its rim, so a car meets it close to where it is drawn and never at an empty corner.
+    /// </summary>
+    public static void RoundCollider(string name, Vector3 center, Vector3 size)
+    {
+        if (MathF.Max(size.X, size.Z) <= 2f)
+        {
+            // A post: one box of the same width; its corners stand out less than a bumper's curve.
+            Collider(name, center, size with { X = size.X * 0.9f, Z = size.Z * 0.9f });
+            return;
+        }
+
+        if (MathF.Abs(size.X - size.Z) < 0.01f)
+        {
+            // A circle: four boxes turned 45 degrees apart, their corners 22.5 degrees either side of each axis.
+            var (s, c) = MathF.SinCos(MathF.PI / 8f);
+            for (var k = 0; k < 4; k++)
+            {
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, k * MathF.PI / 4f);
+                Collider(name, center, new Vector3(size.X * c, size.Y, size.Z * s), turn);
+            }
+
+            return;
+        }
+
+        // An oval: a cross of two boxes with their corners on the rim at 30 and 60 degrees.
+        var (s30, c30) = MathF.SinCos(MathF.PI / 6f);
+        Collider(name, center, new Vector3(size.X * c30, size.Y, size.Z * s30));
+        Collider(name, center, new Vector3(size.X * s30, size.Y, size.Z * c30));
+    }
+
     /// <summary>A static box whose bottom face is centred on <paramref name="footCenter"/>.</summary>
     public static GameObject Box(Transform parent, string name, Material material, Vector3 footCenter, Vector3 size,
         Quaternion? rotation = null, bool collider = false) =>

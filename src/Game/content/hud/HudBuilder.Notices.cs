@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
+using TaxiGame.Level;
 
 namespace TaxiGame.Content.Hud;
 
@@ -41,9 +42,10 @@ public static partial class HudBuilder
 
     private static void BuildCountdown(GameObject root, HudRefs r)
     {
-        // Above the car, not over it; the count only gets the driver ready, START is what starts the run.
+        // Above the car, not over it; the count gets the driver ready, then START (shown at "GO") starts the run.
         var panel = Card("CountdownPanel", root, 300f, 200f, active: false, offsetY: -140f);
-        var title = HudKit.Label("Title", panel, "Press START to go", HudStyle.BodySize - 2f, HudStyle.TextMuted);
+        var title = HudKit.Label("Title", panel, StartCountdown.ReadyHint, HudStyle.BodySize - 2f, HudStyle.TextMuted);
+        r.CountdownHint = title;
         title.GameObject.At(0.5f, 0f, 260f, 40f, 0f, 14f);
         r.CountdownText = HudKit.Label("Count", panel, string.Empty, 100f, HudStyle.Accent);
         r.CountdownText.GameObject.At(0.5f, 1f, 280f, 140f, 0f, -10f);

@@ -72,6 +72,8 @@ public static partial class HudBuilder
         {
             countdown.Panel ??= r.CountdownPanel;
             countdown.CountText ??= r.CountdownText;
+            countdown.Hint ??= r.CountdownHint;
+            countdown.StartButton ??= r.StartButton;
         }
     }
 }

@@ -56,6 +56,7 @@ public sealed class HudRefs
 
     /// <summary>The count and "GO" inside the countdown panel.</summary>
     public Text CountdownText = null!;
+    public Text CountdownHint = null!;
     public GameObject LowFuelNotice = null!;
 
     // --- vehicle UI ---

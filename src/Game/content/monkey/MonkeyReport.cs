@@ -40,12 +40,16 @@ public sealed class MonkeyReport
     /// <summary>The first few times the player stood still a minute and got going again only by trying every input.</summary>
     public List<string> Stalls { get; } = [];
 
+    /// <summary>The first few stalls in a level that was left only by quitting it: the ones to look into.</summary>
+    public List<string> QuitOnlyStalls { get; } = [];
+
     /// <summary>Whether the heap after a full collection ended where it began, give or take one city's worth.</summary>
     public bool HeapFlat => HeapAtEnd - HeapAtStart < Math.Max(16L << 20, HeapAtStart / 5);
 
     public bool Clean => Exceptions == 0 && LogErrors == 0 && DeadEnds == 0 && HeapFlat;
 
     public override string ToString() => Summary() + (Faults.Count == 0 ? string.Empty : "\nfirst faults:\n  " + string.Join("\n  ", Faults))
+        + (QuitOnlyStalls.Count == 0 ? string.Empty : "\nlevels left only by quitting:\n  " + string.Join("\n  ", QuitOnlyStalls))
         + (Stalls.Count == 0 ? string.Empty : "\nfirst stalls:\n  " + string.Join("\n  ", Stalls));
 
     private string Summary() => string.Create(CultureInfo.InvariantCulture, $"""

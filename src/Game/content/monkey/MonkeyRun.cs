@@ -217,10 +217,10 @@ public sealed class MonkeyRun
                     // Out only by giving the level up: the level itself could not go on.
                     var gaveUp = left && inPlay;
                     Report.LeftOnlyByQuitting += gaveUp ? 1 : 0;
-                    // A minute idle on the menu is the player's luck, not the game's; stalls in a level are listed.
-                    if (Report.Stalls.Count < FaultsKept && scene != _startScene)
+                    var list = gaveUp ? Report.QuitOnlyStalls : Report.Stalls;
+                    if (list.Count < FaultsKept)
                     {
-                        Report.Stalls.Add($"stood still in \"{scene}\" ({stuckAt}); {(gaveUp ? "out only by leaving the level" : "got going")} after {attempt + 1} tries, the last {next.Name}");
+                        list.Add($"stood still in \"{scene}\" ({stuckAt}); {(gaveUp ? "out only by leaving the level" : "got going")} after {attempt + 1} tries, the last {next.Name}");
                     }
 
                     return;

@@ -90,6 +90,35 @@ public class CityGeometryTests
         }
     }
 
+    [Theory]
+    [InlineData("Bench", 0f)]
+    [InlineData("Steps", 0f)]
+    [InlineData("Column", 0f)]
+    [InlineData("Tower Shaft", 2.5f)]
+    [InlineData("Floodlight Mast", 0f)]
+    [InlineData("Stands", 24f)]
+    [InlineData("Basin", 7f)]
+    [InlineData("Helipad", 9f)]
+    [InlineData("Pond Edge", 6.5f)]
+    public void Every_bench_step_column_mast_and_round_part_is_solid_where_it_is_drawn(string name, float outward)
+    {
+        using var host = CityFixture.Host(CityFixture.Day, out _);
+        var solids = CityFixture.Solids(host);
+        var parts = host.FindAll<MeshRenderer>().Where(r => r.GameObject.Name == name).ToArray();
+        Assert.NotEmpty(parts);
+        foreach (var part in parts)
+        {
+            // At its middle and, for a round one, most of the way out to its rim along both axes.
+            var c = part.Transform.Position;
+            foreach (var at in new[] { c, c + new Vector3(outward, 0f, 0f), c - new Vector3(0f, 0f, outward * 0.4f) })
+            {
+                Assert.True(
+                    solids.Any(s => at.X >= s.Min.X && at.X <= s.Max.X && at.Z >= s.Min.Z && at.Z <= s.Max.Z && at.Y >= s.Min.Y && at.Y <= s.Max.Y),
+                    $"{name} at {c} has nothing solid at {at}");
+            }
+        }
+    }
+
     [Fact]
     public void The_night_city_lights_its_lamps_and_the_day_city_does_not()
     {
