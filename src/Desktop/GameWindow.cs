@@ -320,10 +320,11 @@ public sealed class GameWindow : IDisposable
         _viewport.UserScale = _settings.HudScale / 100f;
         _scene.LampsPerMesh = _settings.Quality switch
         {
-            RenderQuality.High => 6,
-            RenderQuality.Medium => 3,
-            _ => 2,
+            RenderQuality.High => 3,
+            RenderQuality.Medium => 2,
+            _ => 0,
         };
+        _scene.MipBlending = _settings.Quality == RenderQuality.High;
         _scene.Anisotropy = _settings.Quality switch
         {
             RenderQuality.High => 4f,

@@ -16,6 +16,7 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<TiledKey, RlMesh> _tiled = new();
     private readonly GameLog _log;
     private float _anisotropy = 1f;
+    private bool _blendMips = true;
 
     // Measured on llvmpipe at 1280×720: four samples along a road took the city frame from 15 to 150 ms.
     private readonly bool _software = TextureSampling.SoftwareRasterizer;
@@ -67,6 +68,24 @@ internal sealed unsafe class GpuResources : IDisposable
         if (!applied && level > 1f)
         {
             _log.Info("The driver offers no anisotropic filtering; textures sample trilinear");
+        }
+    }
+
+    /// <summary>
+    /// Trilinear on every tiled texture, or one mip level a pixel: half the texel fetches, which is
+    /// most of what a pixel costs a software rasterizer, for a faint seam where the levels meet.
+    /// </summary>
+    public void SetMipBlending(bool blend)
+    {
+        if (blend == _blendMips)
+        {
+            return;
+        }
+
+        _blendMips = blend;
+        foreach (var t in _textures)
+        {
+            Raylib.SetTextureFilter(t, blend ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
     }
 

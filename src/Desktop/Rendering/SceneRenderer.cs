@@ -42,6 +42,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DynamicBatch[] _moving = new DynamicBatch[Enum.GetValues<TextureKind>().Length * 2];
     private readonly ParticleRenderer _particles;
     private readonly BlobShadow _shadow;
+    private readonly LampPools _pools;
     private readonly SkyMaterial _defaultSky = new("Default sky");
     private int _batchedVersion = -1;
     private RenderRegistry? _batchedFor;
@@ -76,6 +77,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Clouds;
         _particles = new ParticleRenderer(_gpu);
         _shadow = new BlobShadow(_gpu);
+        _pools = new LampPools(_gpu);
     }
 
     /// <summary>Metres beyond which nothing is drawn (from the quality setting).</summary>
@@ -88,6 +90,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     public float Anisotropy
     {
         set => _gpu.SetAnisotropy(value);
+    }
+
+    /// <summary>Whether tiled textures blend between their mip levels (from the quality setting).</summary>
+    public bool MipBlending
+    {
+        set => _gpu.SetMipBlending(value);
     }
 
     /// <summary>Share of the particles drawn (from the quality setting).</summary>
@@ -162,6 +170,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawDynamic(registry, position, far, false);
         DrawStatic(position, far);
         DrawSky(sky, position, far, time);
+        _pools.Draw(World.CurrentOrNull, position, MathF.Max(0f, sky.FogDensity));
         if (World.CurrentOrNull is { } world)
         {
             _shadow.Draw(world);
@@ -323,6 +332,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _lampCount = Math.Min(_lampCount + 1, keep);
         }
 
+        FindPools(registry, cameraPosition, reach, keep);
         for (var i = 0; i < _surfaces.Length; i++)
         {
             var shader = _surfaces[i];
@@ -336,6 +346,34 @@ public sealed unsafe class SceneRenderer : IDisposable
             SetVec3(shader, loc.ViewPos, cameraPosition);
             Raylib.SetShaderValue(shader, loc.UvScale, Vector2.One, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(shader, loc.UvOffset, Vector2.Zero, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    /// <summary>The lamps in view beyond the few lit per pixel light the ground as pools.</summary>
+    private void FindPools(RenderRegistry registry, Vector3 cameraPosition, float reach, int keep)
+    {
+        _pools.Clear();
+        var cutoff = _lampCount < keep ? float.PositiveInfinity : keep == 0 ? -1f : _lampDistances[keep - 1];
+        if (float.IsPositiveInfinity(cutoff))
+        {
+            return;
+        }
+
+        for (var i = 0; i < registry.Lights.Count; i++)
+        {
+            var light = registry.Lights[i];
+            if (!light.IsActiveAndEnabled || light.Kind == LightKind.Directional)
+            {
+                continue;
+            }
+
+            var p = light.Transform.Position;
+            var range = MathF.Max(0.1f, light.Range);
+            var d = Vector3.Distance(p, cameraPosition);
+            if (d > cutoff && d <= reach + range && _frustum.IntersectsSphere(p, range))
+            {
+                _pools.Add(p, range, light.Color * light.Intensity);
+            }
         }
     }
 
@@ -356,7 +394,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            _lightPositions[count] = lamp;
+            _lightPositions[count] = lamp with { W = 1f / lamp.W };
             _lightColors[count] = _lampColors[i];
             count++;
         }

@@ -96,7 +96,9 @@ internal static class Shaders
             vec4 texel = texture(texture0, fragTexCoord);
             vec3 light = fragLit.rgb;
         #ifdef LIGHTS
-            // Only the lamps whose reach touches this mesh are passed in; a pixel out of a lamp's reach skips it.
+            // Only the lamps whose reach touches this mesh are passed in, w holding one over the reach;
+            // a pixel out of a lamp's reach skips it, and one inverse square root stands for the
+            // distance and its division.
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 lamps = vec3(0.0);
@@ -104,12 +106,12 @@ internal static class Shaders
             {
                 vec3 toLight = lightPosition[i].xyz - fragFromEye;
                 float d2 = dot(toLight, toLight);
-                float reach = lightPosition[i].w;
-                if (d2 < reach * reach)
+                float inv = lightPosition[i].w;
+                if (d2 * inv * inv < 1.0)
                 {
-                    float dist = sqrt(d2);
-                    float fall = 1.0 - dist / reach;
-                    lamps += lightColor[i] * (fall * fall) * (0.3 + max(dot(n, toLight) / max(dist, 0.001), 0.0));
+                    float toInv = inversesqrt(max(d2, 1e-6));
+                    float fall = 1.0 - d2 * toInv * inv;
+                    lamps += lightColor[i] * (fall * fall) * (0.3 + max(dot(n, toLight) * toInv, 0.0));
                 }
             }
             light += fragAlbedo * lamps;
@@ -159,21 +161,30 @@ internal static class Shaders
         {
             vec3 d = normalize(direction);
             float h = d.y;
-            vec3 sky = mix(horizonColor, zenithColor, pow(clamp(h, 0.0, 1.0), 0.55));
+            // Powers by multiplying: a software rasterizer makes every pow() a logarithm and an exponential.
+            vec3 sky = mix(horizonColor, zenithColor, sqrt(clamp(h, 0.0, 1.0)));
             vec3 toSun = -sunDirection;
             float s = max(dot(d, toSun), 0.0);
+            float s2 = s * s;
+            float s4 = s2 * s2;
+            float s8 = s4 * s4;
             if (night > 0.5)
             {
                 vec3 cell = floor(d * 220.0);
                 float star = hash3(cell);
-                float twinkle = 0.6 + 0.4 * sin(time * 2.0 + star * 60.0);
-                if (star > 0.9965 && h > 0.03) sky += vec3(0.9, 0.92, 1.0) * (star - 0.9965) / 0.0035 * twinkle * clamp(h * 4.0, 0.0, 1.0);
+                if (star > 0.9965 && h > 0.03)
+                {
+                    float twinkle = 0.6 + 0.4 * sin(time * 2.0 + star * 60.0);
+                    sky += vec3(0.9, 0.92, 1.0) * (star - 0.9965) / 0.0035 * twinkle * clamp(h * 4.0, 0.0, 1.0);
+                }
                 sky += vec3(0.9, 0.92, 1.0) * smoothstep(0.9994, 0.9997, s);
-                sky += vec3(0.25, 0.28, 0.4) * pow(s, 60.0) * 0.4;
+                float s32 = s8 * s8;
+                s32 *= s32;
+                sky += vec3(0.25, 0.28, 0.4) * s32 * s32 * 0.4;
             }
             else
             {
-                sky += sunColor * (smoothstep(0.9985, 0.9993, s) * 2.0 + pow(s, 14.0) * 0.35 + pow(s, 3.0) * 0.08);
+                sky += sunColor * (smoothstep(0.9985, 0.9993, s) * 2.0 + s8 * s4 * s2 * 0.35 + s2 * s * 0.08);
             }
             if (h > 0.0 && cloudiness > 0.0)
             {
