@@ -60,7 +60,15 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            c.UpdateShape();
+            // Posed again only when it or an ancestor moved since: every wheel and camera ray asks this of
+            // every moving collider, and most have not moved since the step or the last ray.
+            var stamp = c.PoseStamp();
+            if (stamp != c.ShapeStamp)
+            {
+                c.UpdateShape();
+                c.ShapeStamp = stamp;
+            }
+
             TryRay(c, origin, dir, layerMask, hitTriggers, ref best, ref bestCollider, ref bestNormal);
         }
 
