@@ -62,17 +62,26 @@ public abstract class Collider : Behaviour
     /// A fingerprint of the poses of this object and its ancestors (and of its parent link), so a step can skip
     /// the world-pose arithmetic for the city's colliders that never move.
     /// </summary>
-    internal ulong PoseStamp()
+    internal ulong PoseStamp() => PoseStamp(out _);
+
+    /// <summary>The pose fingerprint, and in <paramref name="links"/> one of the chain of ancestors alone.</summary>
+    internal ulong PoseStamp(out ulong links)
     {
         var stamp = 1469598103934665603UL;
+        links = 1469598103934665603UL;
         for (var t = Transform; t != null; t = t.Parent)
         {
+            var identity = (uint)t.Identity;
             stamp = (stamp ^ (uint)t.Version) * 1099511628211UL;
-            stamp = (stamp ^ (uint)t.Identity) * 1099511628211UL;
+            stamp = (stamp ^ identity) * 1099511628211UL;
+            links = (links ^ identity) * 1099511628211UL;
         }
 
         return stamp;
     }
+
+    /// <summary>The ancestor chain's fingerprint when the body was last looked for; 0 for never.</summary>
+    internal ulong LinkStamp { get; set; }
 
     /// <summary>The stamp the shape was last computed at; 0 for never.</summary>
     internal ulong ShapeStamp { get; set; }

@@ -96,6 +96,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.Serial = ++_serial;
         c.Body = null;
         c.ShapeStamp = 0;
+        c.LinkStamp = 0;
         _colliders.Add(c);
         _staticDirty = true;
     }
@@ -186,9 +187,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            var stamp = c.PoseStamp();
+            var stamp = c.PoseStamp(out var links);
             var moved = stamp != c.ShapeStamp;
-            var body = moved || bodiesChanged ? FindBody(c) : c.Body;
+
+            // Which body it belongs to changes only with its chain of ancestors or with the bodies themselves.
+            var body = bodiesChanged || (moved && links != c.LinkStamp) ? FindBody(c) : c.Body;
+            c.LinkStamp = links;
             if (body != c.Body)
             {
                 if (c.Body != null)
