@@ -51,6 +51,37 @@ public class TriggerTests
         Assert.Equal(["enter:Zone", "stay:Zone"], bumperLog.Reports);
     }
 
+    [Fact]
+    public void A_moving_collider_handed_to_another_body_reports_to_the_new_one()
+    {
+        using var host = Host();
+        StaticBox("Zone", new Vector3(0, 0, 10), new Vector3(2, 2, 2), trigger: true);
+        var first = BodyBox("First", Vector3.Zero, Vector3.One, kinematic: true);
+        var second = BodyBox("Second", new Vector3(0, 0, 6), Vector3.One, kinematic: true);
+        first.GameObject.GetComponent<BoxCollider>()!.Enabled = false;
+        second.GameObject.GetComponent<BoxCollider>()!.Enabled = false;
+        var bumper = new GameObject("Bumper");
+        bumper.Transform.SetParent(first.Transform, false);
+        bumper.AddComponent<SphereCollider>();
+        var firstLog = first.GameObject.AddComponent<ContactRecorder>();
+        var secondLog = second.GameObject.AddComponent<ContactRecorder>();
+        for (var step = 0; step < 5; step++)
+        {
+            first.Position += new Vector3(0.1f, 0, 0);
+            Steps(host, 1);
+        }
+
+        bumper.Transform.SetParent(second.Transform, false);
+        for (var step = 0; step < 40; step++)
+        {
+            second.Position += new Vector3(0, 0, 0.1f);
+            Steps(host, 1);
+        }
+
+        Assert.Empty(firstLog.Reports);
+        Assert.Equal(1, secondLog.Count("enter:Zone"));
+    }
+
     [Theory]
     [InlineData("move the zone")]
     [InlineData("move the zone's parent")]
