@@ -47,7 +47,6 @@ internal static class Shaders
         out vec3 fragFromEye;
         #ifdef LIGHTS
         out vec3 fragAlbedo;
-        out vec3 fragNormal;
         #endif
         void main()
         {
@@ -67,7 +66,6 @@ internal static class Shaders
             fragFromEye = world - viewPos;
         #ifdef LIGHTS
             fragAlbedo = base.rgb;
-            fragNormal = n;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -82,7 +80,6 @@ internal static class Shaders
         in vec3 fragFromEye;
         #ifdef LIGHTS
         in vec3 fragAlbedo;
-        in vec3 fragNormal;
         uniform vec4 lightPosition[6];
         uniform vec3 lightColor[6];
         #endif
@@ -99,8 +96,10 @@ internal static class Shaders
             // Only the lamps whose reach touches this mesh are passed in, w holding one over the reach;
             // a pixel out of a lamp's reach skips it, and one inverse square root stands for the
             // distance and its division.
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            // The face's normal from how the position changes across the pixel, turned to the eye:
+            // exact on the city's flat faces and three fewer values to carry to every pixel.
+            vec3 n = normalize(cross(dFdx(fragFromEye), dFdy(fragFromEye)));
+            if (dot(n, fragFromEye) > 0.0) n = -n;
             vec3 lamps = vec3(0.0);
             for (int i = 0; i < LIGHTS; i++)
             {
