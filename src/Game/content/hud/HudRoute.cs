@@ -21,9 +21,17 @@ public sealed class HudRoute : Behaviour
     /// <summary>Metres off the line after which the way is planned again from where the taxi is.</summary>
     public const float LeaveDistance = 9f;
 
+    /// <summary>
+    /// Metres from the goal inside which the way is the straight line to it. The lane graph plans from the
+    /// lane the taxi faces along, so a taxi beside its zone but facing away, or across the street from it,
+    /// would be sent round the block and told the zone is hundreds of metres off.
+    /// </summary>
+    public const float NearDistance = 20f;
+
     private readonly AutopilotRoute _route = new();
     private readonly List<Vector3> _ahead = new(64);
     private Vector3 _plannedTo;
+    private bool _direct;
     private GameObject? _player;
     private GuidanceArrow? _arrow;
 
@@ -37,7 +45,7 @@ public sealed class HudRoute : Behaviour
     /// <summary>Whether there is a goal and a way to it.</summary>
     public bool HasTarget { get; private set; }
 
-    /// <summary>What is left of the way: from the taxi onto the line, then along it to the goal. Metres.</summary>
+    /// <summary>What is left of the way: from the taxi onto the line, then along it to the goal (near the goal, straight to it). Metres.</summary>
     public float Remaining { get; private set; }
 
     /// <summary>The way still ahead: the taxi's place on the line first, the goal last; empty without a goal.</summary>
@@ -63,12 +71,27 @@ public sealed class HudRoute : Behaviour
         }
 
         var position = car.Transform.Position;
+        var straight = Vector3.Distance(position with { Y = 0f }, to with { Y = 0f });
+        if (straight <= NearDistance)
+        {
+            _direct = true;
+            HasTarget = true;
+            Goal = kind;
+            _ahead.Add(position);
+            _ahead.Add(to);
+            Remaining = straight;
+            Show(true);
+            TintArrow();
+            return;
+        }
+
         _route.Track(position);
-        if (!HasTarget || kind != Goal || Vector3.DistanceSquared(to with { Y = 0f }, _plannedTo) > 4f || _route.OffLine > LeaveDistance)
+        if (_direct || !HasTarget || kind != Goal || Vector3.DistanceSquared(to with { Y = 0f }, _plannedTo) > 4f || _route.OffLine > LeaveDistance)
         {
             _route.SetRoute(Layout.FindRoute(position, to, car.Transform.Forward));
             _plannedTo = to with { Y = 0f };
             _route.Track(position);
+            _direct = false;
             Plans++;
         }
 
