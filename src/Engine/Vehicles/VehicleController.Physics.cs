@@ -185,7 +185,8 @@ public partial class VehicleController
         }
     }
 
-    private float TorqueAt(float rpm)
+    /// <summary>Engine torque in newton-metres at an engine speed, read off the torque curve between its points.</summary>
+    public float TorqueAt(float rpm)
     {
         var xs = TorqueCurveRpm;
         var ys = TorqueCurveNm;

@@ -4,7 +4,7 @@ using TaxiGame.Engine.UI;
 namespace TaxiGame.Frontend;
 
 /// <summary>
-/// The showroom in the menu: one vehicle shown at a time with its specification panel, arrows
+/// The showroom in the menu: one vehicle shown at a time with its figures panel, arrows
 /// (and the menu's left and right keys) that wrap both ways, buying with coins and choosing the
 /// vehicle to drive. The lock state is read from the store at every step, so it is always current.
 /// </summary>

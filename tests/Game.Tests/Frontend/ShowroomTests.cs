@@ -193,7 +193,7 @@ public sealed class ShowroomTests : IDisposable
     }
 
     [Fact]
-    public void Each_specification_comes_from_the_vehicles_own_handling()
+    public void Each_figures_panel_comes_from_the_vehicles_own_handling()
     {
         var figures = VehicleCatalogue.All.Select(VehicleCatalogue.Measure).ToArray();
         for (var i = 1; i < figures.Length; i++)

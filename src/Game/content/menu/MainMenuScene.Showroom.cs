@@ -155,9 +155,9 @@ public static partial class MainMenuScene
     private static GameObject SpecPanel(GameObject parent, VehicleModel model, int index)
     {
         var f = VehicleCatalogue.Measure(model);
-        var card = HudKit.Panel("Specification" + index.ToString(CultureInfo.InvariantCulture), parent, HudStyle.PanelDark, 16f, active: index == 0);
+        var card = HudKit.Panel("Figures" + index.ToString(CultureInfo.InvariantCulture), parent, HudStyle.PanelDark, 16f, active: index == 0);
         card.GameObject.At(0f, 1f, 340f, 200f, 40f, -40f);
-        HudKit.Label("Heading", card.GameObject, "Specification", HudStyle.SmallSize + 2f, HudStyle.Accent, TextAlignment.Left).GameObject.At(0f, 0f, 300f, 30f, 20f, 14f);
+        HudKit.Label("Heading", card.GameObject, "Vehicle figures", HudStyle.SmallSize + 2f, HudStyle.Accent, TextAlignment.Left).GameObject.At(0f, 0f, 300f, 30f, 20f, 14f);
         (string Label, string Value)[] rows =
         [
             ("Top speed", Invariant($"{f.TopSpeedKmh:0} km/h")),

@@ -55,7 +55,7 @@ public static class VehicleCatalogue
         return car;
     }
 
-    /// <summary>What the vehicle's handling data gives on a level road: the figures of its specification panel.</summary>
+    /// <summary>What the vehicle's handling data gives on a level road: the figures its showroom panel shows.</summary>
     public static VehicleFigures Measure(VehicleModel model)
     {
         ArgumentNullException.ThrowIfNull(model);

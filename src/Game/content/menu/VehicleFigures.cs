@@ -47,7 +47,7 @@ public readonly record struct VehicleFigures(float TopSpeedKmh, float ZeroToHund
                     var rpm = MathF.Max(c.IdleRpm, wheelRpm * ratio * c.FinalDrive);
                     if (rpm < c.MaxRpm)
                     {
-                        force = TorqueAt(c, rpm) * ratio * c.FinalDrive * c.DrivelineEfficiency / c.WheelRadius;
+                        force = c.TorqueAt(rpm) * ratio * c.FinalDrive * c.DrivelineEfficiency / c.WheelRadius;
                         force *= Math.Clamp((c.MaxSpeed - v) / (c.MaxSpeed * 0.04f), 0f, 1f);
                         force = MathF.Min(force, tractionLimit);
                     }
@@ -69,32 +69,5 @@ public readonly record struct VehicleFigures(float TopSpeedKmh, float ZeroToHund
         }
 
         return new VehicleFigures(v * 3.6f, hundred, mass, c.TyreFriction);
-    }
-
-    private static float TorqueAt(VehicleController c, float rpm)
-    {
-        var xs = c.TorqueCurveRpm;
-        var ys = c.TorqueCurveNm;
-        var n = Math.Min(xs.Length, ys.Length);
-        if (n == 0)
-        {
-            return 0f;
-        }
-
-        if (rpm <= xs[0])
-        {
-            return ys[0];
-        }
-
-        for (var i = 1; i < n; i++)
-        {
-            if (rpm <= xs[i])
-            {
-                var f = (rpm - xs[i - 1]) / MathF.Max(1e-3f, xs[i] - xs[i - 1]);
-                return ys[i - 1] + ((ys[i] - ys[i - 1]) * f);
-            }
-        }
-
-        return ys[n - 1];
     }
 }

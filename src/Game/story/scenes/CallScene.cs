@@ -94,6 +94,24 @@ public abstract class CallScene : Behaviour
     /// <summary>The talk between the two, ending with <see cref="End"/>.</summary>
     protected abstract IEnumerator Talk();
 
+    /// <summary>
+    /// The talk three families share: after <paramref name="lead"/> seconds the passenger's line, ten seconds later
+    /// the driver's, both cleared eight seconds after that, and the hand-over six seconds on.
+    /// </summary>
+    protected IEnumerator TwoLineTalk(float lead)
+    {
+        yield return Wait(lead);
+        Show(PassengerText);
+        yield return Wait(10f);
+        Show(DriverText);
+        yield return Wait(8f);
+        Hide(PassengerText);
+        Hide(DriverText);
+        yield return Wait(2f);
+        yield return Wait(4f);
+        End();
+    }
+
     protected void StartTalk()
     {
         if (TalkStarted)

@@ -14,17 +14,5 @@ public sealed class InstantCallScene : CallScene
         Log.Info("Yolo attend wait");
     }
 
-    protected override IEnumerator Talk()
-    {
-        yield return Wait(1f);
-        Show(PassengerText);
-        yield return Wait(10f);
-        Show(DriverText);
-        yield return Wait(8f);
-        Hide(PassengerText);
-        Hide(DriverText);
-        yield return Wait(2f);
-        yield return Wait(4f);
-        End();
-    }
+    protected override IEnumerator Talk() => TwoLineTalk(1f);
 }

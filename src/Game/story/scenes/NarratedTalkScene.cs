@@ -16,17 +16,5 @@ public sealed class NarratedTalkScene : CallScene
 
     public override void Begin() => StartTalk();
 
-    protected override IEnumerator Talk()
-    {
-        yield return Wait(4f);
-        Show(PassengerText);
-        yield return Wait(10f);
-        Show(DriverText);
-        yield return Wait(8f);
-        Hide(PassengerText);
-        Hide(DriverText);
-        yield return Wait(2f);
-        yield return Wait(4f);
-        End();
-    }
+    protected override IEnumerator Talk() => TwoLineTalk(4f);
 }
