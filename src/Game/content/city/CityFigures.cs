@@ -80,7 +80,7 @@ public static class CityFigures
         animator.Clip = new FigureClip(hips, neck, armL, armR, legL, legR, phone);
     }
 
-    private static Transform Pivot(Transform parent, string name, Vector3 local)
+    internal static Transform Pivot(Transform parent, string name, Vector3 local)
     {
         var g = new GameObject(name);
         g.Transform.SetParent(parent, false);
@@ -88,7 +88,7 @@ public static class CityFigures
         return g.Transform;
     }
 
-    private static void Piece(Transform parent, string name, Material m, MeshShape shape, Vector3 local, Vector3 size)
+    internal static void Piece(Transform parent, string name, Material m, MeshShape shape, Vector3 local, Vector3 size, bool castShadows = true)
     {
         var g = new GameObject(name);
         g.Transform.SetParent(parent, false);
@@ -97,6 +97,7 @@ public static class CityFigures
         var r = g.AddComponent<MeshRenderer>();
         r.Shape = shape;
         r.Material = m;
+        r.CastShadows = castShadows;
     }
 
     private static Material Paint(string name, Vector3 c) => new(name) { Color = new Vector4(c, 1f) };

@@ -69,23 +69,9 @@ public static class PedestrianModels
         return m;
     }
 
-    private static Transform Pivot(Transform parent, string name, Vector3 local)
-    {
-        var g = new GameObject(name);
-        g.Transform.SetParent(parent, false);
-        g.Transform.LocalPosition = local;
-        return g.Transform;
-    }
+    private static Transform Pivot(Transform parent, string name, Vector3 local) => CityFigures.Pivot(parent, name, local);
 
-    private static void Piece(Transform parent, string name, Material m, MeshShape shape, Vector3 local, Vector3 size)
-    {
-        var g = new GameObject(name);
-        g.Transform.SetParent(parent, false);
-        g.Transform.LocalPosition = local;
-        g.Transform.LocalScale = size;
-        var r = g.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Material = m;
-        r.CastShadows = false;
-    }
+    // Pavement people cast no shadow: there are many of them and each is small.
+    private static void Piece(Transform parent, string name, Material m, MeshShape shape, Vector3 local, Vector3 size) =>
+        CityFigures.Piece(parent, name, m, shape, local, size, castShadows: false);
 }
