@@ -23,10 +23,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuResources _gpu;
 
     // The builds of the surface shader: single objects with 0 to 6 lamps, then the merged city likewise.
+    // Each is compiled when first drawn with.
     private const int Builds = Shaders.MaxPointLights + 1;
     private readonly Shader[] _surfaces = new Shader[2 * Builds];
-    private readonly SurfaceLocations[] _locations = new SurfaceLocations[2 * Builds];
+    private readonly SurfaceLocations?[] _locations = new SurfaceLocations?[2 * Builds];
     private readonly Shader _sky;
+    private readonly Shader _depthOnly;
+    private RlMaterial _depthMaterial;
     private RlMaterial _material;
     private readonly RlMaterial _skyMaterial;
     private readonly SkyLocations _skyLoc;
@@ -38,6 +41,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] _lampColors = new Vector3[MaxLampCandidates];
     private readonly float[] _lampDistances = new float[MaxLampCandidates];
     private int _lampCount;
+    private Vector3 _sunDirection;
+    private Vector3 _sunColor;
+    private SkyMaterial? _skyNow;
     private Vector3 _eye;
     private readonly DynamicBatch[] _moving = new DynamicBatch[Enum.GetValues<TextureKind>().Length * 2];
     private readonly ParticleRenderer _particles;
@@ -54,14 +60,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GameLog log)
     {
         _gpu = new GpuResources(log);
-        for (var i = 0; i < _surfaces.Length; i++)
-        {
-            var merged = i >= Builds;
-            var lamps = i % Builds;
-            _surfaces[i] = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex(merged, lamps), Shaders.SurfaceFragment(merged, lamps));
-            _locations[i] = new SurfaceLocations(_surfaces[i]);
-        }
-
         Use(merged: false, lamps: 0);
         for (var i = 0; i < _moving.Length; i++)
         {
@@ -72,6 +70,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
         _material = Raylib.LoadMaterialDefault();
+        _depthOnly = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthOnly;
         _skyMaterial = Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _sky;
         _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Clouds;
@@ -120,6 +121,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public bool HasCamera { get; private set; }
 
+    /// <summary>
+    /// Whether the merged city's depth is laid down first with colour writes off, so the lit pass
+    /// shades each of its pixels once instead of once per surface behind it.
+    /// </summary>
+    public DepthPrepass DepthPrepass { get; set; } = DepthPrepass.LampLit;
+
+    /// <summary>Parts left out of the frame (the benchmark weighs them this way); none in the game.</summary>
+    public FrameParts Omitted { get; set; }
+
     /// <summary>When set, the next frames' mesh draws are also written here (the benchmark replays them).</summary>
     public DrawList? Recording { get; set; }
 
@@ -167,17 +177,43 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Opaque things first, nearest first, so the depth test spares the fragments they hide;
         // then the sky into what is left; then what is see-through.
         SetFrameUniforms(registry, sky, position, far);
-        DrawDynamic(registry, position, far, false);
-        DrawStatic(position, far);
-        DrawSky(sky, position, far, time);
-        _pools.Draw(World.CurrentOrNull, position, MathF.Max(0f, sky.FogDensity));
-        if (World.CurrentOrNull is { } world)
+        var omitted = Omitted;
+        var visible = SortStatic(position, far);
+        if (DepthPrepass != DepthPrepass.None)
+        {
+            DrawStaticDepth(visible, DepthPrepass == DepthPrepass.All);
+        }
+
+        if ((omitted & FrameParts.MovingMeshes) == 0)
+        {
+            DrawDynamic(registry, position, far, false);
+        }
+
+        DrawStatic(visible);
+        if ((omitted & FrameParts.Sky) == 0)
+        {
+            DrawSky(sky, position, far, time);
+        }
+
+        if ((omitted & FrameParts.LampPools) == 0)
+        {
+            _pools.Draw(World.CurrentOrNull, position, MathF.Max(0f, sky.FogDensity));
+        }
+
+        if (World.CurrentOrNull is { } world && (omitted & FrameParts.Shadow) == 0)
         {
             _shadow.Draw(world);
         }
 
-        DrawDynamic(registry, position, far, true);
-        _particles.Draw(registry, view3D, gameDelta, far);
+        if ((omitted & FrameParts.MovingMeshes) == 0)
+        {
+            DrawDynamic(registry, position, far, true);
+        }
+
+        if ((omitted & FrameParts.Particles) == 0)
+        {
+            _particles.Draw(registry, view3D, gameDelta, far);
+        }
         Raylib.EndMode3D();
     }
 
@@ -190,12 +226,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         _particles.Dispose();
-        foreach (var shader in _surfaces)
+        for (var i = 0; i < _surfaces.Length; i++)
         {
-            Raylib.UnloadShader(shader);
+            if (_locations[i] != null)
+            {
+                Raylib.UnloadShader(_surfaces[i]);
+            }
         }
 
         Raylib.UnloadShader(_sky);
+        Raylib.UnloadShader(_depthOnly);
         _gpu.Dispose();
     }
 
@@ -333,20 +373,37 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         FindPools(registry, cameraPosition, reach, keep);
+        _sunDirection = sunDirection;
+        _sunColor = sunColor;
+        _skyNow = sky;
         for (var i = 0; i < _surfaces.Length; i++)
         {
-            var shader = _surfaces[i];
-            var loc = _locations[i];
-            SetVec3(shader, loc.SunDirection, sunDirection);
-            SetVec3(shader, loc.SunColor, sunColor);
-            SetVec3(shader, loc.AmbientSky, sky.AmbientColor);
-            SetVec3(shader, loc.AmbientGround, sky.AmbientColor * 0.55f);
-            SetVec3(shader, loc.Fog, sky.FogColor);
-            Raylib.SetShaderValue(shader, loc.FogDensity, MathF.Max(0f, sky.FogDensity), ShaderUniformDataType.Float);
-            SetVec3(shader, loc.ViewPos, cameraPosition);
-            Raylib.SetShaderValue(shader, loc.UvScale, Vector2.One, ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(shader, loc.UvOffset, Vector2.Zero, ShaderUniformDataType.Vec2);
+            if (_locations[i] != null)
+            {
+                SetSurfaceUniforms(i);
+            }
         }
+    }
+
+    /// <summary>The frame's sun, sky, fog and eye into one build of the surface shader.</summary>
+    private void SetSurfaceUniforms(int i)
+    {
+        var shader = _surfaces[i];
+        var loc = _locations[i]!;
+        if (_skyNow == null)
+        {
+            return;
+        }
+
+        SetVec3(shader, loc.SunDirection, _sunDirection);
+        SetVec3(shader, loc.SunColor, _sunColor);
+        SetVec3(shader, loc.AmbientSky, _skyNow.AmbientColor);
+        SetVec3(shader, loc.AmbientGround, _skyNow.AmbientColor * 0.55f);
+        SetVec3(shader, loc.Fog, _skyNow.FogColor);
+        Raylib.SetShaderValue(shader, loc.FogDensity, MathF.Max(0f, _skyNow.FogDensity), ShaderUniformDataType.Float);
+        SetVec3(shader, loc.ViewPos, _eye);
+        Raylib.SetShaderValue(shader, loc.UvScale, Vector2.One, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, loc.UvOffset, Vector2.Zero, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>The lamps in view beyond the few lit per pixel light the ground as pools.</summary>
@@ -384,7 +441,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void UseLampsFor(bool merged, Vector3 min, Vector3 max)
     {
         var count = 0;
-        var most = Math.Clamp(LampsPerMesh, 0, Shaders.MaxPointLights);
+        var most = (Omitted & FrameParts.PerPixelLamps) != 0 ? 0 : Math.Clamp(LampsPerMesh, 0, Shaders.MaxPointLights);
         for (var i = 0; i < _lampCount && count < most; i++)
         {
             var lamp = _lamps[i];
@@ -407,15 +464,38 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    private bool LampsReach(Vector3 min, Vector3 max)
+    {
+        var most = (Omitted & FrameParts.PerPixelLamps) != 0 ? 0 : Math.Min(_lampCount, LampsPerMesh);
+        for (var i = 0; i < most; i++)
+        {
+            var lamp = _lamps[i];
+            var p = new Vector3(lamp.X, lamp.Y, lamp.Z) + _eye;
+            if (Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) < lamp.W * lamp.W)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Use(bool merged, int lamps)
     {
         var i = (merged ? Builds : 0) + lamps;
+        if (_locations[i] == null)
+        {
+            _surfaces[i] = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex(merged, lamps), Shaders.SurfaceFragment(merged, lamps));
+            _locations[i] = new SurfaceLocations(_surfaces[i]);
+            SetSurfaceUniforms(i);
+        }
+
         _surface = _surfaces[i];
-        _loc = _locations[i];
+        _loc = _locations[i]!;
         _material.Shader = _surface;
     }
 
-    private void DrawStatic(Vector3 cameraPosition, float far)
+    private int SortStatic(Vector3 cameraPosition, float far)
     {
         // The visible batches, nearest first (insertion sort into fixed arrays: no garbage).
         var visible = 0;
@@ -442,6 +522,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         StaticDraws = visible;
+        return visible;
+    }
+
+    /// <summary>Depth only, nearest first: the lit pass after it then passes the depth test (less or equal) only where its surface is the front one.</summary>
+    private void DrawStaticDepth(int visible, bool all)
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        for (var k = 0; k < visible; k++)
+        {
+            var (batch, mesh) = _batches[_order[k].Index];
+            if (all || LampsReach(batch.BoundsMin, batch.BoundsMax))
+            {
+                Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Identity);
+            }
+        }
+
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DrawStatic(int visible)
+    {
         for (var k = 0; k < visible; k++)
         {
             var (batch, mesh) = _batches[_order[k].Index];

@@ -24,6 +24,7 @@ internal static class Shaders
     private const string SurfaceVertexSource = """
         #version 330
         VARIANT_DEFINES
+        invariant gl_Position;
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -68,6 +69,28 @@ internal static class Shaders
             fragAlbedo = base.rgb;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The depth pass lays down the city's nearest surfaces before anything is shaded; its positions must
+    // come out bit for bit as the surface shader's, hence the same expression and the invariance.
+    public const string DepthVertex = """
+        #version 330
+        invariant gl_Position;
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(0.0);
         }
         """;
 
