@@ -12,7 +12,7 @@ namespace TaxiGame.Bench;
 /// <summary>
 /// Weighs the parts of the frame: for each scene the whole frame alternates, in short batches, with
 /// the frame missing one part (sky, particles, lamp pools, blob shadow, per-pixel lamps, moving meshes,
-/// HUD, the depth pre-pass) and with the peer's plain replay, and prints each as a share of the whole frame.
+/// HUD, the depth pre-pass; \"prepass-all\" puts all of the city in it, \"bake\" leaves the baked lamp light out) and with the peer's plain replay, and prints each as a share of the whole frame.
 /// `dotnet run -c Release --project bench -- render-parts [--seconds N] [--scenes a,b] [--parts sky,hud]`.
 /// </summary>
 internal static class RenderParts
@@ -30,6 +30,7 @@ internal static class RenderParts
         ("hud", FrameParts.None),
         ("prepass", FrameParts.None),
         ("prepass-all", FrameParts.None),
+        ("bake", FrameParts.None),
     ];
 
     public static void Run(TextWriter output, IReadOnlyList<string> args)
@@ -110,6 +111,7 @@ internal static class RenderParts
                     var part = v == 0 || isPeer ? default : variants[v - 1];
                     window.Scene.Omitted = part.Omitted;
                     window.DrawsUi = part.Name != "hud";
+                    window.Scene.BakesStillLamps = part.Name != "bake";
                     window.Scene.DepthPrepass = part.Name == "prepass" ? DepthPrepass.None : part.Name == "prepass-all" ? DepthPrepass.All : DepthPrepass.LampLit;
                     window.Scene.Recording = v == 0 ? list : null;
                     window.Frame();
@@ -141,6 +143,7 @@ internal static class RenderParts
             window.Scene.Omitted = FrameParts.None;
             window.DrawsUi = true;
             window.Scene.DepthPrepass = DepthPrepass.LampLit;
+            window.Scene.BakesStillLamps = true;
             // Wall time is what a player sees; processor time (all the rasterizer's threads) is the work, and
             // moves less when the machine is busy with something else.
             var whole = Median(times[0]);

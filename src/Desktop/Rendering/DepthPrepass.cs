@@ -5,7 +5,7 @@ public enum DepthPrepass
 {
     None,
 
-    /// <summary>Only batches a lamp lights per pixel: their pixels cost the most to shade twice.</summary>
+    /// <summary>Only batches a lamp lights per pixel or the baked light reaches: their pixels cost the most to shade twice.</summary>
     LampLit,
 
     All,
