@@ -480,16 +480,28 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var k = 0; k < visible; k++)
         {
             var batch = _batches[_order[k].Index].Batch;
-            var baked = false;
-            for (var i = 0; _bakeInForce && i < _lampCount && !baked; i++)
-            {
-                baked = _lampBaked[i] && Reaches(_lamps[i], batch.BoundsMin, batch.BoundsMax);
-            }
-
-            _drawBaked[k] = baked;
+            _drawBaked[k] = BakedReaches(batch.BoundsMin, batch.BoundsMax);
         }
 
         _bakedVisible = visible;
+    }
+
+    /// <summary>
+    /// Whether one of the frame's nearest lamps that are baked reaches the box. Only the city reads the
+    /// map: moving meshes keep the nearest lamps per pixel, exact on a car roof a metre and a half up,
+    /// where the map (worked out at the ground and at the lamps' height) would guess.
+    /// </summary>
+    private bool BakedReaches(Vector3 min, Vector3 max)
+    {
+        for (var i = 0; _bakeInForce && i < _lampCount; i++)
+        {
+            if (_lampBaked[i] && Reaches(_lamps[i], min, max))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool Reaches(Vector4 lamp, Vector3 min, Vector3 max)
