@@ -110,7 +110,7 @@ public sealed class HudRoute : Behaviour
             || _route.OffLine > LeaveDistance || _route.Progress < _furthest - LeaveDistance)
         {
             var velocity = _body?.Velocity ?? Vector3.Zero;
-            _route.SetRoute(Layout.FindRouteAnyWay(position, to, car.Transform.Forward, velocity, TurnRoundMetres, StopDeceleration));
+            _route.SetRoute(Plan(Layout, position, to, car.Transform.Forward, velocity));
             _plannedTo = to with { Y = 0f };
             _route.Track(position);
             _furthest = _route.Progress;
@@ -134,6 +134,13 @@ public sealed class HudRoute : Behaviour
         Show(HasTarget);
         TintArrow();
     }
+
+    /// <summary>
+    /// The way the HUD would show a taxi at <paramref name="from"/> facing <paramref name="heading"/> and
+    /// moving at <paramref name="velocity"/>: what the level's own road markings follow too, so the two agree.
+    /// </summary>
+    public static List<Vector3> Plan(CityLayout layout, Vector3 from, Vector3 to, Vector3 heading, Vector3 velocity) =>
+        layout.FindRouteAnyWay(from, to, heading, velocity, TurnRoundMetres, StopDeceleration);
 
     /// <summary>Colour of the line and of the goal's icon: the pick-up's amber, the drop-off's blue, the stations' purple.</summary>
     public static Vector4 ColorOf(GuidanceGoal goal) => goal switch
