@@ -52,20 +52,49 @@ public sealed partial class CityLayout
                 continue;
             }
 
-            if (!under)
-            {
-                route.Insert(0, from);
-            }
-
-            var cost = Length(route) + (turnRoundCost * (1f - Vector3.Dot(facing, along)) * 0.5f);
+            var cost = Length(route) + (under ? 0f : Vector3.Distance(from, start)) + (turnRoundCost * (1f - Vector3.Dot(facing, along)) * 0.5f);
             if (cost < bestCost)
             {
                 bestCost = cost;
                 best = route;
+                if (Vector3.Dot(facing, along) < -0.5f)
+                {
+                    AddTurnRound(route, facing);
+                }
+
+                if (!under)
+                {
+                    route.Insert(0, from);
+                }
             }
         }
 
         return best ?? FindRoute(from, to, heading);
+    }
+
+    /// <summary>
+    /// Where a route sets off back the way the car faces, the line first swings forward and round onto the
+    /// other lane, as the car will: a line that starts behind the car is out of the driver's sight.
+    /// </summary>
+    private static void AddTurnRound(List<Vector3> route, Vector3 facing)
+    {
+        if (route.Count < 2)
+        {
+            return;
+        }
+
+        var start = route[0];
+        var across = Vector3.Cross(Vector3.UnitY, facing); // the car's left
+        var side = Vector3.Dot(route[1] - start, across);
+        var width = MathF.Max(LaneWidth, MathF.Abs(side));
+        var left = side >= 0f ? across : -across;
+        var reach = MathF.Min(width, LaneWidth * 1.5f);
+        Span<(float Ahead, float Across)> bend = [(reach * 0.6f, 0.15f), (reach, 0.5f), (reach * 0.6f, 0.85f), (0f, 1f)];
+        var at = 1;
+        foreach (var (ahead, share) in bend)
+        {
+            route.Insert(at++, start + (facing * ahead) + (left * (width * share)));
+        }
     }
 
     /// <summary>Length of a line of points along the ground, metres.</summary>

@@ -35,6 +35,7 @@ public class RouteAnyWayTests
         Assert.Equal(s_goal, route[^1]);
         Assert.InRange(length, 0f, back + HudRoute.TurnRoundMetres + rest + 10f);
         Assert.True(length < lap - CityLayout.Pitch, $"{length:0} m against the lanes' {lap:0} m");
+        Assert.True(past < CityLayout.BlockInset || Vector3.Dot(route[1] - from, Vector3.UnitX) > 0f, "a U-turn starts ahead of the car, where its driver sees it");
         if (speed > 0f)
         {
             // A moving car is shown on to where it can stop, and back from there.
@@ -54,7 +55,7 @@ public class RouteAnyWayTests
         var route = s_city.FindRouteAnyWay(from, goal, Vector3.UnitX * facing, Vector3.Zero, HudRoute.TurnRoundMetres, HudRoute.StopDeceleration);
 
         Assert.Equal(goal, route[^1]);
-        Assert.InRange(CityLayout.Length(route), 0f, 40f);
+        Assert.InRange(CityLayout.Length(route), 0f, 45f); // 28 m along, the width of the street, and a U-turn where it needs one
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public class HudRouteTests(ITestOutputHelper output)
     [InlineData(12f, -1f, 16f)]
     [InlineData(0f, 1f, 4f)] // in the zone
     [InlineData(0f, -1f, 4f)]
-    [InlineData(26f, 1f, 30f)] // beyond the straight line's reach, in the zone's lane, facing away: turn round
+    [InlineData(26f, 1f, 36f)] // beyond the straight line's reach, in the zone's lane, facing away: a U-turn, then on
     [InlineData(26f, -1f, 30f)] // and facing it
     public void Beside_the_pick_up_the_way_shown_is_the_few_metres_to_it_whichever_way_the_taxi_faces(float back, float facing, float most)
     {
