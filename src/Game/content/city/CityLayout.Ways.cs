@@ -39,7 +39,7 @@ public sealed partial class CityLayout
             var along = way.Vector();
             var under = speed <= MovingSpeed || Vector3.Dot(moving, along) >= 0.7f * speed;
             var start = under ? from : rest;
-            if (!CanSetOff(start, way))
+            if (float.IsInfinity(DistanceToNearestStreet(start)) || !CanSetOff(start, way))
             {
                 continue;
             }
@@ -57,7 +57,8 @@ public sealed partial class CityLayout
             {
                 bestCost = cost;
                 best = route;
-                if (Vector3.Dot(facing, along) < -0.5f)
+                // A car already backing that way needs no U-turn.
+                if (Vector3.Dot(facing, along) < -0.5f && !(under && speed > MovingSpeed))
                 {
                     AddTurnRound(route, facing);
                 }
