@@ -36,9 +36,8 @@ public sealed class HudRoute : Behaviour
     public const float StopDeceleration = 6f;
 
     /// <summary>
-    /// Metres from the goal inside which the way is the straight line to it. The lane graph plans from the
-    /// lane the taxi faces along, so a taxi beside its zone but facing away, or across the street from it,
-    /// would be sent round the block and told the zone is hundreds of metres off.
+    /// Metres from the goal inside which the way is the straight line to it: this close, the lanes can only
+    /// mislead (a zone just round the corner of a crossing, or across the street), and the goal is in sight.
     /// </summary>
     public const float NearDistance = 20f;
 
