@@ -104,6 +104,24 @@ public class HudRouteTests(ITestOutputHelper output)
         Assert.InRange(route.Remaining, 0f, 20f);
     }
 
+    [Fact]
+    public void At_the_pick_up_the_way_shown_is_the_one_the_road_markings_lay()
+    {
+        using var host = LevelDriver.OpenGameplay(0);
+        host.StartLevel();
+        var route = host.Find<HudRoute>()!;
+        var level = host.Manager().CareerLevels[0];
+        host.Teleport(level.PickUpPoints[0]);
+        host.Taxi().Transform.Rotation = level.PickUpPoints[0].Transform.Rotation;
+        Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 20f), "the passenger never boarded");
+        host.RunFor(0.1f);
+
+        var marks = level.DropOffPaths[0].Transform.Children.Where(c => c.GameObject.Name == "Chevron").ToList();
+        Assert.True(level.DropOffPaths[0].ActiveSelf);
+        Assert.NotEmpty(marks);
+        Assert.All(marks, mark => Assert.InRange(DistanceTo(route.Ahead, mark.Position), 0f, 0.5f));
+    }
+
     /// <summary>The crossing where the way first turns, and the way the taxi comes into it.</summary>
     private static (Vector3 Crossing, CityDirection Came) FirstTurn(IReadOnlyList<Vector3> line)
     {
@@ -128,6 +146,22 @@ public class HudRouteTests(ITestOutputHelper output)
         }
 
         throw new InvalidOperationException("the way does not turn");
+    }
+
+    /// <summary>Metres from <paramref name="p"/> to the nearest point of the line, along the ground.</summary>
+    private static float DistanceTo(IReadOnlyList<Vector3> line, Vector3 p)
+    {
+        var flat = p with { Y = 0f };
+        var best = float.PositiveInfinity;
+        for (var k = 1; k < line.Count; k++)
+        {
+            var a = line[k - 1] with { Y = 0f };
+            var ab = (line[k] with { Y = 0f }) - a;
+            var t = Math.Clamp(Vector3.Dot(flat - a, ab) / MathF.Max(1e-6f, ab.LengthSquared()), 0f, 1f);
+            best = MathF.Min(best, Vector3.Distance(flat, a + (ab * t)));
+        }
+
+        return best;
     }
 
     /// <summary>Metres along the line from its point nearest <paramref name="p"/> to its end.</summary>
