@@ -69,8 +69,15 @@ internal static class Shaders
             vec4 base = colDiffuse;
             fragEmission = emission;
         #endif
+        #ifdef MERGED
+            // Merged meshes are built in world space with unit normals and drawn unmoved: the vertices
+            // are shaded on the one thread that submits the frame, so two matrix products saved there count.
+            vec3 world = vertexPosition;
+            vec3 n = vertexNormal;
+        #else
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
             float diffuse = max(dot(n, -sunDirection), 0.0);
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
             fragLit = vec4(base.rgb * light, base.a);
