@@ -1,5 +1,8 @@
+using System.Globalization;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
+using TaxiGame.Engine.Vehicles;
+using TaxiGame.Level;
 using TaxiGame.Engine.UI;
 
 namespace TaxiGame.Content.Monkey;
@@ -184,7 +187,13 @@ public sealed class MonkeyRun
         var scene = _scene;
         var stuckAt = Describe(_player.PressableButtons(_host.World).ToArray());
         var inPlay = _host.FindWithTag("Player") != null && !_panels.Any(p => p.ActiveInHierarchy && HoldsAChoice(p));
+        if (inPlay)
+        {
+            stuckAt += $" at {_host.Time.UnscaledTime / 3600f:F2} h; {DescribeTaxi()}";
+        }
+
         var tried = new HashSet<string>(StringComparer.Ordinal);
+        var order = new List<string>();
         for (var attempt = 0; attempt < TryLimit; attempt++)
         {
             var state = StateKey();
@@ -195,6 +204,7 @@ public sealed class MonkeyRun
             }
 
             tried.Add(state + next.Name);
+            order.Add(next.Name);
             next.Press();
             var seconds = next.Name.StartsWith("hold ", StringComparison.Ordinal) ? HoldSeconds : TrySeconds;
             for (var t = 0f; t < seconds; t += _host.FrameTime)
@@ -220,7 +230,8 @@ public sealed class MonkeyRun
                     var list = gaveUp ? Report.QuitOnlyStalls : Report.Stalls;
                     if (list.Count < FaultsKept)
                     {
-                        list.Add($"stood still in \"{scene}\" ({stuckAt}); {(gaveUp ? "out only by leaving the level" : "got going")} after {attempt + 1} tries, the last {next.Name}");
+                        list.Add($"stood still in \"{scene}\" ({stuckAt}); {(gaveUp ? "out only by leaving the level" : "got going")} after {attempt + 1} tries, the last {next.Name}" +
+                            (gaveUp ? $" (tried {string.Join(", ", order)})" : string.Empty));
                     }
 
                     return;
@@ -308,6 +319,29 @@ public sealed class MonkeyRun
     private string Describe(Button[] buttons) =>
         $"open panels [{string.Join(", ", _panels.Where(p => p.ActiveInHierarchy).Select(p => p.Name))}], " +
         $"controls [{string.Join(", ", buttons.Select(b => b.GameObject.Name))}], time scale {_host.Time.TimeScale}";
+
+    // What holds a taxi that will not move: its body, its inputs, the level's start and clock, and what it touches.
+    private string DescribeTaxi()
+    {
+        var taxi = _host.FindWithTag("Player");
+        if (taxi == null)
+        {
+            return "no taxi";
+        }
+
+        var body = taxi.GetComponent<Rigidbody>();
+        var car = taxi.GetComponent<VehicleController>();
+        var level = _host.World.FindObjectOfType<LevelController>();
+        var shell = taxi.GetComponent<Collider>();
+        var touching = shell == null ? string.Empty : string.Join(", ", _host.World.FindObjectsOfType<Collider>()
+            .Where(c => c != shell && !c.IsTrigger && c.AttachedRigidbody != body && Physics.AreTouching(shell, c))
+            .Select(c => c.GameObject.Name).Distinct().Take(6));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"taxi at {taxi.Transform.Position:F1} {(body == null ? "no body" : $"speed {body.Velocity.Length():F2} m/s{(body.IsKinematic ? ", kinematic" : string.Empty)}")}, " +
+            $"{(car == null ? "no controller" : $"{car.GroundedWheelCount} wheels down, driver {car.DriverControl}, gas {car.Gas:F1} brake {car.Brake:F1} handbrake {car.Handbrake:F1}")}, " +
+            $"{(level == null ? "no level" : $"clock {(level.ClockRunning ? "running" : "stopped")}, controls {(level.VehicleControls?.ActiveInHierarchy == true ? "on" : "off")}, start {(level.StartButton?.ActiveInHierarchy == true ? "shown" : "hidden")}")}, " +
+            $"touching [{touching}]");
+    }
 
     private Action<LogLevel, string> ChainErrors(Action<LogLevel, string>? inner) => (level, message) =>
     {
