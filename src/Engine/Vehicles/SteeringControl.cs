@@ -35,7 +35,7 @@ public sealed class SteeringControl : Behaviour
     public float SteerRate { get; set; } = 4f;
 
     /// <summary>How fast it moves at the very start of a press, per second: what a quick tap gets.</summary>
-    public float TapRate { get; set; } = 1.2f;
+    public float TapRate { get; set; } = 2f;
 
     /// <summary>Seconds of holding over which the rate rises from <see cref="TapRate"/> to <see cref="SteerRate"/>.</summary>
     public float RampTime { get; set; } = 0.35f;

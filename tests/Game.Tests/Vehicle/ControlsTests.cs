@@ -75,8 +75,8 @@ public class ControlsTests
     }
 
     [Theory]
-    [InlineData(0.1f, 0.1f, 0.25f)]
-    [InlineData(0.25f, 0.45f, 0.7f)]
+    [InlineData(0.1f, 0.1f, 0.3f)]
+    [InlineData(0.25f, 0.45f, 0.8f)]
     [InlineData(0.45f, 1f, 1f)]
     public void A_short_steering_tap_turns_the_wheel_a_little_and_a_held_key_ramps_up_to_full_lock(float seconds, float least, float most)
     {

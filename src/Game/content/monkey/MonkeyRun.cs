@@ -276,10 +276,20 @@ public sealed class MonkeyRun
         string.Join(",", _player.PressableButtons(_host.World).Select(b => b.GameObject.Name)) + "|" +
         string.Join(",", _panels.Where(p => p.ActiveInHierarchy).Select(p => p.Name)) + "|" + (_host.Time.TimeScale == 0f ? "stopped" : "running") + "|";
 
-    // Controls first, then the keys and the pad, the pedal last.
+    // With a taxi in a running game, the pedal forward and back first, then Enter (START's key): a player who
+    // can drive tries those before anything else. A search that went through the pause panel first reached its
+    // Restart, or ran the clock out, before START and W, and took a level that could go on for one that could
+    // not. Then the controls, the keys and the pad.
     private List<(string Name, Action Press)> Attempts(ScriptedInput input)
     {
         var attempts = new List<(string Name, Action Press)>();
+        var drivable = _host.FindWithTag("Player") != null && _host.Time.TimeScale > 0f;
+        if (drivable)
+        {
+            attempts.Add(("hold W", () => input.Press(Key.W)));
+            attempts.Add(("hold S", () => input.Press(Key.S)));
+            attempts.Add(("key " + Key.Enter, () => input.Tap(Key.Enter)));
+        }
         foreach (var b in _player.PressableButtons(_host.World).ToArray())
         {
             attempts.Add(("click " + b.GameObject.Name, () =>
@@ -301,7 +311,10 @@ public sealed class MonkeyRun
 
         foreach (var k in s_tryKeys)
         {
-            attempts.Add(("key " + k, () => input.Tap(k)));
+            if (!drivable || k != Key.Enter)
+            {
+                attempts.Add(("key " + k, () => input.Tap(k)));
+            }
         }
 
         foreach (var k in s_holdKeys)
@@ -312,7 +325,11 @@ public sealed class MonkeyRun
         attempts.Add(("pad Start", () => input.SetGamepadButton(GamepadButton.Start, true)));
         attempts.Add(("pad South", () => input.SetGamepadButton(GamepadButton.South, true)));
         attempts.Add(("pad East", () => input.SetGamepadButton(GamepadButton.East, true)));
-        attempts.Add(("hold W", () => input.Press(Key.W)));
+        if (!drivable)
+        {
+            attempts.Add(("hold W", () => input.Press(Key.W)));
+        }
+
         return attempts;
     }
 

@@ -18,6 +18,7 @@ public class ParkKerbTests(ITestOutputHelper output)
     [InlineData(30f, 5f)]
     [InlineData(45f, 15f)]
     [InlineData(90f, 15f)]
+    [InlineData(30f, -13f)]
     public void Held_W_at_the_park_kerb_never_leaves_the_taxi_standing_with_nothing_in_front(float angle, float along)
     {
         using var host = LevelDriver.OpenGameplay(0, 0);
