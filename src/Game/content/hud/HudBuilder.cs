@@ -67,6 +67,14 @@ public static partial class HudBuilder
         r.ResetControl.ShortcutAction = TaxiControls.Reset;
         r.StartControl.ShortcutAction = TaxiControls.Start;
         r.SkipControl.ShortcutAction = TaxiControls.Skip;
+
+        // In play the arrows and the stick steer: were these controls in the way of the menu arrows, steering
+        // would pick one, and the next Enter (START) or pad South (the handbrake) would press it too: a
+        // pad driver's handbrake put the taxi back at its spawn point through a chosen Reset.
+        foreach (var b in new[] { r.PauseControl, r.HelpControl, r.ResetControl, r.StartControl, r.SkipControl })
+        {
+            b.Navigable = false;
+        }
     }
 
     private static void BuildVehicleControls(GameObject root, HudRefs r)
