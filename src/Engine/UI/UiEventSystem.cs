@@ -386,6 +386,9 @@ public sealed class UiEventSystem : Behaviour
         }
         else if (cancel)
         {
+            // A cancel control the arrows skip (it has keys of its own) still answers Escape.
+            CollectNavigable(withSkipped: true);
+
             // The last one in drawing order is the one on top: the open dialog's.
             for (var i = _navigable.Count - 1; i >= 0; i--)
             {
@@ -401,14 +404,17 @@ public sealed class UiEventSystem : Behaviour
     private static bool Crossed(float now, float before, int sign) =>
         now * sign > StickThreshold && before * sign <= StickThreshold;
 
-    /// <summary>Buttons a player can see and press: interactable, and not covered by anything drawn over them.</summary>
-    private void CollectNavigable()
+    /// <summary>
+    /// Buttons a player can see and press: interactable, and not covered by anything drawn over them; those the
+    /// arrows skip only when <paramref name="withSkipped"/> is set.
+    /// </summary>
+    private void CollectNavigable(bool withSkipped = false)
     {
         _navigable.Clear();
         var graphics = _tree.Graphics;
         for (var i = 0; i < graphics.Count; i++)
         {
-            if (HandlerOf(graphics[i].GameObject) is not Button b || !b.CanBePressed || !b.Navigable || _navigable.Contains(b))
+            if (HandlerOf(graphics[i].GameObject) is not Button b || !b.CanBePressed || (!b.Navigable && !withSkipped) || _navigable.Contains(b))
             {
                 continue;
             }

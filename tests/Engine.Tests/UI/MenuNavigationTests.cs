@@ -96,6 +96,22 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void A_cancel_button_the_arrows_skip_is_never_selected_but_still_answers_Escape()
+    {
+        var (f, career, _, _, quit) = Menu();
+        using (f)
+        {
+            quit.Navigable = false;
+            quit.IsCancel = true;
+            Tap(f, Key.Right);
+            Tap(f, Key.Down);
+            Assert.Same(career, UiEventSystem.Current!.Selected);
+            Tap(f, Key.Escape);
+            Assert.Equal(new[] { "Quit" }, f.Clicks);
+        }
+    }
+
+    [Fact]
     public void A_selected_button_that_becomes_locked_is_left_for_the_next_one()
     {
         var (f, career, free, _, _) = Menu();
