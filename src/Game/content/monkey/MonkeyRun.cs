@@ -2,6 +2,7 @@ using System.Globalization;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Engine.Vehicles;
+using TaxiGame.Frontend;
 using TaxiGame.Level;
 using TaxiGame.Engine.UI;
 
@@ -276,20 +277,32 @@ public sealed class MonkeyRun
         string.Join(",", _player.PressableButtons(_host.World).Select(b => b.GameObject.Name)) + "|" +
         string.Join(",", _panels.Where(p => p.ActiveInHierarchy).Select(p => p.Name)) + "|" + (_host.Time.TimeScale == 0f ? "stopped" : "running") + "|";
 
-    // With a taxi in a running game, the pedal forward and back first, then Enter (START's key): a player who
-    // can drive tries those before anything else. A search that went through the pause panel first reached its
-    // Restart, or ran the clock out, before START and W, and took a level that could go on for one that could
-    // not. Then the controls, the keys and the pad.
+    // With a taxi in a running game, the pedal forward and back first, then START's key: a player who can drive
+    // tries those before anything else. A search that went through the pause panel first reached its Restart, or
+    // ran the clock out, before START and the pedal, and took a level that could go on for one that could not.
+    // The keys are the ones bound now: the random player rebinds them on the Controls screen (W to pause, say).
+    // Then the controls, the keys and the pad.
     private List<(string Name, Action Press)> Attempts(ScriptedInput input)
     {
         var attempts = new List<(string Name, Action Press)>();
         var drivable = _host.FindWithTag("Player") != null && _host.Time.TimeScale > 0f;
+        var startKey = Bound(TaxiControls.Start);
         if (drivable)
         {
-            attempts.Add(("hold W", () => input.Press(Key.W)));
-            attempts.Add(("hold S", () => input.Press(Key.S)));
-            attempts.Add(("key " + Key.Enter, () => input.Tap(Key.Enter)));
+            foreach (var k in new[] { Bound(DrivingActions.Gas), Bound(DrivingActions.Brake) })
+            {
+                if (k != Key.None)
+                {
+                    attempts.Add(("hold " + k, () => input.Press(k)));
+                }
+            }
+
+            if (startKey != Key.None)
+            {
+                attempts.Add(("key " + startKey, () => input.Tap(startKey)));
+            }
         }
+
         foreach (var b in _player.PressableButtons(_host.World).ToArray())
         {
             attempts.Add(("click " + b.GameObject.Name, () =>
@@ -311,7 +324,7 @@ public sealed class MonkeyRun
 
         foreach (var k in s_tryKeys)
         {
-            if (!drivable || k != Key.Enter)
+            if (!drivable || k != startKey)
             {
                 attempts.Add(("key " + k, () => input.Tap(k)));
             }
@@ -357,7 +370,15 @@ public sealed class MonkeyRun
             $"taxi at {taxi.Transform.Position:F1} {(body == null ? "no body" : $"speed {body.Velocity.Length():F2} m/s{(body.IsKinematic ? ", kinematic" : string.Empty)}")}, " +
             $"{(car == null ? "no controller" : $"{car.GroundedWheelCount} wheels down, driver {car.DriverControl}, gas {car.Gas:F1} brake {car.Brake:F1} handbrake {car.Handbrake:F1}")}, " +
             $"{(level == null ? "no level" : $"clock {(level.ClockRunning ? "running" : "stopped")}, controls {(level.VehicleControls?.ActiveInHierarchy == true ? "on" : "off")}, start {(level.StartButton?.ActiveInHierarchy == true ? "shown" : "hidden")}")}, " +
-            $"touching [{touching}]");
+            $"touching [{touching}], keys: gas {Bound(DrivingActions.Gas)}, brake {Bound(DrivingActions.Brake)}, start {Bound(TaxiControls.Start)}, pause {Bound(TaxiControls.Pause)}");
+    }
+
+    // The key an action answers to now: its first key, else its second.
+    private static Key Bound(string action)
+    {
+        var bindings = InputBindings.Current;
+        var key = bindings.KeyOf(action);
+        return key != Key.None ? key : bindings.KeyOf(action, BindingSlot.AltKey);
     }
 
     private Action<LogLevel, string> ChainErrors(Action<LogLevel, string>? inner) => (level, message) =>
