@@ -39,6 +39,15 @@ public sealed partial class CityLayout
         var t = Snap(to, null);
         route.Add(from);
 
+        // A little way on in the same lane: straight to it. Merging first would run past it, and the lanes
+        // would then send the car round the block to come back.
+        var ahead = (t.Along - s.Along) * Sign(s.Dir);
+        if (SameSegment(s, t) && ahead > 0f && ahead <= MergeDistance + ApproachDistance + 4f)
+        {
+            AddEnd(route, to);
+            return route;
+        }
+
         // Merge into the driving lane a little way ahead rather than by a sideways step.
         var mergeAlong = s.Along + (Sign(s.Dir) * MergeDistance);
         var arriveAlong = StreetLine(s.B) - (Sign(s.Dir) * CrossingHalf);
@@ -64,12 +73,16 @@ public sealed partial class CityLayout
             }
         }
 
+        AddEnd(route, to);
+        return route;
+    }
+
+    private static void AddEnd(List<Vector3> route, Vector3 to)
+    {
         if (Vector3.DistanceSquared(to, route[^1]) > 0.01f)
         {
             route.Add(to);
         }
-
-        return route;
     }
 
     /// <summary>The route between two places: from the curb of one to the curb of the other.</summary>

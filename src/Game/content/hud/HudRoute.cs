@@ -14,25 +14,43 @@ namespace TaxiGame.Content.Hud;
 /// The way to the current goal along the streets, as the HUD shows it: the line on the minimap, the
 /// chevrons on the road and the distance readout all read it from here. The goal is the station a level
 /// sends the taxi to, else what the guidance arrow points at, else an open zone. The route is planned on
-/// the lane graph again when the goal moves or the taxi leaves the line.
+/// the lane graph again when the goal moves or the taxi has clearly left the line (gone off it, or driven
+/// back along it); a taxi that overshot a turn is told to turn round when that is shorter than a lap of
+/// the block.
 /// </summary>
 public sealed class HudRoute : Behaviour
 {
-    /// <summary>Metres off the line after which the way is planned again from where the taxi is.</summary>
+    /// <summary>Metres off the line, or back along it, after which the way is planned again from where the taxi is.</summary>
     public const float LeaveDistance = 9f;
 
     /// <summary>
-    /// Metres from the goal inside which the way is the straight line to it. The lane graph plans from the
-    /// lane the taxi faces along, so a taxi beside its zone but facing away, or across the street from it,
-    /// would be sent round the block and told the zone is hundreds of metres off.
+    /// What turning the taxi round where it stands costs, in metres of driving: about the time a three-point
+    /// turn takes. Shorter ways that need it are shown only when they save more than this.
+    /// </summary>
+    public const float TurnRoundMetres = 30f;
+
+    /// <summary>
+    /// Braking, m/s², a moving taxi sent another way than it is going is taken to stop with: a firm stop,
+    /// short of an emergency one. The way shown runs on to where it comes to rest, then back.
+    /// </summary>
+    public const float StopDeceleration = 6f;
+
+    /// <summary>
+    /// Metres from the goal inside which the way is the straight line to it: this close, the lanes can only
+    /// mislead (a zone just round the corner of a crossing, or across the street), and the goal is in sight.
     /// </summary>
     public const float NearDistance = 20f;
+
+    /// <summary>Metres from the goal beyond which the straight line gives way to the streets again: a little past <see cref="NearDistance"/>, so the two do not take turns.</summary>
+    public const float NearLeaveDistance = NearDistance + 6f;
 
     private readonly AutopilotRoute _route = new();
     private readonly List<Vector3> _ahead = new(64);
     private Vector3 _plannedTo;
     private bool _direct;
+    private float _furthest;
     private GameObject? _player;
+    private Rigidbody? _body;
     private GuidanceArrow? _arrow;
 
     public CityLayout Layout { get; set; } = CityLayout.Default;
@@ -72,7 +90,7 @@ public sealed class HudRoute : Behaviour
 
         var position = car.Transform.Position;
         var straight = Vector3.Distance(position with { Y = 0f }, to with { Y = 0f });
-        if (straight <= NearDistance)
+        if (straight <= NearDistance || (_direct && straight <= NearLeaveDistance && kind == Goal))
         {
             _direct = true;
             HasTarget = true;
@@ -86,11 +104,15 @@ public sealed class HudRoute : Behaviour
         }
 
         _route.Track(position);
-        if (_direct || !HasTarget || kind != Goal || Vector3.DistanceSquared(to with { Y = 0f }, _plannedTo) > 4f || _route.OffLine > LeaveDistance)
+        _furthest = MathF.Max(_furthest, _route.Progress);
+        if (_direct || !HasTarget || kind != Goal || Vector3.DistanceSquared(to with { Y = 0f }, _plannedTo) > 4f
+            || _route.OffLine > LeaveDistance || _route.Progress < _furthest - LeaveDistance)
         {
-            _route.SetRoute(Layout.FindRoute(position, to, car.Transform.Forward));
+            var velocity = _body?.Velocity ?? Vector3.Zero;
+            _route.SetRoute(Plan(Layout, position, to, car.Transform.Forward, velocity));
             _plannedTo = to with { Y = 0f };
             _route.Track(position);
+            _furthest = _route.Progress;
             _direct = false;
             Plans++;
         }
@@ -111,6 +133,13 @@ public sealed class HudRoute : Behaviour
         Show(HasTarget);
         TintArrow();
     }
+
+    /// <summary>
+    /// The way the HUD would show a taxi at <paramref name="from"/> facing <paramref name="heading"/> and
+    /// moving at <paramref name="velocity"/>: what the level's own road markings follow too, so the two agree.
+    /// </summary>
+    public static List<Vector3> Plan(CityLayout layout, Vector3 from, Vector3 to, Vector3 heading, Vector3 velocity) =>
+        layout.FindRouteAnyWay(from, to, heading, velocity, TurnRoundMetres, StopDeceleration);
 
     /// <summary>Colour of the line and of the goal's icon: the pick-up's amber, the drop-off's blue, the stations' purple.</summary>
     public static Vector4 ColorOf(GuidanceGoal goal) => goal switch
@@ -156,6 +185,7 @@ public sealed class HudRoute : Behaviour
         {
             _player = m?.Player ?? Objects.FindWithTag("Player");
             _arrow = _player?.GetComponentInChildren<GuidanceArrow>(true);
+            _body = _player?.GetComponent<Rigidbody>();
         }
 
         if (_player == null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TaxiGame.Content.City;
+using TaxiGame.Content.Hud;
 using TaxiGame.Content.Levels;
 using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
@@ -48,9 +49,9 @@ public static partial class GameplayScene
                 r.PassengerSpawnPoints[p] = Point(parent, $"Wait {p}", from.WaitingPoint, from.WaitingRotation);
                 r.Passengers[p] = Passenger(parent, ride.Passenger, level * 7 + p);
                 r.PickUpPoints[p] = Point(parent, $"Pick {p}", from.CurbPoint, from.CurbRotation);
-                r.PickUpPaths[p] = RouteMarking(parent, $"To pick-up {p}", layout.FindRoute(startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot)));
+                r.PickUpPaths[p] = RouteMarking(parent, $"To pick-up {p}", HudRoute.Plan(layout, startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot), Vector3.Zero));
                 r.DropOffPoints[p] = Point(parent, $"Drop {p}", to.CurbPoint, to.CurbRotation);
-                r.DropOffPaths[p] = RouteMarking(parent, $"To drop-off {p}", layout.FindRoute(from, to));
+                r.DropOffPaths[p] = RouteMarking(parent, $"To drop-off {p}", HudRoute.Plan(layout, from.CurbPoint, to.CurbPoint, from.Heading.Vector(), Vector3.Zero));
                 r.PickUpInstructions[p] = LevelData.PickText(ride.Passenger, from);
                 r.DropOffInstructions[p] = LevelData.DropText(ride.Passenger, to);
                 previousDrop = to;
@@ -79,9 +80,9 @@ public static partial class GameplayScene
                 VehicleSpawnPoint = Point(parent, "Spawn", startAt, startRot),
                 PassengerSpawnPoint = Point(parent, "Wait", from.WaitingPoint, from.WaitingRotation),
                 PickUpPoint = Point(parent, "Pick", from.CurbPoint, from.CurbRotation),
-                PickUpPath = RouteMarking(parent, "To pick-up", layout.FindRoute(startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot))),
+                PickUpPath = RouteMarking(parent, "To pick-up", HudRoute.Plan(layout, startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot), Vector3.Zero)),
                 DropOffPoint = Point(parent, "Drop", to.CurbPoint, to.CurbRotation),
-                DropOffPath = RouteMarking(parent, "To drop-off", layout.FindRoute(from, to)),
+                DropOffPath = RouteMarking(parent, "To drop-off", HudRoute.Plan(layout, from.CurbPoint, to.CurbPoint, from.Heading.Vector(), Vector3.Zero)),
                 Passenger = Passenger(parent, plan.Ride.Passenger, 100 + j),
                 PickUpInstruction = LevelData.PickText(plan.Ride.Passenger, from),
                 DropOffInstruction = LevelData.DropText(plan.Ride.Passenger, to),
