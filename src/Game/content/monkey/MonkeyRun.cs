@@ -206,6 +206,10 @@ public sealed class MonkeyRun
 
             tried.Add(state + next.Name);
             order.Add(next.Name);
+
+            // A level won or lost while the search went on (its clock ran out) is over, not stuck: what leaves it then
+            // does not count against it.
+            var over = LevelOver();
             next.Press();
             var seconds = next.Name.StartsWith("hold ", StringComparison.Ordinal) ? HoldSeconds : TrySeconds;
             for (var t = 0f; t < seconds; t += _host.FrameTime)
@@ -226,7 +230,7 @@ public sealed class MonkeyRun
                     Report.StallsEscaped++;
 
                     // Out only by giving the level up: the level itself could not go on.
-                    var gaveUp = left && inPlay;
+                    var gaveUp = left && inPlay && !over;
                     Report.LeftOnlyByQuitting += gaveUp ? 1 : 0;
                     var list = gaveUp ? Report.QuitOnlyStalls : Report.Stalls;
                     if (list.Count < FaultsKept)
@@ -248,7 +252,7 @@ public sealed class MonkeyRun
                 if (_host.World.Scenes.LoadCount != _loads || Moving())
                 {
                     Report.StallsEscaped++;
-                    Report.LeftOnlyByQuitting += _host.World.Scenes.LoadCount != _loads && inPlay ? 1 : 0;
+                    Report.LeftOnlyByQuitting += _host.World.Scenes.LoadCount != _loads && inPlay && !over ? 1 : 0;
                     return;
                 }
             }
@@ -260,7 +264,10 @@ public sealed class MonkeyRun
         _host.LoadScene(_startScene);
     }
 
-    private static bool HoldsAChoice(GameObject panel)
+    private static bool LevelOver() =>
+        LevelPanels.Instance is { } panels && (panels.WinPanel?.ActiveInHierarchy == true || panels.FailPanel?.ActiveInHierarchy == true);
+
+        private static bool HoldsAChoice(GameObject panel)
     {
         foreach (var b in panel.GetComponentsInChildren<Button>())
         {
