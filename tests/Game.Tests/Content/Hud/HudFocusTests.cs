@@ -7,10 +7,36 @@ namespace TaxiGame.Game.Tests.Content.Hud;
 
 /// <summary>
 /// In play the arrow keys and the left stick steer, and the menu arrows must not pick a HUD control with them:
-/// the next Enter, or the pad's South button (the handbrake), would press it as well.
+/// the next Enter, or the pad's South button (the handbrake), would press it as well. Before the drive a pad still
+/// reaches START by the arrows, as it has no button of its own.
 /// </summary>
 public class HudFocusTests
 {
+    [Fact]
+    public void A_pad_presses_START_by_the_d_pad_and_South()
+    {
+        using var host = LevelDriver.OpenGameplay(0, 0);
+        Assert.True(host.RunUntil(() =>
+        {
+            host.AnswerCall();
+            return host.FindWithTag("Player") != null;
+        }, 60f), "the taxi never appeared");
+        var level = host.Manager();
+        Assert.True(host.RunUntil(() => level.StartButton!.ActiveInHierarchy, 5f), "START never showed");
+        Pad(host, GamepadButton.DpadDown);
+        Assert.Same(level.StartControl, UiEventSystem.Current?.Selected);
+        Pad(host, GamepadButton.South);
+        Assert.True(host.RunUntil(() => level.ClockRunning && level.VehicleControls!.ActiveInHierarchy, 3f), "START was not pressed");
+    }
+
+    private static void Pad(Engine.Hosting.GameHost host, GamepadButton button)
+    {
+        host.Input.SetGamepadButton(button, true);
+        host.Step();
+        host.Input.SetGamepadButton(button, false);
+        host.Step();
+    }
+
     [Theory]
     [InlineData("stick")]
     [InlineData("arrows")]
