@@ -1,10 +1,10 @@
 using System.Globalization;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
+using TaxiGame.Engine.UI;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Frontend;
 using TaxiGame.Level;
-using TaxiGame.Engine.UI;
 
 namespace TaxiGame.Content.Monkey;
 
@@ -267,7 +267,7 @@ public sealed class MonkeyRun
     private static bool LevelOver() =>
         LevelPanels.Instance is { } panels && (panels.WinPanel?.ActiveInHierarchy == true || panels.FailPanel?.ActiveInHierarchy == true);
 
-        private static bool HoldsAChoice(GameObject panel)
+    private static bool HoldsAChoice(GameObject panel)
     {
         foreach (var b in panel.GetComponentsInChildren<Button>())
         {
