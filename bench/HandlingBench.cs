@@ -22,6 +22,8 @@ internal static class HandlingBench
     public static void Run(TextWriter output)
     {
         output.WriteLine(Invariant($"handling: steering centre time {CentreTime():F2} s after letting go of full lock at 30 km/h (goal 0.30 s)"));
+        var (tap, fullLock) = TapTurn();
+        output.WriteLine(Invariant($"handling: a 0.1 s tap of a steering key at 30 km/h turns the car {tap:F1} degrees; a held key reaches full lock in {fullLock:F2} s"));
         output.WriteLine(Invariant($"handling: coast-down 60 to 10 km/h in {CoastDown():F1} s with no key held (goal 10 s)"));
         var (mounts, corners, seconds, entry) = KerbRun();
         output.WriteLine(Invariant($"handling: kerb mountings {mounts} in {corners} right-angle corners taken from 40 km/h (entry {entry:F0} km/h on average) with a 0.25 s reaction, {seconds:F0} s"));
@@ -71,6 +73,32 @@ internal static class HandlingBench
             return (float)(host.Time.Time - start);
         }
     }
+
+    /// <summary>How far one short tap turns the car, and how long a held key takes to reach full lock.</summary>
+    private static (float Degrees, float FullLock) TapTurn()
+    {
+        var (host, taxi, car, controls) = Open(null, new Vector3(0f, 0.1f, 0f), Quaternion.Identity);
+        using (host)
+        {
+            host.Input.Press(Key.W);
+            host.RunUntil(() => car.ForwardSpeed >= 30f * Kmh, 20f);
+            host.Input.Release(Key.W);
+            var before = Heading(taxi);
+            host.Input.Press(Key.D);
+            host.RunFor(0.1f);
+            host.Input.Release(Key.D);
+            host.RunFor(1.5f);
+            var turned = MathF.Abs(MathUtil.DeltaAngle(before, Heading(taxi)));
+
+            var start = host.Time.Time;
+            host.Input.Press(Key.D);
+            host.RunUntil(() => controls.Steering!.Value >= 1f, 5f);
+            host.Input.Release(Key.D);
+            return (turned, (float)(host.Time.Time - start));
+        }
+    }
+
+    private static float Heading(GameObject car) => MathF.Atan2(-car.Transform.Forward.X, -car.Transform.Forward.Z) * MathUtil.Rad2Deg;
 
     private static float CoastDown()
     {

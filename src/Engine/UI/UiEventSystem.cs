@@ -146,9 +146,9 @@ public sealed class UiEventSystem : Behaviour
             return;
         }
 
-        RouteBindings(input, bindings);
+        var taken = RouteBindings(input, bindings);
         ApplyFocusRequest();
-        RouteNavigation(input, bindings);
+        RouteNavigation(input, bindings, taken);
     }
 
     private void ApplyFocusRequest()
@@ -279,8 +279,10 @@ public sealed class UiEventSystem : Behaviour
         }
     }
 
-    private void RouteBindings(IInputSource input, InputBindings bindings)
+    /// <summary>Presses the controls whose keys went down; true when one took a press this frame.</summary>
+    private bool RouteBindings(IInputSource input, InputBindings bindings)
     {
+        var taken = false;
         for (var i = 0; i < _holds.Count; i++)
         {
             var h = _holds[i];
@@ -289,6 +291,7 @@ public sealed class UiEventSystem : Behaviour
             {
                 h.HeldByBinding = true;
                 h.PointerDown();
+                taken = true;
             }
             else if (!down && h.HeldByBinding)
             {
@@ -314,9 +317,12 @@ public sealed class UiEventSystem : Behaviour
             if (pressed && b.CanBePressed)
             {
                 b.Click();
+                taken = true;
                 break;
             }
         }
+
+        return taken;
     }
 
     private static bool BindingHeld(HoldButton h, IInputSource input)
@@ -340,7 +346,7 @@ public sealed class UiEventSystem : Behaviour
         return h.GamepadAxis is { } axis && input.GetGamepadAxis(axis) > StickThreshold;
     }
 
-    private void RouteNavigation(IInputSource input, InputBindings bindings)
+    private void RouteNavigation(IInputSource input, InputBindings bindings, bool pressTaken)
     {
         var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.LeftX), input.GetGamepadAxis(GamepadAxis.LeftY));
         var dir = Vector2.Zero;
@@ -362,7 +368,9 @@ public sealed class UiEventSystem : Behaviour
         }
 
         _stickLast = stick;
-        var submit = bindings.WasPressed(MenuActions.Confirm, input);
+        // A press a control already took by its own key (START's Enter, the pad's South held as the handbrake)
+        // does not also press the chosen control.
+        var submit = !pressTaken && bindings.WasPressed(MenuActions.Confirm, input);
         var cancel = bindings.WasPressed(MenuActions.Back, input);
         if (dir == Vector2.Zero && !submit && !cancel)
         {
@@ -386,6 +394,9 @@ public sealed class UiEventSystem : Behaviour
         }
         else if (cancel)
         {
+            // A cancel control the arrows skip (it has keys of its own) still answers Escape.
+            CollectNavigable(withSkipped: true);
+
             // The last one in drawing order is the one on top: the open dialog's.
             for (var i = _navigable.Count - 1; i >= 0; i--)
             {
@@ -401,14 +412,17 @@ public sealed class UiEventSystem : Behaviour
     private static bool Crossed(float now, float before, int sign) =>
         now * sign > StickThreshold && before * sign <= StickThreshold;
 
-    /// <summary>Buttons a player can see and press: interactable, and not covered by anything drawn over them.</summary>
-    private void CollectNavigable()
+    /// <summary>
+    /// Buttons a player can see and press: interactable, and not covered by anything drawn over them; those the
+    /// arrows skip only when <paramref name="withSkipped"/> is set.
+    /// </summary>
+    private void CollectNavigable(bool withSkipped = false)
     {
         _navigable.Clear();
         var graphics = _tree.Graphics;
         for (var i = 0; i < graphics.Count; i++)
         {
-            if (HandlerOf(graphics[i].GameObject) is not Button b || !b.CanBePressed || !b.Navigable || _navigable.Contains(b))
+            if (HandlerOf(graphics[i].GameObject) is not Button b || !b.CanBePressed || (!b.Navigable && !withSkipped) || _navigable.Contains(b))
             {
                 continue;
             }

@@ -12,6 +12,9 @@ namespace TaxiGame.Traffic;
 /// </summary>
 public sealed class TrafficCar : Behaviour
 {
+    // How fast a car lifted off the road gathers speed coming down, m/s².
+    private const float Fall = 9.81f;
+
     /// <summary>Hardest a car speeds up, m/s².</summary>
     public const float MaxAcceleration = 3.5f;
 
@@ -112,7 +115,7 @@ public sealed class TrafficCar : Behaviour
             Knocked -= dt;
             var v = body.Velocity;
             var damp = MathF.Max(0f, 1f - (2.5f * dt));
-            body.Velocity = new Vector3(v.X * damp, -t.Position.Y * 5f, v.Z * damp);
+            body.Velocity = new Vector3(v.X * damp, Settle(t.Position.Y, v.Y, dt), v.Z * damp);
             body.AngularVelocity = new Vector3(0f, body.AngularVelocity.Y * damp, 0f) + Upright(t);
             SpeedCurrent = MathF.Max(0f, Vector3.Dot(body.Velocity, t.Forward));
             return;
@@ -129,7 +132,7 @@ public sealed class TrafficCar : Behaviour
         }
 
         var velocity = (heading * SpeedCurrent) + correction;
-        velocity.Y = -pos.Y * 5f;
+        velocity.Y = Settle(pos.Y, body.Velocity.Y, dt);
         body.Velocity = velocity;
 
         // Turn toward where it goes (toward the lane, when coming back to it).
@@ -170,7 +173,15 @@ public sealed class TrafficCar : Behaviour
 
     internal void StartAt(float speed) => SpeedCurrent = speed;
 
-    /// <summary>Rights a car tipped by a collision.</summary>
+    /// <summary>
+    /// The car's speed up or down toward the road: it is held to the road's height, but a car lifted onto something
+    /// (the taxi's roof, after the taxi was reset onto it) comes down no faster than it would fall, so it rests there
+    /// with its own weight. Pulled down at the full rate every step, it pressed the taxi into the road for good.
+    /// </summary>
+    private static float Settle(float height, float vertical, float dt) =>
+        MathF.Max(-height * 5f, MathF.Min(0f, vertical) - (Fall * dt));
+
+        /// <summary>Rights a car tipped by a collision.</summary>
     private static Vector3 Upright(Transform t)
     {
         var up = t.Up;

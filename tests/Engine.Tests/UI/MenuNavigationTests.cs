@@ -96,6 +96,46 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void A_cancel_button_the_arrows_skip_is_never_selected_but_still_answers_Escape()
+    {
+        var (f, career, _, _, quit) = Menu();
+        using (f)
+        {
+            quit.Navigable = false;
+            quit.IsCancel = true;
+            Tap(f, Key.Right);
+            Tap(f, Key.Down);
+            Assert.Same(career, UiEventSystem.Current!.Selected);
+            Tap(f, Key.Escape);
+            Assert.Equal(new[] { "Quit" }, f.Clicks);
+        }
+    }
+
+    [Fact]
+    public void A_press_a_control_takes_by_its_own_binding_does_not_also_press_the_chosen_one()
+    {
+        var (f, career, _, _, _) = Menu();
+        using (f)
+        {
+            var canvas = f.Host.FindObject("menu")!;
+            var brake = f.Hold(canvas, "Handbrake", new Rect(1100, 600, 100, 80));
+            brake.GamepadButtons = [GamepadButton.South];
+            var start = f.Button(canvas, "Start", new Rect(980, 640, 100, 60));
+            start.Shortcut = Key.Enter;
+            Tap(f, Key.Right);
+            Assert.Same(career, UiEventSystem.Current!.Selected);
+
+            // South holds the handbrake; Enter presses Start: neither presses Career as well.
+            f.Input.SetGamepadButton(GamepadButton.South, true);
+            f.Host.Step();
+            f.Input.SetGamepadButton(GamepadButton.South, false);
+            f.Host.Step();
+            Tap(f, Key.Enter);
+            Assert.Equal(new[] { "Handbrake down", "Handbrake up", "Start" }, f.Clicks);
+        }
+    }
+
+    [Fact]
     public void A_selected_button_that_becomes_locked_is_left_for_the_next_one()
     {
         var (f, career, free, _, _) = Menu();

@@ -74,6 +74,26 @@ public class ControlsTests
         Assert.Equal(0f, steering.Value);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.1f, 0.3f)]
+    [InlineData(0.25f, 0.45f, 0.8f)]
+    [InlineData(0.45f, 1f, 1f)]
+    public void A_short_steering_tap_turns_the_wheel_a_little_and_a_held_key_ramps_up_to_full_lock(float seconds, float least, float most)
+    {
+        using var host = Engine.Hosting.GameHost.CreateHeadless();
+        var steering = new GameObject("Steering").AddComponent<SteeringControl>();
+        host.Step();
+        host.Input.Press(Key.D);
+        host.RunFor(seconds);
+        Assert.InRange(steering.Value, least, most);
+
+        // Straight back the other way: the wheel first comes back quickly, then ramps out again.
+        host.Input.Release(Key.D);
+        host.Input.Press(Key.A);
+        host.RunFor(seconds + 0.2f);
+        Assert.True(steering.Value < 0f, $"still at {steering.Value:F2} after {seconds + 0.2f:F2} s the other way");
+    }
+
     [Fact]
     public void The_stick_sets_the_wheel_directly_and_the_buttons_press_their_side()
     {

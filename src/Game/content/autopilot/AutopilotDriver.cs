@@ -270,7 +270,7 @@ public sealed class AutopilotDriver : Behaviour
             var right = wanted > 0f;
             wheel.PressRight(right);
             wheel.PressLeft(!right);
-            wheel.Value = wanted - (MathF.Sign(wanted) * MathF.Min(wheel.SteerRate * dt, 1f - MathF.Abs(wanted)));
+            wheel.Value = wanted - (MathF.Sign(wanted) * MathF.Min(wheel.NextStepToward(MathF.Sign(wanted)), 1f - MathF.Abs(wanted)));
         }
         else
         {

@@ -67,6 +67,15 @@ public static partial class HudBuilder
         r.ResetControl.ShortcutAction = TaxiControls.Reset;
         r.StartControl.ShortcutAction = TaxiControls.Start;
         r.SkipControl.ShortcutAction = TaxiControls.Skip;
+
+        // In play the arrows and the stick steer: were the corner controls in the way of the menu arrows, steering
+        // would pick one, and the next Enter or pad South (the handbrake) would press it too: a pad driver's
+        // handbrake put the taxi back at its spawn point through a chosen Reset. Each has a key of its own.
+        // START and Skip stay on the arrows: they show only before driving starts, and a pad reaches them so.
+        foreach (var b in new[] { r.PauseControl, r.HelpControl, r.ResetControl })
+        {
+            b.Navigable = false;
+        }
     }
 
     private static void BuildVehicleControls(GameObject root, HudRefs r)

@@ -1,6 +1,10 @@
+using System.Globalization;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Engine.UI;
+using TaxiGame.Engine.Vehicles;
+using TaxiGame.Frontend;
+using TaxiGame.Level;
 
 namespace TaxiGame.Content.Monkey;
 
@@ -184,7 +188,13 @@ public sealed class MonkeyRun
         var scene = _scene;
         var stuckAt = Describe(_player.PressableButtons(_host.World).ToArray());
         var inPlay = _host.FindWithTag("Player") != null && !_panels.Any(p => p.ActiveInHierarchy && HoldsAChoice(p));
+        if (inPlay)
+        {
+            stuckAt += $" at {_host.Time.UnscaledTime / 3600f:F2} h; {DescribeTaxi()}";
+        }
+
         var tried = new HashSet<string>(StringComparer.Ordinal);
+        var order = new List<string>();
         for (var attempt = 0; attempt < TryLimit; attempt++)
         {
             var state = StateKey();
@@ -195,6 +205,11 @@ public sealed class MonkeyRun
             }
 
             tried.Add(state + next.Name);
+            order.Add(next.Name);
+
+            // A level won or lost while the search went on (its clock ran out) is over, not stuck: what leaves it then
+            // does not count against it.
+            var over = LevelOver();
             next.Press();
             var seconds = next.Name.StartsWith("hold ", StringComparison.Ordinal) ? HoldSeconds : TrySeconds;
             for (var t = 0f; t < seconds; t += _host.FrameTime)
@@ -215,12 +230,13 @@ public sealed class MonkeyRun
                     Report.StallsEscaped++;
 
                     // Out only by giving the level up: the level itself could not go on.
-                    var gaveUp = left && inPlay;
+                    var gaveUp = left && inPlay && !over;
                     Report.LeftOnlyByQuitting += gaveUp ? 1 : 0;
                     var list = gaveUp ? Report.QuitOnlyStalls : Report.Stalls;
                     if (list.Count < FaultsKept)
                     {
-                        list.Add($"stood still in \"{scene}\" ({stuckAt}); {(gaveUp ? "out only by leaving the level" : "got going")} after {attempt + 1} tries, the last {next.Name}");
+                        list.Add($"stood still in \"{scene}\" ({stuckAt}); {(gaveUp ? "out only by leaving the level" : "got going")} after {attempt + 1} tries, the last {next.Name}" +
+                            (gaveUp ? $" (tried {string.Join(", ", order)})" : string.Empty));
                     }
 
                     return;
@@ -236,7 +252,7 @@ public sealed class MonkeyRun
                 if (_host.World.Scenes.LoadCount != _loads || Moving())
                 {
                     Report.StallsEscaped++;
-                    Report.LeftOnlyByQuitting += _host.World.Scenes.LoadCount != _loads && inPlay ? 1 : 0;
+                    Report.LeftOnlyByQuitting += _host.World.Scenes.LoadCount != _loads && inPlay && !over ? 1 : 0;
                     return;
                 }
             }
@@ -247,6 +263,9 @@ public sealed class MonkeyRun
             $"taxi {(_host.FindWithTag("Player") == null ? "absent" : "present")}, on screen [{string.Join(" | ", _host.World.FindObjectsOfType<Text>().Where(t => t.Value.Length > 0).Take(16).Select(t => t.GameObject.Name + ": " + t.Value.ReplaceLineEndings(" ")))}]");
         _host.LoadScene(_startScene);
     }
+
+    private static bool LevelOver() =>
+        LevelPanels.Instance is { } panels && (panels.WinPanel?.ActiveInHierarchy == true || panels.FailPanel?.ActiveInHierarchy == true);
 
     private static bool HoldsAChoice(GameObject panel)
     {
@@ -265,10 +284,32 @@ public sealed class MonkeyRun
         string.Join(",", _player.PressableButtons(_host.World).Select(b => b.GameObject.Name)) + "|" +
         string.Join(",", _panels.Where(p => p.ActiveInHierarchy).Select(p => p.Name)) + "|" + (_host.Time.TimeScale == 0f ? "stopped" : "running") + "|";
 
-    // Controls first, then the keys and the pad, the pedal last.
+    // With a taxi in a running game, the pedal forward and back first, then START's key: a player who can drive
+    // tries those before anything else. A search that went through the pause panel first reached its Restart, or
+    // ran the clock out, before START and the pedal, and took a level that could go on for one that could not.
+    // The keys are the ones bound now: the random player rebinds them on the Controls screen (W to pause, say).
+    // Then the controls, the keys and the pad.
     private List<(string Name, Action Press)> Attempts(ScriptedInput input)
     {
         var attempts = new List<(string Name, Action Press)>();
+        var drivable = _host.FindWithTag("Player") != null && _host.Time.TimeScale > 0f;
+        var startKey = Bound(TaxiControls.Start);
+        if (drivable)
+        {
+            foreach (var k in new[] { Bound(DrivingActions.Gas), Bound(DrivingActions.Brake) })
+            {
+                if (k != Key.None)
+                {
+                    attempts.Add(("hold " + k, () => input.Press(k)));
+                }
+            }
+
+            if (startKey != Key.None)
+            {
+                attempts.Add(("key " + startKey, () => input.Tap(startKey)));
+            }
+        }
+
         foreach (var b in _player.PressableButtons(_host.World).ToArray())
         {
             attempts.Add(("click " + b.GameObject.Name, () =>
@@ -290,7 +331,10 @@ public sealed class MonkeyRun
 
         foreach (var k in s_tryKeys)
         {
-            attempts.Add(("key " + k, () => input.Tap(k)));
+            if (!drivable || k != startKey)
+            {
+                attempts.Add(("key " + k, () => input.Tap(k)));
+            }
         }
 
         foreach (var k in s_holdKeys)
@@ -301,13 +345,48 @@ public sealed class MonkeyRun
         attempts.Add(("pad Start", () => input.SetGamepadButton(GamepadButton.Start, true)));
         attempts.Add(("pad South", () => input.SetGamepadButton(GamepadButton.South, true)));
         attempts.Add(("pad East", () => input.SetGamepadButton(GamepadButton.East, true)));
-        attempts.Add(("hold W", () => input.Press(Key.W)));
+        if (!drivable)
+        {
+            attempts.Add(("hold W", () => input.Press(Key.W)));
+        }
+
         return attempts;
     }
 
     private string Describe(Button[] buttons) =>
         $"open panels [{string.Join(", ", _panels.Where(p => p.ActiveInHierarchy).Select(p => p.Name))}], " +
         $"controls [{string.Join(", ", buttons.Select(b => b.GameObject.Name))}], time scale {_host.Time.TimeScale}";
+
+    // What holds a taxi that will not move: its body, its inputs, the level's start and clock, and what it touches.
+    private string DescribeTaxi()
+    {
+        var taxi = _host.FindWithTag("Player");
+        if (taxi == null)
+        {
+            return "no taxi";
+        }
+
+        var body = taxi.GetComponent<Rigidbody>();
+        var car = taxi.GetComponent<VehicleController>();
+        var level = _host.World.FindObjectOfType<LevelController>();
+        var shell = taxi.GetComponent<Collider>();
+        var touching = shell == null ? string.Empty : string.Join(", ", _host.World.FindObjectsOfType<Collider>()
+            .Where(c => c != shell && !c.IsTrigger && c.AttachedRigidbody != body && Physics.AreTouching(shell, c))
+            .Select(c => c.GameObject.Name).Distinct().Take(6));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"taxi at {taxi.Transform.Position:F1} {(body == null ? "no body" : $"speed {body.Velocity.Length():F2} m/s{(body.IsKinematic ? ", kinematic" : string.Empty)}")}, " +
+            $"{(car == null ? "no controller" : $"{car.GroundedWheelCount} wheels down, driver {car.DriverControl}, gas {car.Gas:F1} brake {car.Brake:F1} handbrake {car.Handbrake:F1}")}, " +
+            $"{(level == null ? "no level" : $"clock {(level.ClockRunning ? "running" : "stopped")}, controls {(level.VehicleControls?.ActiveInHierarchy == true ? "on" : "off")}, start {(level.StartButton?.ActiveInHierarchy == true ? "shown" : "hidden")}")}, " +
+            $"touching [{touching}], keys: gas {Bound(DrivingActions.Gas)}, brake {Bound(DrivingActions.Brake)}, start {Bound(TaxiControls.Start)}, pause {Bound(TaxiControls.Pause)}");
+    }
+
+    // The key an action answers to now: its first key, else its second.
+    private static Key Bound(string action)
+    {
+        var bindings = InputBindings.Current;
+        var key = bindings.KeyOf(action);
+        return key != Key.None ? key : bindings.KeyOf(action, BindingSlot.AltKey);
+    }
 
     private Action<LogLevel, string> ChainErrors(Action<LogLevel, string>? inner) => (level, message) =>
     {
