@@ -299,6 +299,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _bake?.Dispose();
         _bake = null;
+
+        // No texture left bound in the map's slot once its picture is gone (a day scene after a night one).
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         _bakedLights.Clear();
         _stillLamps.Clear();
         foreach (var light in registry.Lights)
