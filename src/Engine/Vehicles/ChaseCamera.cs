@@ -54,6 +54,7 @@ public sealed class ChaseCamera : Behaviour
 
     private float _yaw = float.NaN;
     private bool _objectWasOff;
+    private bool _handedBack;
     private Vector3 _lastTarget = new(float.NaN);
 
     /// <summary>Puts the camera at its place behind the target at once.</summary>
@@ -70,7 +71,22 @@ public sealed class ChaseCamera : Behaviour
     /// </summary>
     protected internal override void OnEnable()
     {
-        if (_objectWasOff && Target != null && !Target.IsDestroyed && Vector3.Distance(Transform.Position, Wanted(Target)) > SnapDistance * Distance)
+        // Switched on for the first time (the hand-over after an opening scene), it has never been placed:
+        // the first frame it draws must already be from behind the car, not from wherever it was built.
+        // A component handed back by a stunt viewpoint still takes over from where that view left it.
+        if (float.IsNaN(_lastTarget.X) && !_handedBack)
+        {
+            if (Target == null || Target.IsDestroyed)
+            {
+                Target = Objects.FindWithTag(TargetTag)?.Transform;
+            }
+
+            if (Target != null)
+            {
+                Snap();
+            }
+        }
+        else if (_objectWasOff && Target != null && !Target.IsDestroyed && Vector3.Distance(Transform.Position, Wanted(Target)) > SnapDistance * Distance)
         {
             Snap();
         }
@@ -78,7 +94,11 @@ public sealed class ChaseCamera : Behaviour
         _objectWasOff = false;
     }
 
-    protected internal override void OnDisable() => _objectWasOff = !GameObject.ActiveInHierarchy;
+    protected internal override void OnDisable()
+    {
+        _objectWasOff = !GameObject.ActiveInHierarchy;
+        _handedBack |= !_objectWasOff;
+    }
 
     private (float Distance, float Height) Reach()
     {

@@ -51,9 +51,9 @@ public partial class LevelController
             // START waits for the count's "GO", so the count never runs over a button already waiting.
             SetActive(StartButton, countDown == null);
             SetActive(At(StuntCourseScenery, StuntCourseIndex), true);
-            SetActive(VehicleCamera, true);
             SetActive(MinimapPanel, false);
             StartPlay();
+            SetActive(VehicleCamera, true);
 
             // A stunt run opens straight on the countdown: the instruction panel that StartPlay
             // scheduled never opens.
@@ -151,7 +151,6 @@ public partial class LevelController
             yield break;
         }
 
-        SetActive(VehicleCamera, true);
         SetActive(StartButton, true);
         SetAllActive(StoryScenes, false);
         SetAllActive(StoryScenePanels, false);
@@ -159,6 +158,9 @@ public partial class LevelController
         // The stored career level picks the entry in every mode, free mode included.
         SetActive(At(LevelContent, CareerLevelIndex), true);
         StartPlay();
+
+        // Switched on once the taxi is there, the chase camera's first frame is already from behind it.
+        SetActive(VehicleCamera, true);
     }
 
     /// <summary>The story scene's skip button.</summary>
@@ -167,8 +169,8 @@ public partial class LevelController
         SetAllActive(StoryScenes, false);
         SetAllActive(StoryScenePanels, false);
         SetActive(DistanceReadout, true);
-        SetActive(VehicleCamera, true);
         StartPlay();
+        SetActive(VehicleCamera, true);
 
         // Drops the instruction panel just scheduled and a start sequence still waiting; the
         // pick-up zone is a delayed call and still appears.

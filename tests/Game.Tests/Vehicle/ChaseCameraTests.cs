@@ -63,8 +63,8 @@ public class ChaseCameraTests
         GameSettings.Current.CameraFieldOfView = 75;
         d.Host.RunFor(3f);
         var offset = chase.Transform.Position - d.Car.Transform.Position;
-        Assert.Equal(chase.Distance * 1.5f, Vector3.Dot(offset, -d.Car.Transform.Forward), 1);
-        Assert.Equal(chase.Height * 0.6f, offset.Y, 1);
+        Assert.Equal(chase.Distance * 1.5f, Vector3.Dot(offset, -d.Car.Transform.Forward), 0.05f);
+        Assert.Equal(chase.Height * 0.6f, offset.Y, 0.05f);
         Assert.Equal(75f, lens.FieldOfView);
     }
 
@@ -105,6 +105,23 @@ public class ChaseCameraTests
         chase.GameObject.SetActive(true);
         var behind = Vector3.Dot(chase.Transform.Position - d.Car.Transform.Position, -d.Car.Transform.Forward);
         Assert.Equal(chase.Distance, behind, 1);
+    }
+
+    [Fact]
+    public void Switched_on_for_the_first_time_it_is_behind_the_car_before_the_first_frame_is_drawn()
+    {
+        // The gameplay camera stays off through an opening scene and is switched on at the hand-over.
+        using var d = new TestDriver();
+        d.Host.RunFor(1f);
+        var camera = new GameObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 0f, 0f);
+        camera.SetActive(false);
+        var chase = camera.AddComponent<ChaseCamera>();
+        d.Host.RunFor(1f);
+        camera.SetActive(true);
+        var offset = chase.Transform.Position - d.Car.Transform.Position;
+        Assert.Equal(chase.Distance, Vector3.Dot(offset, -d.Car.Transform.Forward), 1);
+        Assert.Equal(chase.Height, offset.Y, 1);
     }
 
     private const Key CameraViewToggleKey = TaxiGame.Vehicle.CameraViewToggle.ToggleKey;
