@@ -16,6 +16,7 @@ internal static class Program
         var tools = new Dictionary<string, Action<TextWriter, string[]>>(StringComparer.OrdinalIgnoreCase)
         {
             ["render"] = (output, a) => RenderBench.Run(output, a),
+            ["render-parts"] = (output, a) => RenderParts.Run(output, a),
             ["city-render"] = (output, a) => CityRender.Run(output, a),
             ["killtest"] = (output, a) => KillTest.Run(output, a),
             ["monkey"] = (output, a) => MonkeyTool.Run(output, a),

@@ -85,8 +85,10 @@ internal static class RenderBench
                 window.Frame();
             }
 
+            var builds = window.Scene.BatchGeneration;
             var r = Alternate(window, peer, list, seconds);
-            output.WriteLine(Invariant($"game ÷ peer {scene} {r.Game.Median / r.Peer.Median:0.00}  draws {list.Draws.Count} ({window.Scene.StaticDraws} of the merged city)  triangles {list.Triangles}  p99 ÷ median {r.Game.P99 / r.Game.Median:0.00} (peer {r.Peer.P99 / r.Peer.Median:0.00})  game {r.Game.Median:0.00} ms, peer {r.Peer.Median:0.00} ms  GC {r.Collections}  ({r.Allocated:0} B/frame drawing, {r.StepAllocated:0} B/frame stepping)"));
+            builds = window.Scene.BatchGeneration - builds;
+            output.WriteLine(Invariant($"game ÷ peer {scene} {r.Game.Median / r.Peer.Median:0.00}  draws {list.Draws.Count} ({window.Scene.StaticDraws} of the merged city)  triangles {list.Triangles}  p99 ÷ median {r.Game.P99 / r.Game.Median:0.00} (peer {r.Peer.P99 / r.Peer.Median:0.00})  game {r.Game.Median:0.00} ms, peer {r.Peer.Median:0.00} ms  GC {r.Collections}  ({r.Allocated:0} B/frame drawing, {r.StepAllocated:0} B/frame stepping)  city rebuilt {builds} times"));
             output.WriteLine("    " + LastSplit);
         }
 

@@ -270,6 +270,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        _hud.Dispose();
         _fonts.Dispose();
         if (_hasTarget)
         {

@@ -9,18 +9,26 @@ namespace TaxiGame.Desktop.Rendering;
 /// <summary>
 /// The small moving meshes of one texture, gathered anew each frame into one streamed mesh in world
 /// space: a fuel can, a wheel, a passenger's sleeve each cost the driver as much to submit as a whole
-/// block of the city, and placing a few thousand vertices on the processor costs far less. Triangles
-/// are written out unindexed, so only the vertex buffers are updated. Allocates only when it first
+/// block of the city, and placing a few thousand vertices on the processor costs far less. Each
+/// vertex is placed once and the triangles index it: a sphere has a third as many vertices as
+/// corners, and the placing is work the game does on top of drawing. Allocates only when it first
 /// fills the card's buffer.
 /// </summary>
 internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
 {
+    // Room for the corners: a built-in sphere has some 2.7 corners a vertex, a box 1.5.
+    private readonly int _indexCapacity = capacity * 2;
+
     /// <summary>Meshes bigger than this (more than two of the built-in spheres) are drawn on their own.</summary>
     public const int MaxSourceIndices = 1536;
+
+    // Where raylib keeps a mesh's index buffer among its buffers.
+    private const int IndexBuffer = 6;
 
     private RlMesh _mesh;
     private bool _uploaded;
     private int _count;
+    private int _indexCount;
 
     public Vector3 BoundsMin { get; private set; }
 
@@ -31,6 +39,7 @@ internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
     public void Clear()
     {
         _count = 0;
+        _indexCount = 0;
         BoundsMin = new Vector3(float.MaxValue);
         BoundsMax = new Vector3(float.MinValue);
     }
@@ -39,9 +48,15 @@ internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
     public bool TryAdd(MeshData data, in Matrix4x4 world, Vector3 scale, EngineMaterial material)
     {
         var indices = data.Indices;
-        if (_count + indices.Length > capacity || indices.Length > MaxSourceIndices)
+        var vertices = data.Positions.Length;
+        if (_count + vertices > capacity || _indexCount + indices.Length > _indexCapacity || indices.Length > MaxSourceIndices)
         {
             return false;
+        }
+
+        if (vertices == 0)
+        {
+            return true;
         }
 
         Ensure();
@@ -50,6 +65,7 @@ internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
         var uvs = _mesh.TexCoordsAs<Vector2>();
         var colors = _mesh.ColorsAs<Color>();
         var glow = _mesh.TangentsAs<Vector4>();
+        var corners = _mesh.IndicesAs<ushort>();
         var flip = scale.X * scale.Y * scale.Z < 0;
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -59,25 +75,30 @@ internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
         var kind = material.Texture;
         var min = BoundsMin;
         var max = BoundsMax;
+        var first = _count;
+        for (var v = 0; v < vertices; v++)
+        {
+            var p = Vector3.Transform(data.Positions[v], world);
+            var localNormal = v < data.Normals.Length ? data.Normals[v] : Vector3.UnitY;
+            var n = Vector3.TransformNormal(localNormal, normalMatrix);
+            var uv = v < data.Uvs.Length ? data.Uvs[v] : Vector2.Zero;
+            var at = first + v;
+            positions[at] = p;
+            normals[at] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            uvs[at] = (kind == TextureKind.None ? uv : TextureTiling.Scale(uv, localNormal, scale, kind, Vector2.One) * material.TextureScale) + material.MainTextureOffset;
+            colors[at] = color;
+            glow[at] = emission;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        _count += vertices;
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            for (var k = 0; k < 3; k++)
-            {
-                // A mirrored object turns its triangles inside out; take its corners the other way round.
-                var v = indices[i + (flip && k > 0 ? 3 - k : k)];
-                var p = Vector3.Transform(data.Positions[v], world);
-                var localNormal = v < data.Normals.Length ? data.Normals[v] : Vector3.UnitY;
-                var n = Vector3.TransformNormal(localNormal, normalMatrix);
-                var uv = v < data.Uvs.Length ? data.Uvs[v] : Vector2.Zero;
-                var at = _count++;
-                positions[at] = p;
-                normals[at] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-                uvs[at] = (kind == TextureKind.None ? uv : TextureTiling.Scale(uv, localNormal, scale, kind, Vector2.One) * material.TextureScale) + material.MainTextureOffset;
-                colors[at] = color;
-                glow[at] = emission;
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
+            // A mirrored object turns its triangles inside out; take its corners the other way round.
+            corners[_indexCount++] = (ushort)(first + Math.Clamp(indices[i], 0, vertices - 1));
+            corners[_indexCount++] = (ushort)(first + Math.Clamp(indices[i + (flip ? 2 : 1)], 0, vertices - 1));
+            corners[_indexCount++] = (ushort)(first + Math.Clamp(indices[i + (flip ? 1 : 2)], 0, vertices - 1));
         }
 
         BoundsMin = min;
@@ -93,9 +114,10 @@ internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
         Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, _count * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _count * 4, 0);
         Raylib.UpdateMeshBuffer(_mesh, 4, _mesh.Tangents, _count * sizeof(Vector4), 0);
+        Raylib.UpdateMeshBuffer(_mesh, IndexBuffer, _mesh.Indices, _indexCount * sizeof(ushort), 0);
         var mesh = _mesh;
         mesh.VertexCount = _count;
-        mesh.TriangleCount = _count / 3;
+        mesh.TriangleCount = _indexCount / 3;
         return mesh;
     }
 
@@ -115,7 +137,8 @@ internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
             return;
         }
 
-        _mesh = new RlMesh(capacity, capacity / 3);
+        _mesh = new RlMesh(capacity, _indexCapacity / 3);
+        _mesh.AllocIndices();
         _mesh.AllocVertices();
         _mesh.AllocNormals();
         _mesh.AllocTexCoords();

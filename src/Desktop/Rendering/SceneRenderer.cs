@@ -22,11 +22,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuResources _gpu;
 
-    // The builds of the surface shader: single objects with 0 to 6 lamps, then the merged city likewise.
+    // The builds of the surface shader: single objects with 0 to 6 lamps, then the merged city likewise,
+    // without and with the baked lamp light. Each is compiled when first drawn with.
     private const int Builds = Shaders.MaxPointLights + 1;
-    private readonly Shader[] _surfaces = new Shader[2 * Builds];
-    private readonly SurfaceLocations[] _locations = new SurfaceLocations[2 * Builds];
+    private readonly Shader[] _surfaces = new Shader[4 * Builds];
+    private readonly SurfaceLocations?[] _locations = new SurfaceLocations?[4 * Builds];
     private readonly Shader _sky;
+    private readonly Shader _depthOnly;
+    private RlMaterial _depthMaterial;
     private RlMaterial _material;
     private readonly RlMaterial _skyMaterial;
     private readonly SkyLocations _skyLoc;
@@ -37,7 +40,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] _lamps = new Vector4[MaxLampCandidates];
     private readonly Vector3[] _lampColors = new Vector3[MaxLampCandidates];
     private readonly float[] _lampDistances = new float[MaxLampCandidates];
+    private readonly bool[] _lampBaked = new bool[MaxLampCandidates];
+    private readonly HashSet<Light> _bakedLights = new();
+    private readonly List<(Vector3 Position, float Range, Vector3 Color)> _stillLamps = new();
+    private LightBake? _bake;
+    private bool _bakeInForce;
+    private bool[] _drawBaked = [];
+    private int _bakedVisible;
     private int _lampCount;
+    private Vector3 _sunDirection;
+    private Vector3 _sunColor;
+    private SkyMaterial? _skyNow;
     private Vector3 _eye;
     private readonly DynamicBatch[] _moving = new DynamicBatch[Enum.GetValues<TextureKind>().Length * 2];
     private readonly ParticleRenderer _particles;
@@ -54,14 +67,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GameLog log)
     {
         _gpu = new GpuResources(log);
-        for (var i = 0; i < _surfaces.Length; i++)
-        {
-            var merged = i >= Builds;
-            var lamps = i % Builds;
-            _surfaces[i] = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex(merged, lamps), Shaders.SurfaceFragment(merged, lamps));
-            _locations[i] = new SurfaceLocations(_surfaces[i]);
-        }
-
         Use(merged: false, lamps: 0);
         for (var i = 0; i < _moving.Length; i++)
         {
@@ -72,6 +77,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
         _material = Raylib.LoadMaterialDefault();
+        _depthOnly = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthOnly;
         _skyMaterial = Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _sky;
         _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Clouds;
@@ -120,6 +128,21 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public bool HasCamera { get; private set; }
 
+    /// <summary>
+    /// Whether the merged city's depth is laid down first with colour writes off, so the lit pass
+    /// shades each of its pixels once instead of once per surface behind it.
+    /// </summary>
+    public DepthPrepass DepthPrepass { get; set; } = DepthPrepass.LampLit;
+
+    /// <summary>
+    /// Whether the light of lamps on static meshes is baked into a map the merged city samples, instead
+    /// of being worked out per pixel (moving meshes still take the nearest lamps per pixel).
+    /// </summary>
+    public bool BakesStillLamps { get; set; } = true;
+
+    /// <summary>Parts left out of the frame (the benchmark weighs them this way); none in the game.</summary>
+    public FrameParts Omitted { get; set; }
+
     /// <summary>When set, the next frames' mesh draws are also written here (the benchmark replays them).</summary>
     public DrawList? Recording { get; set; }
 
@@ -166,36 +189,69 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view3D);
         // Opaque things first, nearest first, so the depth test spares the fragments they hide;
         // then the sky into what is left; then what is see-through.
+        var visible = SortStatic(position, far);
         SetFrameUniforms(registry, sky, position, far);
-        DrawDynamic(registry, position, far, false);
-        DrawStatic(position, far);
-        DrawSky(sky, position, far, time);
-        _pools.Draw(World.CurrentOrNull, position, MathF.Max(0f, sky.FogDensity));
-        if (World.CurrentOrNull is { } world)
+        MarkBaked(visible);
+        FindPools(registry, position, MathF.Min(far, LampLightingReach), Math.Clamp(LampsPerMesh, 0, Shaders.MaxPointLights));
+        var omitted = Omitted;
+        if (DepthPrepass != DepthPrepass.None)
+        {
+            DrawStaticDepth(visible, DepthPrepass == DepthPrepass.All);
+        }
+
+        if ((omitted & FrameParts.MovingMeshes) == 0)
+        {
+            DrawDynamic(registry, position, far, false);
+        }
+
+        DrawStatic(visible);
+        if ((omitted & FrameParts.Sky) == 0)
+        {
+            DrawSky(sky, position, far, time);
+        }
+
+        if ((omitted & FrameParts.LampPools) == 0)
+        {
+            _pools.Draw(World.CurrentOrNull, position, MathF.Max(0f, sky.FogDensity));
+        }
+
+        if (World.CurrentOrNull is { } world && (omitted & FrameParts.Shadow) == 0)
         {
             _shadow.Draw(world);
         }
 
-        DrawDynamic(registry, position, far, true);
-        _particles.Draw(registry, view3D, gameDelta, far);
+        if ((omitted & FrameParts.MovingMeshes) == 0)
+        {
+            DrawDynamic(registry, position, far, true);
+        }
+
+        if ((omitted & FrameParts.Particles) == 0)
+        {
+            _particles.Draw(registry, view3D, gameDelta, far);
+        }
         Raylib.EndMode3D();
     }
 
     public void Dispose()
     {
         ReleaseBatches();
+        _bake?.Dispose();
         foreach (var batch in _moving)
         {
             batch.Dispose();
         }
 
         _particles.Dispose();
-        foreach (var shader in _surfaces)
+        for (var i = 0; i < _surfaces.Length; i++)
         {
-            Raylib.UnloadShader(shader);
+            if (_locations[i] != null)
+            {
+                Raylib.UnloadShader(_surfaces[i]);
+            }
         }
 
         Raylib.UnloadShader(_sky);
+        Raylib.UnloadShader(_depthOnly);
         _gpu.Dispose();
     }
 
@@ -226,12 +282,45 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         _order = new (int Index, float Distance)[_batches.Count];
+        _drawBaked = new bool[_batches.Count];
         foreach (var r in registry.Renderers)
         {
             if (StaticBatcher.IsMerged(r))
             {
                 _batched.Add(r);
             }
+        }
+
+        Bake(registry);
+    }
+
+    /// <summary>The lamps on static meshes (street lamps' heads) into the light map, once per static set.</summary>
+    private void Bake(RenderRegistry registry)
+    {
+        _bake?.Dispose();
+        _bake = null;
+
+        // No texture left bound in the map's slot once its picture is gone (a day scene after a night one).
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        _bakedLights.Clear();
+        _stillLamps.Clear();
+        foreach (var light in registry.Lights)
+        {
+            if (light.Kind == LightKind.Point && light.IsActiveAndEnabled && light.GetComponent<MeshRenderer>() is { IsStatic: true })
+            {
+                _bakedLights.Add(light);
+                _stillLamps.Add((light.Transform.Position, MathF.Max(0.1f, light.Range), light.Color * light.Intensity));
+            }
+        }
+
+        _bake = LightBake.Build(_stillLamps);
+        if (_bake == null)
+        {
+            _bakedLights.Clear();
+        }
+        else
+        {
+            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _bake.Texture;
         }
     }
 
@@ -281,6 +370,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // The few lamps nearest the eye light the frame per pixel; each mesh then takes those of them
         // that reach it. Further lamps show by their own glowing heads and windows in the fog.
         var keep = Math.Clamp(LampsPerMesh, 0, Shaders.MaxPointLights);
+        var stillSeen = 0;
         for (var i = 0; i < registry.Lights.Count; i++)
         {
             var light = registry.Lights[i];
@@ -288,6 +378,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
+
+            var baked = _bake != null && _bakedLights.Contains(light);
+            stillSeen += baked ? 1 : 0;
 
             if (light.Kind == LightKind.Directional)
             {
@@ -319,12 +412,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             while (at > 0 && _lampDistances[at - 1] > d)
             {
                 _lampDistances[at] = _lampDistances[at - 1];
+                _lampBaked[at] = _lampBaked[at - 1];
                 _lamps[at] = _lamps[at - 1];
                 _lampColors[at] = _lampColors[at - 1];
                 at--;
             }
 
             _lampDistances[at] = d;
+            _lampBaked[at] = baked;
 
             // Held relative to the eye, as the shader works in eye-centred world coordinates.
             _lamps[at] = new Vector4(p - cameraPosition, range);
@@ -332,21 +427,104 @@ public sealed unsafe class SceneRenderer : IDisposable
             _lampCount = Math.Min(_lampCount + 1, keep);
         }
 
-        FindPools(registry, cameraPosition, reach, keep);
+        // A baked lamp switched off (or back on) since the bake: bake again next frame.
+        if (_bake != null && stillSeen != _bake.Count)
+        {
+            _batchedVersion = -1;
+        }
+
+        _bakeInForce = _bake != null && BakesStillLamps;
+        _sunDirection = sunDirection;
+        _sunColor = sunColor;
+        _skyNow = sky;
         for (var i = 0; i < _surfaces.Length; i++)
         {
-            var shader = _surfaces[i];
-            var loc = _locations[i];
-            SetVec3(shader, loc.SunDirection, sunDirection);
-            SetVec3(shader, loc.SunColor, sunColor);
-            SetVec3(shader, loc.AmbientSky, sky.AmbientColor);
-            SetVec3(shader, loc.AmbientGround, sky.AmbientColor * 0.55f);
-            SetVec3(shader, loc.Fog, sky.FogColor);
-            Raylib.SetShaderValue(shader, loc.FogDensity, MathF.Max(0f, sky.FogDensity), ShaderUniformDataType.Float);
-            SetVec3(shader, loc.ViewPos, cameraPosition);
-            Raylib.SetShaderValue(shader, loc.UvScale, Vector2.One, ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(shader, loc.UvOffset, Vector2.Zero, ShaderUniformDataType.Vec2);
+            if (_locations[i] != null)
+            {
+                SetSurfaceUniforms(i);
+            }
         }
+    }
+
+    /// <summary>The frame's sun, sky, fog and eye into one build of the surface shader.</summary>
+    private void SetSurfaceUniforms(int i)
+    {
+        var shader = _surfaces[i];
+        var loc = _locations[i]!;
+        if (_skyNow == null)
+        {
+            return;
+        }
+
+        SetVec3(shader, loc.SunDirection, _sunDirection);
+        SetVec3(shader, loc.SunColor, _sunColor);
+        SetVec3(shader, loc.AmbientSky, _skyNow.AmbientColor);
+        SetVec3(shader, loc.AmbientGround, _skyNow.AmbientColor * 0.55f);
+        SetVec3(shader, loc.Fog, _skyNow.FogColor);
+        Raylib.SetShaderValue(shader, loc.FogDensity, MathF.Max(0f, _skyNow.FogDensity), ShaderUniformDataType.Float);
+        SetVec3(shader, loc.ViewPos, _eye);
+        Raylib.SetShaderValue(shader, loc.UvScale, Vector2.One, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, loc.UvOffset, Vector2.Zero, ShaderUniformDataType.Vec2);
+        if (_bake != null && loc.BakeArea >= 0)
+        {
+            Raylib.SetShaderValue(shader, loc.BakeArea, _bake.Area, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(shader, loc.BakeShape, _bake.Shape, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(shader, loc.BakeReach, _bake.Reach, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>
+    /// The city batches the frame's nearest lamps reach take the baked light (all the still lamps'
+    /// light at once, for one fetch a pixel) in place of the lamp loop; the rest draw as by day, with
+    /// pools on the ground for the lamps further away, as before.
+    /// </summary>
+    private void MarkBaked(int visible)
+    {
+        for (var k = 0; k < visible; k++)
+        {
+            var batch = _batches[_order[k].Index].Batch;
+            _drawBaked[k] = BakedReaches(batch.BoundsMin, batch.BoundsMax);
+        }
+
+        _bakedVisible = visible;
+    }
+
+    /// <summary>
+    /// Whether one of the frame's nearest lamps that are baked reaches the box. Only the city reads the
+    /// map: moving meshes keep the nearest lamps per pixel, exact on a car roof a metre and a half up,
+    /// where the map (worked out at the ground and at the lamps' height) would guess.
+    /// </summary>
+    private bool BakedReaches(Vector3 min, Vector3 max)
+    {
+        for (var i = 0; _bakeInForce && i < _lampCount; i++)
+        {
+            if (_lampBaked[i] && Reaches(_lamps[i], min, max))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Reaches(Vector4 lamp, Vector3 min, Vector3 max)
+    {
+        var p = new Vector3(lamp.X, lamp.Y, lamp.Z) + _eye;
+        return Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) < lamp.W * lamp.W;
+    }
+
+    /// <summary>Whether a baked batch drawn this frame already holds the light of a lamp at <paramref name="p"/>.</summary>
+    private bool InBakedBatch(Vector3 p, float range)
+    {
+        for (var k = 0; k < _bakedVisible; k++)
+        {
+            if (_drawBaked[k] && Reaches(new Vector4(p - _eye, range), _batches[_order[k].Index].Batch.BoundsMin, _batches[_order[k].Index].Batch.BoundsMax))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The lamps in view beyond the few lit per pixel light the ground as pools.</summary>
@@ -370,7 +548,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var p = light.Transform.Position;
             var range = MathF.Max(0.1f, light.Range);
             var d = Vector3.Distance(p, cameraPosition);
-            if (d > cutoff && d <= reach + range && _frustum.IntersectsSphere(p, range))
+            if (d > cutoff && d <= reach + range && _frustum.IntersectsSphere(p, range)
+                && !(_bakeInForce && _bakedLights.Contains(light) && InBakedBatch(p, range)))
             {
                 _pools.Add(p, range, light.Color * light.Intensity);
             }
@@ -381,15 +560,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Picks the shader build for the next draw and hands it the lamps whose reach touches the given
     /// bounds (nearest to the eye first, at most a few): a mesh no lamp reaches is drawn without the loop.
     /// </summary>
-    private void UseLampsFor(bool merged, Vector3 min, Vector3 max)
+    private void UseLampsFor(bool merged, Vector3 min, Vector3 max, bool baked = false)
     {
         var count = 0;
-        var most = Math.Clamp(LampsPerMesh, 0, Shaders.MaxPointLights);
+        var most = (Omitted & FrameParts.PerPixelLamps) != 0 ? 0 : Math.Clamp(LampsPerMesh, 0, Shaders.MaxPointLights);
         for (var i = 0; i < _lampCount && count < most; i++)
         {
             var lamp = _lamps[i];
             var p = new Vector3(lamp.X, lamp.Y, lamp.Z) + _eye;
-            if (Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) >= lamp.W * lamp.W)
+            if ((baked && _lampBaked[i]) || Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) >= lamp.W * lamp.W)
             {
                 continue;
             }
@@ -399,7 +578,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             count++;
         }
 
-        Use(merged, count);
+        Use(merged, count, baked);
         if (count > 0)
         {
             Raylib.SetShaderValueV(_surface, _loc.LightPositions, _lightPositions.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
@@ -407,15 +586,39 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Use(bool merged, int lamps)
+    /// <summary>Whether a lamp lights the given city box per pixel (in a baked batch, baked lamps do not).</summary>
+    private bool LampsReach(Vector3 min, Vector3 max, bool baked)
     {
-        var i = (merged ? Builds : 0) + lamps;
+        var most = (Omitted & FrameParts.PerPixelLamps) != 0 ? 0 : Math.Min(_lampCount, LampsPerMesh);
+        for (var i = 0; i < most; i++)
+        {
+            var lamp = _lamps[i];
+            var p = new Vector3(lamp.X, lamp.Y, lamp.Z) + _eye;
+            if (!(baked && _lampBaked[i]) && Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) < lamp.W * lamp.W)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Use(bool merged, int lamps, bool baked = false)
+    {
+        var i = (((merged ? 2 : 0) + (baked ? 1 : 0)) * Builds) + lamps;
+        if (_locations[i] == null)
+        {
+            _surfaces[i] = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex(merged, lamps, baked), Shaders.SurfaceFragment(merged, lamps, baked));
+            _locations[i] = new SurfaceLocations(_surfaces[i]);
+            SetSurfaceUniforms(i);
+        }
+
         _surface = _surfaces[i];
-        _loc = _locations[i];
+        _loc = _locations[i]!;
         _material.Shader = _surface;
     }
 
-    private void DrawStatic(Vector3 cameraPosition, float far)
+    private int SortStatic(Vector3 cameraPosition, float far)
     {
         // The visible batches, nearest first (insertion sort into fixed arrays: no garbage).
         var visible = 0;
@@ -442,12 +645,33 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         StaticDraws = visible;
+        return visible;
+    }
+
+    /// <summary>Depth only, nearest first: the lit pass after it then passes the depth test (less or equal) only where its surface is the front one.</summary>
+    private void DrawStaticDepth(int visible, bool all)
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        for (var k = 0; k < visible; k++)
+        {
+            var (batch, mesh) = _batches[_order[k].Index];
+            if (all || _drawBaked[k] || LampsReach(batch.BoundsMin, batch.BoundsMax, false))
+            {
+                Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Identity);
+            }
+        }
+
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DrawStatic(int visible)
+    {
         for (var k = 0; k < visible; k++)
         {
             var (batch, mesh) = _batches[_order[k].Index];
 
             // Merged coordinates are already tiled by metres and offset; colour and glow come per vertex.
-            UseLampsFor(merged: true, batch.BoundsMin, batch.BoundsMax);
+            UseLampsFor(merged: true, batch.BoundsMin, batch.BoundsMax, _drawBaked[k]);
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.TextureOf(batch.Texture);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
             Raylib.SetShaderValue(_surface, _loc.EmissionMask, batch.Texture == TextureKind.WindowsLit ? 1f : 0f, ShaderUniformDataType.Float);
@@ -608,6 +832,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         public int UvOffset { get; } = Raylib.GetShaderLocation(s, "uvOffset");
         public int LightPositions { get; } = Raylib.GetShaderLocation(s, "lightPosition[0]");
         public int LightColors { get; } = Raylib.GetShaderLocation(s, "lightColor[0]");
+        public int BakeArea { get; } = Raylib.GetShaderLocation(s, "bakeArea");
+        public int BakeShape { get; } = Raylib.GetShaderLocation(s, "bakeShape");
+        public int BakeReach { get; } = Raylib.GetShaderLocation(s, "bakeReach");
     }
 
     private sealed class SkyLocations(Shader s)

@@ -11,12 +11,19 @@ internal static class Shaders
     /// <see cref="MaxPointLights"/>: a loop of known length unrolls, and a loop that runs zero times
     /// still costs a software rasterizer its bookkeeping on every pixel.
     /// </summary>
-    public static string SurfaceVertex(bool merged, int lamps) => Build(SurfaceVertexSource, merged, lamps);
+    /// <remarks>
+    /// A baked build (merged city only) adds the still lamps' light from the light map
+    /// (<see cref="LightBake"/>): one bilinear fetch a pixel in place of the lamp loop.
+    /// </remarks>
+    public static string SurfaceVertex(bool merged, int lamps, bool baked) => Build(SurfaceVertexSource, merged, lamps, baked);
 
-    public static string SurfaceFragment(bool merged, int lamps) => Build(SurfaceFragmentSource, merged, lamps);
+    public static string SurfaceFragment(bool merged, int lamps, bool baked) => Build(SurfaceFragmentSource, merged, lamps, baked);
 
-    private static string Build(string source, bool merged, int lamps) =>
-        source.Replace("VARIANT_DEFINES", (merged ? "#define MERGED 1\n" : string.Empty) + (lamps > 0 ? $"#define LIGHTS {lamps}\n" : string.Empty), StringComparison.Ordinal);
+    private static string Build(string source, bool merged, int lamps, bool baked) =>
+        source.Replace(
+            "VARIANT_DEFINES",
+            (merged ? "#define MERGED 1\n" : string.Empty) + (lamps > 0 ? $"#define LIGHTS {lamps}\n" : string.Empty) + (baked ? "#define BAKED 1\n" : string.Empty),
+            StringComparison.Ordinal);
 
     // Sun and sky light are worked out per vertex: the city is made of flat faces, where that is exact,
     // and the rasterizer then spends its time on one texture fetch and the fog per pixel. Only the lamps,
@@ -24,6 +31,7 @@ internal static class Shaders
     private const string SurfaceVertexSource = """
         #version 330
         VARIANT_DEFINES
+        invariant gl_Position;
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -45,8 +53,12 @@ internal static class Shaders
         out vec4 fragLit;
         out vec3 fragEmission;
         out vec3 fragFromEye;
-        #ifdef LIGHTS
+        #if defined(LIGHTS) || defined(BAKED)
         out vec3 fragAlbedo;
+        #endif
+        #ifdef BAKED
+        uniform vec4 bakeArea;
+        out vec4 fragBake;
         #endif
         void main()
         {
@@ -57,17 +69,51 @@ internal static class Shaders
             vec4 base = colDiffuse;
             fragEmission = emission;
         #endif
+        #ifdef MERGED
+            // Merged meshes are built in world space with unit normals and drawn unmoved: the vertices
+            // are shaded on the one thread that submits the frame, so two matrix products saved there count.
+            vec3 world = vertexPosition;
+            vec3 n = vertexNormal;
+        #else
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
             float diffuse = max(dot(n, -sunDirection), 0.0);
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
             fragLit = vec4(base.rgb * light, base.a);
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
             fragFromEye = world - viewPos;
-        #ifdef LIGHTS
+        #if defined(LIGHTS) || defined(BAKED)
             fragAlbedo = base.rgb;
         #endif
+        #ifdef BAKED
+            // A wall reads the map a little in front of itself; its facing across the ground rides along.
+            vec2 at = world.xz + n.xz * 0.5;
+            fragBake = vec4((at - bakeArea.xy) * bakeArea.zw, n.xz);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The depth pass lays down the city's nearest surfaces before anything is shaded; its positions must
+    // come out bit for bit as the surface shader's, hence the same expression and the invariance.
+    public const string DepthVertex = """
+        #version 330
+        invariant gl_Position;
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(0.0);
         }
         """;
 
@@ -78,10 +124,19 @@ internal static class Shaders
         in vec4 fragLit;
         in vec3 fragEmission;
         in vec3 fragFromEye;
-        #ifdef LIGHTS
+        #if defined(LIGHTS) || defined(BAKED)
         in vec3 fragAlbedo;
+        #endif
+        #ifdef LIGHTS
         uniform vec4 lightPosition[6];
         uniform vec3 lightColor[6];
+        #endif
+        #ifdef BAKED
+        in vec4 fragBake;
+        uniform sampler2D texture1;
+        uniform vec4 bakeShape;
+        uniform float bakeReach;
+        uniform vec3 viewPos;
         #endif
         uniform sampler2D texture0;
         uniform vec3 fogColor;
@@ -114,6 +169,19 @@ internal static class Shaders
                 }
             }
             light += fragAlbedo * lamps;
+        #endif
+        #ifdef BAKED
+            // Level faces (across = 0) take the ground's light up to a third of the lamps' height and none by their
+            // heads (roofs); walls take most of it below the lamps and less and less above them.
+            float y = fragFromEye.y + viewPos.y;
+            float h = bakeShape.w;
+            float upright = y < h ? 1.0 - 0.44 * (h - y) / h : clamp(1.0 - (y - h) / (bakeReach * 0.85), 0.0, 1.0);
+            float level = clamp((h - y) * 1.5 / h, 0.0, 1.0);
+            vec4 baked = texture(texture1, fragBake.xy);
+            float across = dot(fragBake.zw, fragBake.zw);
+            float facing = max(dot(fragBake.zw, baked.ba * 2.0 - 1.0), 0.0);
+            float amount = baked.r * (1.0 - across) * level + baked.g * (0.3 + facing) * (1.0 / 1.3) * across * upright;
+            light += fragAlbedo * bakeShape.rgb * (amount * 2.0);
         #endif
             vec3 color = texel.rgb * light;
             // Textures that mark glowing parts (lit windows) do it with a low alpha.

@@ -13,10 +13,27 @@ namespace TaxiGame.Desktop.Ui;
 /// above, turned with the player) and the off-screen indicator (an arrow at the screen edge towards
 /// each enabled marker, a pin over it when it is in view).
 /// </summary>
-public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer scene)
+public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer scene) : IDisposable
 {
+    // Metres a pixel of the city's footprint picture at the finest, and its largest side.
+    private const float FinestMapTexel = 0.5f;
+    private const int MaxMapPixels = 2048;
+
     private readonly List<Footprint> _footprints = new(1024);
     private int _generation = -1;
+    private RenderTexture2D _map;
+    private bool _hasMap;
+    private Vector2 _mapOrigin;
+    private float _mapTexel = FinestMapTexel;
+
+    public void Dispose()
+    {
+        if (_hasMap)
+        {
+            Raylib.UnloadRenderTexture(_map);
+            _hasMap = false;
+        }
+    }
 
     public void DrawMarkers(RenderRegistry? registry)
     {
@@ -74,30 +91,17 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
         var f = new Vector2(target.Forward.X, target.Forward.Z);
         f = f.LengthSquared() > 1e-6f ? Vector2.Normalize(f) : new Vector2(0, -1);
         var r = new Vector2(-f.Y, f.X);
-        var reach = map.Range * 1.5f;
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
-        for (var pass = 0; pass < 3; pass++)
+        if (_hasMap)
         {
-            for (var i = 0; i < _footprints.Count; i++)
-            {
-                var fp = _footprints[i];
-                if ((int)fp.Kind != pass)
-                {
-                    continue;
-                }
-
-                var d = fp.Centre - new Vector2(p.X, p.Z);
-                if (MathF.Abs(d.X) > reach + fp.Radius || MathF.Abs(d.Y) > reach + fp.Radius)
-                {
-                    continue;
-                }
-
-                var screen = centre + (new Vector2(Vector2.Dot(d, r), -Vector2.Dot(d, f)) * scale);
-                var axis = new Vector2(Vector2.Dot(fp.AxisX, r), -Vector2.Dot(fp.AxisX, f));
-                var angle = MathF.Atan2(axis.Y, axis.X) * 180f / MathF.PI;
-                var sz = fp.Size * scale;
-                Raylib.DrawRectanglePro(new Rectangle(screen.X, screen.Y, MathF.Max(1f, sz.X), MathF.Max(1f, sz.Y)), sz / 2f, angle, fp.Color);
-            }
+            // The footprint picture turned so the player's heading points up: world X goes to (-f.y, -f.x)
+            // on screen and Z to (f.x, -f.y), a turn by the angle of the first, about the player.
+            var k = scale * _mapTexel;
+            var w = _map.Texture.Width;
+            var h = _map.Texture.Height;
+            var player = (new Vector2(p.X, p.Z) - _mapOrigin) / _mapTexel * k;
+            var angle = MathF.Atan2(-f.X, -f.Y) * 180f / MathF.PI;
+            Raylib.DrawTexturePro(_map.Texture, new Rectangle(0, 0, w, -h), new Rectangle(centre.X, centre.Y, w * k, h * k), player, angle, Color.White);
         }
 
         DrawRoute(map, p, f, centre, scale);
@@ -213,6 +217,61 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
             };
             _footprints.Add(new Footprint(new Vector2(t.Position.X, t.Position.Z), axis, size, size.Length() / 2f, kind, color));
         }
+
+        PaintMap();
+    }
+
+    /// <summary>
+    /// Paints the city's footprints once into a picture, ground, then roads, then buildings; each frame
+    /// the minimap then draws one turned quad of it instead of several hundred rectangles.
+    /// </summary>
+    private void PaintMap()
+    {
+        Dispose();
+        if (_footprints.Count == 0)
+        {
+            return;
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var fp in _footprints)
+        {
+            min = Vector2.Min(min, fp.Centre - new Vector2(fp.Radius));
+            max = Vector2.Max(max, fp.Centre + new Vector2(fp.Radius));
+        }
+
+        // The land under the city reaches far past it, so the texel grows to keep the picture in bounds:
+        // still about a pixel a metre, as sharp as the minimap shows it.
+        _mapTexel = MathF.Max(FinestMapTexel, MathF.Max(max.X - min.X, max.Y - min.Y) / (MaxMapPixels - 2));
+        var width = Math.Clamp((int)MathF.Ceiling((max.X - min.X) / _mapTexel) + 2, 1, MaxMapPixels);
+        var height = Math.Clamp((int)MathF.Ceiling((max.Y - min.Y) / _mapTexel) + 2, 1, MaxMapPixels);
+        _mapOrigin = min - new Vector2(_mapTexel);
+        _map = Raylib.LoadRenderTexture(width, height);
+        _hasMap = true;
+        Raylib.BeginTextureMode(_map);
+        Raylib.ClearBackground(new Color(58, 78, 62, 0));
+        for (var pass = 0; pass < 3; pass++)
+        {
+            foreach (var fp in _footprints)
+            {
+                if ((int)fp.Kind != pass)
+                {
+                    continue;
+                }
+
+                var at = (fp.Centre - _mapOrigin) / _mapTexel;
+                var sz = fp.Size / _mapTexel;
+                var angle = MathF.Atan2(fp.AxisX.Y, fp.AxisX.X) * 180f / MathF.PI;
+                Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, MathF.Max(1f, sz.X), MathF.Max(1f, sz.Y)), sz / 2f, angle, fp.Color);
+            }
+        }
+
+        Raylib.EndTextureMode();
+        var texture = _map.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        _map.Texture = texture;
+        Raylib.SetTextureFilter(_map.Texture, TextureFilter.Trilinear);
     }
 
     private void DrawPin(Vector2 p, string icon, Color color, float distance, float s)
