@@ -263,8 +263,10 @@ public partial class VehicleController
         var found = Physics.Raycast(mount, -up, out var hit, reach, GroundMask, body);
         var distance = hit.Distance;
         var point = hit.Point;
+        _heldBelow[i] = false;
         if (found && HeldBelowStep(i, body, mount, up, hit, out var below))
         {
+            _heldBelow[i] = true;
             distance = below;
             point = mount - (up * below);
             found = below <= reach;

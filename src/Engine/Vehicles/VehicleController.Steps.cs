@@ -5,13 +5,15 @@ namespace TaxiGame.Engine.Vehicles;
 /// <summary>
 /// Steps in the ground (a kerb): a ray wheel would ride straight up any of them at any speed. A tyre that
 /// meets a step's face faster than a slow roll strikes it instead: the car is stopped or turned along the
-/// face, and the wheel stays on the ground it came from. Rolled slowly against it, the wheel climbs.
+/// face, and the wheel stays on the ground it came from. Rolled slowly against it, the wheel climbs; and once
+/// another wheel already stands up on it, the car has mounted it and the rest of its wheels follow.
 /// </summary>
 public partial class VehicleController
 {
     // The last ground each wheel stood on, and whether it is held below a step it struck.
     private readonly Vector3[] _lastGround = new Vector3[4];
     private readonly bool[] _groundKnown = new bool[4];
+    private readonly bool[] _heldBelow = new bool[4];
     private bool _stepStruck;
 
     /// <summary>A rise under a wheel higher than this, metres, from one step to the next, is a step, not a slope.</summary>
@@ -34,7 +36,28 @@ public partial class VehicleController
         for (var i = 0; i < 4; i++)
         {
             _groundKnown[i] = false;
+            _heldBelow[i] = false;
         }
+    }
+
+    /// <summary>
+    /// Whether a wheel other than <paramref name="i"/> already stands freely on ground as high as
+    /// <paramref name="top"/>: the car is astride the step, its front up on a kerb corner while a rear wheel meets
+    /// the face, and the rest of it follows up instead of being struck to a stop by its own last wheel.
+    /// </summary>
+    private bool AstrideStep(int i, Vector3 top, Vector3 level)
+    {
+        var height = Vector3.Dot(top, level);
+        for (var j = 0; j < 4; j++)
+        {
+            var w = _wheels[j];
+            if (j != i && w.IsGrounded && !_heldBelow[j] && Vector3.Dot(w.ContactPoint, level) > height - (StepHeight * 0.5f))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -81,6 +104,11 @@ public partial class VehicleController
             {
                 return false;
             }
+        }
+
+        if (AstrideStep(i, hit.Point, level))
+        {
+            return false;
         }
 
         var normal = face.Normal - (level * Vector3.Dot(face.Normal, level));

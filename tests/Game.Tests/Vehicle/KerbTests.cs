@@ -68,4 +68,38 @@ public class KerbTests(ITestOutputHelper output)
             Assert.True(climbed, "never got all four wheels onto the kerb");
         }
     }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_town_speed_the_front_wheels_are_kept_off_a_kerb_but_with_them_up_the_rear_wheels_follow(bool frontUp)
+    {
+        using var d = new TestDriver();
+
+        // The kerb's face runs along X at z = 0, the pavement beyond it toward -Z; the taxi heads straight at it.
+        var kerb = new GameObject("Kerb");
+        kerb.Transform.Position = new Vector3(0f, 0.075f, -100f);
+        kerb.AddComponent<BoxCollider>().Size = new Vector3(400f, 0.15f, 200f);
+        d.Car.Transform.Position = new Vector3(0f, frontUp ? 0.25f : 0.1f, frontUp ? 0.95f : 6f);
+        d.Settle(0.5f);
+        d.Body.Velocity = new Vector3(0f, 0f, -13f * Kmh);
+
+        var slowest = float.PositiveInfinity;
+        var up = 0;
+        d.Drive(2f, () => up == 4, () =>
+        {
+            d.Inputs(gas: 0.4f);
+            up = Enumerable.Range(0, 4).Count(w => d.Controller.Wheel(w).IsGrounded && d.Controller.Wheel(w).ContactPoint.Y > 0.12f);
+            slowest = MathF.Min(slowest, d.Speed);
+        });
+        output.WriteLine($"front {(frontUp ? "up" : "down")}: {up} wheels up, slowest {slowest / Kmh:F1} km/h");
+        if (frontUp)
+        {
+            Assert.Equal(4, up);
+            Assert.True(slowest > 8f * Kmh, $"slowed to {slowest / Kmh:F1} km/h as the rear wheels met the kerb");
+        }
+        else
+        {
+            Assert.True(slowest < 3f * Kmh, "the front wheels' strike on the kerb did not stop the taxi");
+        }
+    }
 }
