@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using TaxiGame.Content.Autopilot;
 using TaxiGame.Content.Scenes;
 using TaxiGame.Desktop;
-using TaxiGame.Desktop.Demo;
 using TaxiGame.Desktop.Rendering;
 using TaxiGame.Engine;
 
@@ -43,16 +41,10 @@ internal static class RenderBench
             }
         }
 
-        var scenes = DemoScene.AddTo(TaxiScenes.All);
-        var log = new GameLog();
-        var prefs = new MemoryPreferenceStore();
-        var settings = new GameSettings(prefs);
-        using var window = new GameWindow(prefs, scenes, 1, (1280, 720), false, fixedStep: true, log);
-        using var peer = new PeerRenderer();
-        window.Host.World.MakeCurrent();
-        var pilot = new GameObject("Autopilot");
-        pilot.AddComponent<AutopilotDriver>().PressesButtons = true;
-        Objects.DontDestroyOnLoad(pilot);
+        using var stage = new RenderStage(new GameLog());
+        var window = stage.Window;
+        var peer = stage.Peer;
+        var settings = stage.Settings;
         output.WriteLine(Invariant($"render: 1280x720, {seconds:0} s per scene, game and peer alternating in batches of {BatchFrames} frames"));
         window.Frame();
         output.WriteLine("  " + TextureSampling.Describe(window.Scene.SampleTexture));
@@ -60,31 +52,9 @@ internal static class RenderBench
         var empty = Measure(Math.Min(seconds, 5), () => GameWindow.EmptyFrame());
         output.WriteLine(Invariant($"  empty frame median {empty.Median:0.00} ms  p99 {empty.P99:0.00} ms"));
 
-        var runs = new (string Scene, int Mode, int WarmFrames)[]
-        {
-            ("city-street", 0, 60),
-            ("city-night-street", 0, 60),
-            (GameplayScene.DayName, 0, 60 * 12),
-            (GameplayScene.NightName, 1, 60 * 12),
-            (DemoScene.DayName, 0, 120),
-            (DemoScene.NightName, 0, 120),
-        };
         var list = new DrawList();
-        foreach (var (scene, mode, warm) in runs)
+        foreach (var scene in stage.Scenes(only))
         {
-            if (scenes.IndexOf(scene) < 0 || (only != null && !only.Contains(scene)))
-            {
-                continue;
-            }
-
-            settings.Quality = RenderQuality.High;
-            prefs.SetInt("Mode", mode);
-            window.Host.LoadScene(scene);
-            for (var i = 0; i < warm; i++)
-            {
-                window.Frame();
-            }
-
             var builds = window.Scene.BatchGeneration;
             var r = Alternate(window, peer, list, seconds);
             builds = window.Scene.BatchGeneration - builds;
@@ -95,14 +65,7 @@ internal static class RenderBench
         // What the lower quality levels buy, on the gameplay city by day and by night.
         foreach (var (scene, mode) in qualities ? new[] { (GameplayScene.DayName, 0), (GameplayScene.NightName, 1) } : [])
         {
-            settings.Quality = RenderQuality.High;
-            prefs.SetInt("Mode", mode);
-            window.Host.LoadScene(scene);
-            for (var i = 0; i < 60 * 12; i++)
-            {
-                window.Frame();
-            }
-
+            stage.Load(scene, mode, 60 * 12);
             var q = AlternateQuality(window, settings, seconds * 1.5);
             output.WriteLine(Invariant($"  quality {scene}: high {q[2]:0.00} ms, medium {q[1]:0.00} ms ({q[1] / q[2]:0.00}x), low {q[0]:0.00} ms ({q[0] / q[2]:0.00}x), high without the HUD {q[3]:0.00} ms ({q[3] / q[2]:0.00}x)"));
         }

@@ -1,9 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using TaxiGame.Content.Autopilot;
-using TaxiGame.Content.Scenes;
-using TaxiGame.Desktop;
-using TaxiGame.Desktop.Demo;
 using TaxiGame.Desktop.Rendering;
 using TaxiGame.Engine;
 
@@ -55,43 +51,15 @@ internal static class RenderParts
         }
 
         var variants = s_parts.Where(p => parts == null || parts.Contains(p.Name)).ToArray();
-        var scenes = DemoScene.AddTo(TaxiScenes.All);
-        var prefs = new MemoryPreferenceStore();
-        var settings = new GameSettings(prefs);
-        using var window = new GameWindow(prefs, scenes, 1, (1280, 720), false, fixedStep: true, new GameLog());
-        using var peer = new PeerRenderer();
-        window.Host.World.MakeCurrent();
-        var pilot = new GameObject("Autopilot");
-        pilot.AddComponent<AutopilotDriver>().PressesButtons = true;
-        Objects.DontDestroyOnLoad(pilot);
+        using var stage = new RenderStage(new GameLog());
+        var window = stage.Window;
+        var peer = stage.Peer;
         window.Frame();
         output.WriteLine(FormattableString.Invariant($"render-parts: 1280x720, {seconds:0} s per scene, share of the whole frame without each part"));
 
-        var runs = new (string Scene, int Mode, int WarmFrames)[]
-        {
-            ("city-street", 0, 60),
-            ("city-night-street", 0, 60),
-            (GameplayScene.DayName, 0, 60 * 12),
-            (GameplayScene.NightName, 1, 60 * 12),
-            (DemoScene.DayName, 0, 120),
-            (DemoScene.NightName, 0, 120),
-        };
         var list = new DrawList();
-        foreach (var (scene, mode, warm) in runs)
+        foreach (var scene in stage.Scenes(only))
         {
-            if (scenes.IndexOf(scene) < 0 || (only != null && !only.Contains(scene)))
-            {
-                continue;
-            }
-
-            settings.Quality = RenderQuality.High;
-            prefs.SetInt("Mode", mode);
-            window.Host.LoadScene(scene);
-            for (var i = 0; i < warm; i++)
-            {
-                window.Frame();
-            }
-
             // Turn 0 is the whole frame, then one turn per part left out, then the peer.
             var times = new List<double>[variants.Length + 2];
             for (var v = 0; v < times.Length; v++)
