@@ -41,16 +41,23 @@ public static class LevelDriver
 
     public static void Teleport(this GameHost host, GameObject point) => host.Teleport(point.Transform.Position);
 
-    /// <summary>Runs the story scene to its end, answering its call, and presses start; returns with the clock running.</summary>
-    public static void StartLevel(this GameHost host)
+    /// <summary>Runs the story scene to its end, answering its call, until START shows; returns the level.</summary>
+    public static LevelController RunToStart(this GameHost host)
     {
         Assert.True(host.RunUntil(() =>
         {
             host.AnswerCall();
             return host.FindWithTag("Player") != null;
         }, 60f), "the taxi never appeared");
-        var start = host.Manager().StartButton!;
-        Assert.True(host.RunUntil(() => start.ActiveInHierarchy, 5f), "the start button never appeared");
+        var level = host.Manager();
+        Assert.True(host.RunUntil(() => level.StartButton!.ActiveInHierarchy, 5f), "the start button never appeared");
+        return level;
+    }
+
+    /// <summary>Runs the story scene to its end, answering its call, and presses start; returns with the clock running.</summary>
+    public static void StartLevel(this GameHost host)
+    {
+        host.RunToStart();
         Assert.True(host.Click(host.Manager().StartControl!.GameObject));
         Assert.True(host.RunUntil(() => host.Manager().ClockRunning, 3f), "the clock never started");
     }

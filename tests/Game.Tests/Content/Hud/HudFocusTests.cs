@@ -16,13 +16,7 @@ public class HudFocusTests
     public void A_pad_presses_START_by_the_d_pad_and_South()
     {
         using var host = LevelDriver.OpenGameplay(0, 0);
-        Assert.True(host.RunUntil(() =>
-        {
-            host.AnswerCall();
-            return host.FindWithTag("Player") != null;
-        }, 60f), "the taxi never appeared");
-        var level = host.Manager();
-        Assert.True(host.RunUntil(() => level.StartButton!.ActiveInHierarchy, 5f), "START never showed");
+        var level = host.RunToStart();
         Pad(host, GamepadButton.DpadDown);
         Assert.Same(level.StartControl, UiEventSystem.Current?.Selected);
         Pad(host, GamepadButton.South);

@@ -15,13 +15,7 @@ public class StartAfterPauseTests
     public void After_a_pause_and_resume_before_START_the_start_still_hands_over_and_W_drives_off()
     {
         using var host = LevelDriver.OpenGameplay(0, 0);
-        Assert.True(host.RunUntil(() =>
-        {
-            host.AnswerCall();
-            return host.FindWithTag("Player") != null;
-        }, 60f), "the taxi never appeared");
-        var level = host.Manager();
-        Assert.True(host.RunUntil(() => level.StartButton!.ActiveInHierarchy, 5f), "START never showed");
+        var level = host.RunToStart();
 
         host.Input.Tap(Key.P);
         host.RunFor(0.5f);
