@@ -26,7 +26,9 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
     private Vector2 _mapOrigin;
     private float _mapTexel = FinestMapTexel;
 
-    public void Dispose()
+    public void Dispose() => ReleaseMap();
+
+    private void ReleaseMap()
     {
         if (_hasMap)
         {
@@ -227,7 +229,7 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
     /// </summary>
     private void PaintMap()
     {
-        Dispose();
+        ReleaseMap();
         if (_footprints.Count == 0)
         {
             return;

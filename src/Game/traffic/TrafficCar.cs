@@ -181,7 +181,7 @@ public sealed class TrafficCar : Behaviour
     private static float Settle(float height, float vertical, float dt) =>
         MathF.Max(-height * 5f, MathF.Min(0f, vertical) - (Fall * dt));
 
-        /// <summary>Rights a car tipped by a collision.</summary>
+    /// <summary>Rights a car tipped by a collision.</summary>
     private static Vector3 Upright(Transform t)
     {
         var up = t.Up;
