@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using TaxiGame.Content.Autopilot;
 using TaxiGame.Content.City;
 using TaxiGame.Content.Scenes;
+using TaxiGame.Drivers;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 using TaxiGame.Engine.Rendering;

@@ -1,8 +1,8 @@
 using System.Globalization;
-using TaxiGame.Content.Autopilot;
 using TaxiGame.Content.DriveTest;
 using TaxiGame.Content.Scenes;
 using TaxiGame.Desktop;
+using TaxiGame.Drivers;
 using TaxiGame.Engine;
 using TaxiGame.Traffic;
 

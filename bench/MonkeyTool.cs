@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using TaxiGame.Content.Monkey;
 using TaxiGame.Content.Scenes;
+using TaxiGame.Drivers;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
 

@@ -1,7 +1,7 @@
-using TaxiGame.Content.Autopilot;
 using TaxiGame.Content.Menu;
 using TaxiGame.Content.Scenes;
 using TaxiGame.Desktop.Demo;
+using TaxiGame.Drivers;
 using TaxiGame.Engine;
 using TaxiGame.Frontend;
 

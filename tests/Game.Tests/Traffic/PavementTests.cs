@@ -2,7 +2,7 @@ using System.Numerics;
 using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
-using TaxiGame.Game.Tests.Content.Autopilot;
+using TaxiGame.Game.Tests.Drivers;
 using TaxiGame.Traffic;
 
 namespace TaxiGame.Game.Tests.Traffic;

@@ -1,6 +1,6 @@
 using TaxiGame.Content.Traffic;
 using TaxiGame.Engine.Animation;
-using TaxiGame.Game.Tests.Content.Autopilot;
+using TaxiGame.Game.Tests.Drivers;
 using TaxiGame.Game.Tests.Level;
 using TaxiGame.Traffic;
 using TaxiGame.Vehicle.Road;

@@ -4,6 +4,7 @@ using TaxiGame.Engine.Rendering;
 using TaxiGame.Engine.UI;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Road;
 
 namespace TaxiGame.Content.DriveTest;
 

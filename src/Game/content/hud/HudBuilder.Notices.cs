@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
+using TaxiGame.Hud;
 using TaxiGame.Level;
 
 namespace TaxiGame.Content.Hud;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
+using TaxiGame.Hud;
 
 namespace TaxiGame.Content.Hud;
 

@@ -1,5 +1,6 @@
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
+using TaxiGame.Hud;
 
 namespace TaxiGame.Content.Hud;
 

@@ -1,6 +1,7 @@
 using TaxiGame.Engine;
 using TaxiGame.Engine.Indicators;
 using TaxiGame.Engine.UI;
+using TaxiGame.Hud;
 
 namespace TaxiGame.Content.Hud;
 

@@ -1,6 +1,7 @@
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
 using TaxiGame.Frontend;
+using TaxiGame.Hud;
 
 namespace TaxiGame.Content.Hud;
 

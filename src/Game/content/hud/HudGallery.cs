@@ -1,8 +1,9 @@
 using System.Numerics;
-using TaxiGame.Content.Autopilot;
 using TaxiGame.Content.Scenes;
+using TaxiGame.Drivers;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
+using TaxiGame.Hud;
 
 namespace TaxiGame.Content.Hud;
 

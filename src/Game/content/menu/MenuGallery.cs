@@ -1,4 +1,5 @@
 using TaxiGame.Content.Scenes;
+using TaxiGame.Drivers;
 using TaxiGame.Engine;
 using TaxiGame.Frontend;
 using TaxiGame.Level;

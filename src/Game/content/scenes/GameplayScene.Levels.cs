@@ -1,12 +1,12 @@
 using System.Numerics;
 using TaxiGame.Content.City;
-using TaxiGame.Content.Hud;
 using TaxiGame.Content.Levels;
 using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Engine.Navigation;
 using TaxiGame.Engine.Rendering;
+using TaxiGame.Hud;
 using TaxiGame.Level;
 using TaxiGame.Story;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiGame.Content.DriveTest;
 using TaxiGame.Content.Hud;
+using TaxiGame.Drivers;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 
@@ -22,8 +23,8 @@ public static class StationGallery
             registry.Add("Station " + station, () => Build(station));
         }
 
-        registry.Add(StationVisit.SceneName, StationVisit.Build);
-        registry.Add(StationVisit.TaskSceneName, StationVisit.BuildTask);
+        registry.Add(StationVisitScene.SceneName, StationVisitScene.Build);
+        registry.Add(StationVisitScene.TaskSceneName, StationVisitScene.BuildTask);
 
         return registry;
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TaxiGame.Content.City;
-using TaxiGame.Content.Hud;
+using TaxiGame.Hud;
 
 namespace TaxiGame.Game.Tests.Content.City;
 

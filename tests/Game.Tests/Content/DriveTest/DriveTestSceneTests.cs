@@ -6,6 +6,7 @@ using TaxiGame.Engine.Hosting;
 using TaxiGame.Engine.UI;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Road;
 
 namespace TaxiGame.Game.Tests.Content.DriveTest;
 

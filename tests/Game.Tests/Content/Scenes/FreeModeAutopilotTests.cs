@@ -1,4 +1,4 @@
-using TaxiGame.Game.Tests.Content.Autopilot;
+using TaxiGame.Game.Tests.Drivers;
 using TaxiGame.Game.Tests.Level;
 using TaxiGame.Level;
 using Xunit.Abstractions;

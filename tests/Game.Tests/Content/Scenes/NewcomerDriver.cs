@@ -1,7 +1,7 @@
 using System.Numerics;
-using TaxiGame.Content.Hud;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
+using TaxiGame.Hud;
 using TaxiGame.Level;
 
 namespace TaxiGame.Game.Tests.Content.Scenes;

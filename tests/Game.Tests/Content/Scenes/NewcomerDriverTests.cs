@@ -1,5 +1,5 @@
 using TaxiGame.Content.Levels;
-using TaxiGame.Game.Tests.Content.Autopilot;
+using TaxiGame.Game.Tests.Drivers;
 using TaxiGame.Game.Tests.Level;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
 using TaxiGame.Content.Levels;
 using TaxiGame.Frontend;
-using TaxiGame.Game.Tests.Content.Autopilot;
+using TaxiGame.Game.Tests.Drivers;
 using TaxiGame.Game.Tests.Level;
 using TaxiGame.Level;
 using TaxiGame.Vehicle;

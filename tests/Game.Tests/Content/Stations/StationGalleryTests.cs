@@ -40,7 +40,7 @@ public class StationVisitTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(TaxiGame.Frontend.PrefKeys.CurrentCareerLevel, level);
         using var host = GameHost.CreateHeadless(prefs: prefs, scenes: TaxiScenes.All);
-        host.LoadScene(StationVisit.SceneName);
+        host.LoadScene(StationVisitScene.SceneName);
         Assert.True(host.RunUntil(() => host.FindObject(panel)?.ActiveInHierarchy == true, 20f));
         Assert.True(host.FindWithTag("Player")!.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(host.Find<TaxiGame.Level.LevelController>()!.VehicleControls!.ActiveSelf);
@@ -55,7 +55,7 @@ public class StationTaskSceneTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(TaxiGame.Frontend.PrefKeys.CurrentCareerLevel, 8);
         using var host = GameHost.CreateHeadless(prefs: prefs, scenes: TaxiScenes.All);
-        host.LoadScene(StationVisit.TaskSceneName);
+        host.LoadScene(StationVisitScene.TaskSceneName);
         var m = (TaxiGame.Level.LevelController?)null;
         Assert.True(host.RunUntil(() => (m = host.Find<TaxiGame.Level.LevelController>()) is { ClockRunning: true } && m.ServiceNotices[3]!.ActiveSelf, 20f));
         Assert.True(StationMarker.IsOn(m!.OilChangeStation));

@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace TaxiGame.Hud;
+
+/// <summary>
+/// The HUD's number formats, in one place and culture-proof. The texts with a unit (distance,
+/// percent) change while driving or refuelling, so each is kept once made rather than built again
+/// every time the number moves.
+/// </summary>
+public static class HudFormat
+{
+    private static readonly string?[] s_percents = new string?[101];
+    private static readonly string?[] s_metres = new string?[100];
+    private static readonly string?[] s_kilometres = new string?[1000];
+
+    public static string Percent(int value) =>
+        Kept(s_percents, value, static v => v.ToString(CultureInfo.InvariantCulture) + " %");
+
+    /// <summary>
+    /// A distance as it is shown: whole tens of metres below a kilometre, tenths of a kilometre
+    /// above. Equal steps give equal values, so a readout only formats when the step changes.
+    /// </summary>
+    public static int DistanceStep(float metres) =>
+        metres < 995f ? (int)MathF.Round(metres / 10f) : -(int)MathF.Round(metres / 100f);
+
+    public static string Distance(int step) =>
+        step >= 0
+            ? Kept(s_metres, step, static s => (s * 10).ToString(CultureInfo.InvariantCulture) + " m")
+            : Kept(s_kilometres, -step, static s => (s / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " km");
+
+    // The runtime already hands out the same string for small whole numbers, so speeds need no table.
+    public static string Speed(int kmh) => kmh.ToString(CultureInfo.InvariantCulture);
+
+    public static string Coins(int coins) => coins.ToString("N0", CultureInfo.InvariantCulture);
+
+    /// <summary>The text for <paramref name="value"/>, made once; values beyond the table are made each time.</summary>
+    private static string Kept(string?[] table, int value, Func<int, string> make) =>
+        (uint)value < (uint)table.Length ? table[value] ??= make(value) : make(value);
+}

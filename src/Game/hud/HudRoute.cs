@@ -1,0 +1,223 @@
+using System.Numerics;
+using TaxiGame.Content.City;
+using TaxiGame.Content.Hud;
+using TaxiGame.Content.Stations;
+using TaxiGame.Drivers;
+using TaxiGame.Engine;
+using TaxiGame.Engine.Indicators;
+using TaxiGame.Level;
+using TaxiGame.Vehicle;
+using TaxiGame.Vehicle.Stations;
+
+namespace TaxiGame.Hud;
+
+/// <summary>
+/// The way to the current goal along the streets, as the HUD shows it: the line on the minimap, the
+/// chevrons on the road and the distance readout all read it from here. The goal is the station a level
+/// sends the taxi to, else what the guidance arrow points at, else an open zone. The route is planned on
+/// the lane graph again when the goal moves or the taxi has clearly left the line (gone off it, or driven
+/// back along it); a taxi that overshot a turn is told to turn round when that is shorter than a lap of
+/// the block.
+/// </summary>
+public sealed class HudRoute : Behaviour
+{
+    /// <summary>Metres off the line, or back along it, after which the way is planned again from where the taxi is.</summary>
+    public const float LeaveDistance = 9f;
+
+    /// <summary>
+    /// What turning the taxi round where it stands costs, in metres of driving: about the time a three-point
+    /// turn takes. Shorter ways that need it are shown only when they save more than this.
+    /// </summary>
+    public const float TurnRoundMetres = 30f;
+
+    /// <summary>
+    /// Braking, m/s², a moving taxi sent another way than it is going is taken to stop with: a firm stop,
+    /// short of an emergency one. The way shown runs on to where it comes to rest, then back.
+    /// </summary>
+    public const float StopDeceleration = 6f;
+
+    /// <summary>
+    /// Metres from the goal inside which the way is the straight line to it: this close, the lanes can only
+    /// mislead (a zone just round the corner of a crossing, or across the street), and the goal is in sight.
+    /// </summary>
+    public const float NearDistance = 20f;
+
+    /// <summary>Metres from the goal beyond which the straight line gives way to the streets again: a little past <see cref="NearDistance"/>, so the two do not take turns.</summary>
+    public const float NearLeaveDistance = NearDistance + 6f;
+
+    private readonly AutopilotRoute _route = new();
+    private readonly List<Vector3> _ahead = new(64);
+    private Vector3 _plannedTo;
+    private bool _direct;
+    private float _furthest;
+    private GameObject? _player;
+    private Rigidbody? _body;
+    private GuidanceArrow? _arrow;
+
+    public CityLayout Layout { get; set; } = CityLayout.Default;
+
+    public Minimap? Map;
+
+    /// <summary>Shown whenever there is a goal.</summary>
+    public GameObject? DistanceReadout;
+
+    /// <summary>Whether there is a goal and a way to it.</summary>
+    public bool HasTarget { get; private set; }
+
+    /// <summary>What is left of the way: from the taxi onto the line, then along it to the goal (near the goal, straight to it). Metres.</summary>
+    public float Remaining { get; private set; }
+
+    /// <summary>The way still ahead: the taxi's place on the line first, the goal last; empty without a goal.</summary>
+    public IReadOnlyList<Vector3> Ahead => _ahead;
+
+    /// <summary>The goal being shown: a pick-up, a drop-off or a station.</summary>
+    public GuidanceGoal Goal { get; private set; }
+
+    /// <summary>Times the way was planned (a new goal, or the taxi left the line).</summary>
+    public int Plans { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        _ahead.Clear();
+        var goal = FindGoal(out var kind);
+        var car = _player;
+        if (goal is not { } to || car == null)
+        {
+            HasTarget = false;
+            Goal = GuidanceGoal.None;
+            Show(false);
+            return;
+        }
+
+        var position = car.Transform.Position;
+        var straight = Vector3.Distance(position with { Y = 0f }, to with { Y = 0f });
+        if (straight <= NearDistance || (_direct && straight <= NearLeaveDistance && kind == Goal))
+        {
+            _direct = true;
+            HasTarget = true;
+            Goal = kind;
+            _ahead.Add(position);
+            _ahead.Add(to);
+            Remaining = straight;
+            Show(true);
+            TintArrow();
+            return;
+        }
+
+        _route.Track(position);
+        _furthest = MathF.Max(_furthest, _route.Progress);
+        if (_direct || !HasTarget || kind != Goal || Vector3.DistanceSquared(to with { Y = 0f }, _plannedTo) > 4f
+            || _route.OffLine > LeaveDistance || _route.Progress < _furthest - LeaveDistance)
+        {
+            var velocity = _body?.Velocity ?? Vector3.Zero;
+            _route.SetRoute(Plan(Layout, position, to, car.Transform.Forward, velocity));
+            _plannedTo = to with { Y = 0f };
+            _route.Track(position);
+            _furthest = _route.Progress;
+            _direct = false;
+            Plans++;
+        }
+
+        HasTarget = _route.HasRoute;
+        Goal = kind;
+        if (HasTarget)
+        {
+            _ahead.Add(_route.Nearest);
+            var points = _route.Points;
+            for (var k = _route.Segment + 1; k < points.Count; k++)
+            {
+                _ahead.Add(points[k]);
+            }
+        }
+
+        Remaining = HasTarget ? _route.Remaining + _route.OffLine : 0f;
+        Show(HasTarget);
+        TintArrow();
+    }
+
+    /// <summary>
+    /// The way the HUD would show a taxi at <paramref name="from"/> facing <paramref name="heading"/> and
+    /// moving at <paramref name="velocity"/>: what the level's own road markings follow too, so the two agree.
+    /// </summary>
+    public static List<Vector3> Plan(CityLayout layout, Vector3 from, Vector3 to, Vector3 heading, Vector3 velocity) =>
+        layout.FindRouteAnyWay(from, to, heading, velocity, TurnRoundMetres, StopDeceleration);
+
+    /// <summary>Colour of the line and of the goal's icon: the pick-up's amber, the drop-off's blue, the stations' purple.</summary>
+    public static Vector4 ColorOf(GuidanceGoal goal) => goal switch
+    {
+        GuidanceGoal.PickUp => GuidanceColors.PickUp,
+        GuidanceGoal.DropOff => GuidanceColors.DropOff,
+        GuidanceGoal.Station => GuidanceColors.Station,
+        _ => GuidanceColors.PickUp,
+    };
+
+    /// <summary>The arrow over the car wears the goal's colour too.</summary>
+    private void TintArrow()
+    {
+        var look = _arrow?.GetComponentInChildren<Engine.Rendering.MeshRenderer>();
+        if (look != null)
+        {
+            var c = ColorOf(Goal);
+            look.Material.Color = c;
+            look.Material.Emission = new Vector3(c.X, c.Y, c.Z) * 0.45f;
+        }
+    }
+
+    private void Show(bool shown)
+    {
+        if (Map != null)
+        {
+            Map.Route = shown ? _ahead : null;
+            Map.RouteColor = ColorOf(Goal);
+        }
+
+        var play = LevelController.Instance;
+        if (DistanceReadout != null && DistanceReadout.ActiveSelf != shown && (play == null || play.Player != null))
+        {
+            DistanceReadout.SetActive(shown);
+        }
+    }
+
+    private Vector3? FindGoal(out GuidanceGoal kind)
+    {
+        kind = GuidanceGoal.None;
+        var m = LevelController.Instance;
+        if (_player == null || _player.IsDestroyed || !_player.ActiveInHierarchy)
+        {
+            _player = m?.Player ?? Objects.FindWithTag("Player");
+            _arrow = _player?.GetComponentInChildren<GuidanceArrow>(true);
+            _body = _player?.GetComponent<Rigidbody>();
+        }
+
+        if (_player == null)
+        {
+            return null;
+        }
+
+        if (m != null && (Marked(m.FuelStation) ?? Marked(m.CarWashStation) ?? Marked(m.OilChangeStation)) is { } station)
+        {
+            kind = GuidanceGoal.Station;
+            return StationSet.Entrance(station);
+        }
+
+        var drop = Objects.FindWithTag("DropPoint");
+        var pick = Objects.FindWithTag("PickPoint");
+        if (_arrow != null && _arrow.GameObject.ActiveInHierarchy && _arrow.Target is { IsDestroyed: false } aimed)
+        {
+            kind = drop != null && pick == null ? GuidanceGoal.DropOff : GuidanceGoal.PickUp;
+            return aimed.Position;
+        }
+
+        var zone = drop ?? pick;
+        if (zone == null)
+        {
+            return null;
+        }
+
+        kind = drop != null ? GuidanceGoal.DropOff : GuidanceGoal.PickUp;
+        return zone.Transform.Position;
+    }
+
+    private static GameObject? Marked(GameObject? station) =>
+        station != null && station.ActiveInHierarchy && StationMarker.IsOn(station) ? station : null;
+}

@@ -1,0 +1,150 @@
+using TaxiGame.Content.Hud;
+using TaxiGame.Hud;
+using TaxiGame.Engine;
+using TaxiGame.Engine.UI;
+using TaxiGame.Game.Tests.Level.Panels;
+
+namespace TaxiGame.Game.Tests.Hud;
+
+public class HudTests
+{
+    private static Image Curtain(PanelFixture f) => f.Host.FindObject("FadeCurtain")!.GetComponent<Image>()!;
+
+    [Fact]
+    public void The_fade_eases_to_black_and_back_after_the_panel_is_switched_off()
+    {
+        using var f = new PanelFixture();
+
+        f.Panels.ShowFade();
+        f.Host.Step();
+        Assert.InRange(f.Hud.FadeImage.Color.W, 0.01f, 0.2f);
+        f.Host.RunFor(0.4f);
+        Assert.Equal(1f, f.Hud.FadeImage.Color.W);
+
+        f.Hud.FadePanel.SetActive(false);
+        f.Host.Step();
+        Assert.True(Curtain(f).Enabled);
+        Assert.InRange(Curtain(f).Color.W, 0.8f, 0.99f);
+        f.Host.RunFor(0.4f);
+        Assert.False(Curtain(f).Enabled);
+    }
+
+    [Fact]
+    public void The_fade_still_finishes_while_the_game_is_paused()
+    {
+        using var f = new PanelFixture();
+        f.Host.Time.TimeScale = 0f;
+
+        f.Panels.ShowFade();
+        f.Host.RunFor(0.4f);
+
+        Assert.Equal(1f, f.Hud.FadeImage.Color.W);
+    }
+
+    [Fact]
+    public void The_parking_gauge_frame_is_shown_exactly_while_the_gauge_is()
+    {
+        using var f = new PanelFixture();
+        var frame = f.Host.FindObject("ParkingGauge")!.GetComponent<Image>()!;
+        f.Host.Step();
+        Assert.False(frame.Enabled);
+
+        f.Panels.ParkingGauge!.Enabled = true;
+        f.Host.Step();
+        Assert.True(frame.Enabled);
+
+        f.Panels.ParkingGauge.Enabled = false;
+        f.Host.Step();
+        Assert.False(frame.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f, 0.23f, "good")]
+    [InlineData(0.5f, 0.5f, 0.23f, "warn")]
+    [InlineData(0.24f, 0.5f, 0.23f, "warn")]
+    [InlineData(0.23f, 0.5f, 0.23f, "bad")]
+    [InlineData(0f, 0.5f, 0.23f, "bad")]
+    public void The_fuel_gauge_turns_red_at_the_low_fuel_level(float fill, float low, float critical, string colour)
+    {
+        var expected = colour switch { "good" => HudStyle.Good, "warn" => HudStyle.Warn, _ => HudStyle.Bad };
+        Assert.Equal(expected, HudGaugeTint.ColourFor(fill, low, critical));
+    }
+
+    [Fact]
+    public void The_driving_readouts_wait_for_the_car_and_the_map_follows_it()
+    {
+        using var f = new PanelFixture();
+        var clock = f.Hud.ClockText.GameObject;
+        f.Host.RunFor(0.5f);
+        Assert.False(clock.ActiveInHierarchy);
+        Assert.False(f.Hud.MinimapPanel.ActiveInHierarchy);
+        Assert.True(f.Hud.PauseControl.GameObject.ActiveInHierarchy);
+
+        var car = new GameObject("Car");
+        f.Manager.Player = car;
+        f.Host.RunFor(0.05f);
+
+        Assert.True(clock.ActiveInHierarchy);
+        Assert.True(f.Hud.MinimapPanel.ActiveInHierarchy);
+        Assert.Same(car.Transform, f.Hud.Minimap.Target);
+    }
+
+    [Fact]
+    public void A_map_target_given_by_the_level_is_kept()
+    {
+        using var f = new PanelFixture();
+        var other = new GameObject("Other").Transform;
+        f.Hud.Minimap.Target = other;
+
+        f.Manager.Player = new GameObject("Car");
+        f.Host.RunFor(0.2f);
+
+        Assert.Same(other, f.Hud.Minimap.Target);
+    }
+
+    [Fact]
+    public void The_start_button_shows_the_hint_then_hands_over_the_controls()
+    {
+        using var f = new PanelFixture();
+        f.Hud.StartButton.SetActive(true);
+
+        Assert.True(f.Host.Click(f.Hud.StartControl.GameObject));
+        Assert.False(f.Host.Click(f.Hud.StartControl.GameObject));
+        Assert.True(f.Hud.StartTapHint.ActiveSelf);
+        f.Host.RunFor(1.05f);
+
+        Assert.False(f.Hud.StartTapHint.ActiveSelf);
+        Assert.False(f.Hud.StartButton.ActiveSelf);
+        Assert.True(f.Hud.VehicleControls.ActiveSelf);
+        Assert.True(f.Hud.FuelHud.ActiveSelf);
+        Assert.True(f.Manager.ClockRunning);
+    }
+
+    [Theory]
+    [InlineData(0f, "0 m")]
+    [InlineData(4.9f, "0 m")]
+    [InlineData(236f, "240 m")]
+    [InlineData(994f, "990 m")]
+    [InlineData(996f, "1.0 km")]
+    [InlineData(1260f, "1.3 km")]
+    [InlineData(12049f, "12.0 km")]
+    public void Distances_read_in_tens_of_metres_then_tenths_of_a_kilometre(float metres, string shown) =>
+        Assert.Equal(shown, HudFormat.Distance(HudFormat.DistanceStep(metres)));
+
+    [Fact]
+    public void The_driving_controls_slide_away_while_a_passenger_gets_in_and_come_back()
+    {
+        using var f = new PanelFixture();
+        f.Hud.VehicleControls.SetActive(true);
+        var animator = f.Hud.VehicleControls.GetComponent<TaxiGame.Engine.Animation.Animator>()!;
+        var rect = f.Hud.VehicleControls.GetComponent<RectTransform>()!;
+
+        animator.SetBool("Reverse", true);
+        f.Host.RunFor(0.5f);
+        Assert.True(rect.GetRect().Y >= 300f);
+
+        animator.SetBool("Reverse", false);
+        f.Host.RunFor(0.5f);
+        Assert.Equal(0f, rect.GetRect().Y);
+    }
+}
