@@ -1,7 +1,6 @@
 using TaxiGame.Content.Autopilot;
 using TaxiGame.Content.Menu;
 using TaxiGame.Content.Scenes;
-using TaxiGame.Desktop.Demo;
 using TaxiGame.Engine;
 using TaxiGame.Frontend;
 
@@ -31,7 +30,7 @@ internal static class Program
             return 0;
         }
 
-        var scenes = DemoScene.AddTo(TaxiScenes.All);
+        var scenes = TaxiScenes.All;
         var sceneName = options.Scene;
         if (sceneName != null && scenes.IndexOf(sceneName) < 0)
         {
