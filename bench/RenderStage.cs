@@ -1,6 +1,5 @@
 using TaxiGame.Content.Scenes;
 using TaxiGame.Desktop;
-using TaxiGame.Desktop.Demo;
 using TaxiGame.Drivers;
 using TaxiGame.Engine;
 
@@ -19,12 +18,10 @@ internal sealed class RenderStage : IDisposable
         ("city-night-street", 0, 60),
         (GameplayScene.DayName, 0, 60 * 12),
         (GameplayScene.NightName, 1, 60 * 12),
-        (DemoScene.DayName, 0, 120),
-        (DemoScene.NightName, 0, 120),
     ];
 
     private readonly MemoryPreferenceStore _prefs = new();
-    private readonly SceneRegistry _registry = DemoScene.AddTo(TaxiScenes.All);
+    private readonly SceneRegistry _registry = TaxiScenes.All;
 
     public RenderStage(GameLog log)
     {

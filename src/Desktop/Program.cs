@@ -1,6 +1,5 @@
 using TaxiGame.Content.Menu;
 using TaxiGame.Content.Scenes;
-using TaxiGame.Desktop.Demo;
 using TaxiGame.Drivers;
 using TaxiGame.Engine;
 using TaxiGame.Frontend;
@@ -31,7 +30,7 @@ internal static class Program
             return 0;
         }
 
-        var scenes = DemoScene.AddTo(TaxiScenes.All);
+        var scenes = TaxiScenes.All;
         var sceneName = options.Scene;
         if (sceneName != null && scenes.IndexOf(sceneName) < 0)
         {

@@ -3,14 +3,20 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 using EngineMaterial = TaxiGame.Engine.Rendering.Material;
 
-namespace TaxiGame.Desktop.Demo;
+namespace TaxiGame.Content.Effects;
 
-/// <summary>Every kind of particle side by side on a dusk square, for judging how they look.</summary>
+/// <summary>Every kind of particle side by side on a dusk square, for judging how they look: `--scene particles`.</summary>
 public static class ParticleGallery
 {
-    public const string Name = "demo particles";
+    public const string Name = "particles";
 
-    public static void Build()
+    public static SceneRegistry AddTo(SceneRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        return registry.Add(Name, Build);
+    }
+
+    private static void Build()
     {
         RenderSettings.Skybox = new SkyMaterial("Dusk")
         {
