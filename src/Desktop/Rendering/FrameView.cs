@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using TaxiGame.Engine.Rendering;
@@ -31,7 +32,7 @@ internal sealed class FrameView
     public DrawList? Recording { get; set; }
 
     /// <summary>Takes the main camera's place for this frame; false when there is nothing to draw from.</summary>
-    public bool Aim(RenderRegistry? registry, int width, int height, float drawDistance)
+    public bool Aim([NotNullWhen(true)] RenderRegistry? registry, int width, int height, float drawDistance)
     {
         DrawCalls = 0;
         var camera = registry?.MainCamera;

@@ -111,7 +111,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        _city.Refresh(registry!);
+        _city.Refresh(registry);
         _view.Begin(fog);
 
         // Opaque things first, nearest first, so the depth test spares the fragments they hide;
@@ -119,7 +119,7 @@ public sealed class SceneRenderer : IDisposable
         var omitted = Omitted;
         var keep = Math.Clamp(LampsPerMesh, 0, Shaders.MaxPointLights);
         _city.Cull();
-        _city.Light(registry!, sky, keep, (omitted & FrameParts.PerPixelLamps) != 0 ? 0 : keep, BakesStillLamps);
+        _city.Light(registry, sky, keep, (omitted & FrameParts.PerPixelLamps) != 0 ? 0 : keep, BakesStillLamps);
         if (DepthPrepass != DepthPrepass.None)
         {
             _city.DrawDepth(DepthPrepass == DepthPrepass.All);
@@ -127,7 +127,7 @@ public sealed class SceneRenderer : IDisposable
 
         if ((omitted & FrameParts.MovingMeshes) == 0)
         {
-            _moving.Draw(registry!, transparentPass: false);
+            _moving.Draw(registry, transparentPass: false);
         }
 
         _city.Draw();
@@ -148,12 +148,12 @@ public sealed class SceneRenderer : IDisposable
 
         if ((omitted & FrameParts.MovingMeshes) == 0)
         {
-            _moving.Draw(registry!, transparentPass: true);
+            _moving.Draw(registry, transparentPass: true);
         }
 
         if ((omitted & FrameParts.Particles) == 0)
         {
-            _particles.Draw(registry!, _view.Camera, gameDelta, _view.Far);
+            _particles.Draw(registry, _view.Camera, gameDelta, _view.Far);
         }
 
         _view.End();
