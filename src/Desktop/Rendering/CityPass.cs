@@ -27,7 +27,6 @@ internal sealed class CityPass : IDisposable
     private (int Index, float Distance)[] _order = [];
     private bool[] _drawBaked = [];
     private int _visible;
-    private int _bakedVisible;
     private int _batchedVersion = -1;
     private RenderRegistry? _batchedFor;
     private LightBake? _bake;
@@ -50,7 +49,7 @@ internal sealed class CityPass : IDisposable
     public int BatchCount => _batches.Count;
 
     /// <summary>How many merged meshes the last frame drew.</summary>
-    public int VisibleCount { get; private set; }
+    public int VisibleCount => _visible;
 
     /// <summary>The static renderers the batches hold.</summary>
     public IReadOnlyCollection<MeshRenderer> Batched => _batched;
@@ -130,7 +129,6 @@ internal sealed class CityPass : IDisposable
         }
 
         _visible = visible;
-        VisibleCount = visible;
     }
 
     /// <summary>
@@ -216,8 +214,6 @@ internal sealed class CityPass : IDisposable
             var batch = _batches[_order[k].Index].Batch;
             _drawBaked[k] = BakedReaches(batch.BoundsMin, batch.BoundsMax);
         }
-
-        _bakedVisible = _visible;
     }
 
     /// <summary>
@@ -241,9 +237,11 @@ internal sealed class CityPass : IDisposable
     /// <summary>Whether a baked batch drawn this frame already holds the light of a lamp at <paramref name="p"/>.</summary>
     private bool InBakedBatch(Vector3 p, float range)
     {
-        for (var k = 0; k < _bakedVisible; k++)
+        var lamp = _lights.Relative(p, range);
+        for (var k = 0; k < _visible; k++)
         {
-            if (_drawBaked[k] && _lights.Reaches(_lights.Relative(p, range), _batches[_order[k].Index].Batch.BoundsMin, _batches[_order[k].Index].Batch.BoundsMax))
+            var batch = _batches[_order[k].Index].Batch;
+            if (_drawBaked[k] && _lights.Reaches(lamp, batch.BoundsMin, batch.BoundsMax))
             {
                 return true;
             }

@@ -125,9 +125,7 @@ internal sealed class FrameLights
         var most = Math.Min(Count, PerMesh);
         for (var i = 0; i < most; i++)
         {
-            var lamp = _lamps[i];
-            var p = new Vector3(lamp.X, lamp.Y, lamp.Z) + _eye;
-            if (!(baked && _baked[i]) && Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) < lamp.W * lamp.W)
+            if (!(baked && _baked[i]) && Reaches(i, min, max))
             {
                 return true;
             }
@@ -146,13 +144,12 @@ internal sealed class FrameLights
         var most = PerMesh;
         for (var i = 0; i < Count && count < most; i++)
         {
-            var lamp = _lamps[i];
-            var p = new Vector3(lamp.X, lamp.Y, lamp.Z) + _eye;
-            if ((baked && _baked[i]) || Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) >= lamp.W * lamp.W)
+            if ((baked && _baked[i]) || !Reaches(i, min, max))
             {
                 continue;
             }
 
+            var lamp = _lamps[i];
             positions[count] = lamp with { W = 1f / lamp.W };
             colors[count] = _colors[i];
             count++;
