@@ -646,7 +646,11 @@ public sealed class World : IDisposable
         CompactLists();
 
         Prefs.CommitFrame();
+        FrameEnded?.Invoke(this);
     }
+
+    /// <summary>Called at the very end of every whole frame: where a recording reads the state the frame reached.</summary>
+    public event Action<World>? FrameEnded;
 
     private void RunStarts()
     {

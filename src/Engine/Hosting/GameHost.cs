@@ -1,3 +1,5 @@
+using TaxiGame.Engine.Replay;
+
 namespace TaxiGame.Engine.Hosting;
 
 /// <summary>
@@ -19,8 +21,16 @@ public sealed class GameHost : IDisposable
     /// <summary>Real seconds per headless frame.</summary>
     public float FrameTime { get; set; }
 
-    public ScriptedInput Input => World.Input as ScriptedInput
-        ?? throw new InvalidOperationException("This host reads real input devices");
+    /// <summary>The scripted input a test or a driver holds keys on (under the recorder, when the run is recorded).</summary>
+    public ScriptedInput Input => World.Input switch
+    {
+        ScriptedInput scripted => scripted,
+        RecordingInput { Inner: ScriptedInput scripted } => scripted,
+        _ => throw new InvalidOperationException("This host reads real input devices"),
+    };
+
+    /// <summary>The recorder between the game and its input, when the host was made to record.</summary>
+    public RecordingInput? Recording => World.Input as RecordingInput;
 
     public IPreferenceStore Prefs => World.Prefs;
 
@@ -34,12 +44,14 @@ public sealed class GameHost : IDisposable
     public RecordingApplicationHost Application => World.Application as RecordingApplicationHost
         ?? throw new InvalidOperationException("This host runs a real application");
 
-    public static GameHost CreateHeadless(IPreferenceStore? prefs = null, int seed = 1, SceneRegistry? scenes = null)
+    /// <param name="recordInput">Puts a recorder between the game and the scripted input, so the run can be saved and replayed.</param>
+    public static GameHost CreateHeadless(IPreferenceStore? prefs = null, int seed = 1, SceneRegistry? scenes = null, bool recordInput = false)
     {
+        var scripted = new ScriptedInput();
         var services = new WorldServices
         {
             Prefs = prefs ?? new MemoryPreferenceStore(),
-            Input = new ScriptedInput(),
+            Input = recordInput ? new RecordingInput(scripted) : scripted,
             Seed = seed,
             Scenes = scenes ?? new SceneRegistry(),
         };

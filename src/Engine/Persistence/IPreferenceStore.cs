@@ -17,4 +17,7 @@ public interface IPreferenceStore
 
     /// <summary>What was recovered at start-up and from where, in the player's words; null when nothing needed it.</summary>
     string? RecoveryNote => null;
+
+    /// <summary>Every key and its value, as a recording of a run keeps the store it started from.</summary>
+    IReadOnlyDictionary<string, int> Values => System.Collections.Immutable.ImmutableDictionary<string, int>.Empty;
 }

@@ -68,6 +68,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     public int BodyCount => _bodies.Count;
 
+    /// <summary>A moving body by its place in the world's list (0 to <see cref="BodyCount"/> − 1).</summary>
+    public Rigidbody BodyAt(int index) => _bodies[index];
+
     /// <summary>Broadphase pairs handed to the shape tests in the last step.</summary>
     public int CandidatePairCount => _candidateCount;
 

@@ -48,6 +48,21 @@ public sealed class AutopilotDriver : Behaviour
 
     private int _ringingFrames;
 
+    /// <summary>
+    /// Puts the autopilot in the driver's seat for good: it stays across scene loads, answers calls, presses
+    /// start and drives whatever level comes next.
+    /// </summary>
+    public static AutopilotDriver TakeTheWheel(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.MakeCurrent();
+        var pilot = new GameObject("Autopilot");
+        var driver = pilot.AddComponent<AutopilotDriver>();
+        driver.PressesButtons = true;
+        Objects.DontDestroyOnLoad(pilot);
+        return driver;
+    }
+
     /// <summary>The point being driven to, if any.</summary>
     public Vector3? Target { get; private set; }
 

@@ -1,10 +1,12 @@
 using System.Globalization;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
+using TaxiGame.Engine.Replay;
 using TaxiGame.Engine.UI;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Frontend;
 using TaxiGame.Level;
+using TaxiGame.Replay;
 
 namespace TaxiGame.Drivers;
 
@@ -28,6 +30,7 @@ public sealed class MonkeyRun
     private static readonly Key[] s_holdKeys = [Key.F];
 
     private readonly GameHost _host;
+    private readonly RunRecorder? _recorder;
     private readonly RandomPlayer _player;
     private readonly string _startScene;
     private readonly List<GameObject> _panels = [];
@@ -46,7 +49,19 @@ public sealed class MonkeyRun
         _player = new RandomPlayer(seed);
         _startScene = startScene;
         _host.Log.Sink = ChainErrors(_host.Log.Sink);
+        if (host.Recording is { } recording)
+        {
+            _recorder = RunRecordings.Start(host.World, recording);
+        }
     }
+
+    /// <summary>
+    /// The run so far as a recording, to watch again what it met; only for a host made to record its input.
+    /// A frame that threw sent the run back to its first scene, and its replay does the same.
+    /// </summary>
+    public RunRecording Recording() =>
+        (_recorder ?? throw new InvalidOperationException("The host was not made to record its input"))
+            .Finish(RunRecordings.BuildVersion, _host.World.Services.Seed, _startScene, RecordingOptions.ReloadOnFault);
 
     public MonkeyReport Report { get; } = new();
 

@@ -49,6 +49,15 @@ public partial class LevelController
         }
     }
 
+    /// <summary>Seconds left on the clock of the level, job or course being played; NaN when none is.</summary>
+    public float ClockLeft => Mode switch
+    {
+        Career when CurrentCareerLevel is { } r => r.Clock,
+        FreeMode when CurrentFreeJob is { } f => f.Clock,
+        StuntMode when CurrentStuntCourse is { } s => s.Clock,
+        _ => float.NaN,
+    };
+
     /// <summary>Shows the clock in whole seconds; the last fraction below zero reads 0, not -0.</summary>
     public static string FormatClock(float seconds)
     {
