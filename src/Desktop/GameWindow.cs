@@ -38,7 +38,8 @@ public sealed class GameWindow : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
 
-    public GameWindow(IPreferenceStore prefs, SceneRegistry scenes, int seed, (int W, int H)? size, bool? fullscreen, bool fixedStep, GameLog? log = null)
+    /// <param name="inputFilter">What the game reads instead of the devices: a recorder over them, or a replay.</param>
+    public GameWindow(IPreferenceStore prefs, SceneRegistry scenes, int seed, (int W, int H)? size, bool? fullscreen, bool fixedStep, GameLog? log = null, Func<IInputSource, IInputSource>? inputFilter = null, IBlobStore? blobs = null)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         _log = log ?? new GameLog(WriteToConsole);
@@ -77,7 +78,8 @@ public sealed class GameWindow : IDisposable
             new WorldServices
             {
                 Prefs = prefs,
-                Input = _input,
+                Input = inputFilter?.Invoke(_input) ?? _input,
+                Blobs = blobs ?? new MemoryBlobStore(),
                 Audio = _audio,
                 Application = _application,
                 Log = _log,
@@ -89,6 +91,9 @@ public sealed class GameWindow : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>Steps the game in place of the window's own step by the frame's time (a replay steps by its recorded frames).</summary>
+    public Action? Stepper { get; set; }
 
     public SceneRenderer Scene => _scene;
 
@@ -123,7 +128,14 @@ public sealed class GameWindow : IDisposable
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         if (!paused)
         {
-            StepContained(dt);
+            if (Stepper is { } stepper)
+            {
+                stepper();
+            }
+            else
+            {
+                StepContained(dt);
+            }
         }
 
         _audio.Paused = paused;

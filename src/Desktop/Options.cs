@@ -25,6 +25,9 @@ public sealed class Options
           --every N              with --screenshot, also save every Nth frame as FILE-00060.png and so on
           --seed N               seed of the game's random numbers (default: from the clock)
           --quality N            store the drawing quality: 0 low, 1 medium, 2 high
+          --record FILE          record the run (every frame's input and a state check each second) to FILE
+          --replay FILE          play a recording back in the window (P pause, 1 / 2 / 4 speed)
+          --headless             with --replay, play it without a window as fast as it goes and print the outcome
         """;
 
     public bool Help { get; private set; }
@@ -55,6 +58,15 @@ public sealed class Options
     public int? Seed { get; private set; }
 
     public int? Quality { get; private set; }
+
+    /// <summary>Where to write this run's recording, when asked for.</summary>
+    public string? Record { get; private set; }
+
+    /// <summary>A recording to play back instead of a new run.</summary>
+    public string? Replay { get; private set; }
+
+    /// <summary>With a replay: no window, as fast as it goes.</summary>
+    public bool Headless { get; private set; }
 
     /// <summary>Reads the arguments; returns null and sets <paramref name="error"/> when they make no sense.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -89,6 +101,27 @@ public sealed class Options
                     break;
                 case "--demo":
                     o.Demo = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--record" or "--replay":
+                    var file = Next();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        error = $"{a} wants a file name";
+                        return null;
+                    }
+
+                    if (a == "--record")
+                    {
+                        o.Record = file;
+                    }
+                    else
+                    {
+                        o.Replay = file;
+                    }
+
                     break;
                 case "--size":
                     var size = Next();
@@ -164,6 +197,18 @@ public sealed class Options
                     error = $"Unknown option \"{a}\"; try --help";
                     return null;
             }
+        }
+
+        if (o.Headless && o.Replay == null)
+        {
+            error = "--headless plays a recording: give it --replay FILE";
+            return null;
+        }
+
+        if (o.Replay != null && o.Record != null)
+        {
+            error = "--replay plays a recording and --record makes one: give one of them";
+            return null;
         }
 
         return o;

@@ -1,8 +1,11 @@
 using TaxiGame.Content.Menu;
 using TaxiGame.Content.Scenes;
 using TaxiGame.Drivers;
+using TaxiGame.Desktop.Replay;
 using TaxiGame.Engine;
+using TaxiGame.Engine.Replay;
 using TaxiGame.Frontend;
+using TaxiGame.Replay;
 
 namespace TaxiGame.Desktop;
 
@@ -38,6 +41,11 @@ internal static class Program
             return 2;
         }
 
+        if (options.Replay != null)
+        {
+            return ReplayCommand.Run(options, scenes);
+        }
+
         var log = new GameLog((level, message) => (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{level}] {message}"));
         var screenshot = options.Screenshot != null;
         var opened = PreferenceStores.Open(options.DataDir, screenshot, log, out var refusal);
@@ -51,19 +59,38 @@ internal static class Program
         using var holdOfFolder = hold;
         StoreChoices(prefs, options, log);
         var seed = options.Seed ?? (screenshot ? 1 : Environment.TickCount & 0x7fffffff);
-        using var window = new GameWindow(prefs, scenes, seed, options.Size, screenshot ? false : options.Fullscreen, fixedStep: screenshot, log);
+        // Every run a player plays is recorded to the data folder's shelf; --record writes one anywhere.
+        var recordTo = options.Record ?? (prefs is FilePreferenceStore file && !screenshot ? RecordingShelf.PathForNewRun(file.Folder, DateTime.UtcNow) : null);
+        RecordingInput? recordingInput = null;
+        using var window = new GameWindow(prefs, scenes, seed, options.Size, screenshot ? false : options.Fullscreen, fixedStep: screenshot, log,
+            recordTo == null ? null : devices => recordingInput = new RecordingInput(devices),
+            prefs is FilePreferenceStore store ? new FileBlobStore(Path.Combine(store.Folder, "ghosts"), log) : null);
+        var recorder = recordingInput == null ? null : RunRecordings.Start(window.Host.World, recordingInput);
         if (options.Demo)
         {
             // The autopilot stays across scene loads and drives whatever level comes next.
             sceneName ??= prefs.GetInt(PrefKeys.Mode) == 1 ? GameplayScene.NightName : GameplayScene.DayName;
-            window.Host.World.MakeCurrent();
-            var pilot = new GameObject("Autopilot");
-            pilot.AddComponent<AutopilotDriver>().PressesButtons = true;
-            Objects.DontDestroyOnLoad(pilot);
+            AutopilotDriver.TakeTheWheel(window.Host.World);
         }
 
-        window.Host.LoadScene(sceneName ?? scenes.Scenes[0].Name);
-        if (!screenshot)
+        sceneName ??= scenes.Scenes[0].Name;
+        window.Host.LoadScene(sceneName);
+        try
+        {
+            return RunWindow(window, options);
+        }
+        finally
+        {
+            if (recorder != null)
+            {
+                SaveRecording(recorder, recordTo!, seed, sceneName, options, prefs, log);
+            }
+        }
+    }
+
+    private static int RunWindow(GameWindow window, Options options)
+    {
+        if (options.Screenshot == null)
         {
             window.Run();
             return 0;
@@ -92,6 +119,31 @@ internal static class Program
         }
 
         return 0;
+    }
+
+    private static void SaveRecording(RunRecorder recorder, string path, int seed, string startScene, Options options, IPreferenceStore prefs, GameLog log)
+    {
+        var how = RecordingOptions.ContainFaults | (options.Demo ? RecordingOptions.Autopilot : RecordingOptions.None);
+        try
+        {
+            var recording = recorder.Finish(RunRecordings.BuildVersion, seed, startScene, how);
+            recording.SaveTo(path);
+            var line = $"Recorded {recording.FrameCount} frames to {path}";
+            if (options.Record != null)
+            {
+                Console.WriteLine(line);
+            }
+
+            log.Info(line);
+            if (options.Record == null && prefs is FilePreferenceStore file)
+            {
+                RecordingShelf.Prune(file.Folder, log);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not write the run's recording to {path} ({e.Message})");
+        }
     }
 
     /// <summary>The mode, level and vehicle asked for on the command line, stored as the menu would store them.</summary>

@@ -175,6 +175,21 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>
+    /// Builds a template switched off before anything in it wakes: its shapes to copy or read, with none of
+    /// its components running (no tags claimed, no bodies in the physics).
+    /// </summary>
+    public GameObject InstantiateAsleep(Prefab template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        using (BeginBuild())
+        {
+            var root = template.Build();
+            root.SetActive(false);
+            return root;
+        }
+    }
+
     internal void Register(GameObject obj)
     {
         _objects.Add(obj);

@@ -9,6 +9,9 @@ public sealed class WorldServices
 
     public GameLog Log { get; init; } = new();
 
+    /// <summary>Small named files kept beside the progress.</summary>
+    public IBlobStore Blobs { get; init; } = new MemoryBlobStore();
+
     public IAudioBackend Audio { get; init; } = new RecordingAudioBackend();
 
     public IApplicationHost Application { get; init; } = new RecordingApplicationHost();

@@ -23,6 +23,7 @@ public sealed class GameSettings
     public const string CameraDistanceKey = "settings.cameraDistance";
     public const string CameraHeightKey = "settings.cameraHeight";
     public const string CameraFieldOfViewKey = "settings.cameraFieldOfView";
+    public const string GhostKey = "settings.ghost";
 
     public const int DefaultMasterVolume = 80;
     public const int DefaultMusicVolume = 60;
@@ -143,6 +144,13 @@ public sealed class GameSettings
     {
         get => (OnScreenControlsMode)Read(OnScreenControlsKey, (int)OnScreenControlsMode.Auto, 0, 2);
         set => _store.SetInt(OnScreenControlsKey, Math.Clamp((int)value, 0, 2));
+    }
+
+    /// <summary>Where the ghost of the player's best run drives beside them.</summary>
+    public GhostMode Ghost
+    {
+        get => (GhostMode)Read(GhostKey, (int)GhostMode.StuntCourses, 0, 2);
+        set => _store.SetInt(GhostKey, Math.Clamp((int)value, 0, 2));
     }
 
     /// <summary>Chase camera distance behind the car in percent of its designed distance, 60 to 160.</summary>

@@ -35,4 +35,14 @@ public static class PrefKeys
     /// <summary>0 when vehicle <paramref name="index"/> is unlocked, else its price in coins.</summary>
     public static string VehicleLock(int index) =>
         "Weapons" + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The best finish of a level, in milliseconds left on its clock; absent until it is first won.</summary>
+    public static string BestClock(int mode, int level) => LevelKey("BestClock", mode, level);
+
+    /// <summary>The stars (1 to 3) of that best finish.</summary>
+    public static string BestStars(int mode, int level) => LevelKey("BestStars", mode, level);
+
+    // Career keys carry the level alone and stunt keys a "1_" first, as the level choice and locks do ("CurrentLevel1").
+    private static string LevelKey(string name, int mode, int level) =>
+        name + (mode == 2 ? "1_" : string.Empty) + level.ToString(CultureInfo.InvariantCulture);
 }

@@ -30,6 +30,7 @@ public static class SettingEntries
         new("Camera distance", s => Percent(s.CameraDistance), (s, d) => s.CameraDistance += d * 10),
         new("Camera height", s => Percent(s.CameraHeight), (s, d) => s.CameraHeight += d * 10),
         new("Camera field of view", s => N(s.CameraFieldOfView) + "°", (s, d) => s.CameraFieldOfView += d * 5),
+        new("Ghost of your best run", s => s.Ghost switch { GhostMode.CareerAndStunt => "Career and stunt", GhostMode.Off => "Off", _ => "Stunt courses" }, (s, d) => s.Ghost = (GhostMode)(((int)s.Ghost + d + 3) % 3)),
     ];
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -49,6 +49,9 @@ public partial class LevelController
         }
     }
 
+    /// <summary>The clock the level, job or course started with; what a finish's stars are measured against.</summary>
+    public float StartingClock { get; private set; } = float.NaN;
+
     /// <summary>Seconds left on the clock of the level, job or course being played; NaN when none is.</summary>
     public float ClockLeft => Mode switch
     {

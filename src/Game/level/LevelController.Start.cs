@@ -84,6 +84,7 @@ public partial class LevelController
         }
 
         _playStarted = true;
+        StartingClock = ClockLeft;
         Time.TimeScale = 1f;
         if (Mode == Career && CurrentCareerLevel is { } r)
         {

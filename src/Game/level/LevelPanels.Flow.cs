@@ -149,6 +149,8 @@ public partial class LevelPanels
             Prefs.SetInt(lockKey, 1);
         }
 
+        // The finish is weighed before the panel opens, so the panel shows it from its first frame.
+        LastFinish = Finish(manager, levelNumber - 1);
         WinPanel?.SetActive(true);
         manager.ClockRunning = false;
 
@@ -170,6 +172,21 @@ public partial class LevelPanels
         {
             Prefs.SetInt(lockKey, Prefs.GetInt(lockKey) + 1);
         }
+    }
+
+    /// <summary>The last win in this scene: the clock left, its stars, and whether it beat the level's best.</summary>
+    public LevelFinish? LastFinish { get; private set; }
+
+    private static LevelFinish Finish(LevelController manager, long storedIndex)
+    {
+        var left = manager.ClockLeft;
+        var stars = BestRuns.StarsFor(left, manager.StartingClock);
+
+        // A level index outside the levels (an edited store) is played but keeps no record.
+        var isBest = storedIndex is >= 0 and <= HighestLevelIndex
+            && BestRuns.Offer(World.Current.Prefs, manager.Mode, (int)storedIndex, left, manager.StartingClock);
+        var best = storedIndex is >= 0 and <= HighestLevelIndex ? BestRuns.Read(World.Current.Prefs, manager.Mode, (int)storedIndex) : null;
+        return new LevelFinish(left, stars, isBest, best);
     }
 
     private static void Advance(string levelKey)

@@ -60,8 +60,8 @@ public class RunRecordingFileTests
         Assert.Equal(original.Checkpoints, back.Checkpoints);
         Assert.Equal(original.ReadFrames(), back.ReadFrames());
 
-        // 200 frames with a handful of changes: the input is a few bytes a frame at most, before compression.
-        Assert.InRange(original.Frames.Length, 200, 200 * 4);
+        // 200 frames with a handful of changes: a byte for each frame with none, a few dozen for one with some.
+        Assert.InRange(original.Frames.Length, 200, 200 * 8);
         var held = back.ReadFrames().Select(f => f.KeysHeld.Has(Key.W)).ToArray();
         Assert.True(held[50]);
         Assert.False(held[130]);

@@ -15,13 +15,21 @@ public static partial class HudBuilder
     {
         var (panel, card) = Modal("WinPanel", root, 440f);
         Title(card, "Level Complete!", HudStyle.Accent);
+        var stars = new Image[3];
         for (var i = 0; i < 3; i++)
         {
             // Three stars, the middle one raised and larger.
             var big = i == 1;
-            HudKit.Icon("Star" + i, card, HudIcons.Star, HudStyle.Accent).GameObject
-                .At(0.5f, 0f, big ? 64f : 48f, big ? 64f : 48f, (i - 1) * 72f, big ? 100f : 112f);
+            stars[i] = HudKit.Icon("Star" + i, card, HudIcons.Star, HudStyle.Accent);
+            stars[i].GameObject.At(0.5f, 0f, big ? 64f : 48f, big ? 64f : 48f, (i - 1) * 72f, big ? 100f : 112f);
         }
+
+        var result = card.AddComponent<HudWinResult>();
+        result.Stars = [stars[0], stars[1], stars[2]];
+        result.LitColour = HudStyle.Accent;
+        result.DimColour = HudStyle.WithAlpha(HudStyle.TextMuted, 0.35f);
+        result.BestLine = HudKit.Label("Best", card, string.Empty, HudStyle.SmallSize, HudStyle.Good);
+        result.BestLine.GameObject.At(0.5f, 0f, 360f, 26f, 0f, 70f);
 
         var coinRow = HudKit.Node("Coins", card).At(0.5f, 0f, 200f, 48f, 0f, 176f);
         HudKit.Icon("CoinIcon", coinRow, HudIcons.Coin, HudStyle.Accent).GameObject.At(0f, 0.5f, 40f, 40f, 14f, 0f);

@@ -36,6 +36,7 @@ public static partial class MainMenuScene
             var chosen = HudKit.Icon("Chosen", back.GameObject, HudIcons.Check, HudStyle.Accent);
             chosen.GameObject.At(1f, 0f, 24f, 24f, -14f, 14f);
             chosen.GameObject.SetActive(false);
+            AddBestMark(back.GameObject, mode == "Stunt" ? 2 : 0, i);
             b.AddListener(() => choose(index));
             buttons[i] = b;
         }
@@ -46,5 +47,22 @@ public static partial class MainMenuScene
         backButton.GameObject.At(0.5f, 1f, 200f, 62f, -150f, -28f);
         backButton.IsCancel = true;
         return panel;
+    }
+
+    // The best finish along the button's foot: three small stars and the clock left, shown once the level is won.
+    private static void AddBestMark(GameObject button, int mode, int level)
+    {
+        var mark = button.AddComponent<LevelBestMark>();
+        mark.Mode = mode;
+        mark.Level = level;
+        mark.LitColour = HudStyle.Accent;
+        mark.Time = HudKit.Label("BestTime", button, string.Empty, 14f, HudStyle.TextLight, TextAlignment.Right, bold: false);
+        mark.Time.GameObject.At(1f, 1f, 48f, 16f, -30f, -10f);
+        mark.Stars = new Image[3];
+        for (var s = 0; s < 3; s++)
+        {
+            mark.Stars[s] = HudKit.Icon("BestStar" + s, button, HudIcons.Star, HudStyle.Accent);
+            mark.Stars[s].GameObject.At(0f, 1f, 12f, 12f, 12f + (s * 13f), -10f);
+        }
     }
 }

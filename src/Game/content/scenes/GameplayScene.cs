@@ -7,6 +7,7 @@ using TaxiGame.Engine;
 using TaxiGame.Frontend;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Level;
+using TaxiGame.Replay;
 using TaxiGame.Vehicle;
 
 namespace TaxiGame.Content.Scenes;
@@ -37,6 +38,7 @@ public static partial class GameplayScene
 
         var root = new GameObject("LevelController");
         var manager = root.AddComponent<LevelController>();
+        root.AddComponent<BestRunGhost>();
         var countDown = root.AddComponent<StartCountdown>();
         countDown.Enabled = false;
         countDown.Count = LevelData.CountdownFrom;
