@@ -13,6 +13,9 @@ public sealed class MonkeyReport
 
     public int Exceptions { get; internal set; }
 
+    /// <summary>The recording of the run, when it met a fault and one was kept: replay it to watch the fault again.</summary>
+    public string? RecordingPath { get; internal set; }
+
     public int LogErrors { get; internal set; }
 
     /// <summary>Times the player stood still a full minute and a try of every input got it going again.</summary>
@@ -50,7 +53,8 @@ public sealed class MonkeyReport
 
     public override string ToString() => Summary() + (Faults.Count == 0 ? string.Empty : "\nfirst faults:\n  " + string.Join("\n  ", Faults))
         + (QuitOnlyStalls.Count == 0 ? string.Empty : "\nlevels left only by quitting:\n  " + string.Join("\n  ", QuitOnlyStalls))
-        + (Stalls.Count == 0 ? string.Empty : "\nfirst stalls:\n  " + string.Join("\n  ", Stalls));
+        + (Stalls.Count == 0 ? string.Empty : "\nfirst stalls:\n  " + string.Join("\n  ", Stalls))
+        + (RecordingPath == null ? string.Empty : $"\nrecording:       {RecordingPath} (watch it again with --replay {RecordingPath})");
 
     private string Summary() => string.Create(CultureInfo.InvariantCulture, $"""
         hours reached:   {HoursReached:F2}

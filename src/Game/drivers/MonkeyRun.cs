@@ -30,6 +30,7 @@ public sealed class MonkeyRun
     private static readonly Key[] s_holdKeys = [Key.F];
 
     private readonly GameHost _host;
+    private readonly int _seed;
     private readonly RunRecorder? _recorder;
     private readonly RandomPlayer _player;
     private readonly string _startScene;
@@ -46,6 +47,7 @@ public sealed class MonkeyRun
     {
         ArgumentNullException.ThrowIfNull(host);
         _host = host;
+        _seed = seed;
         _player = new RandomPlayer(seed);
         _startScene = startScene;
         _host.Log.Sink = ChainErrors(_host.Log.Sink);
@@ -53,6 +55,24 @@ public sealed class MonkeyRun
         {
             _recorder = RunRecordings.Start(host.World, recording);
         }
+    }
+
+    /// <summary>
+    /// When the run met an exception or a dead end, writes its recording into <paramref name="folder"/> and
+    /// names the file in the report; returns the path, or null for a run with nothing to watch again.
+    /// </summary>
+    public string? KeepRecordingIfFaulty(string folder)
+    {
+        if (_recorder == null || (Report.Exceptions == 0 && Report.DeadEnds == 0))
+        {
+            return null;
+        }
+
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"monkey-seed{_seed}-{Report.Exceptions}x-{Report.DeadEnds}d.ctrec"));
+        Recording().SaveTo(path);
+        Report.RecordingPath = path;
+        return path;
     }
 
     /// <summary>

@@ -14,8 +14,12 @@ public class MonkeyTests(ITestOutputHelper output)
     public void An_hour_of_random_play_meets_no_fault_and_no_dead_end()
     {
         var scenes = TaxiScenes.All;
-        using var host = GameHost.CreateHeadless(new MemoryPreferenceStore(), seed: 5, scenes: scenes);
-        var report = new MonkeyRun(host, seed: 5, scenes.Scenes[0].Name).Play(hours: 1);
+        using var host = GameHost.CreateHeadless(new MemoryPreferenceStore(), seed: 5, scenes: scenes, recordInput: true);
+        var run = new MonkeyRun(host, seed: 5, scenes.Scenes[0].Name);
+        var report = run.Play(hours: 1);
+
+        // A run that went wrong leaves its recording, named in the report, to be watched again.
+        run.KeepRecordingIfFaulty(Path.Combine(Path.GetTempPath(), "taxi-monkey-recordings"));
         output.WriteLine(report.ToString());
 
         Assert.True(report.Clean, report.ToString());
