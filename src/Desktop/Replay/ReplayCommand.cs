@@ -79,8 +79,11 @@ internal static class ReplayCommand
             var last = options.Screenshot != null && frames == options.Frames;
             window.Frame(() =>
             {
-                Raylib.DrawRectangle(8, 8, 10 + Raylib.MeasureText(status, 20), 30, new Color(0, 0, 0, 200));
-                Raylib.DrawText(status, 13, 13, 20, Color.RayWhite);
+                // Top centre, between the clock and the buttons, where the HUD has nothing of its own.
+                var width = Raylib.MeasureText(status, 20);
+                var x = (Raylib.GetScreenWidth() - width) / 2;
+                Raylib.DrawRectangle(x - 8, 96, width + 16, 30, new Color(0, 0, 0, 200));
+                Raylib.DrawText(status, x, 101, 20, Color.RayWhite);
                 if (last)
                 {
                     GameWindow.SaveScreen(options.Screenshot!);

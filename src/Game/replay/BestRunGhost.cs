@@ -14,7 +14,7 @@ namespace TaxiGame.Replay;
 /// </summary>
 public sealed class BestRunGhost : Behaviour
 {
-    public const float GhostAlpha = 0.35f;
+    public const float GhostAlpha = 0.45f;
 
     private readonly GhostTrack _track = new();
     private GhostTrack? _best;
@@ -133,7 +133,9 @@ public sealed class BestRunGhost : Behaviour
                 var c = shape.Material.Color;
                 see = new Material(shape.Material.Name + " ghost")
                 {
-                    Color = new Vector4(Vector3.Lerp(new Vector3(c.X, c.Y, c.Z), new Vector3(0.75f, 0.9f, 1f), 0.5f), GhostAlpha),
+                    // Pale blue glass with a faint glow, so the ghost reads as one at a distance and by night.
+                    Color = new Vector4(Vector3.Lerp(new Vector3(c.X, c.Y, c.Z), new Vector3(0.7f, 0.9f, 1f), 0.7f), GhostAlpha),
+                    Emission = new Vector3(0.10f, 0.22f, 0.30f),
                     Transparent = true,
                 };
                 glass[shape.Material] = see;

@@ -29,7 +29,7 @@ public static partial class HudBuilder
         result.LitColour = HudStyle.Accent;
         result.DimColour = HudStyle.WithAlpha(HudStyle.TextMuted, 0.35f);
         result.BestLine = HudKit.Label("Best", card, string.Empty, HudStyle.SmallSize, HudStyle.Good);
-        result.BestLine.GameObject.At(0.5f, 0f, 360f, 26f, 0f, 70f);
+        result.BestLine.GameObject.At(0.5f, 0f, 360f, 24f, 0f, 252f);
 
         var coinRow = HudKit.Node("Coins", card).At(0.5f, 0f, 200f, 48f, 0f, 176f);
         HudKit.Icon("CoinIcon", coinRow, HudIcons.Coin, HudStyle.Accent).GameObject.At(0f, 0.5f, 40f, 40f, 14f, 0f);

@@ -56,13 +56,13 @@ public static partial class MainMenuScene
         mark.Mode = mode;
         mark.Level = level;
         mark.LitColour = HudStyle.Accent;
-        mark.Time = HudKit.Label("BestTime", button, string.Empty, 14f, HudStyle.TextLight, TextAlignment.Right, bold: false);
-        mark.Time.GameObject.At(1f, 1f, 48f, 16f, -30f, -10f);
+        mark.Time = HudKit.Label("BestTime", button, string.Empty, 14f, HudStyle.TextLight, bold: false);
+        mark.Time.GameObject.At(0.5f, 1f, 44f, 16f, 24f, -10f);
         mark.Stars = new Image[3];
         for (var s = 0; s < 3; s++)
         {
             mark.Stars[s] = HudKit.Icon("BestStar" + s, button, HudIcons.Star, HudStyle.Accent);
-            mark.Stars[s].GameObject.At(0f, 1f, 12f, 12f, 12f + (s * 13f), -10f);
+            mark.Stars[s].GameObject.At(0.5f, 1f, 12f, 12f, -38f + (s * 13f), -10f);
         }
     }
 }
