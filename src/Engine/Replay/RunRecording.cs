@@ -242,6 +242,14 @@ public sealed class RunRecording
                 return null;
             }
 
+            // The size comes from the file system without opening anything; a pipe or a device reports 0,
+            // and opening one could wait for ever.
+            if (info.Length < Magic.Length + SHA256.HashSizeInBytes)
+            {
+                error = $"{path} is too short to be a recording ({info.Length} bytes)";
+                return null;
+            }
+
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             return Load(file, out error);
         }

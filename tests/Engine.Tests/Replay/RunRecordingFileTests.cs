@@ -99,4 +99,29 @@ public class RunRecordingFileTests
             Assert.DoesNotContain('\n', error);
         }
     }
+
+    [Fact]
+    public void A_pipe_or_a_device_in_place_of_a_recording_file_is_refused_without_waiting_on_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("recording-pipe").FullName;
+        try
+        {
+            var pipe = Path.Combine(folder, "run.ctrec");
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+            {
+                mkfifo.WaitForExit();
+                Assert.Equal(0, mkfifo.ExitCode);
+            }
+
+            foreach (var path in new[] { pipe, "/dev/zero", folder, Path.Combine(folder, "missing.ctrec") })
+            {
+                Assert.Null(RunRecording.Load(path, out var error));
+                Assert.Contains(path, error, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
