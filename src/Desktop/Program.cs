@@ -26,7 +26,13 @@ internal static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(Options.Usage);
+            Console.WriteLine(FlagTable.Help(TaxiScenes.All.Scenes.Select(s => s.Name)));
+            return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine($"{GameWindow.Title} {GameVersion.Text}");
             return 0;
         }
 
