@@ -54,9 +54,17 @@ public sealed class GameWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.SendTo(_log);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_windowedSize.W, _windowedSize.H, Title);
+
+        // raylib returns from a failed start without a window; every later call would crash on it.
+        // The context asks for OpenGL 3.3 core, so a driver too old fails here as well.
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DisplayUnavailableException(NoWindowMessage(null));
+        }
+
         Raylib.SetWindowMinSize(640, 360);
 
         // Escape belongs to the game's menus, not to closing the window.
@@ -381,6 +389,10 @@ public sealed class GameWindow : IDisposable
             }
         }
     }
+
+    /// <summary>The one line a player reads when the window cannot open.</summary>
+    public static string NoWindowMessage(string? reason) =>
+        $"{Title} cannot open its window ({reason ?? "no display or no OpenGL context"}); it needs a desktop with OpenGL 3.3 or newer";
 
     private static void WriteToConsole(LogLevel level, string message)
     {
