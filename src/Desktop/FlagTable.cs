@@ -49,7 +49,7 @@ public static class FlagTable
             var shown = name.Contains(' ', StringComparison.Ordinal) ? $"\"{name}\"" : name;
             if (line.Length > 2 && line.Length + shown.Length + 2 > 100)
             {
-                text.AppendLine(line.ToString().TrimEnd(',', ' '));
+                text.AppendLine(line.ToString().TrimEnd());
                 line.Clear().Append("  ");
             }
 

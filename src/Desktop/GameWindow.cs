@@ -74,6 +74,7 @@ public sealed class GameWindow : IDisposable
             ToggleFullscreen(store: false);
         }
 
+        MouseButtonEvents.TryInstall(_log);
         _input = new RaylibInput(_viewport) { Enabled = !fixedStep };
         _audio = new RaylibAudioBackend(_log, () => Raylib.GetTime()) { Settings = _settings };
         _application = new DesktopApplicationHost(_log);
