@@ -12,6 +12,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var options = Options.Parse(args, out var error);
         if (options == null)
         {
