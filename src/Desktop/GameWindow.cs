@@ -56,7 +56,9 @@ public sealed class GameWindow : IDisposable
 
         RaylibTrace.SendTo(_log);
         Raylib.SetConfigFlags(flags);
+        RaylibTrace.Starting = true;
         Raylib.InitWindow(_windowedSize.W, _windowedSize.H, Title);
+        RaylibTrace.Starting = false;
 
         // raylib returns from a failed start without a window; every later call would crash on it.
         // The context asks for OpenGL 3.3 core, so a driver too old fails here as well.

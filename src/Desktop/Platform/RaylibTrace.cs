@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -22,8 +23,15 @@ public static unsafe partial class RaylibTrace
         "GLAD: Cannot load OpenGL extensions",
     ];
 
+    // GLFW's errors that leave no window to open: no API, too old a version, no pixel format, no
+    // platform. While the window opens raylib does not check for them either and crashes next.
+    private static readonly int[] s_fatalGlfwErrors = [0x10006, 0x10007, 0x10009, 0x1000E];
+
     private static GameLog? s_log;
     private static string? s_lastGlfwError;
+
+    /// <summary>True while raylib opens the window, when a fatal GLFW error must end the start.</summary>
+    public static bool Starting { get; set; }
 
     /// <summary>
     /// Called (from inside raylib) when the window cannot open, with GLFW's reason when it gave one.
@@ -60,12 +68,16 @@ public static unsafe partial class RaylibTrace
             log.Write(kind, Prefix + message);
             const string Description = "Description: ";
             var at = message.IndexOf(Description, StringComparison.Ordinal);
-            if (message.StartsWith("GLFW: Error", StringComparison.Ordinal) && at >= 0)
+            var glfwError = message.StartsWith("GLFW: Error: ", StringComparison.Ordinal) && at >= 0;
+            if (glfwError)
             {
                 s_lastGlfwError = message[(at + Description.Length)..].Trim();
             }
 
-            if (Array.Exists(s_fatalAtStart, message.StartsWith))
+            var fatalError = glfwError && Starting
+                && int.TryParse(message.AsSpan(13, at - 13).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var code)
+                && Array.IndexOf(s_fatalGlfwErrors, code) >= 0;
+            if (fatalError || Array.Exists(s_fatalAtStart, message.StartsWith))
             {
                 StartFailed?.Invoke(s_lastGlfwError ?? message);
             }
