@@ -55,9 +55,19 @@ public sealed class GameWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.SendTo(_log);
         Raylib.SetConfigFlags(flags);
+        RaylibTrace.Starting = true;
         Raylib.InitWindow(_windowedSize.W, _windowedSize.H, Title);
+        RaylibTrace.Starting = false;
+
+        // raylib returns from a failed start without a window; every later call would crash on it.
+        // The context asks for OpenGL 3.3 core, so a driver too old fails here as well.
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DisplayUnavailableException(NoWindowMessage(null));
+        }
+
         Raylib.SetWindowMinSize(640, 360);
 
         // Escape belongs to the game's menus, not to closing the window.
@@ -67,6 +77,7 @@ public sealed class GameWindow : IDisposable
             ToggleFullscreen(store: false);
         }
 
+        MouseButtonEvents.TryInstall(_log);
         _input = new RaylibInput(_viewport) { Enabled = !fixedStep };
         _audio = new RaylibAudioBackend(_log, () => Raylib.GetTime()) { Settings = _settings };
         _application = new DesktopApplicationHost(_log);
@@ -393,6 +404,10 @@ public sealed class GameWindow : IDisposable
             }
         }
     }
+
+    /// <summary>The one line a player reads when the window cannot open.</summary>
+    public static string NoWindowMessage(string? reason) =>
+        $"{Title} cannot open its window ({reason ?? "no display or no OpenGL context"}); it needs a desktop with OpenGL 3.3 or newer";
 
     private static void WriteToConsole(LogLevel level, string message)
     {

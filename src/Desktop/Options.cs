@@ -2,35 +2,12 @@ using System.Globalization;
 
 namespace TaxiGame.Desktop;
 
-/// <summary>The command line, parsed.</summary>
+/// <summary>The command line, parsed; the flags it knows are listed in <see cref="FlagTable"/>.</summary>
 public sealed class Options
 {
-    public const string Usage = """
-        Taxi Game
-
-        Usage: TaxiGame.Desktop [options]
-
-          --help                 show this help and exit
-          --windowed             start in a window (the default unless the settings say fullscreen)
-          --fullscreen           start fullscreen
-          --size WxH             window size in pixels, e.g. 1600x900
-          --data-dir DIR         keep settings and progress in DIR instead of the user's data folder
-          --scene NAME           open this scene instead of the first one
-          --mode N --level N --vehicle N
-                                 store the mode, level and vehicle to play before the first scene
-                                 (the vehicle only if you own it)
-          --demo                 the autopilot drives the taxi through the levels (with --mode, --level)
-          --screenshot FILE      save a picture of the last frame to FILE (PNG) and exit
-          --frames N             frames to run before the screenshot (default 120); frames step 1/60 s
-          --every N              with --screenshot, also save every Nth frame as FILE-00060.png and so on
-          --seed N               seed of the game's random numbers (default: from the clock)
-          --quality N            store the drawing quality: 0 low, 1 medium, 2 high
-          --record FILE          record the run (every frame's input and a state check each second) to FILE
-          --replay FILE          play a recording back in the window (P pause, 1 / 2 / 4 speed)
-          --headless             with --replay, play it without a window as fast as it goes and print the outcome
-        """;
-
     public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
 
     public bool? Fullscreen { get; private set; }
 
@@ -92,6 +69,9 @@ public sealed class Options
             {
                 case "--help" or "-h" or "-?":
                     o.Help = true;
+                    break;
+                case "--version":
+                    o.Version = true;
                     break;
                 case "--windowed":
                     o.Fullscreen = false;

@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using TaxiGame.Content.Menu;
 using TaxiGame.Content.Scenes;
+using TaxiGame.Desktop.Platform;
 using TaxiGame.Drivers;
 using TaxiGame.Desktop.Replay;
 using TaxiGame.Engine;
@@ -13,6 +15,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var options = Options.Parse(args, out var error);
         if (options == null)
         {
@@ -29,7 +32,13 @@ internal static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(Options.Usage);
+            Console.WriteLine(FlagTable.Help(TaxiScenes.All.Scenes.Select(s => s.Name)));
+            return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine($"{GameWindow.Title} {GameVersion.Text}");
             return 0;
         }
 
@@ -41,12 +50,32 @@ internal static class Program
             return 2;
         }
 
+        LogFile? file = null;
+        var log = new GameLog((level, message) =>
+        {
+            file?.Write(level, message);
+            WriteToConsole(level, message);
+        });
         if (options.Replay != null)
         {
-            return ReplayCommand.Run(options, scenes);
+            // A replay plays from the recording's own store: it opens no data folder and writes no log file.
+            RaylibTrace.StartFailed = reason =>
+            {
+                Console.Error.WriteLine(GameWindow.NoWindowMessage(reason));
+                Environment.Exit(4);
+            };
+            try
+            {
+                return ReplayCommand.Run(options, scenes, log);
+            }
+            catch (DisplayUnavailableException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 4;
+            }
         }
 
-        var log = new GameLog((level, message) => (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{level}] {message}"));
+        log.Info($"{GameWindow.Title} {GameVersion.Text}, {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}, {RuntimeInformation.FrameworkDescription}");
         var screenshot = options.Screenshot != null;
         var opened = PreferenceStores.Open(options.DataDir, screenshot, log, out var refusal);
         if (opened == null)
@@ -57,6 +86,64 @@ internal static class Program
 
         var (prefs, hold) = opened.Value;
         using var holdOfFolder = hold;
+
+        // The log and crash reports live beside the saved progress; a screenshot run without a data
+        // folder of its own leaves the player's folder alone and reports a crash in the temporary folder.
+        var usesDataFolder = options.DataDir != null || !screenshot;
+        var reportFolder = usesDataFolder ? DataFolder.Resolve(PreferenceStores.AppName, options.DataDir) : Path.GetTempPath();
+        if (usesDataFolder)
+        {
+            var earlier = log.Lines.ToList();
+            file = LogFile.Open(reportFolder, static () => DateTime.UtcNow, out var failure);
+            foreach (var (level, message) in earlier)
+            {
+                file?.Write(level, message);
+            }
+
+            if (failure != null)
+            {
+                log.Warning(failure);
+            }
+            else
+            {
+                log.Info($"Log file: {file!.Path}");
+            }
+        }
+
+        RaylibTrace.StartFailed = reason =>
+        {
+            // raylib cannot go on from here, and this runs inside it: say why, close the log, leave.
+            log.Error(GameWindow.NoWindowMessage(reason));
+            file?.Dispose();
+            Environment.Exit(4);
+        };
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(reportFolder, e.ExceptionObject as Exception ?? new InvalidOperationException("an unknown fault"), log);
+        try
+        {
+            return Play(options, prefs, log);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            // One line, on the console and in the log: the player learns what is missing, not a stack.
+            log.Error(e.Message);
+            return 4;
+        }
+        catch (Exception e)
+        {
+            ReportCrash(reportFolder, e, log);
+            return 5;
+        }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
+    private static int Play(Options options, IPreferenceStore prefs, GameLog log)
+    {
+        var scenes = TaxiScenes.All;
+        var sceneName = options.Scene;
+        var screenshot = options.Screenshot != null;
         StoreChoices(prefs, options, log);
         var seed = options.Seed ?? (screenshot ? 1 : Environment.TickCount & 0x7fffffff);
         // Every run a player plays is recorded to the data folder's shelf; --record writes one anywhere.
@@ -143,6 +230,27 @@ internal static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Could not write the run's recording to {path} ({e.Message})");
+        }
+    }
+
+    private static void ReportCrash(string folder, Exception fault, GameLog log)
+    {
+        log.Error($"Stopped on a fault: {fault}");
+        var path = CrashReport.Write(folder, fault, log, DateTime.UtcNow);
+        Console.Error.WriteLine(path != null
+            ? $"{GameWindow.Title} stopped on a fault. A report is in {path}; please attach it, with {LogFile.FileName} from the same folder, to a bug report."
+            : $"{GameWindow.Title} stopped on a fault, and no report could be written: {fault.GetType().Name}: {fault.Message}");
+    }
+
+    // raylib's own lines go to the log file; on the console they would bury the game's.
+    private static bool IsToConsole(LogLevel level, string message) =>
+        level == LogLevel.Error || !message.StartsWith(RaylibTrace.Prefix, StringComparison.Ordinal);
+
+    private static void WriteToConsole(LogLevel level, string message)
+    {
+        if (IsToConsole(level, message))
+        {
+            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{level}] {message}");
         }
     }
 

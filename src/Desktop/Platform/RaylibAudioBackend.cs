@@ -8,7 +8,7 @@ namespace TaxiGame.Desktop.Platform;
 /// are its own); one-shots take turns on a few voices per clip. Without a sound device it stays
 /// silent and keeps time instead, so the game still sees clips play and end.
 /// </summary>
-public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IAudioStatus, IDisposable
 {
     private const int OneShotVoices = 4;
 
@@ -27,11 +27,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Available = Raylib.IsAudioDeviceReady();
         if (!Available)
         {
-            log.Warning("No audio device: the game runs silent");
+            SoundOffReason = "no audio device was found";
+            log.Warning($"Sound is off: {SoundOffReason}");
         }
     }
 
     public bool Available { get; }
+
+    public string? SoundOffReason { get; }
 
     /// <summary>The settings that give the master, music and effects volume; none means full volume.</summary>
     public GameSettings? Settings { get; set; }

@@ -9,11 +9,20 @@ using RlGamepadButton = Raylib_cs.GamepadButton;
 
 namespace TaxiGame.Desktop.Platform;
 
-/// <summary>Keyboard, mouse and the first gamepad, read from raylib once a frame.</summary>
+/// <summary>
+/// Keyboard, mouse and the first gamepad. Key presses come from raylib's queue of the frame's key
+/// events, not from its "down now" state, so a key pressed and let go between two frames is still
+/// seen; mouse buttons from the window's button events where <see cref="MouseButtonEvents"/> can
+/// reach them, else from the button state once a frame.
+/// </summary>
 public sealed class RaylibInput(UiViewport viewport) : IInputSource
 {
     private const int Pad = 0;
     private const float MouseSensitivity = 0.1f;
+    private static readonly MouseButton[] s_buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private readonly PressQueue<KeyboardKey> _keys = new();
+    private readonly PressQueue<int> _mouse = new();
+    private readonly List<KeyboardKey> _letGo = new(8);
     private Vector2 _pointer;
     private Vector2 _mouseDelta;
 
@@ -26,15 +35,67 @@ public sealed class RaylibInput(UiViewport viewport) : IInputSource
     {
         _pointer = viewport.ToReference(Raylib.GetMousePosition());
         _mouseDelta = Enabled ? Raylib.GetMouseDelta() : Vector2.Zero;
+        ReadKeys();
+        ReadMouse();
     }
 
-    public bool GetKey(Key key) => Enabled && key != Key.None && Raylib.IsKeyDown(Map(key));
+    private void ReadKeys()
+    {
+        // The queue holds every key pressed since the last frame, in order, even if already let go.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            _keys.Press(key);
+        }
+
+        // raylib queues no releases: a held key is let go once it is no longer down.
+        _letGo.Clear();
+        foreach (var key in _keys.Held)
+        {
+            if (!Raylib.IsKeyDown(key))
+            {
+                _letGo.Add(key);
+            }
+        }
+
+        foreach (var key in _letGo)
+        {
+            _keys.Release(key);
+        }
+
+        _keys.BeginFrame();
+    }
+
+    private void ReadMouse()
+    {
+        if (!MouseButtonEvents.Drain(_mouse))
+        {
+            for (var i = 0; i < s_buttons.Length; i++)
+            {
+                var down = Raylib.IsMouseButtonDown(s_buttons[i]);
+                if (down != _mouse.IsHeld(i))
+                {
+                    if (down)
+                    {
+                        _mouse.Press(i);
+                    }
+                    else
+                    {
+                        _mouse.Release(i);
+                    }
+                }
+            }
+        }
+
+        _mouse.BeginFrame();
+    }
+
+    public bool GetKey(Key key) => Enabled && key != Key.None && _keys.IsHeld(Map(key));
 
     // Alt+Enter switches fullscreen; the game does not also see an Enter.
-    public bool GetKeyDown(Key key) => Enabled && key != Key.None && Raylib.IsKeyPressed(Map(key))
+    public bool GetKeyDown(Key key) => Enabled && key != Key.None && _keys.WasPressed(Map(key))
         && !(key == Key.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
-    public bool GetKeyUp(Key key) => Enabled && key != Key.None && Raylib.IsKeyReleased(Map(key));
+    public bool GetKeyUp(Key key) => Enabled && key != Key.None && _keys.WasReleased(Map(key));
 
     public float GetAxis(string name) => name switch
     {
@@ -46,11 +107,11 @@ public sealed class RaylibInput(UiViewport viewport) : IInputSource
         _ => 0f,
     };
 
-    public bool GetPointerButton(int button) => Enabled && Raylib.IsMouseButtonDown(MapMouse(button));
+    public bool GetPointerButton(int button) => Enabled && _mouse.IsHeld(MouseIndex(button));
 
-    public bool GetPointerButtonDown(int button) => Enabled && Raylib.IsMouseButtonPressed(MapMouse(button));
+    public bool GetPointerButtonDown(int button) => Enabled && _mouse.WasPressed(MouseIndex(button));
 
-    public bool GetPointerButtonUp(int button) => Raylib.IsMouseButtonReleased(MapMouse(button));
+    public bool GetPointerButtonUp(int button) => _mouse.WasReleased(MouseIndex(button));
 
     public float GetGamepadAxis(EngineGamepadAxis axis)
     {
@@ -83,12 +144,8 @@ public sealed class RaylibInput(UiViewport viewport) : IInputSource
 
     private float Keys(Key a, Key b) => GetKey(a) || GetKey(b) ? 1f : 0f;
 
-    private static MouseButton MapMouse(int button) => button switch
-    {
-        1 => MouseButton.Right,
-        2 => MouseButton.Middle,
-        _ => MouseButton.Left,
-    };
+    // The game's pointer buttons are 0 left, 1 right, 2 middle, as raylib's and GLFW's are.
+    private static int MouseIndex(int button) => button is 1 or 2 ? button : 0;
 
     public static KeyboardKey Map(Key key) => key switch
     {

@@ -13,7 +13,7 @@ namespace TaxiGame.Desktop.Replay;
 /// </summary>
 internal static class ReplayCommand
 {
-    public static int Run(Options options, SceneRegistry scenes)
+    public static int Run(Options options, SceneRegistry scenes, GameLog log)
     {
         var recording = RunRecording.Load(options.Replay!, out var error);
         if (recording == null)
@@ -33,12 +33,12 @@ internal static class ReplayCommand
             return 2;
         }
 
-        var result = options.Headless ? RunRecordings.ReplayHeadless(recording, scenes) : Watch(recording, scenes, options);
+        var result = options.Headless ? RunRecordings.ReplayHeadless(recording, scenes) : Watch(recording, scenes, options, log);
         Console.WriteLine(result.Line);
         return result.Matched ? 0 : 1;
     }
 
-    private static ReplayResult Watch(RunRecording recording, SceneRegistry scenes, Options options)
+    private static ReplayResult Watch(RunRecording recording, SceneRegistry scenes, Options options, GameLog log)
     {
         ReplayInput? input = null;
         var store = new MemoryPreferenceStore();
@@ -47,7 +47,6 @@ internal static class ReplayCommand
             store.SetInt(key, value);
         }
 
-        var log = new GameLog((level, message) => (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{level}] {message}"));
         using var window = new GameWindow(store, scenes, recording.Seed, options.Size, fullscreen: false, fixedStep: false, log,
             _ => input = new ReplayInput(recording));
         if ((recording.Options & RecordingOptions.Autopilot) != 0)

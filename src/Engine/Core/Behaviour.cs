@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace TaxiGame.Engine;
 
@@ -6,6 +7,11 @@ namespace TaxiGame.Engine;
 /// A component with an enabled flag and the engine's steps. Override only the steps a type needs:
 /// the engine learns once per type which ones it overrides and calls only those.
 /// </summary>
+/// <remarks>
+/// The engine finds a type's steps, and the methods named in delayed calls, by reflection; this
+/// attribute tells a trimmed build to keep every method of every behaviour type for it.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

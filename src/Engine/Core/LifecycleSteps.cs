@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TaxiGame.Engine;
@@ -27,9 +28,21 @@ internal static class LifecycleStepsOf
 {
     private static readonly ConcurrentDictionary<Type, LifecycleSteps> s_cache = new();
 
-    public static LifecycleSteps For(Type type) => s_cache.GetOrAdd(type, Learn);
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static LifecycleSteps Learn(Type type)
+    public static LifecycleSteps For(Behaviour behaviour)
+    {
+        var type = behaviour.GetType();
+        if (!s_cache.TryGetValue(type, out var steps))
+        {
+            steps = Learn(type);
+            s_cache[type] = steps;
+        }
+
+        return steps;
+    }
+
+    private static LifecycleSteps Learn([DynamicallyAccessedMembers(Methods)] Type type)
     {
         var steps = LifecycleSteps.None;
         foreach (LifecycleSteps step in Enum.GetValues<LifecycleSteps>())

@@ -206,7 +206,7 @@ public sealed class World : IDisposable
             return;
         }
 
-        b.Steps = LifecycleStepsOf.For(b.GetType());
+        b.Steps = LifecycleStepsOf.For(b);
         _behaviours.Add(b);
         if ((b.Steps & LifecycleSteps.Update) != 0)
         {

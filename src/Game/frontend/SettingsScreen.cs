@@ -9,6 +9,13 @@ public sealed class SettingsScreen : Behaviour
     /// <summary>The value read-out of each entry of <see cref="SettingEntries.All"/>, in order.</summary>
     public Text[] Values = [];
 
+    /// <summary>The game's version and, when there is no sound, why: what a player quotes in a bug report.</summary>
+    public Text? About;
+
+    /// <summary>The line <see cref="About"/> shows.</summary>
+    public static string AboutLine(IAudioBackend audio) =>
+        audio is IAudioStatus { SoundOffReason: { } reason } ? $"Version {GameVersion.Text}   ·   Sound is off: {reason}" : $"Version {GameVersion.Text}";
+
     public void Step(int entry, int direction)
     {
         if (entry < 0 || entry >= SettingEntries.All.Count)
@@ -32,6 +39,11 @@ public sealed class SettingsScreen : Behaviour
         for (var i = 0; i < Values.Length && i < SettingEntries.All.Count; i++)
         {
             Values[i].Value = SettingEntries.All[i].Show(settings);
+        }
+
+        if (About != null)
+        {
+            About.Value = AboutLine(World.Current.Audio);
         }
     }
 

@@ -53,6 +53,8 @@ public static class OptionsScreens
         }
 
         screen.Values = values;
+        screen.About = HudKit.Label("About", card, string.Empty, HudStyle.SmallSize - 2f, HudStyle.TextMuted, TextAlignment.Right, bold: false);
+        screen.About.GameObject.At(1f, 0f, 560f, 30f, -28f, 40f);
         r.ControlsButton = Footer(card, "ControlsButton", "Controls", HudStyle.Info, "gear", -1);
         r.ResetSettings = Footer(card, "ResetButton", "Reset to defaults", HudStyle.Neutral, HudIcons.Reset, 0);
         r.ResetSettings.AddListener(screen.ResetToDefaults);
