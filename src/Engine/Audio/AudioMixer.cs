@@ -12,7 +12,7 @@ public sealed class AudioMixer
     public const int OutputRate = 44100;
 
     /// <summary>Most voices at once; a new one-shot past this replaces the oldest one-shot.</summary>
-    public const int MaxVoices = 64;
+    public const int MaxVoices = 96;
 
     private const float VoiceDuckDecibels = -9f;
     private const float AmbienceDuckDecibels = -6f;
@@ -177,6 +177,25 @@ public sealed class AudioMixer
 
         var step = v.Clip.SampleRate / (double)OutputRate * v.Pitch;
         var position = v.Position;
+        if (left == 0f && right == 0f && v.GainLeft == 0f && v.GainRight == 0f)
+        {
+            // Out of earshot: the voice keeps its place in time without being mixed.
+            position += step * frames;
+            if (position >= length)
+            {
+                if (!loop)
+                {
+                    v.Ended = true;
+                    return;
+                }
+
+                position -= length * Math.Floor(position / length);
+            }
+
+            v.Position = position;
+            return;
+        }
+
         var gl = v.GainLeft;
         var gr = v.GainRight;
         var dl = (left - gl) / frames;
