@@ -19,6 +19,7 @@ public sealed class AudioMixer
 
     private readonly List<MixVoice> _voices = new(MaxVoices);
     private readonly Stack<MixVoice> _spare = new(MaxVoices);
+    private float _limit = 1f;
     private float _duck = 1f;
     private float _ambienceDuck = 1f;
     private long _order;
@@ -32,10 +33,22 @@ public sealed class AudioMixer
     /// <summary>A last gain on the whole mix: the desktop silences the game with it while paused.</summary>
     public float MasterGain { get; set; } = 1f;
 
+    /// <summary>
+    /// The bus's make-up gain: the sources are balanced against each other at their own volumes,
+    /// and the sum is lifted to a player's listening level here, the limiter catching the peaks.
+    /// </summary>
+    public float BusGainDecibels { get; set; } = 6f;
+
+    /// <summary>The limiter's ceiling: no sample of the mix leaves the mixer louder than this.</summary>
+    public float CeilingDecibels { get; set; } = -1.5f;
+
     /// <summary>How far the music has stepped back under voices, 0 to 1 (1 is not at all).</summary>
     public float MusicDuck => _duck;
 
     public int VoiceCount => _voices.Count;
+
+    /// <summary>Sources whose share of each block is copied out as well (for measurement; empty in play).</summary>
+    public IList<AudioTap> Taps { get; } = new List<AudioTap>();
 
     public void Play(AudioSource source, AudioClip clip, bool oneShot)
     {
@@ -101,6 +114,12 @@ public sealed class AudioMixer
             return;
         }
 
+        for (var i = 0; i < Taps.Count; i++)
+        {
+            Array.Clear(Taps[i].Buffer);
+            Taps[i].Count = Math.Min(frames, Taps[i].Buffer.Length);
+        }
+
         var listener = Listener();
         var voiceSounding = false;
         foreach (var v in _voices)
@@ -143,8 +162,38 @@ public sealed class AudioMixer
                 (v.GainLeft, v.GainRight, v.Fresh) = (left, right, false);
             }
 
-            MixInto(stereo, frames, v, left, right, loop: !v.OneShot && source.Loop);
+            MixInto(stereo, frames, v, left, right, loop: !v.OneShot && source.Loop, TapOf(source));
         }
+
+        Limit(stereo, frames);
+    }
+
+    /// <summary>
+    /// The bus gain, then a peak limiter: a sample that would pass the ceiling pulls the gain down at
+    /// once, and the gain recovers over about a fifth of a second, so loud moments never clip.
+    /// </summary>
+    private void Limit(Span<float> stereo, int frames)
+    {
+        var bus = VolumeCurve.DecibelsToGain(BusGainDecibels);
+        var ceiling = VolumeCurve.DecibelsToGain(CeilingDecibels);
+        var release = 1f - MathF.Exp(-1f / (OutputRate * 0.2f));
+        var g = _limit;
+        for (var f = 0; f < frames; f++)
+        {
+            var l = stereo[2 * f] * bus;
+            var r = stereo[(2 * f) + 1] * bus;
+            var peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
+            g += (1f - g) * release;
+            if (peak * g > ceiling)
+            {
+                g = ceiling / peak;
+            }
+
+            stereo[2 * f] = l * g;
+            stereo[(2 * f) + 1] = r * g;
+        }
+
+        _limit = g;
     }
 
     private (float Left, float Right) TargetGains(MixVoice v, AudioSource source, AudioListener listener)
@@ -165,7 +214,20 @@ public sealed class AudioMixer
         return (gain * l, gain * r);
     }
 
-    private static void MixInto(Span<float> stereo, int frames, MixVoice v, float left, float right, bool loop)
+    private AudioTap? TapOf(AudioSource source)
+    {
+        for (var i = 0; i < Taps.Count; i++)
+        {
+            if (ReferenceEquals(Taps[i].Source, source))
+            {
+                return Taps[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static void MixInto(Span<float> stereo, int frames, MixVoice v, float left, float right, bool loop, AudioTap? tap)
     {
         var samples = v.Clip!.Samples;
         var length = samples.Length;
@@ -221,6 +283,11 @@ public sealed class AudioMixer
             gr += dr;
             stereo[2 * f] += s * gl;
             stereo[(2 * f) + 1] += s * gr;
+            if (tap != null && f < tap.Count)
+            {
+                tap.Buffer[f] += s * 0.5f * (gl + gr);
+            }
+
             position += step;
         }
 

@@ -44,7 +44,8 @@ internal static class WorldSynth
         for (var i = 0; i < s.Length; i++)
         {
             var t = i / (float)Rate;
-            var bump = MathF.Exp(-(t * 16f % 1f) * 6f);
+            var phase = t * 16f % 1f;
+            var bump = (1f - MathF.Exp(-phase * 120f)) * MathF.Exp(-phase * 6f);
             s[i] = low.Next(noise.Next()) * (0.35f + bump) + (MathF.Sin(Tau * 48f * t) * bump * 0.12f);
         }
 
