@@ -36,7 +36,7 @@ public sealed class CityAmbience : Behaviour
 
     public float BedLevel = 0.5f;
 
-    protected override void Awake()
+    protected override void Start()
     {
         _bed = Bed("City", BedClip);
         _rain = Bed("Rain", RainClip);

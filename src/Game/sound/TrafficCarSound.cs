@@ -29,7 +29,7 @@ public sealed class TrafficCarSound : Behaviour
     /// <summary>Times this car has honked.</summary>
     public int Honks { get; private set; }
 
-    protected override void Awake()
+    protected override void Start()
     {
         _car = GetComponent<TrafficCar>();
         _dice = (uint)(GameObject.Name.GetHashCode(StringComparison.Ordinal) | 1);

@@ -69,7 +69,7 @@ public sealed class VehicleSound : Behaviour
     /// <summary>Object names of the ground that is grass or earth.</summary>
     public static IReadOnlySet<string> GrassSurfaces { get; } = new HashSet<string>(StringComparer.Ordinal) { "Ground", "Lawn", "Pitch" };
 
-    protected override void Awake()
+    protected override void Start()
     {
         _car = GetComponent<VehicleController>();
         _on = Loop("Engine", EngineOnLoad, 8f);
