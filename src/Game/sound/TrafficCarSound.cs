@@ -64,7 +64,7 @@ public sealed class TrafficCarSound : Behaviour
             var inGear = speed % 6f / 6f;
             var rpm = 850f + (speed * 90f) + (inGear * 900f * MathF.Min(1f, speed / 3f));
             _engine.Pitch = rpm / 1800f;
-            _engine.Volume = EngineLevel * (0.45f + (0.55f * MathF.Min(1f, speed / 12f)));
+            _engine.Volume = Time.TimeScale <= 0f ? 0f : EngineLevel * (0.45f + (0.55f * MathF.Min(1f, speed / 12f)));
         }
 
         var held = _car.Yield is { PlayerInside: true } && speed < 0.5f;

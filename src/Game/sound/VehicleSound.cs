@@ -124,6 +124,12 @@ public sealed class VehicleSound : Behaviour
             level *= _limiter % 1f < 0.5f ? 1f : 0.45f;
         }
 
+        // Behind a pause or a finished level's panel the street falls silent with the game.
+        if (Time.TimeScale <= 0f)
+        {
+            level = 0f;
+        }
+
         EngineVolume = level;
         var pitch = rpm / RecordedRpm * (1f - (0.04f * _dip));
         Set(_on, level * (0.25f + (0.75f * _throttle)), pitch);
@@ -132,13 +138,13 @@ public sealed class VehicleSound : Behaviour
         var speed = running ? car.Speed : 0f;
         var moving = Math.Clamp((speed - 1f) / 4f, 0f, 1f);
         var slip = Math.Clamp((car.Skid - 0.2f) / 0.7f, 0f, 1f);
-        SquealVolume = slip * moving * 0.8f;
+        SquealVolume = Time.TimeScale <= 0f ? 0f : slip * moving * 0.8f;
         Set(_squeal, SquealVolume, 0.92f + (0.16f * slip));
-        var sliding = car.Handbrake > 0.5f ? moving * Math.Clamp(speed / 12f, 0f, 1f) : 0f;
+        var sliding = car.Handbrake > 0.5f && Time.TimeScale > 0f ? moving * Math.Clamp(speed / 12f, 0f, 1f) : 0f;
         Set(_slide, sliding * 0.8f, 0.85f + (0.02f * speed));
 
         var (kerb, grass, compression) = Surfaces(car);
-        var roll = Math.Clamp(speed / 14f, 0f, 1f);
+        var roll = Time.TimeScale <= 0f ? 0f : Math.Clamp(speed / 14f, 0f, 1f);
         Set(_rumble, kerb * roll * 0.7f, 0.8f + (0.4f * roll));
         Set(_grass, grass * roll * 0.5f, 0.8f + (0.4f * roll));
 
@@ -153,7 +159,7 @@ public sealed class VehicleSound : Behaviour
 
         if (_horn != null)
         {
-            var held = DriverActive(car) && InputBindings.Current.IsHeld(TaxiControls.Horn);
+            var held = DriverActive(car) && TaxiControls.Bindings.IsHeld(TaxiControls.Horn);
             if (held && !_horn.IsPlaying)
             {
                 _horn.Play();

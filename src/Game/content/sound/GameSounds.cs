@@ -22,6 +22,7 @@ public static class GameSounds
     public const string Murmur = "people";
     public const string PhoneRing = "phone ring";
     public const string Hail = "taxi call";
+    public const string Chatter = "talking";
     public const string Win = "win";
     public const string Payout = "payout";
     public const string Coin = "coin tick";
@@ -40,12 +41,12 @@ public static class GameSounds
     public static IReadOnlyList<string> Names { get; } =
     [
         Squeal, KerbRumble, Grass, Slide, Horn, Honk, DayBed, NightBed, Rain, Helicopter, Murmur,
-        PhoneRing, Hail, Win, Payout, Coin, Fail, Click, Focus, DayMusic, NightMusic,
+        PhoneRing, Hail, Chatter, Win, Payout, Coin, Fail, Click, Focus, DayMusic, NightMusic,
     ];
 
     /// <summary>The sounds that loop while they play.</summary>
     public static IReadOnlyList<string> Loops { get; } =
-        [Squeal, KerbRumble, Grass, Slide, Horn, DayBed, NightBed, Rain, Helicopter, Murmur, PhoneRing, DayMusic, NightMusic];
+        [Squeal, KerbRumble, Grass, Slide, Horn, DayBed, NightBed, Rain, Helicopter, Murmur, PhoneRing, Chatter, DayMusic, NightMusic];
 
     public static AudioClip Get(string name) => Clip(name, () => name switch
     {
@@ -62,6 +63,7 @@ public static class GameSounds
         Murmur => VoiceSynth.Murmur(),
         PhoneRing => StingSynth.PhoneRing(),
         Hail => VoiceSynth.Hail(1f),
+        Chatter => VoiceSynth.Chatter(),
         Win => StingSynth.Win(),
         Payout => StingSynth.Payout(),
         Coin => StingSynth.CoinTick(),

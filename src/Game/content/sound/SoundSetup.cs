@@ -70,6 +70,16 @@ public static class SoundSetup
         return ui;
     }
 
+    /// <summary>A story caption that is heard spoken while it types, at the speaker's own pitch.</summary>
+    public static CaptionVoice GiveVoice(GameObject caption, float pitch)
+    {
+        ArgumentNullException.ThrowIfNull(caption);
+        var voice = caption.AddComponent<CaptionVoice>();
+        voice.Clip = GameSounds.Get(GameSounds.Chatter);
+        voice.Pitch = pitch;
+        return voice;
+    }
+
     /// <summary>A source that hails or rings: heard from where it is, and the music steps back under it.</summary>
     public static void MakeVoice(AudioSource source, bool spatial)
     {

@@ -71,6 +71,39 @@ internal static class VoiceSynth
         return Normalize(FoldTail(s, loop), 0.5f);
     }
 
+    /// <summary>One voice talking on the phone: syllables run together with a speaking lilt, a loop of three seconds.</summary>
+    public static float[] Chatter()
+    {
+        var pick = new Noise(141);
+        (float F1, float F2)[] vowels = [(730f, 1090f), (530f, 1840f), (270f, 2290f), (570f, 840f), (440f, 1020f), (660f, 1720f), (300f, 870f)];
+        var phrase = new List<Phone>();
+        var seconds = 0f;
+        while (seconds < 3.2f)
+        {
+            var (f1, f2) = vowels[(int)(pick.Unit() * vowels.Length) % vowels.Length];
+            var lilt = 0.9f + (0.3f * MathF.Sin(seconds * 2.1f)) + (0.1f * pick.Unit());
+            var length = 0.08f + (0.11f * pick.Unit());
+            phrase.Add(new(0.03f, 0f, 3200f, 4200f, 1f, 1f, 0f, pick.Unit() * 0.5f));
+            phrase.Add(new(length, f1, f2, 2600f, lilt, lilt * 0.97f, 1f, 0.04f));
+            seconds += length + 0.03f;
+            if (pick.Unit() < 0.18f)
+            {
+                phrase.Add(new(0.12f, 0f, 0f, 0f, 1f, 1f, 0f, 0f));
+                seconds += 0.12f;
+            }
+        }
+
+        var s = Speak([.. phrase], 0.7f, 142);
+        var phone = new BandPass(1400f, 0.9f);
+        for (var i = 0; i < s.Length; i++)
+        {
+            // Heard down a telephone line: the lows and highs thinned out.
+            s[i] = phone.Next(s[i]) + (0.3f * s[i]);
+        }
+
+        return Normalize(FoldTail(s, Rate * 3), 0.7f);
+    }
+
     private static float[] Speak(Phone[] phones, float pitch, int seed)
     {
         var total = phones.Sum(p => p.Seconds);
