@@ -28,6 +28,7 @@ internal static class AudioBench
     public static void Run(TextWriter output)
     {
         var day = Drive(night: false);
+        output.WriteLine("audio capture (a minute of the day drive's mix, 44.1 kHz stereo): " + day.Capture);
         output.WriteLine(Invariant($"audio engine pitch ~ rpm: r {day.PitchR:0.000}  ({day.Windows} windows of {StepsPerWindow * 1000 / 60} ms, RPM {day.RpmMin:0}–{day.RpmMax:0}, gears {day.Gears})"));
         output.WriteLine(Invariant($"audio engine level ~ throttle: r {day.LevelR:0.000}"));
         output.WriteLine(Invariant($"audio squeal ~ slip: r {day.SquealR:0.000}  (slip {day.SlipMin:0.00}–{day.SlipMax:0.00})"));
@@ -37,14 +38,16 @@ internal static class AudioBench
         output.WriteLine(Invariant($"audio loop gaps: {day.Gaps + seams}  (silent runs of 5 ms or more in the minute's mix {day.Gaps}, loop seams that jump {seams} of {GameSounds.Loops.Count + 12})"));
         output.WriteLine(Invariant($"audio peak: {day.PeakDb:0.0} dBFS"));
         output.WriteLine(Invariant($"audio loudness: {day.Lufs:0.0} LUFS integrated over a minute of play (day, career level 7, default sliders)"));
+        output.WriteLine(Invariant($"audio mix level throttle shut {day.StandingDb:0.0} dB, wide open {day.FastDb:0.0} dB; below 250 Hz {day.LowBandDb:0.0} dB (window means, dBFS)"));
         output.WriteLine(Invariant($"audio mixing: {day.MixMs:0.000} ms per 1/60 s frame ({day.Voices} voices at the end), {day.BytesPerFrame:0} bytes allocated per frame stepping and mixing"));
 
         var night = Drive(night: true);
-        output.WriteLine(Invariant($"audio night (free mode): pitch ~ rpm r {night.PitchR:0.000}, level ~ throttle r {night.LevelR:0.000}, squeal ~ slip r {night.SquealR:0.000}, gaps {night.Gaps}, peak {night.PeakDb:0.0} dBFS, {night.Lufs:0.0} LUFS"));
+        output.WriteLine("audio capture (a minute of the night drive's mix): " + night.Capture);
+        output.WriteLine(Invariant($"audio night (free mode): pitch ~ rpm r {night.PitchR:0.000}, level ~ throttle r {night.LevelR:0.000}, squeal ~ slip r {night.SquealR:0.000}, gaps {night.Gaps}, peak {night.PeakDb:0.0} dBFS, {night.Lufs:0.0} LUFS; mix throttle shut {night.StandingDb:0.0} dB, wide open {night.FastDb:0.0} dB, below 250 Hz {night.LowBandDb:0.0} dB"));
         output.WriteLine("machine load: " + Load());
     }
 
-    private sealed record Result(double PitchR, double LevelR, double SquealR, int Windows, float RpmMin, float RpmMax, int Gears, float SlipMin, float SlipMax, int Gaps, double PeakDb, double Lufs, double MixMs, int Voices, double BytesPerFrame);
+    private sealed record Result(double PitchR, double LevelR, double SquealR, int Windows, float RpmMin, float RpmMax, int Gears, float SlipMin, float SlipMax, int Gaps, double PeakDb, double Lufs, double MixMs, int Voices, double BytesPerFrame, string Capture, double StandingDb, double FastDb, double LowBandDb);
 
     private static Result Drive(bool night)
     {
@@ -82,6 +85,12 @@ internal static class AudioBench
         var minute = new float[Rate * 60 * 2];
         var window = new float[FramesPerStep * StepsPerWindow];
         var squealWindow = 0.0;
+        double mixWindow = 0, lowWindow = 0, low1 = 0, low2 = 0;
+        var lowPass = 1 - Math.Exp(-2 * Math.PI * 250 / Rate);
+        var slow = new List<double>();
+        var fast = new List<double>();
+        var lowBand = new List<double>();
+
         var rpms = new List<double>(Steps);
         var pitches = new List<double>(Steps);
         var throttles = new List<double>(Steps);
@@ -103,6 +112,15 @@ internal static class AudioBench
             foreach (var v in block)
             {
                 peak = MathF.Max(peak, MathF.Abs(v));
+            }
+
+            for (var i = 0; i < block.Length; i += 2)
+            {
+                var m = 0.5 * (block[i] + block[i + 1]);
+                low1 += lowPass * (m - low1);
+                low2 += lowPass * (low1 - low2);
+                mixWindow += m * m;
+                lowWindow += low2 * low2;
             }
 
             var at = step * block.Length;
@@ -138,9 +156,21 @@ internal static class AudioBench
                     levels.Add(Decibels(window));
                     slips.Add(slipSum / StepsPerWindow);
                     squeals.Add(Math.Sqrt(squealWindow / window.Length));
+                    var gas = gasSum / StepsPerWindow;
+                    var mixDb = 10 * Math.Log10(Math.Max(mixWindow / window.Length, 1e-12));
+                    if (gas < 0.1f)
+                    {
+                        slow.Add(mixDb);
+                    }
+                    else if (gas > 0.9f)
+                    {
+                        fast.Add(mixDb);
+                    }
+
+                    lowBand.Add(10 * Math.Log10(Math.Max(lowWindow / window.Length, 1e-12)));
                 }
 
-                (rpmSum, gasSum, slipSum, squealWindow, running) = (0, 0, 0, 0, true);
+                (rpmSum, gasSum, slipSum, squealWindow, running, mixWindow, lowWindow) = (0, 0, 0, 0, true, 0, 0);
             }
         }
 
@@ -150,7 +180,8 @@ internal static class AudioBench
             (float)rpms.DefaultIfEmpty(0).Min(), (float)rpms.DefaultIfEmpty(0).Max(), gears.Count,
             (float)slips.DefaultIfEmpty(0).Min(), (float)slips.DefaultIfEmpty(0).Max(),
             SilentRuns(minute), 20 * Math.Log10(Math.Max(peak, 1e-9)), Loudness.Integrated(minute, Rate),
-            sw.Elapsed.TotalMilliseconds / Steps, mixer.VoiceCount, bytes);
+            sw.Elapsed.TotalMilliseconds / Steps, mixer.VoiceCount, bytes, Save(minute, night ? "night" : "day"),
+            slow.DefaultIfEmpty(double.NaN).Average(), fast.DefaultIfEmpty(double.NaN).Average(), lowBand.DefaultIfEmpty(double.NaN).Average());
     }
 
     /// <summary>The firing frequency in a window of engine sound, by the first deep dip of the normalised difference function (YIN).</summary>
@@ -329,6 +360,34 @@ internal static class AudioBench
         }
 
         return saa > 0 && sbb > 0 ? sab / Math.Sqrt(saa * sbb) : double.NaN;
+    }
+
+    /// <summary>Writes the mix as a 16-bit WAV file in the temporary folder, for a listen; returns where.</summary>
+    private static string Save(float[] stereo, string name)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "taxi-audio");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, $"drive-{name}.wav");
+        using var file = new BinaryWriter(File.Create(path));
+        var bytes = stereo.Length * 2;
+        file.Write("RIFF"u8);
+        file.Write(36 + bytes);
+        file.Write("WAVEfmt "u8);
+        file.Write(16);
+        file.Write((short)1);
+        file.Write((short)2);
+        file.Write(Rate);
+        file.Write(Rate * 4);
+        file.Write((short)4);
+        file.Write((short)16);
+        file.Write("data"u8);
+        file.Write(bytes);
+        foreach (var v in stereo)
+        {
+            file.Write((short)(Math.Clamp(v, -1f, 1f) * short.MaxValue));
+        }
+
+        return path;
     }
 
     private static string Load()
