@@ -36,9 +36,9 @@ public static class SettingEntries
 
     private static string Percent(int v) => N(v) + "%";
 
-    /// <summary>A volume slider in the decibels it plays at: "80% (−3 dB)", "Off" at zero.</summary>
+    /// <summary>A volume slider in the decibels it plays at: "80% (-3 dB)", "Off" at zero.</summary>
     private static string Volume(int v) =>
-        v <= 0 ? "Off" : v >= 100 ? "100% (0 dB)" : $"{Percent(v)} (−{(-VolumeCurve.Decibels(v)).ToString("0", CultureInfo.InvariantCulture)} dB)";
+        v <= 0 ? "Off" : v >= 100 ? "100% (0 dB)" : $"{Percent(v)} (-{(-VolumeCurve.Decibels(v)).ToString("0", CultureInfo.InvariantCulture)} dB)";
 
     private static string OnOff(bool on) => on ? "On" : "Off";
 
