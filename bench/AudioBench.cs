@@ -39,7 +39,7 @@ internal static class AudioBench
         output.WriteLine(Invariant($"audio peak: {day.PeakDb:0.0} dBFS"));
         output.WriteLine(Invariant($"audio loudness: {day.Lufs:0.0} LUFS integrated over a minute of play (day, career level 7, default sliders)"));
         output.WriteLine(Invariant($"audio mix level throttle shut {day.StandingDb:0.0} dB, wide open {day.FastDb:0.0} dB; below 250 Hz {day.LowBandDb:0.0} dB (window means, dBFS)"));
-        output.WriteLine(Invariant($"audio mixing: {day.MixMs:0.000} ms per 1/60 s frame ({day.Voices} voices at the end), {day.BytesPerFrame:0} bytes allocated per frame stepping and mixing"));
+        output.WriteLine(Invariant($"audio mixing: {day.MixMs:0.000} ms per 1/60 s frame ({day.Voices} voices at the end), {day.BytesPerFrame:0} bytes allocated per frame stepping and mixing, {day.MixBytes} bytes by the mixer in {60 * 90} frames"));
 
         var night = Drive(night: true);
         output.WriteLine("audio capture (a minute of the night drive's mix): " + night.Capture);
@@ -47,7 +47,7 @@ internal static class AudioBench
         output.WriteLine("machine load: " + Load());
     }
 
-    private sealed record Result(double PitchR, double LevelR, double SquealR, int Windows, float RpmMin, float RpmMax, int Gears, float SlipMin, float SlipMax, int Gaps, double PeakDb, double Lufs, double MixMs, int Voices, double BytesPerFrame, string Capture, double StandingDb, double FastDb, double LowBandDb);
+    private sealed record Result(double PitchR, double LevelR, double SquealR, int Windows, float RpmMin, float RpmMax, int Gears, float SlipMin, float SlipMax, int Gaps, double PeakDb, double Lufs, double MixMs, int Voices, double BytesPerFrame, long MixBytes, string Capture, double StandingDb, double FastDb, double LowBandDb);
 
     private static Result Drive(bool night)
     {
@@ -103,12 +103,15 @@ internal static class AudioBench
         var peak = 0f;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();
+        long mixBytes = 0;
         for (var step = 0; step < Steps; step++)
         {
             host.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             sw.Start();
             mixer.Render(block);
             sw.Stop();
+            mixBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             foreach (var v in block)
             {
                 peak = MathF.Max(peak, MathF.Abs(v));
@@ -180,7 +183,7 @@ internal static class AudioBench
             (float)rpms.DefaultIfEmpty(0).Min(), (float)rpms.DefaultIfEmpty(0).Max(), gears.Count,
             (float)slips.DefaultIfEmpty(0).Min(), (float)slips.DefaultIfEmpty(0).Max(),
             SilentRuns(minute), 20 * Math.Log10(Math.Max(peak, 1e-9)), Loudness.Integrated(minute, Rate),
-            sw.Elapsed.TotalMilliseconds / Steps, mixer.VoiceCount, bytes, Save(minute, night ? "night" : "day"),
+            sw.Elapsed.TotalMilliseconds / Steps, mixer.VoiceCount, bytes, mixBytes, Save(minute, night ? "night" : "day"),
             slow.DefaultIfEmpty(double.NaN).Average(), fast.DefaultIfEmpty(double.NaN).Average(), lowBand.DefaultIfEmpty(double.NaN).Average());
     }
 
