@@ -61,6 +61,25 @@ public class VehicleSoundTests
     }
 
     [Fact]
+    public void A_gear_change_dips_the_engine()
+    {
+        using var host = Lot(out var car, out var sound, vehicle: 0);
+        host.Input.Press(Key.W);
+        var levels = new List<(int Gear, float Level)>();
+        for (var i = 0; i < 60 * 8; i++)
+        {
+            host.Step();
+            levels.Add((car.Gear, sound.EngineVolume));
+        }
+
+        var shift = levels.FindIndex(l => l.Gear == 2);
+        Assert.True(shift > 10, "the car never changed up");
+        var before = levels[shift - 2].Level;
+        var during = levels.Skip(shift).Take(6).Min(l => l.Level);
+        Assert.True(during < before * 0.7f, $"no dip at the change: {before} before, {during} during");
+    }
+
+    [Fact]
     public void The_horn_sounds_while_its_key_is_held()
     {
         using var host = Lot(out var car, out _, vehicle: 3);

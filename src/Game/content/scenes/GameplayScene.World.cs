@@ -30,6 +30,7 @@ public static partial class GameplayScene
         w.MusicSource.Loop = true;
         w.MusicSource.PlayOnAwake = true;
         w.MusicSource.Clip = w.Tracks[0];
+        w.MusicSource.Volume = 0f;
         var fade = w.Music.AddComponent<MusicFade>();
         fade.Source = w.MusicSource;
         fade.Level = 0.8f;
