@@ -61,6 +61,16 @@ public static class SoundSetup
         DressPanels();
     }
 
+    /// <summary>The showroom: each car blips its own engine when it comes up.</summary>
+    public static ShowroomSound DressShowroom(GameObject showroom)
+    {
+        ArgumentNullException.ThrowIfNull(showroom);
+        var sound = showroom.AddComponent<ShowroomSound>();
+        sound.Engines = [.. EngineCharacters.Showroom.Select(e => GameSounds.Engine(e, onLoad: true))];
+        sound.RecordedRpm = EngineCharacter.RecordedRpm;
+        return sound;
+    }
+
     /// <summary>Clicks and focus ticks for whatever panels the scene shows.</summary>
     public static UiSounds DressPanels()
     {
