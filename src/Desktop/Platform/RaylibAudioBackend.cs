@@ -4,20 +4,25 @@ using TaxiGame.Engine;
 namespace TaxiGame.Desktop.Platform;
 
 /// <summary>
-/// Plays the game's clips on the sound card. Every source gets its own voice (so its volume and pitch
-/// are its own); one-shots take turns on a few voices per clip. Without a sound device it stays
-/// silent and keeps time instead, so the game still sees clips play and end.
+/// Plays the game's mix on the sound card: one stereo stream, fed from the main thread with what
+/// the engine's <see cref="AudioMixer"/> renders, so a player hears exactly what a headless render
+/// measures. Loops wrap inside the mixer, sample by sample, so there is no seam to restart and a
+/// slow frame only eats into the stream's slack. Without a sound device the mixer still runs on
+/// the frame clock, so the game sees clips play and end.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IAudioStatus, IDisposable
 {
-    private const int OneShotVoices = 4;
+    /// <summary>Frames in each of the stream's two buffers: 46 ms, enough to ride over a stalled frame.</summary>
+    private const int BlockFrames = 2048;
 
-    private readonly Dictionary<AudioClip, Sound> _sounds = new();
-    private readonly Dictionary<AudioSource, Voice> _voices = new();
-    private readonly Dictionary<AudioClip, (Sound[] Voices, int Next)> _oneShots = new();
+    /// <summary>Longest stretch rendered at once without a device, so a long pause does not stall.</summary>
+    private const int MaxSilentFrames = AudioMixer.OutputRate / 4;
+
     private readonly Func<double> _clock;
-    private readonly List<AudioSource> _ended = new(8);
-    private bool _paused;
+    private readonly float[] _block = new float[BlockFrames * 2];
+    private readonly float[] _silent = new float[MaxSilentFrames * 2];
+    private AudioStream _stream;
+    private double _lastTick = double.NaN;
 
     public RaylibAudioBackend(GameLog log, Func<double> clock)
     {
@@ -29,108 +34,68 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IAudioStatus, IDi
         {
             SoundOffReason = "no audio device was found";
             log.Warning($"Sound is off: {SoundOffReason}");
+            return;
         }
+
+        Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
+        _stream = Raylib.LoadAudioStream(AudioMixer.OutputRate, 32, 2);
+        Raylib.PlayAudioStream(_stream);
     }
 
     public bool Available { get; }
 
     public string? SoundOffReason { get; }
 
+    public AudioMixer Mixer { get; } = new();
+
     /// <summary>The settings that give the master, music and effects volume; none means full volume.</summary>
-    public GameSettings? Settings { get; set; }
-
-    public void Play(AudioSource source, AudioClip clip, bool oneShot)
+    public GameSettings? Settings
     {
-        ArgumentNullException.ThrowIfNull(source);
-        ArgumentNullException.ThrowIfNull(clip);
-        if (oneShot)
-        {
-            PlayOneShot(source, clip);
-            return;
-        }
-
-        Stop(source);
-        var voice = new Voice { Until = source.Loop ? double.MaxValue : _clock() + (clip.Length / Math.Max(0.1f, source.Pitch)) };
-        if (Available)
-        {
-            voice.Sound = Raylib.LoadSoundAlias(SoundOf(clip));
-            voice.HasSound = true;
-            Apply(source, voice.Sound);
-            Raylib.PlaySound(voice.Sound);
-        }
-
-        _voices[source] = voice;
-    }
-
-    public void Stop(AudioSource source)
-    {
-        if (_voices.Remove(source, out var voice) && voice.HasSound)
-        {
-            Raylib.StopSound(voice.Sound);
-            Raylib.UnloadSoundAlias(voice.Sound);
-        }
-    }
-
-    public bool IsPlaying(AudioSource source)
-    {
-        if (!_voices.TryGetValue(source, out var voice))
-        {
-            return false;
-        }
-
-        return voice.HasSound ? source.Loop || Raylib.IsSoundPlaying(voice.Sound) : _clock() < voice.Until;
-    }
-
-    public void Update(AudioSource source)
-    {
-        if (_voices.TryGetValue(source, out var voice) && voice.HasSound)
-        {
-            Apply(source, voice.Sound);
-        }
+        get => Mixer.Settings;
+        set => Mixer.Settings = value;
     }
 
     /// <summary>While the game is paused (the window lost focus) everything is silent.</summary>
     public bool Paused
     {
-        get => _paused;
-        set
-        {
-            if (_paused != value && Available)
-            {
-                Raylib.SetMasterVolume(value ? 0f : 1f);
-            }
-
-            _paused = value;
-        }
+        get => Mixer.MasterGain == 0f;
+        set => Mixer.MasterGain = value ? 0f : 1f;
     }
 
-    /// <summary>Once a frame: loops start again, volumes follow the settings, ended voices are let go.</summary>
+    public void Play(AudioSource source, AudioClip clip, bool oneShot) => Mixer.Play(source, clip, oneShot);
+
+    public void Stop(AudioSource source) => Mixer.Stop(source);
+
+    public bool IsPlaying(AudioSource source) => Mixer.IsPlaying(source);
+
+    public void Update(AudioSource source)
+    {
+    }
+
+    /// <summary>Once a frame: the stream's free buffers are filled with the next stretch of the mix.</summary>
     public void Tick()
     {
+        var now = _clock();
         if (!Available)
         {
+            // No card to pace the mix: render what the elapsed time would have played, and drop it.
+            if (!double.IsNaN(_lastTick))
+            {
+                var frames = (int)Math.Clamp((now - _lastTick) * AudioMixer.OutputRate, 0, MaxSilentFrames);
+                Mixer.Render(_silent.AsSpan(0, frames * 2));
+            }
+
+            _lastTick = now;
             return;
         }
 
-        _ended.Clear();
-        foreach (var (source, voice) in _voices)
+        for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
-            if (source.IsDestroyed)
+            Mixer.Render(_block);
+            fixed (float* data = _block)
             {
-                _ended.Add(source);
-                continue;
+                Raylib.UpdateAudioStream(_stream, data, BlockFrames);
             }
-
-            Apply(source, voice.Sound);
-            if (!Raylib.IsSoundPlaying(voice.Sound) && source.Loop)
-            {
-                Raylib.PlaySound(voice.Sound);
-            }
-        }
-
-        foreach (var source in _ended)
-        {
-            Stop(source);
         }
     }
 
@@ -141,96 +106,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IAudioStatus, IDi
             return;
         }
 
-        foreach (var voice in _voices.Values)
-        {
-            Raylib.StopSound(voice.Sound);
-            Raylib.UnloadSoundAlias(voice.Sound);
-        }
-
-        foreach (var (voices, _) in _oneShots.Values)
-        {
-            foreach (var v in voices)
-            {
-                Raylib.UnloadSoundAlias(v);
-            }
-        }
-
-        foreach (var s in _sounds.Values)
-        {
-            Raylib.UnloadSound(s);
-        }
-
-        _voices.Clear();
-        _oneShots.Clear();
-        _sounds.Clear();
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
-    }
-
-    private void PlayOneShot(AudioSource source, AudioClip clip)
-    {
-        if (!Available)
-        {
-            return;
-        }
-
-        if (!_oneShots.TryGetValue(clip, out var pool))
-        {
-            var voices = new Sound[OneShotVoices];
-            for (var i = 0; i < voices.Length; i++)
-            {
-                voices[i] = Raylib.LoadSoundAlias(SoundOf(clip));
-            }
-
-            pool = (voices, 0);
-        }
-
-        var sound = pool.Voices[pool.Next];
-        _oneShots[clip] = (pool.Voices, (pool.Next + 1) % pool.Voices.Length);
-        Apply(source, sound);
-        Raylib.PlaySound(sound);
-    }
-
-    private void Apply(AudioSource source, Sound sound)
-    {
-        var volume = Settings?.EffectiveVolume(source.Channel, source.Volume) ?? source.Volume;
-        Raylib.SetSoundVolume(sound, volume);
-        Raylib.SetSoundPitch(sound, source.Pitch);
-    }
-
-    private Sound SoundOf(AudioClip clip)
-    {
-        if (_sounds.TryGetValue(clip, out var sound))
-        {
-            return sound;
-        }
-
-        var samples = clip.Samples;
-        var data = (short*)Raylib.MemAlloc((uint)(Math.Max(1, samples.Length) * sizeof(short)));
-        for (var i = 0; i < samples.Length; i++)
-        {
-            data[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-        }
-
-        var wave = new Wave
-        {
-            SampleCount = (uint)samples.Length,
-            SampleRate = (uint)clip.SampleRate,
-            SampleSize = 16,
-            Channels = 1,
-            Data = data,
-        };
-        sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.MemFree(data);
-        _sounds[clip] = sound;
-        return sound;
-    }
-
-    private sealed class Voice
-    {
-        public double Until { get; init; }
-
-        public Sound Sound { get; set; }
-
-        public bool HasSound { get; set; }
     }
 }

@@ -15,6 +15,15 @@ public sealed class AudioSource : Behaviour
     /// <summary>Which mixer group the volume settings apply: music or effects.</summary>
     public AudioChannel Channel { get; set; } = AudioChannel.Effects;
 
+    /// <summary>A world sound: panned and faded by where it is from the listening camera. Off for music and panels.</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Metres within which a spatial source plays at full volume.</summary>
+    public float MinDistance { get; set; } = 4f;
+
+    /// <summary>Metres beyond which a spatial source is silent.</summary>
+    public float MaxDistance { get; set; } = 120f;
+
     public float Volume
     {
         get => _volume;

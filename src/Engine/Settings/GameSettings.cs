@@ -222,7 +222,7 @@ public sealed class GameSettings
     public float EffectiveVolume(AudioChannel channel, float sourceVolume)
     {
         var channelVolume = channel == AudioChannel.Music ? MusicVolume : EffectsVolume;
-        return Math.Clamp(sourceVolume, 0f, 1f) * (MasterVolume / 100f) * (channelVolume / 100f);
+        return Math.Clamp(sourceVolume, 0f, 1f) * VolumeCurve.Gain(MasterVolume) * VolumeCurve.Gain(channelVolume);
     }
 
     private int Read(string key, int fallback, int min, int max)

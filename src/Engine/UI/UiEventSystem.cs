@@ -104,9 +104,16 @@ public sealed class UiEventSystem : Behaviour
         _focusWait = 0;
     }
 
+    /// <summary>A button was pressed (by pointer, key or pad), just before its listeners run.</summary>
+    public event Action<Button>? Clicked;
+
+    /// <summary>Keyboard or pad selection moved to another button.</summary>
+    public event Action<Button>? SelectionMoved;
+
     /// <summary>Moves keyboard selection to a button (null clears it).</summary>
     public void Select(Button? button)
     {
+        var previous = Selected;
         if (Selected != null)
         {
             Selected.IsSelected = false;
@@ -116,8 +123,14 @@ public sealed class UiEventSystem : Behaviour
         if (button != null)
         {
             button.IsSelected = true;
+            if (!ReferenceEquals(previous, button))
+            {
+                SelectionMoved?.Invoke(button);
+            }
         }
     }
+
+    internal void NotifyClicked(Button button) => Clicked?.Invoke(button);
 
     protected internal override void Update() => Process(World.Current.Input);
 

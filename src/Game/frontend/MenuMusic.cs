@@ -3,9 +3,9 @@ using TaxiGame.Engine;
 namespace TaxiGame.Frontend;
 
 /// <summary>
-/// The menu's music: a random track, looping, while the menu is open, silence in a level. With no
-/// tracks it does nothing. It survives loads, so going back and forth inside the menu does not
-/// start the music over.
+/// The menu's music: a random track, looping, while the menu is open, silence in a level (it fades
+/// out as the level's own music fades in). With no tracks it does nothing. It survives loads, so
+/// going back and forth inside the menu does not start the music over.
 /// </summary>
 public sealed class MenuMusic : Behaviour
 {
@@ -13,7 +13,11 @@ public sealed class MenuMusic : Behaviour
     public AudioSource? Source;
     public string MenuScene = LoadingScreen.MenuScene;
 
+    /// <summary>Real seconds the track takes to fade out once a level has loaded.</summary>
+    public float FadeOutSeconds = 0.4f;
+
     private bool _playing;
+    private float _fade;
 
     protected override void Start()
     {
@@ -36,8 +40,14 @@ public sealed class MenuMusic : Behaviour
         var inMenu = SceneManager.ActiveSceneName == MenuScene;
         if (!inMenu && _playing)
         {
-            Source.Stop();
-            _playing = false;
+            // Out of the menu the track fades under the level's own music rather than stopping dead.
+            _fade += Time.UnscaledDeltaTime / FadeOutSeconds;
+            Source.Volume = MathF.Max(0f, 1f - _fade);
+            if (_fade >= 1f)
+            {
+                Source.Stop();
+                _playing = false;
+            }
         }
         else if (inMenu && !_playing)
         {
@@ -55,6 +65,8 @@ public sealed class MenuMusic : Behaviour
 
         Source.Clip = Tracks[GameRandom.Range(0, Tracks.Length)];
         Source.Loop = true;
+        Source.Volume = 1f;
+        _fade = 0f;
         Source.Play();
         _playing = true;
     }

@@ -15,9 +15,9 @@ public static class SettingEntries
 
     public static IReadOnlyList<SettingEntry> All { get; } =
     [
-        new("Master volume", s => Percent(s.MasterVolume), (s, d) => s.MasterVolume += d * 10),
-        new("Music volume", s => Percent(s.MusicVolume), (s, d) => s.MusicVolume += d * 10),
-        new("Effects volume", s => Percent(s.EffectsVolume), (s, d) => s.EffectsVolume += d * 10),
+        new("Master volume", s => Volume(s.MasterVolume), (s, d) => s.MasterVolume += d * 10),
+        new("Music volume", s => Volume(s.MusicVolume), (s, d) => s.MusicVolume += d * 10),
+        new("Effects volume", s => Volume(s.EffectsVolume), (s, d) => s.EffectsVolume += d * 10),
         new("Window", s => s.Fullscreen ? "Fullscreen" : "Windowed", (s, _) => s.Fullscreen = !s.Fullscreen),
         new("Resolution", s => $"{N(s.Resolution.Width)} × {N(s.Resolution.Height)}", (s, d) => s.Resolution = Resolutions[StepIn(Resolutions, s.Resolution, d)]),
         new("Vertical sync", s => OnOff(s.VSync), (s, _) => s.VSync = !s.VSync),
@@ -36,6 +36,10 @@ public static class SettingEntries
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static string Percent(int v) => N(v) + "%";
+
+    /// <summary>A volume slider in the decibels it plays at: "80% (-3 dB)", "Off" at zero.</summary>
+    private static string Volume(int v) =>
+        v <= 0 ? "Off" : v >= 100 ? "100% (0 dB)" : $"{Percent(v)} (-{(-VolumeCurve.Decibels(v)).ToString("0", CultureInfo.InvariantCulture)} dB)";
 
     private static string OnOff(bool on) => on ? "On" : "Off";
 

@@ -16,6 +16,7 @@ public static class TaxiControls
     public const string Service = "service";
     public const string CameraView = "cameraView";
     public const string Answer = "answerCall";
+    public const string Horn = "horn";
 
     /// <summary>The opening scenes' own context: nothing drives while the phone rings.</summary>
     public const string StoryContext = "Story";
@@ -29,6 +30,7 @@ public static class TaxiControls
         new(Reset, "Reset the taxi to its spawn point", DrivingActions.Context, Key.R, Key.None, PadInput.None),
         new(Service, "Refuel (hold), start the wash, change the oil", DrivingActions.Context, Key.F, Key.None, PadInput.Of(GamepadButton.West)),
         new(CameraView, "Chase view / view over the bonnet", DrivingActions.Context, Key.C, Key.None, PadInput.Of(GamepadButton.North)),
+        new(Horn, "Horn", DrivingActions.Context, Key.E, Key.None, PadInput.Of(GamepadButton.LeftShoulder)),
         new(Answer, "Answer the phone in the opening scene", StoryContext, Key.Enter, Key.None, PadInput.Of(GamepadButton.South)),
     ];
 

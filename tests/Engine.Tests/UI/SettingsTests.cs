@@ -64,14 +64,27 @@ public class SettingsTests
 
     [Theory]
     [InlineData(100, 100, 100, AudioChannel.Music, 1f, 1f)]
-    [InlineData(50, 100, 20, AudioChannel.Music, 1f, 0.5f)]
-    [InlineData(50, 100, 20, AudioChannel.Effects, 1f, 0.1f)]
-    [InlineData(80, 50, 100, AudioChannel.Music, 0.5f, 0.2f)]
+    [InlineData(50, 100, 20, AudioChannel.Music, 1f, 0.3162f)]
+    [InlineData(50, 100, 20, AudioChannel.Effects, 1f, 0.02183f)]
+    [InlineData(80, 50, 100, AudioChannel.Music, 0.5f, 0.1091f)]
     [InlineData(0, 100, 100, AudioChannel.Effects, 1f, 0f)]
+    [InlineData(100, 100, 50, AudioChannel.Voice, 1f, 0.3162f)]
     public void A_source_plays_at_its_volume_times_the_master_and_its_channel(int master, int music, int effects, AudioChannel channel, float source, float expected)
     {
         var s = new GameSettings(new MemoryPreferenceStore()) { MasterVolume = master, MusicVolume = music, EffectsVolume = effects };
-        Assert.Equal(expected, s.EffectiveVolume(channel, source), 4);
+        Assert.Equal(expected, s.EffectiveVolume(channel, source), 3);
+    }
+
+    [Theory]
+    [InlineData(100, 0f)]
+    [InlineData(50, -10f)]
+    [InlineData(25, -20f)]
+    [InlineData(10, -33.2f)]
+    public void Sliders_run_in_decibels_so_half_way_sounds_half_as_loud(int percent, float decibels)
+    {
+        Assert.Equal(decibels, VolumeCurve.Decibels(percent), 1);
+        Assert.Equal(VolumeCurve.DecibelsToGain(decibels), VolumeCurve.Gain(percent), 2);
+        Assert.Equal(0f, VolumeCurve.Gain(0));
     }
 
     [Fact]

@@ -103,6 +103,7 @@ public static partial class MainMenuScene
         showroom.Models = models;
         showroom.Prices = VehicleCatalogue.Prices;
         showroom.TemplateCount = VehicleCatalogue.All.Count;
+        Sound.SoundSetup.DressShowroom(panel);
 
         showroom.NameText = HudKit.Label("Name", panel, string.Empty, HudStyle.TitleSize - 8f, HudStyle.TextLight);
         showroom.NameText.GameObject.At(0.5f, 0f, 700f, 60f, 0f, 40f);

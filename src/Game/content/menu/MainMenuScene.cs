@@ -186,5 +186,6 @@ public static partial class MainMenuScene
         player.Source = music.AddComponent<AudioSource>();
         player.Source.Channel = AudioChannel.Music;
         player.Tracks = [.. new[] { SoundBank.Music0, SoundBank.Music1, SoundBank.Music2 }.Select(SoundBank.Get).OfType<AudioClip>()];
+        Sound.SoundSetup.DressPanels();
     }
 }

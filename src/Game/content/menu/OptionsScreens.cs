@@ -104,18 +104,20 @@ public static class OptionsScreens
                 .GameObject.At(0f, 0f, h == 0 ? 420f : 200f, 28f, h == 0 ? 40f : 470f + ((h - 1) * 220f), 136f);
         }
 
+        // Rows close up a little when a page has many, so the last stays clear of the buttons below.
+        var step = MathF.Min(31f, 392f / Math.Max(1, Math.Max(play.Length, all.Length - play.Length)));
         for (var i = 0; i < all.Length; i++)
         {
             var onPlay = i < play.Length;
             var rowIndex = onPlay ? i : i - play.Length;
-            var row = HudKit.Node("Row" + all[i].Id, pages[onPlay ? 0 : 1]).At(0f, 0f, CardWidth - 48f, 30f, 24f, 166f + (rowIndex * 31f));
+            var row = HudKit.Node("Row" + all[i].Id, pages[onPlay ? 0 : 1]).At(0f, 0f, CardWidth - 48f, 30f, 24f, 166f + (rowIndex * step));
             HudKit.Label("Label", row, all[i].Label, HudStyle.SmallSize, HudStyle.TextLight, TextAlignment.Left, bold: false).GameObject.At(0f, 0.5f, 430f, 30f, 16f, 0f);
             for (var s = 0; s < 3; s++)
             {
                 var line = i;
                 var slot = (BindingSlot)s;
                 var b = HudKit.TextButton(slot.ToString(), row, string.Empty, HudStyle.PanelInset, size: HudStyle.SmallSize - 2f);
-                b.GameObject.At(0f, 0.5f, 200f, 28f, 446f + (s * 220f), 0f);
+                b.GameObject.At(0f, 0.5f, 200f, MathF.Min(28f, step - 3f), 446f + (s * 220f), 0f);
                 b.AddListener(() => screen.Rebind(line, slot));
                 var caption = b.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
                 (s == 0 ? screen.KeyCaptions : s == 1 ? screen.AltKeyCaptions : screen.PadCaptions)[i] = caption;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TaxiGame.Content.City;
+using TaxiGame.Content.Sound;
 using TaxiGame.Content.Levels;
 using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
@@ -201,7 +202,8 @@ public static partial class GameplayScene
         walker.WalkRadius = 12f;
         walker.SeatedBaseOffset = 0.35f;
         walker.Voice = voice;
-        walker.CallClip = LevelSounds.Call("Taxi call");
+        walker.CallClip = GameSounds.Get(GameSounds.Hail);
+        SoundSetup.MakeVoice(voice, spatial: true);
         walker.OverheadMarker = CallBubble(passenger);
         CityFigures.Dress(passenger, look);
         passenger.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using TaxiGame.Content.City;
 using TaxiGame.Content.DriveTest;
 using TaxiGame.Content.Menu;
+using TaxiGame.Content.Sound;
 using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
 using TaxiGame.Level;
@@ -43,6 +44,7 @@ public static partial class GameplayScene
         seat.Transform.LocalPosition = new Vector3(0.1f, SeatHeight, 0.4f);
         car.AddComponent<TaxiHandler>().Seat = seat;
         RoadEventSetup.DressVehicle(car, s_checkpoint);
+        SoundSetup.DressCar(car, VehicleCatalogue.All.ToList().IndexOf(model));
         return car;
     }
 }

@@ -1,7 +1,9 @@
 using TaxiGame.Content.City;
+using TaxiGame.Content.Sound;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 using TaxiGame.Engine.Vehicles;
+using TaxiGame.Sound;
 using TaxiGame.Vehicle;
 
 namespace TaxiGame.Content.Scenes;
@@ -20,18 +22,18 @@ public static partial class GameplayScene
         w.VehicleCamera.AddComponent<SmoothFollow>().Enabled = false;
         w.VehicleCamera.SetActive(false);
 
-        w.Tracks =
-        [
-            LevelSounds.Tune("City Drive", [392f, 440f, 494f, 523f, 494f, 440f, 392f, 330f]),
-            LevelSounds.Tune("Night Cruise", [262f, 311f, 349f, 392f, 349f, 311f]),
-            LevelSounds.Tune("Rush Hour", [523f, 587f, 659f, 784f, 659f, 587f]),
-        ];
+        // One track per mood: the day's bright drive, the night's slow cruise.
+        w.Tracks = [GameSounds.Get(night ? GameSounds.NightMusic : GameSounds.DayMusic)];
         w.Music = new GameObject("Music");
         w.MusicSource = w.Music.AddComponent<AudioSource>();
         w.MusicSource.Channel = AudioChannel.Music;
         w.MusicSource.Loop = true;
         w.MusicSource.PlayOnAwake = true;
-        w.MusicSource.Clip = w.Tracks[night ? 1 : 0];
+        w.MusicSource.Clip = w.Tracks[0];
+        w.MusicSource.Volume = 0f;
+        var fade = w.Music.AddComponent<MusicFade>();
+        fade.Source = w.MusicSource;
+        fade.Level = 0.8f;
         w.Music.SetActive(false);
 
         w.Rain = city.Rain;

@@ -1,6 +1,7 @@
 using TaxiGame.Content.City;
 using TaxiGame.Content.Hud;
 using TaxiGame.Content.Levels;
+using TaxiGame.Content.Sound;
 using TaxiGame.Content.Stations;
 using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
@@ -65,7 +66,8 @@ public static partial class GameplayScene
         BuildStunts(layout, manager);
         BuildStory(hud, manager, night);
         SaveNotice.AddTo(staysWhileUnsaved: false);
-        TrafficSetup.Build(night);
+        var traffic = TrafficSetup.Build(night);
+        SoundSetup.DressGameplay(hud, world.Rain, world.Helicopter, traffic, night);
         RoadEventSetup.BuildRoute(layout, manager);
         return manager;
     }

@@ -2,7 +2,7 @@ using TaxiGame.Engine;
 
 namespace TaxiGame.Content.Scenes;
 
-/// <summary>Short synthesised clips for the level: beeps, chimes, a taxi call and music loops.</summary>
+/// <summary>Short synthesised clips for the level: the countdown's beeps, chimes and a fanfare.</summary>
 public static class LevelSounds
 {
     private const int Rate = 22050;
@@ -11,12 +11,7 @@ public static class LevelSounds
 
     public static AudioClip Chime(string name) => Tone(name, [1046f, 1318f, 1568f], 0.12f);
 
-    public static AudioClip Call(string name) => Tone(name, [660f, 880f, 660f, 880f], 0.15f);
-
     public static AudioClip Fanfare(string name) => Tone(name, [523f, 659f, 784f, 1046f], 0.2f);
-
-    /// <summary>A simple looping tune built from a short note row.</summary>
-    public static AudioClip Tune(string name, float[] notes) => Tone(name, notes, 0.3f);
 
     private static AudioClip Tone(string name, float[] notes, float noteSeconds)
     {

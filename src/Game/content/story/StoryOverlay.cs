@@ -84,6 +84,7 @@ public sealed class StoryOverlay
         var text = HudKit.Label("Line", box.GameObject, line, HudStyle.BodySize, alignment: TextAlignment.Left, bold: false);
         text.GameObject.At(0f, 0f, 940f, 62f, 24f, 36f);
         text.GameObject.AddComponent<TypedCaption>().LetterPause = LetterPause;
+        Sound.SoundSetup.GiveVoice(text.GameObject, name.Contains("Driver", StringComparison.Ordinal) ? 0.8f : 1.15f);
         return box.GameObject;
     }
 }

@@ -1,4 +1,5 @@
 using TaxiGame.Content.City;
+using TaxiGame.Content.Sound;
 using TaxiGame.Content.Levels;
 using TaxiGame.Engine;
 using TaxiGame.Level;
@@ -41,8 +42,9 @@ public static partial class StoryScenes
         scene.Fade = overlay.Fade;
         scene.Overlay = overlay.Root;
         scene.Ring = root.AddComponent<AudioSource>();
-        scene.Ring.Clip = Scenes.LevelSounds.Call("Phone ring");
+        scene.Ring.Clip = GameSounds.Get(GameSounds.PhoneRing);
         scene.Ring.Loop = true;
+        SoundSetup.MakeVoice(scene.Ring, spatial: false);
         if (script.Family is not (StoryFamily.Roadside or StoryFamily.Narrated))
         {
             scene.CallButton = overlay.CallCard;
