@@ -7,8 +7,9 @@ namespace TaxiGame.Engine;
 /// of a frame are committed together at its end (a temporary file, flushed to disk, renamed over the
 /// old one, the folder synced), and the previous good file is kept as a copy.
 /// Nothing the machine does to the folder stops the game or silently costs progress: a save cut off
-/// is finished when the store opens; a damaged file keeps every value that still passes its check,
-/// takes the rest from the copy, and is kept aside before anything replaces it; a folder that cannot
+/// is finished when the store opens; a damaged file gives way to the copy whole when the copy reads whole
+/// (a save is one snapshot, never a mix of two), else keeps every value that still passes its check; every
+/// damaged file is kept aside before anything replaces it; a save too big to read back is never written; a folder that cannot
 /// be written (read-only, full, a folder in the way) keeps the progress read, says why, and is tried
 /// again now and then; links in place of the store's files are never followed.
 /// </summary>
