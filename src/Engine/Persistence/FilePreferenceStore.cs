@@ -65,6 +65,28 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public string Folder { get; }
 
+    /// <summary>
+    /// The progress a folder holds, read without changing anything there (no save finished, no file kept
+    /// aside): the main file whole, else a whole copy, else the lines of either that still read.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int> ReadWithoutWriting(string folder)
+    {
+        var main = ReadFile(Path.Combine(folder, FileName));
+        if (main.IsWhole)
+        {
+            return main.Values;
+        }
+
+        var unfinished = ReadFile(Path.Combine(folder, TempName));
+        if (unfinished.IsWhole && !DataFiles.AnythingAt(Path.Combine(folder, FileName)))
+        {
+            return unfinished.Values;
+        }
+
+        var backup = ReadFile(Path.Combine(folder, BackupName));
+        return backup.IsWhole || main.Values.Count == 0 ? backup.Values : main.Values;
+    }
+
     // Worked out once: every save uses all three.
     public string FilePath { get; }
 
