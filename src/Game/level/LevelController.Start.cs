@@ -103,6 +103,7 @@ public partial class LevelController
 
         if (Mode == FreeMode && CurrentFreeJob is { } f)
         {
+            f.RestartClock();
             SpawnVehicle(f.VehicleSpawnPoint);
             var minimap = MinimapPanel?.GetComponentInChildren<Minimap>(true) ?? Objects.FindObjectOfType<Minimap>();
             if (minimap != null)
