@@ -37,6 +37,8 @@ public static partial class GameplayScene
 
         var root = new GameObject("LevelController");
         var manager = root.AddComponent<LevelController>();
+        manager.OwnMode = night ? LevelController.FreeMode : LevelController.Career;
+        manager.StagesCareer = !night;
         var countDown = root.AddComponent<StartCountdown>();
         countDown.Enabled = false;
         countDown.Count = LevelData.CountdownFrom;
