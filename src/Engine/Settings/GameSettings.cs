@@ -15,6 +15,7 @@ public sealed class GameSettings
     public const string ResolutionHeightKey = "settings.resolutionHeight";
     public const string VSyncKey = "settings.vsync";
     public const string QualityKey = "settings.quality";
+    public const string MaxAnisotropyKey = "settings.maxAnisotropy";
     public const string PauseOnFocusLossKey = "settings.pauseOnFocusLoss";
     public const string FrameCapKey = "settings.frameCap";
     public const string SpeedUnitKey = "settings.speedUnit";
@@ -110,6 +111,17 @@ public sealed class GameSettings
     {
         get => (RenderQuality)Read(QualityKey, (int)RenderQuality.High, 0, 2);
         set => _store.SetInt(QualityKey, Math.Clamp((int)value, 0, 2));
+    }
+
+    /// <summary>
+    /// The most samples a texture takes along a surface seen at a glancing angle (1 to 16): high quality
+    /// uses what the driver offers up to this. Each sample costs a software rasterizer a whole texture
+    /// fetch, so this is where a player on one trades sharp roads for frame time.
+    /// </summary>
+    public int MaxAnisotropy
+    {
+        get => Read(MaxAnisotropyKey, 16, 1, 16);
+        set => _store.SetInt(MaxAnisotropyKey, Math.Clamp(value, 1, 16));
     }
 
     public bool PauseOnFocusLoss
