@@ -16,6 +16,9 @@ public sealed class GameSettings
     public const string VSyncKey = "settings.vsync";
     public const string QualityKey = "settings.quality";
     public const string MaxAnisotropyKey = "settings.maxAnisotropy";
+
+    /// <summary>As much as any driver offers: the driver's own limit decides.</summary>
+    public const int DefaultMaxAnisotropy = 16;
     public const string PauseOnFocusLossKey = "settings.pauseOnFocusLoss";
     public const string FrameCapKey = "settings.frameCap";
     public const string SpeedUnitKey = "settings.speedUnit";
@@ -120,7 +123,7 @@ public sealed class GameSettings
     /// </summary>
     public int MaxAnisotropy
     {
-        get => Read(MaxAnisotropyKey, 16, 1, 16);
+        get => Read(MaxAnisotropyKey, DefaultMaxAnisotropy, 1, 16);
         set => _store.SetInt(MaxAnisotropyKey, Math.Clamp(value, 1, 16));
     }
 
@@ -185,7 +188,7 @@ public sealed class GameSettings
         [
             (MasterVolumeKey, DefaultMasterVolume), (MusicVolumeKey, DefaultMusicVolume), (EffectsVolumeKey, DefaultEffectsVolume),
             (FullscreenKey, 0), (ResolutionWidthKey, DefaultWidth), (ResolutionHeightKey, DefaultHeight), (VSyncKey, 1),
-            (QualityKey, (int)RenderQuality.High), (PauseOnFocusLossKey, 1), (FrameCapKey, 0),
+            (QualityKey, (int)RenderQuality.High), (MaxAnisotropyKey, DefaultMaxAnisotropy), (PauseOnFocusLossKey, 1), (FrameCapKey, 0),
             (SpeedUnitKey, (int)SpeedUnit.KilometresPerHour), (HudScaleKey, 100), (OnScreenControlsKey, (int)OnScreenControlsMode.Auto),
             (CameraDistanceKey, 100), (CameraHeightKey, 100), (CameraFieldOfViewKey, 60),
         ];
