@@ -7,11 +7,12 @@ namespace TaxiGame.Engine;
 /// of a frame are committed together at its end (a temporary file, flushed to disk, renamed over the
 /// old one, the folder synced), and the previous good file is kept as a copy.
 /// Nothing the machine does to the folder stops the game or silently costs progress: a save cut off
-/// is finished when the store opens; a damaged file gives way to the copy whole when the copy reads whole
-/// (a save is one snapshot, never a mix of two), else keeps every value that still passes its check; every
-/// damaged file is kept aside before anything replaces it; a save too big to read back is never written; a folder that cannot
-/// be written (read-only, full, a folder in the way) keeps the progress read, says why, and is tried
-/// again now and then; links in place of the store's files are never followed.
+/// is finished when the store opens; a damaged file gives way to the copy, whole, when the copy reads
+/// whole (a save is one snapshot, never a mix of two), else keeps every value that still passes its
+/// check; every damaged file is kept aside before anything replaces it; a save too big to read back is
+/// never written; a folder that cannot be written (read-only, full, a folder in the way) keeps the
+/// progress read, says why, and is tried again now and then; links in place of the store's files are
+/// never followed.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -364,7 +365,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             LoadOutcome = PreferenceLoadOutcome.Recovered;
             Warn($"Saved progress {FilePath} {state} and no whole copy exists ({BackupName}: {backup.Problem}); kept {Count(values.Count)} that still read, line by line, from {sourceName}{where}");
             RecoveryNote = $"Saved progress was damaged and no whole copy was left: {Count(values.Count)} recovered from {sourceName}" +
-                (source.BadLines > 0 ? $"; {Count(source.BadLines)} could not be read" : string.Empty) + ".";
+                (source.BadLines > 0 ? $"; {Count(source.BadLines)} could not be read" : string.Empty) + where + ".";
         }
         else
         {

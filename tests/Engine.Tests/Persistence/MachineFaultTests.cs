@@ -227,11 +227,12 @@ public class MachineFaultTests : IDisposable
         store.SetInt("Coins", 6);
         store.CommitFrame();
 
-        var aside = Directory.GetFiles(_dir.Path, FilePreferenceStore.DamagedPrefix + "*").Select(File.ReadAllBytes).ToList();
+        var asidePaths = Directory.GetFiles(_dir.Path, FilePreferenceStore.DamagedPrefix + "*");
+        var aside = asidePaths.Select(File.ReadAllBytes).ToList();
         Assert.Equal(2, aside.Count);
         Assert.Contains(aside, a => a.SequenceEqual(damagedMain));
         Assert.Contains(aside, a => a.SequenceEqual(damagedCopy));
-        Assert.Contains(" and ", store.RecoveryNote ?? string.Empty, StringComparison.Ordinal);
+        Assert.All(asidePaths, p => Assert.Contains(Path.GetFileName(p), store.RecoveryNote, StringComparison.Ordinal));
     }
 
     [Fact]
