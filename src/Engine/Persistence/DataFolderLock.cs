@@ -106,7 +106,7 @@ public sealed class DataFolderLock : IDisposable
     private static DataFolderLock? HoldFolderInTheWay(string folder, string path, out DataFolderLockFailure failure, out string detail)
     {
         failure = DataFolderLockFailure.LockInTheWay;
-        detail = $"{path} is a folder, not a file, so the game cannot hold its data folder";
+        detail = $"{path} is a folder, not a file, so the game has no lock of its own there and saves nothing";
         try
         {
             return new DataFolderLock(folder, null, NoFollowFile.HoldFolder(path));
