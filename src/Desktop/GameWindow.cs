@@ -349,12 +349,7 @@ public sealed class GameWindow : IDisposable
             _ => 0,
         };
         _scene.MipBlending = _settings.Quality == RenderQuality.High;
-        _scene.Anisotropy = _settings.Quality switch
-        {
-            RenderQuality.High => 4f,
-            RenderQuality.Medium => 2f,
-            _ => 1f,
-        };
+        _scene.Anisotropy = TextureSampling.LevelFor(_settings.Quality, _settings.MaxAnisotropy, TextureSampling.AnisotropyLimit);
         if (_fixedStep)
         {
             return;

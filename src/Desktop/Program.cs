@@ -89,9 +89,10 @@ internal static class Program
 
         // The log and crash reports live beside the saved progress; a screenshot run without a data
         // folder of its own leaves the player's folder alone and reports a crash in the temporary folder.
-        var usesDataFolder = options.DataDir != null || !screenshot;
-        var reportFolder = usesDataFolder ? DataFolder.Resolve(PreferenceStores.AppName, options.DataDir) : Path.GetTempPath();
-        if (usesDataFolder)
+        // With no usable data folder (no home to make one in) the game plays unsaved and keeps no log file.
+        var dataFolder = options.DataDir != null || !screenshot ? DataFolder.Resolve(PreferenceStores.AppName, options.DataDir) : null;
+        var reportFolder = dataFolder ?? Path.GetTempPath();
+        if (dataFolder != null)
         {
             var earlier = log.Lines.ToList();
             file = LogFile.Open(reportFolder, static () => DateTime.UtcNow, out var failure);

@@ -15,11 +15,9 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<MeshData, RlMesh> _meshes = new();
     private readonly Dictionary<TiledKey, RlMesh> _tiled = new();
     private readonly GameLog _log;
-    private float _anisotropy = 1f;
+    // Not yet set: the first setting is applied and read back whatever it is.
+    private float _anisotropy;
     private bool _blendMips = true;
-
-    // Measured on llvmpipe at 1280×720: four samples along a road took the city frame from 15 to 150 ms.
-    private readonly bool _software = TextureSampling.SoftwareRasterizer;
 
     public GpuResources(GameLog log)
     {
@@ -47,12 +45,12 @@ internal sealed unsafe class GpuResources : IDisposable
 
     /// <summary>
     /// Extra samples along the slope of surfaces seen at a glancing angle (roads ahead), on every tiled
-    /// texture; 1 for plain trilinear. Each one is another trilinear fetch on a software rasterizer, so
-    /// the quality setting chooses it.
+    /// texture; 1 for plain trilinear. Each one is another trilinear fetch on a software rasterizer
+    /// (measured on llvmpipe at 1280×720: four took the city frame from 15 to 150 ms), so the quality
+    /// and the anisotropy settings choose it; the sampler state the driver then has is logged.
     /// </summary>
     public void SetAnisotropy(float level)
     {
-        level = _software ? 1f : level;
         if (level == _anisotropy)
         {
             return;
@@ -69,6 +67,8 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             _log.Info("The driver offers no anisotropic filtering; textures sample trilinear");
         }
+
+        _log.Info(TextureSampling.Describe(TextureOf(TextureKind.Stripes)));
     }
 
     /// <summary>

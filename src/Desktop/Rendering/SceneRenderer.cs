@@ -29,7 +29,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _gpu = new GpuResources(log);
         _surface = new SurfaceShader(_gpu);
-        log.Info(TextureSampling.Describe(_gpu.TextureOf(TextureKind.Stripes)));
         _sky = new SkyPass(_gpu, _view);
         _city = new CityPass(_gpu, _view, _surface);
         _moving = new MovingMeshPass(_gpu, _view, _surface, _city);

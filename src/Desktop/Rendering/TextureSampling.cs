@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using TaxiGame.Engine;
 
 namespace TaxiGame.Desktop.Rendering;
 
@@ -68,6 +69,21 @@ public static unsafe class TextureSampling
             gl.GetError();
             return limit >= 1f ? limit : 1f;
         }
+    }
+
+    /// <summary>
+    /// The anisotropy to ask for: what the driver offers, up to the player's cap; medium quality takes
+    /// at most 4, low quality none (1).
+    /// </summary>
+    public static float LevelFor(RenderQuality quality, int cap, float driverLimit)
+    {
+        var wanted = quality switch
+        {
+            RenderQuality.High => cap,
+            RenderQuality.Medium => Math.Min(cap, 4),
+            _ => 1,
+        };
+        return Math.Clamp(wanted, 1f, Math.Max(1f, driverLimit));
     }
 
     /// <summary>Asks for up to <paramref name="level"/> samples along the slope of an oblique surface; false when the driver offers none.</summary>

@@ -6,7 +6,9 @@ namespace TaxiGame.Desktop.Ui;
 /// The fonts the game ships beside itself (DejaVu Sans, its licence in Fonts/LICENSE.txt). Each file is
 /// checked against the bytes we shipped before the rasterizer sees it: a damaged font can crash the
 /// native code that reads it, so a file that does not match is never loaded and text falls back to the
-/// built-in font instead. Nothing on the machine (font tools, system fonts) is asked.
+/// built-in font instead. Nothing on the machine (font tools, system fonts) is asked. Only a file of the
+/// shipped size is opened, and no more than that size is read: a pipe or a device in a font's place
+/// (which reports no size, and can block an open or never end) is refused without waiting on it.
 /// </summary>
 public static class ShippedFonts
 {
@@ -16,6 +18,8 @@ public static class ShippedFonts
 
     private const string RegularSha256 = "abdc775b21b1bc470d50c97e790d276f2054b7504e56e5bd3e64f48d68582322";
     private const string BoldSha256 = "0d977336a6d5fba34eab8e3199eb218327161b5143749f802982c2bc34df0c96";
+    private const long RegularBytes = 759_720;
+    private const long BoldBytes = 708_920;
 
     /// <summary>The folder the fonts are shipped in, beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
@@ -25,17 +29,35 @@ public static class ShippedFonts
     {
         var path = Path.Combine(folder ?? DefaultFolder, bold ? BoldFile : RegularFile);
         var expected = bold ? BoldSha256 : RegularSha256;
+        var size = bold ? BoldBytes : RegularBytes;
         try
         {
-            if (!File.Exists(path))
+            var info = new FileInfo(path);
+            if (!info.Exists)
             {
                 problem = $"{path} is missing";
                 return null;
             }
 
-            using var stream = File.OpenRead(path);
-            var actual = Convert.ToHexStringLower(SHA256.HashData(stream));
-            if (actual != expected)
+            // The size comes from the file system without opening anything; a pipe or a device gives 0.
+            if (info.Length != size)
+            {
+                problem = $"{path} is damaged (it is not the font shipped with the game: {info.Length} bytes, not {size})";
+                return null;
+            }
+
+            var bytes = new byte[size];
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0))
+            {
+                var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+                if (read != bytes.Length)
+                {
+                    problem = $"{path} is damaged (it is shorter than the font shipped with the game)";
+                    return null;
+                }
+            }
+
+            if (Convert.ToHexStringLower(SHA256.HashData(bytes)) != expected)
             {
                 problem = $"{path} is damaged (its contents are not the font shipped with the game)";
                 return null;

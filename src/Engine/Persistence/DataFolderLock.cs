@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace TaxiGame.Engine;
 
 /// <summary>
@@ -11,11 +13,13 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "game.lock";
 
     private readonly FileStream? _stream;
+    private readonly SafeFileHandle? _folderHold;
 
-    private DataFolderLock(string folder, FileStream? stream)
+    private DataFolderLock(string folder, FileStream? stream, SafeFileHandle? folderHold = null)
     {
         Folder = folder;
         _stream = stream;
+        _folderHold = folderHold;
     }
 
     public string Folder { get; }
@@ -44,6 +48,10 @@ public sealed class DataFolderLock : IDisposable
                 // Never write through a link: the link goes (its target is untouched) and a real file takes its place.
                 File.Delete(path);
                 detail = $"{path} was a link; replaced it with a real file";
+            }
+            else if (Directory.Exists(path))
+            {
+                return HoldFolderInTheWay(folder, path, out failure, out detail);
             }
 
             // Unbuffered: the note of the owner either lands or fails here, never later when the hold is let go.
@@ -93,10 +101,34 @@ public sealed class DataFolderLock : IDisposable
         return stream;
     }
 
+    // Nothing may be written without a lock of our own; the folder in its place is held instead, so a
+    // second copy, meeting the same folder, is still refused.
+    private static DataFolderLock? HoldFolderInTheWay(string folder, string path, out DataFolderLockFailure failure, out string detail)
+    {
+        failure = DataFolderLockFailure.LockInTheWay;
+        detail = $"{path} is a folder, not a file, so the game has no lock of its own there and saves nothing";
+        try
+        {
+            return new DataFolderLock(folder, null, NoFollowFile.HoldFolder(path));
+        }
+        catch (Exception e) when (StorageErrors.IsHeldElsewhere(e))
+        {
+            failure = DataFolderLockFailure.HeldByAnotherProcess;
+            detail = e.Message;
+            return null;
+        }
+        catch (Exception e) when (StorageErrors.IsStorage(e))
+        {
+            detail = $"{detail} ({e.Message})";
+            return new DataFolderLock(folder, null);
+        }
+    }
+
     public void Dispose()
     {
         try
         {
+            _folderHold?.Dispose();
             _stream?.Dispose();
         }
         catch (Exception e) when (StorageErrors.IsStorage(e))

@@ -14,6 +14,12 @@ public enum DataFolderLockFailure
     /// <summary>The disk holding the folder is full.</summary>
     DiskFull,
 
+    /// <summary>
+    /// A folder stands where the lock file belongs. A second copy is still kept out where the system
+    /// allows a hold on that folder, but without a lock of its own this copy must not write.
+    /// </summary>
+    LockInTheWay,
+
     /// <summary>The folder cannot be created or used at all.</summary>
     FolderUnusable,
 }

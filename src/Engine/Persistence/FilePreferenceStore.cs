@@ -7,10 +7,12 @@ namespace TaxiGame.Engine;
 /// of a frame are committed together at its end (a temporary file, flushed to disk, renamed over the
 /// old one, the folder synced), and the previous good file is kept as a copy.
 /// Nothing the machine does to the folder stops the game or silently costs progress: a save cut off
-/// is finished when the store opens; a damaged file keeps every value that still passes its check,
-/// takes the rest from the copy, and is kept aside before anything replaces it; a folder that cannot
-/// be written (read-only, full, a folder in the way) keeps the progress read, says why, and is tried
-/// again now and then; links in place of the store's files are never followed.
+/// is finished when the store opens; a damaged file gives way to the copy, whole, when the copy reads
+/// whole (a save is one snapshot, never a mix of two), else keeps every value that still passes its
+/// check; every damaged file is kept aside before anything replaces it; a save too big to read back is
+/// never written; a folder that cannot be written (read-only, full, a folder in the way) keeps the
+/// progress read, says why, and is tried again now and then; links in place of the store's files are
+/// never followed.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -63,6 +65,28 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     public string Folder { get; }
+
+    /// <summary>
+    /// The progress a folder holds, read without changing anything there (no save finished, no file kept
+    /// aside): the main file whole, else a whole copy, else the lines of either that still read.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int> ReadWithoutWriting(string folder)
+    {
+        var main = ReadFile(Path.Combine(folder, FileName));
+        if (main.IsWhole)
+        {
+            return main.Values;
+        }
+
+        var unfinished = ReadFile(Path.Combine(folder, TempName));
+        if (unfinished.IsWhole && !DataFiles.AnythingAt(Path.Combine(folder, FileName)))
+        {
+            return unfinished.Values;
+        }
+
+        var backup = ReadFile(Path.Combine(folder, BackupName));
+        return backup.IsWhole || main.Values.Count == 0 ? backup.Values : main.Values;
+    }
 
     // Worked out once: every save uses all three.
     public string FilePath { get; }
@@ -144,6 +168,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         Directory.CreateDirectory(Folder);
         var bytes = PrefsFileFormat.Write(_values);
+        if (bytes.Length > MaxFileBytes)
+        {
+            // Written, it would be refused as not ours at the next start; the last good file is worth more.
+            throw new SaveTooLargeException(bytes.Length, MaxFileBytes);
+        }
+
         step = TempPath;
         ClearTemp();
 
@@ -293,55 +323,61 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return unfinished.Values;
     }
 
+    // A save is one snapshot: a copy that reads whole is used whole, never patched with lines of the newer
+    // file (coins of one save beside the unlocks of another). Line by line is the last resort, from one file.
     private Dictionary<string, int> Recover(PrefsReading main, bool mainPresent)
     {
         var backup = ReadFile(BackupPath);
-        var values = new Dictionary<string, int>(backup.Values, StringComparer.Ordinal);
-        var fromBackup = values.Count;
-        foreach (var (key, value) in main.Values)
-        {
-            if (values.ContainsKey(key))
-            {
-                fromBackup--;
-            }
-
-            values[key] = value;
-        }
-
-        var fromMain = main.Values.Count;
+        var backupPresent = DataFiles.AnythingAt(BackupPath) && !(Directory.Exists(BackupPath) && !DataFiles.IsLink(BackupPath));
         if (mainPresent)
         {
             KeepAside(FilePath);
         }
 
-        LoadOutcome = fromMain > 0 ? PreferenceLoadOutcome.Recovered
-            : values.Count > 0 ? PreferenceLoadOutcome.FromBackup
-            : PreferenceLoadOutcome.EmptyAfterDamage;
-
-        var where = DamagedCopyPath == null ? string.Empty : $"; the damaged file is kept as {Path.GetFileName(DamagedCopyPath)}";
-        var state = mainPresent ? $"is damaged ({main.Problem})" : "is missing";
-        var copyState = backup.IsWhole ? string.Empty : $" ({BackupName}: {backup.Problem})";
-        switch (LoadOutcome)
+        var mainAside = DamagedCopyPath;
+        string? backupAside = null;
+        if (!backup.IsWhole && backupPresent)
         {
-            case PreferenceLoadOutcome.Recovered:
-                Warn($"Saved progress {FilePath} {state}; kept {fromMain} values that still read, {fromBackup} from the previous copy {BackupName}{copyState}{where}");
-                RecoveryNote = $"Saved progress was damaged: {Count(fromMain)} recovered from {FileName}" +
-                    (fromBackup > 0 ? $", {Count(fromBackup)} from the older copy {BackupName}" : string.Empty) +
-                    (main.BadLines > 0 ? $"; {Count(main.BadLines)} could not be read" : string.Empty) + ".";
-                break;
-            case PreferenceLoadOutcome.FromBackup:
-                Warn($"Saved progress {FilePath} {state}; recovered the previous copy {BackupName}{copyState}{where}");
-                RecoveryNote = $"Saved progress was {(mainPresent ? "damaged" : "missing")}: {Count(fromBackup)} recovered from the older copy {BackupName}.";
-                break;
-            default:
-                Warn($"Saved progress in {Folder} is damaged ({FileName}: {main.Problem}; {BackupName}: {backup.Problem}){where}; starting with empty progress");
-                RecoveryNote = "Saved progress was damaged beyond repair: starting afresh" +
-                    (DamagedCopyPath == null ? "." : $"; the damaged file is kept as {Path.GetFileName(DamagedCopyPath)}.");
-                break;
+            // The next save replaces the copy: what it still holds is kept aside too.
+            KeepAside(BackupPath);
+            backupAside = DamagedCopyPath == mainAside ? null : DamagedCopyPath;
+            DamagedCopyPath = mainAside ?? backupAside;
+        }
+
+        var asideNames = string.Join(" and ", new[] { mainAside, backupAside }.Where(static p => p != null).Select(static p => Path.GetFileName(p!)));
+        var where = asideNames.Length == 0 ? string.Empty : $"; the damaged {(mainAside != null && backupAside != null ? "files are" : "file is")} kept as {asideNames}";
+        var state = mainPresent ? $"is damaged ({main.Problem})" : "is missing";
+        Dictionary<string, int> values;
+        if (backup.IsWhole)
+        {
+            values = backup.Values;
+            LoadOutcome = PreferenceLoadOutcome.FromBackup;
+            Warn($"Saved progress {FilePath} {state}; recovered the previous copy {BackupName} whole{where}");
+            RecoveryNote = $"Saved progress was {(mainPresent ? "damaged" : "missing")}: {Count(values.Count)} recovered from the older copy {BackupName}.";
+        }
+        else if (main.Values.Count > 0 || backup.Values.Count > 0)
+        {
+            // No whole copy: the newest file's lines that still pass their check, or failing any, the copy's.
+            var fromMain = main.Values.Count > 0;
+            var source = fromMain ? main : backup;
+            var sourceName = fromMain ? FileName : BackupName;
+            values = source.Values;
+            LoadOutcome = PreferenceLoadOutcome.Recovered;
+            Warn($"Saved progress {FilePath} {state} and no whole copy exists ({BackupName}: {backup.Problem}); kept {Count(values.Count)} that still read, line by line, from {sourceName}{where}");
+            RecoveryNote = $"Saved progress was damaged and no whole copy was left: {Count(values.Count)} recovered from {sourceName}" +
+                (source.BadLines > 0 ? $"; {Count(source.BadLines)} could not be read" : string.Empty) + where + ".";
+        }
+        else
+        {
+            values = new Dictionary<string, int>(StringComparer.Ordinal);
+            LoadOutcome = PreferenceLoadOutcome.EmptyAfterDamage;
+            Warn($"Saved progress in {Folder} is damaged ({FileName}: {main.Problem}; {BackupName}: {backup.Problem}){where}; starting with empty progress");
+            RecoveryNote = "Saved progress was damaged beyond repair: starting afresh" +
+                (asideNames.Length == 0 ? "." : $"; the damaged {(backupAside != null && mainAside != null ? "files are" : "file is")} kept as {asideNames}.");
         }
 
         _dirty = true;
-        return values;
+        return new Dictionary<string, int>(values, StringComparer.Ordinal);
     }
 
     private static string Count(int n) => n == 1 ? "1 value" : $"{n.ToString(CultureInfo.InvariantCulture)} values";
@@ -368,15 +404,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             var when = _utcClock?.Invoke() ?? File.GetLastWriteTimeUtc(path);
             var stamp = when.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            var aside = Path.Combine(Folder, $"{DamagedPrefix}{stamp}.txt");
-            for (var n = 2; DataFiles.AnythingAt(aside); n++)
+            // Past the highest sequence of that second, so a name freed by pruning never makes the newest look oldest.
+            var sequence = DamagedCopies.HighestSequence(Directory.GetFiles(Folder, $"{DamagedPrefix}{stamp}*.txt"), DamagedPrefix, stamp);
+            var next = Math.Max(2, sequence + 1);
+            var aside = sequence == 0 ? Path.Combine(Folder, $"{DamagedPrefix}{stamp}.txt") : SequencedAside(stamp, next++);
+            while (DataFiles.AnythingAt(aside))
             {
-                aside = Path.Combine(Folder, $"{DamagedPrefix}{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
+                aside = SequencedAside(stamp, next++);
             }
 
             File.Move(path, aside);
             DamagedCopyPath = aside;
-            foreach (var old in Directory.GetFiles(Folder, DamagedPrefix + "*.txt").Order(StringComparer.Ordinal).SkipLast(DamagedCopiesKept))
+            foreach (var old in DamagedCopies.OldestFirst(Directory.GetFiles(Folder, DamagedPrefix + "*.txt"), DamagedPrefix).SkipLast(DamagedCopiesKept))
             {
                 TryDelete(old);
             }
@@ -388,6 +427,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
             Warn($"The damaged file {path} cannot be kept aside ({e.Message}); it stays where it is");
         }
     }
+
+    private string SequencedAside(string stamp, int sequence) =>
+        Path.Combine(Folder, $"{DamagedPrefix}{stamp}-{sequence.ToString(CultureInfo.InvariantCulture)}.txt");
 
     /// <summary>Reads one of the store's files without following a link, and never a file too big to be one of ours.</summary>
     private static PrefsReading ReadFile(string path)

@@ -15,6 +15,9 @@ public interface IPreferenceStore
     /// <summary>Why progress is not reaching the disk right now, in the player's words; null while it is.</summary>
     string? SaveProblem => null;
 
+    /// <summary>Whether the store tries again now and then while <see cref="SaveProblem"/> lasts.</summary>
+    bool RetriesSaving => true;
+
     /// <summary>What was recovered at start-up and from where, in the player's words; null when nothing needed it.</summary>
     string? RecoveryNote => null;
 

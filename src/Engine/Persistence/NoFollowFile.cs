@@ -21,6 +21,8 @@ internal static class NoFollowFile
     private static bool s_unavailable;
 
     // The one flag that differs between the Linux architectures we run on.
+    private static int OnlyFolder => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x4000 : 0x10000;
+
     private static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
 
     /// <summary>Opens for reading; null when this system has no such open. Throws <see cref="IOException"/> for a link.</summary>
@@ -35,6 +37,48 @@ internal static class NoFollowFile
         const int Exclusive = 2;
         const int DontWait = 4;
         return Flock(stream.SafeFileHandle, Exclusive | DontWait) == 0 ? 0 : Marshal.GetLastPInvokeError();
+    }
+
+    /// <summary>
+    /// Takes an exclusive hold on a folder itself (a folder standing where the lock file belongs), as
+    /// another copy of the game would; null when this system has no such hold. Throws
+    /// <see cref="IOException"/> carrying the error number (EAGAIN when someone has it).
+    /// </summary>
+    public static SafeFileHandle? HoldFolder(string path)
+    {
+        if (!OperatingSystem.IsLinux() || s_unavailable)
+        {
+            return null;
+        }
+
+        int fd;
+        try
+        {
+            fd = OpenFile(path, ReadOnlyAccess | OnlyFolder | NoFollow | CloseOnExec, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            s_unavailable = true;
+            return null;
+        }
+
+        if (fd == NotALinkFreeName)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            throw new IOException($"{path} cannot be opened: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
+        }
+
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        const int Exclusive = 2;
+        const int DontWait = 4;
+        if (Flock(handle, Exclusive | DontWait) != 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            handle.Dispose();
+            throw new IOException($"{path} is held by another process", errno);
+        }
+
+        return handle;
     }
 
     private static FileStream? Open(string path, int flags, FileAccess access)

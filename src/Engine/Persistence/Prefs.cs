@@ -10,6 +10,9 @@ public static class Prefs
     /// <summary>Why progress is not being saved right now; null while it is.</summary>
     public static string? SaveProblem => World.Current.Prefs.SaveProblem;
 
+    /// <summary>Whether the store keeps trying to save while <see cref="SaveProblem"/> lasts.</summary>
+    public static bool RetriesSaving => World.Current.Prefs.RetriesSaving;
+
     /// <summary>What the store recovered at start-up, and from where; null when nothing needed recovering.</summary>
     public static string? RecoveryNote => World.Current.Prefs.RecoveryNote;
 

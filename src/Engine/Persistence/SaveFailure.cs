@@ -14,6 +14,9 @@ public enum SaveFailure
     /// <summary>A folder stands where the game keeps one of its files.</summary>
     FolderInTheWay,
 
+    /// <summary>The save has grown larger than the store reads back, so it is not written.</summary>
+    TooLarge,
+
     /// <summary>Any other input/output error.</summary>
     Other,
 }

@@ -32,6 +32,7 @@ internal static class StorageErrors
 
         return e switch
         {
+            SaveTooLargeException => SaveFailure.TooLarge,
             IOException { HResult: ENoSpace or EQuota or DiskFull or HandleDiskFull } => SaveFailure.DiskFull,
             IOException { HResult: EReadOnly or WriteProtect } => SaveFailure.ReadOnly,
             IOException { HResult: EIsDirectory or ENotEmpty } => SaveFailure.FolderInTheWay,
@@ -46,6 +47,7 @@ internal static class StorageErrors
         SaveFailure.ReadOnly => $"the data folder {folder} cannot be written",
         SaveFailure.DiskFull => $"the disk holding {folder} is full",
         SaveFailure.FolderInTheWay => $"{fileName} in {folder} is a folder, not a file",
+        SaveFailure.TooLarge => $"{detail}; the last good save in {folder} is kept",
         _ => $"{folder}: {detail}",
     };
 

@@ -15,6 +15,10 @@ public sealed class GameSettings
     public const string ResolutionHeightKey = "settings.resolutionHeight";
     public const string VSyncKey = "settings.vsync";
     public const string QualityKey = "settings.quality";
+    public const string MaxAnisotropyKey = "settings.maxAnisotropy";
+
+    /// <summary>As much as any driver offers: the driver's own limit decides.</summary>
+    public const int DefaultMaxAnisotropy = 16;
     public const string PauseOnFocusLossKey = "settings.pauseOnFocusLoss";
     public const string FrameCapKey = "settings.frameCap";
     public const string SpeedUnitKey = "settings.speedUnit";
@@ -113,6 +117,17 @@ public sealed class GameSettings
         set => _store.SetInt(QualityKey, Math.Clamp((int)value, 0, 2));
     }
 
+    /// <summary>
+    /// The most samples a texture takes along a surface seen at a glancing angle (1 to 16): high quality
+    /// uses what the driver offers up to this. Each sample costs a software rasterizer a whole texture
+    /// fetch, so this is where a player on one trades sharp roads for frame time.
+    /// </summary>
+    public int MaxAnisotropy
+    {
+        get => Read(MaxAnisotropyKey, DefaultMaxAnisotropy, 1, 16);
+        set => _store.SetInt(MaxAnisotropyKey, Math.Clamp(value, 1, 16));
+    }
+
     public bool PauseOnFocusLoss
     {
         get => Read(PauseOnFocusLossKey, 1, 0, 1) == 1;
@@ -181,7 +196,7 @@ public sealed class GameSettings
         [
             (MasterVolumeKey, DefaultMasterVolume), (MusicVolumeKey, DefaultMusicVolume), (EffectsVolumeKey, DefaultEffectsVolume),
             (FullscreenKey, 0), (ResolutionWidthKey, DefaultWidth), (ResolutionHeightKey, DefaultHeight), (VSyncKey, 1),
-            (QualityKey, (int)RenderQuality.High), (PauseOnFocusLossKey, 1), (FrameCapKey, 0),
+            (QualityKey, (int)RenderQuality.High), (MaxAnisotropyKey, DefaultMaxAnisotropy), (PauseOnFocusLossKey, 1), (FrameCapKey, 0),
             (SpeedUnitKey, (int)SpeedUnit.KilometresPerHour), (HudScaleKey, 100), (OnScreenControlsKey, (int)OnScreenControlsMode.Auto),
             (CameraDistanceKey, 100), (CameraHeightKey, 100), (CameraFieldOfViewKey, 60),
         ];

@@ -79,7 +79,7 @@ public sealed class SaveNotice : Behaviour
             _lastProblem = problem;
             if (problem != null)
             {
-                _composed = StaysWhileUnsaved ? problem + " The game keeps trying." : problem;
+                _composed = StaysWhileUnsaved && Prefs.RetriesSaving ? problem + " The game keeps trying." : problem;
 
                 // During play each problem is told once a run, not again in every scene.
                 _problemLeft = StaysWhileUnsaved || s_toldInPlay.Value != problem ? ShownSeconds : 0f;

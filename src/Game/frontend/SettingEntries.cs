@@ -23,6 +23,7 @@ public static class SettingEntries
         new("Vertical sync", s => OnOff(s.VSync), (s, _) => s.VSync = !s.VSync),
         new("Frame cap", s => s.FrameCap == 0 ? "None" : N(s.FrameCap) + " fps", (s, d) => s.FrameCap = FrameCaps[StepIn(FrameCaps, s.FrameCap, d)]),
         new("Quality", s => s.Quality.ToString(), (s, d) => s.Quality = (RenderQuality)Math.Clamp((int)s.Quality + d, 0, 2)),
+        new("Texture filtering", s => s.MaxAnisotropy == 1 ? "Off" : "Up to " + N(s.MaxAnisotropy) + "×", (s, d) => s.MaxAnisotropy = d > 0 ? s.MaxAnisotropy * 2 : s.MaxAnisotropy / 2),
         new("Speed in", s => s.SpeedUnit == SpeedUnit.MilesPerHour ? "mph" : "km/h", (s, _) => s.SpeedUnit = s.SpeedUnit == SpeedUnit.MilesPerHour ? SpeedUnit.KilometresPerHour : SpeedUnit.MilesPerHour),
         new("HUD scale", s => Percent(s.HudScale), (s, d) => s.HudScale += d * 5),
         new("On-screen controls", s => s.OnScreenControls.ToString(), (s, d) => s.OnScreenControls = (OnScreenControlsMode)(((int)s.OnScreenControls + d + 3) % 3)),

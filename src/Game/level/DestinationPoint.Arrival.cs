@@ -8,12 +8,17 @@ public partial class DestinationPoint
     /// <summary>How long the finale runs before the win panel.</summary>
     public const float FinaleSeconds = 7f;
 
+    private bool _reached;
+
     public override void OnTriggerEnter(Collider other)
     {
-        if (!ContactTags.Is(other, "Player"))
+        if (_reached || !ContactTags.Is(other, "Player"))
         {
             return;
         }
+
+        // The car drifting back in (or out and in again) is the same finish: one finale, one win.
+        _reached = true;
 
         LevelController.Instance?.VehicleCamera?.SetActive(false);
         StartDrift();
@@ -22,7 +27,6 @@ public partial class DestinationPoint
         WinSound?.SetActive(true);
         Confetti?.SetActive(true);
 
-        // Not disarmed: each entry of the car runs its own finale.
         StartCoroutine(Finale());
     }
 

@@ -16,6 +16,15 @@ public class FreeJobRecord
     public string PickUpInstruction = "";
     public string DropOffInstruction = "";
 
-    /// <summary>Seconds left on this job's clock; kept when the job comes round again.</summary>
+    /// <summary>Seconds left on this job's clock: its full time each time the job comes round.</summary>
     public float Clock;
+
+    private float? _fullClock;
+
+    /// <summary>Starts the job's clock from its full time; the first start keeps that time for the next rounds.</summary>
+    public void RestartClock()
+    {
+        _fullClock ??= Clock;
+        Clock = _fullClock.Value;
+    }
 }

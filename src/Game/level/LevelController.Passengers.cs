@@ -98,11 +98,14 @@ public partial class LevelController
         StartCoroutine(ShowInstruction());
     }
 
-    /// <summary>Moves on to the next free-mode job, back to the first after the last.</summary>
+    /// <summary>Moves on to the next free-mode job, back to the first after the last, its clock full again.</summary>
     public void AdvanceFreeJob()
     {
         var count = FreeJobs.Length;
         FreeJobIndex = count == 0 ? 0 : (FreeJobIndex + 1) % count;
+
+        // Free mode is endless: a job coming round again is a new fare, not the rest of the old one.
+        CurrentFreeJob?.RestartClock();
     }
 
     /// <summary>The job played before the current one, the last record before the first.</summary>

@@ -21,7 +21,7 @@ public partial class LevelController
         StuntCourseIndex = Prefs.GetInt(PrefKeys.CurrentStuntCourse);
         CareerLevelIndex = Prefs.GetInt(PrefKeys.CurrentCareerLevel);
         VehicleIndex = Prefs.GetInt(PrefKeys.SelectedVehicle);
-        Mode = Prefs.GetInt(PrefKeys.Mode);
+        Mode = ChooseMode(Prefs.GetInt(PrefKeys.Mode));
         Instance = this;
         FallBackToFirstRecords();
 
@@ -64,6 +64,32 @@ public partial class LevelController
         }
     }
 
+    // A stored mode that is not one (an edited file) or that this city does not stage would leave an
+    // empty street behind the panels: the scene plays its own mode instead, and says why.
+    private int ChooseMode(int stored)
+    {
+        if (stored is not (Career or FreeMode or StuntMode))
+        {
+            Log.Warning($"Stored mode {stored} is not 0 (career), 1 (free) or 2 (stunt); playing this city's own mode, {ModeName(OwnMode)}");
+            return OwnMode;
+        }
+
+        if (stored == Career && !StagesCareer)
+        {
+            Log.Info($"This city stages no career levels; playing its own mode, {ModeName(OwnMode)}");
+            return OwnMode;
+        }
+
+        return stored;
+    }
+
+    private static string ModeName(int mode) => mode switch
+    {
+        Career => "career",
+        FreeMode => "free mode",
+        _ => "stunt mode",
+    };
+
     // A level controller from an unloaded scene must not be reached through the static.
     protected override void OnDestroy()
     {
@@ -104,6 +130,7 @@ public partial class LevelController
 
         if (Mode == FreeMode && CurrentFreeJob is { } f)
         {
+            f.RestartClock();
             SpawnVehicle(f.VehicleSpawnPoint);
             var minimap = MinimapPanel?.GetComponentInChildren<Minimap>(true) ?? Objects.FindObjectOfType<Minimap>();
             if (minimap != null)

@@ -77,6 +77,12 @@ public partial class LevelController : Behaviour
     public int Mode;
     public int FreeJobIndex;
 
+    /// <summary>The mode this city plays when the stored one is not a mode, or one it does not stage: the day city's career, the night city's free mode.</summary>
+    public int OwnMode = Career;
+
+    /// <summary>Whether this city stages the career levels' opening scenes; the night city stages only the night shift's.</summary>
+    public bool StagesCareer = true;
+
     /// <summary>The refill control is held.</summary>
     public bool RefuelHeld;
     public GameObject? CountdownPanel;

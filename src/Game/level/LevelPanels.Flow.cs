@@ -12,15 +12,12 @@ public partial class LevelPanels
     /// <summary>Levels 0 to this index exist in each mode; completing one of them can unlock the next.</summary>
     public const int HighestLevelIndex = 9;
 
-    /// <summary>
-    /// The next-level action goes back to level 0 once the stored index reaches this, so from
-    /// level 8 it leads to level 0; the last level is reached only from the menu.
-    /// </summary>
-    public const int AdvanceWrapsAt = 9;
 
     public const string DayScene = "City_Gameplay";
     public const string NightScene = "GamePlay night";
     public const string MenuScene = "Taxi_mainmenu";
+
+    private bool _won;
 
     // The level controller may reach the panels during the scene's first frame, before this
     // component's own first frame has run; publishing on creation too keeps that from missing.
@@ -57,14 +54,19 @@ public partial class LevelPanels
         Time.TimeScale = 0f;
     }
 
-    /// <summary>A level is won: shows the win panel, pays the reward and unlocks the next level.</summary>
+    /// <summary>
+    /// A level is won: shows the win panel, pays the reward and unlocks the next level. Once a scene:
+    /// a finish reached again (a second entry into the finish, a late zone report) pays nothing more.
+    /// </summary>
     public void WinLevel()
     {
         var manager = LevelController.Instance;
-        if (manager == null)
+        if (manager == null || _won)
         {
             return;
         }
+
+        _won = manager.Mode is LevelController.Career or LevelController.StuntMode;
 
         if (manager.Mode == LevelController.Career)
         {
@@ -199,11 +201,8 @@ public partial class LevelPanels
             level = 0;
         }
 
-        Prefs.SetInt(levelKey, SaturatingAdd(level, 1));
-        if (Prefs.GetInt(levelKey) >= AdvanceWrapsAt)
-        {
-            Prefs.SetInt(levelKey, 0);
-        }
+        // Playing on goes through every level, the last one too, and after the last starts again at the first.
+        Prefs.SetInt(levelKey, level >= HighestLevelIndex ? 0 : level + 1);
     }
 
     private static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);

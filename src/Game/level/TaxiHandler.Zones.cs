@@ -51,6 +51,7 @@ public partial class TaxiHandler
                     ServedPickUpZone.SetActive(false);
                     Destroy(ServedPickUpZone, 1.5f);
                     manager.PassengerBoarding = true;
+                    _sequenceHolds = true;
                     StartCoroutine(BoardingSequence());
                 }
             }
@@ -90,6 +91,7 @@ public partial class TaxiHandler
             Transform.Position = zone.Transform.Position;
             Transform.Rotation = zone.Transform.Rotation;
             Destroy(zone);
+            _sequenceHolds = true;
             StartCoroutine(AlightingSequence());
         }
     }
@@ -157,9 +159,33 @@ public partial class TaxiHandler
     /// <summary>The zone holds the taxi still: parking, boarding or alighting.</summary>
     public bool HoldsTaxi { get; private set; }
 
+    // A boarding or alighting under way keeps its hold until the sequence lets go; parking does not.
+    private bool _sequenceHolds;
+
+    /// <summary>
+    /// The taxi was put back on its spawn point: a hold taken while parking in a zone (the gauge
+    /// filling) ends with it, so the clock and the controls run again at once. A boarding or alighting
+    /// under way keeps its hold; its sequence lets go.
+    /// </summary>
+    public void LetGoAfterReset()
+    {
+        if (_sequenceHolds)
+        {
+            return;
+        }
+
+        ClearGauge();
+        HoldStill(false);
+    }
+
     private void HoldStill(bool value)
     {
         HoldsTaxi = value;
+        if (!value)
+        {
+            _sequenceHolds = false;
+        }
+
         var body = GetComponent<Rigidbody>();
         if (body != null)
         {

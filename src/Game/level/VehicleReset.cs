@@ -34,6 +34,9 @@ public static class VehicleReset
             body.AngularVelocity = default;
             body.IsKinematic = false;
         }
+
+        // Taken out of a zone, the taxi is no longer parked in it.
+        player.GetComponent<TaxiHandler>()?.LetGoAfterReset();
     }
 
     private static GameObject? ResetPoint(LevelController manager)

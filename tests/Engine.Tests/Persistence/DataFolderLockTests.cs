@@ -63,4 +63,22 @@ public class DataFolderLockTests
         using var after = DataFolderLock.TryAcquire(dir.Path, out _, out _);
         Assert.NotNull(after);
     }
+
+    [Fact]
+    public void A_folder_in_place_of_the_lock_file_is_held_itself_so_a_second_copy_is_still_refused()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File(DataFolderLock.FileName));
+        var first = DataFolderLock.TryAcquire(dir.Path, out var failure, out var detail);
+        Assert.NotNull(first);
+        Assert.Equal(DataFolderLockFailure.LockInTheWay, failure);
+        Assert.Contains("is a folder", detail, StringComparison.Ordinal);
+
+        Assert.Null(DataFolderLock.TryAcquire(dir.Path, out failure, out _));
+        Assert.Equal(DataFolderLockFailure.HeldByAnotherProcess, failure);
+
+        first.Dispose();
+        using var second = DataFolderLock.TryAcquire(dir.Path, out failure, out _);
+        Assert.Equal(DataFolderLockFailure.LockInTheWay, failure);
+    }
 }

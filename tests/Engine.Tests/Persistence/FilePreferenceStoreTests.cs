@@ -101,31 +101,58 @@ public class FilePreferenceStoreTests : IDisposable
         Assert.False(previous.HasKey("Mode"));
     }
 
-    // What each damage leaves: the values of the newest file that still read win, the copy fills the rest.
-    public static TheoryData<string, PreferenceLoadOutcome, int, int> Damages => new()
-    {
-        { "empty", PreferenceLoadOutcome.FromBackup, 500, 0 },
-        { "cut in half", PreferenceLoadOutcome.Recovered, 1000, 0 },
-        { "checksum line gone", PreferenceLoadOutcome.Recovered, 1000, 2 },
-        { "one byte changed", PreferenceLoadOutcome.Recovered, 500, 2 },
-        { "binary garbage", PreferenceLoadOutcome.FromBackup, 500, 0 },
-        { "missing", PreferenceLoadOutcome.FromBackup, 500, 0 },
-    };
-
+    // Whatever the damage, a copy that reads whole is the one snapshot the game comes back with.
     [Theory]
-    [MemberData(nameof(Damages))]
-    public void A_damaged_main_file_is_recovered_from_what_still_reads_and_the_copy_with_a_warning(string damage, PreferenceLoadOutcome outcome, int coins, int mode)
+    [InlineData("empty")]
+    [InlineData("cut in half")]
+    [InlineData("checksum line gone")]
+    [InlineData("one byte changed")]
+    [InlineData("binary garbage")]
+    [InlineData("missing")]
+    public void A_damaged_main_file_beside_a_whole_copy_gives_the_copy_whole_with_a_warning(string damage)
     {
         var store = SavedTwice();
         Damage(store.FilePath, damage);
 
         var recovered = Open();
-        Assert.Equal(outcome, recovered.LoadOutcome);
-        Assert.Equal(coins, recovered.GetInt("Coins"));
+        Assert.Equal(PreferenceLoadOutcome.FromBackup, recovered.LoadOutcome);
+        Assert.Equal(500, recovered.GetInt("Coins"));
         Assert.Equal(2, recovered.GetInt("LevelLock"));
-        Assert.Equal(mode, recovered.GetInt("Mode"));
-        Assert.True(_log.Contains(outcome == PreferenceLoadOutcome.Recovered ? "from the previous copy" : "recovered the previous copy", LogLevel.Warning));
+        Assert.False(recovered.HasKey("Mode"));
+        Assert.True(_log.Contains("recovered the previous copy", LogLevel.Warning));
         Assert.NotNull(recovered.RecoveryNote);
+    }
+
+    [Fact]
+    public void A_main_file_cut_at_any_length_never_mixes_two_saves()
+    {
+        var store = SavedTwice();
+        var whole = File.ReadAllBytes(store.FilePath);
+        var copy = File.ReadAllBytes(store.BackupPath);
+        for (var length = 0; length < whole.Length; length++)
+        {
+            File.WriteAllBytes(store.FilePath, whole[..length]);
+            File.WriteAllBytes(store.BackupPath, copy);
+
+            var values = new FilePreferenceStore(_dir.Path).Values;
+            Assert.True(values.Count == 2 && values["Coins"] == 500 && values["LevelLock"] == 2, $"cut at {length}: {string.Join(", ", values)}");
+        }
+    }
+
+    [Fact]
+    public void Without_a_whole_copy_the_lines_that_still_read_are_kept_and_the_player_told()
+    {
+        var store = SavedTwice();
+        Damage(store.FilePath, "one byte changed");
+        Damage(store.BackupPath, "binary garbage");
+
+        var salvaged = Open();
+        Assert.Equal(PreferenceLoadOutcome.Recovered, salvaged.LoadOutcome);
+        Assert.False(salvaged.HasKey("Coins"));
+        Assert.Equal(2, salvaged.GetInt("LevelLock"));
+        Assert.Equal(2, salvaged.GetInt("Mode"));
+        Assert.Contains("no whole copy", salvaged.RecoveryNote, StringComparison.Ordinal);
+        Assert.True(_log.Contains("line by line", LogLevel.Warning));
     }
 
     [Fact]
@@ -175,7 +202,7 @@ public class FilePreferenceStoreTests : IDisposable
         var again = Open();
         Assert.Equal(PreferenceLoadOutcome.FromBackup, again.LoadOutcome);
         Assert.Equal(500, again.GetInt("Coins"));
-        Assert.Equal(2, again.GetInt("Mode"));
+        Assert.Equal(2, again.GetInt("LevelLock"));
     }
 
     [Fact]
@@ -209,6 +236,27 @@ public class FilePreferenceStoreTests : IDisposable
         empty.SetInt("Coins", 5);
         empty.CommitFrame();
         Assert.Equal(5, Open().GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_save_larger_than_the_store_reads_back_is_refused_and_the_last_good_file_kept()
+    {
+        var store = SavedTwice();
+        var good = File.ReadAllBytes(store.FilePath);
+        var longKey = new string('\u00e9', 1000);
+        for (var i = 0; i * longKey.Length * 6 <= FilePreferenceStore.MaxFileBytes; i++)
+        {
+            store.SetInt(longKey + i, i);
+        }
+
+        store.CommitFrame();
+        Assert.Contains("more than", store.SaveProblem, StringComparison.Ordinal);
+        Assert.NotEqual(SaveFailure.None, store.CurrentFailure);
+        Assert.Equal(good, File.ReadAllBytes(store.FilePath));
+        Assert.All(Directory.GetFiles(_dir.Path), f => Assert.True(new FileInfo(f).Length <= FilePreferenceStore.MaxFileBytes, f));
+        var reopened = Open();
+        Assert.Equal(PreferenceLoadOutcome.FromFile, reopened.LoadOutcome);
+        Assert.Equal(1000, reopened.GetInt("Coins"));
     }
 
     [Fact]

@@ -172,17 +172,12 @@ public class MachineFaultTests : IDisposable
         Assert.Null(new FileInfo(_dir.File(FilePreferenceStore.FileName)).LinkTarget);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void One_flipped_bit_costs_one_value_and_the_damaged_file_is_kept(bool withBackup)
+    [Fact]
+    public void One_flipped_bit_without_a_copy_costs_one_value_and_the_damaged_file_is_kept()
     {
         Saved(("Coins", 500), ("LevelLock", 2), ("Mode", 1));
         Saved(("Coins", 1000), ("LevelLock", 3), ("Mode", 2), ("Weapons3", 0));
-        if (!withBackup)
-        {
-            File.Delete(_dir.File(FilePreferenceStore.BackupName));
-        }
+        File.Delete(_dir.File(FilePreferenceStore.BackupName));
 
         var damaged = FlipBitInValueOf("LevelLock");
         var store = Open();
@@ -191,15 +186,68 @@ public class MachineFaultTests : IDisposable
         Assert.Equal(1000, store.GetInt("Coins"));
         Assert.Equal(2, store.GetInt("Mode"));
         Assert.True(store.HasKey("Weapons3"));
-        Assert.Equal(withBackup ? 2 : 0, store.GetInt("LevelLock"));
+        Assert.False(store.HasKey("LevelLock"));
         Assert.Equal(damaged, File.ReadAllBytes(store.DamagedCopyPath!));
         Assert.Equal("prefs.damaged-20261223T213000Z.txt", Path.GetFileName(store.DamagedCopyPath));
         Assert.Contains("3 values recovered from prefs.txt", store.RecoveryNote, StringComparison.Ordinal);
-        Assert.Equal(withBackup, store.RecoveryNote!.Contains("1 value from the older copy prefs.bak", StringComparison.Ordinal));
         Assert.True(_log.Contains("kept 3 values that still read", LogLevel.Warning));
 
         // The recovered state is on disk at once, so a crash now costs nothing more.
         Assert.Equal(PreferenceLoadOutcome.FromFile, Open().LoadOutcome);
+    }
+
+    [Fact]
+    public void One_flipped_bit_beside_a_whole_copy_gives_the_copy_whole_and_the_damaged_file_is_kept()
+    {
+        Saved(("Coins", 500), ("LevelLock", 2), ("Mode", 1));
+        Saved(("Coins", 1000), ("LevelLock", 3), ("Mode", 2), ("Weapons3", 0));
+        var damaged = FlipBitInValueOf("LevelLock");
+        var store = Open();
+
+        Assert.Equal(PreferenceLoadOutcome.FromBackup, store.LoadOutcome);
+        Assert.Equal(new Dictionary<string, int> { ["Coins"] = 500, ["LevelLock"] = 2, ["Mode"] = 1 }, store.Values);
+        Assert.Equal(damaged, File.ReadAllBytes(store.DamagedCopyPath!));
+        Assert.Contains("3 values recovered from the older copy prefs.bak", store.RecoveryNote, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Both_files_damaged_are_both_kept_aside_before_the_first_save()
+    {
+        Saved(("Coins", 500), ("LevelLock", 2));
+        Saved(("Coins", 1000), ("LevelLock", 3));
+        var damagedMain = FlipBitInValueOf("LevelLock");
+        var backup = _dir.File(FilePreferenceStore.BackupName);
+        var damagedCopy = File.ReadAllBytes(backup);
+        damagedCopy[^3] ^= 1;
+        File.WriteAllBytes(backup, damagedCopy);
+
+        var store = Open();
+        store.SetInt("Coins", 5);
+        store.CommitFrame();
+        store.SetInt("Coins", 6);
+        store.CommitFrame();
+
+        var asidePaths = Directory.GetFiles(_dir.Path, FilePreferenceStore.DamagedPrefix + "*");
+        var aside = asidePaths.Select(File.ReadAllBytes).ToList();
+        Assert.Equal(2, aside.Count);
+        Assert.Contains(aside, a => a.SequenceEqual(damagedMain));
+        Assert.Contains(aside, a => a.SequenceEqual(damagedCopy));
+        Assert.All(asidePaths, p => Assert.Contains(Path.GetFileName(p), store.RecoveryNote, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Damaged_files_kept_aside_in_the_same_second_are_pruned_oldest_first()
+    {
+        for (var i = 0; i < FilePreferenceStore.DamagedCopiesKept + 8; i++)
+        {
+            Saved(("Coins", 100 + i));
+            File.Delete(_dir.File(FilePreferenceStore.BackupName));
+            FlipBitInValueOf("Coins");
+            _ = Open();
+        }
+
+        var kept = Directory.GetFiles(_dir.Path, FilePreferenceStore.DamagedPrefix + "*").Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(["prefs.damaged-20261223T213000Z-10.txt", "prefs.damaged-20261223T213000Z-11.txt", "prefs.damaged-20261223T213000Z-9.txt"], kept);
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public class ShippedFontsTests
     [InlineData("one byte flipped", "is damaged")]
     [InlineData("cut short", "is damaged")]
     [InlineData("missing", "is missing")]
+    [InlineData("a pipe", "is damaged")]
+    [InlineData("a link to an endless device", "is damaged")]
     public void A_damaged_or_missing_font_is_refused_with_the_reason(string damage, string reason)
     {
         var dir = Directory.CreateTempSubdirectory("fonts-tests").FullName;
@@ -36,6 +38,13 @@ public class ShippedFontsTests
                 case "cut short":
                     File.WriteAllBytes(path, bytes[..1000]);
                     break;
+                case "a pipe":
+                    // Opening a pipe for reading waits for a writer that never comes; it must not be opened.
+                    MakePipe(path);
+                    break;
+                case "a link to an endless device":
+                    File.CreateSymbolicLink(path, "/dev/zero");
+                    break;
             }
 
             Assert.Null(ShippedFonts.Find(bold: false, out var problem, dir));
@@ -45,5 +54,12 @@ public class ShippedFontsTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

@@ -20,6 +20,7 @@ public sealed class OptionsScreensTests : IDisposable
     [InlineData("Vertical sync", 1, GameSettings.VSyncKey, 0)]
     [InlineData("Frame cap", 1, GameSettings.FrameCapKey, 30)]
     [InlineData("Quality", -1, GameSettings.QualityKey, 1)]
+    [InlineData("Texture filtering", -1, GameSettings.MaxAnisotropyKey, 8)]
     [InlineData("Speed in", 1, GameSettings.SpeedUnitKey, 1)]
     [InlineData("HUD scale", 1, GameSettings.HudScaleKey, 105)]
     [InlineData("On-screen controls", -1, GameSettings.OnScreenControlsKey, 2)]

@@ -39,6 +39,15 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_never_retries_is_not_said_to_keep_trying()
+    {
+        _prefs.SaveProblem = Problem;
+        _prefs.RetriesSaving = false;
+        var notice = Open(MainMenuScene.SceneName);
+        Assert.Equal(Problem, notice.Shown);
+    }
+
+    [Fact]
     public void During_play_a_failing_save_is_told_once_and_then_gets_out_of_the_way()
     {
         var notice = Open("Play");
@@ -76,6 +85,8 @@ public sealed class SaveNoticeTests : IDisposable
         public string? SaveProblem { get; set; }
 
         public string? RecoveryNote { get; set; }
+
+        public bool RetriesSaving { get; set; } = true;
 
         public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
 

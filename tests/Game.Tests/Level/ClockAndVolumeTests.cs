@@ -169,7 +169,7 @@ public class ClockAndVolumeTests
     }
 
     [Fact]
-    public void A_destination_runs_its_finale_and_every_entry_wins_again_7_s_later()
+    public void A_destination_runs_its_finale_and_wins_7_s_later_once_however_often_the_car_comes_in()
     {
         using var host = Stunt();
         var m = host.Manager();
@@ -206,10 +206,13 @@ public class ClockAndVolumeTests
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.Equal(1, host.Prefs.GetInt(PrefKeys.Coins) / 500);
 
-        // The game is paused, so the second finale waits with it; unpaused, it pays again.
+        // A second entry is the same finish: unpaused, nothing more is paid.
         host.Time.TimeScale = 1f;
         host.RunFor(3.2f);
-        Assert.Equal(2, host.Prefs.GetInt(PrefKeys.Coins) / 500);
+        host.World.MakeCurrent();
+        ContactMessages.TriggerEnter(volume, Body("Player"));
+        host.RunFor(DestinationPoint.FinaleSeconds + 0.5f);
+        Assert.Equal(LevelPanels.CoinReward, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
     [Theory]
@@ -276,6 +279,28 @@ public class ClockAndVolumeTests
         Assert.True(before - record.Clock < 0.1f, $"the clock counted {before - record.Clock:F2} s of the boarding");
         host.RunFor(1f);
         Assert.True(before - record.Clock > 0.9f, "the clock did not run again once the drop-off showed");
+    }
+
+    [Fact]
+    public void A_reset_out_of_a_zone_while_parking_lets_the_career_clock_run_again_at_once()
+    {
+        using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 0));
+        host.StartLevel();
+        var m = host.Manager();
+        var record = m.CareerLevels[0];
+        Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f));
+        host.Teleport(record.PickUpPoints[0]);
+        host.RunFor(1f);
+        Assert.True(TaxiHandler.Instance!.HoldsTaxi);
+
+        host.World.MakeCurrent();
+        m.ResetPosition();
+        var before = record.Clock;
+        host.RunFor(2f);
+
+        Assert.False(TaxiHandler.Instance!.HoldsTaxi);
+        Assert.InRange(before - record.Clock, 1.9f, 2.1f);
+        Assert.False(LevelPanels.Instance!.ParkingGauge!.Enabled);
     }
 
     [Fact]

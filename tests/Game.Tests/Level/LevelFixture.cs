@@ -30,6 +30,8 @@ public sealed class LevelFixture
     public int SoundCount { get; init; } = 3;
     public float StoryLength { get; init; } = 4f;
     public float CountdownStart { get; init; } = 3.9f;
+    public int OwnMode { get; init; } = LevelController.Career;
+    public bool StagesCareer { get; init; } = true;
 
     public SceneRegistry Registry() => new SceneRegistry().Add(SceneName, Build);
 
@@ -76,6 +78,8 @@ public sealed class LevelFixture
 
         var root = new GameObject("LevelController");
         var m = root.AddComponent<LevelController>();
+        m.OwnMode = OwnMode;
+        m.StagesCareer = StagesCareer;
         var countDown = root.AddComponent<StartCountdown>();
         countDown.Enabled = false;
         countDown.Count = CountdownStart;

@@ -106,19 +106,28 @@ public class LevelStartTests
         Assert.Equal(petrol, m.PetrolDressing!.ActiveSelf);
     }
 
-    [Fact]
-    public void Mode_3_starts_nothing_mode_specific()
+    // A stored mode that is none, or one the city does not stage, plays the city's own mode rather than an empty street.
+    [Theory]
+    [InlineData(3, LevelController.Career, true, LevelController.Career, true)]
+    [InlineData(int.MinValue, LevelController.Career, true, LevelController.Career, true)]
+    [InlineData(-1, LevelController.FreeMode, false, LevelController.FreeMode, true)]
+    [InlineData(LevelController.Career, LevelController.FreeMode, false, LevelController.FreeMode, false)]
+    [InlineData(LevelController.StuntMode, LevelController.FreeMode, false, LevelController.StuntMode, false)]
+    public void A_stored_mode_the_city_cannot_play_plays_its_own_mode(int stored, int ownMode, bool stagesCareer, int played, bool warned)
     {
-        using var host = LevelFixture.Host(s_fixture, s => Prefs(s, 3));
+        using var host = LevelFixture.Host(new LevelFixture { OwnMode = ownMode, StagesCareer = stagesCareer }, s => Prefs(s, stored));
         var m = host.Manager();
-        host.RunFor(20f);
-        Assert.All(m.StoryScenes, c => Assert.False(c.ActiveSelf));
-        Assert.All(m.StuntCourseScenery, c => Assert.False(c.ActiveSelf));
-        Assert.Null(host.FindWithTag("Player"));
-        Assert.Null(host.FindWithTag("PickPoint"));
-        Assert.False(m.CountdownPanel!.ActiveSelf);
-        Assert.False(m.Music!.ActiveSelf);
-        Assert.False(m.ClockRunning);
+        Assert.Equal(played, m.Mode);
+        Assert.Equal(warned, host.Log.Contains($"Stored mode {stored}", LogLevel.Warning));
+        if (played == LevelController.StuntMode)
+        {
+            Assert.True(m.CountdownPanel!.ActiveSelf);
+            return;
+        }
+
+        Assert.True(m.StoryScenes[played == LevelController.FreeMode ? LevelController.FreeModeStoryScene : 0].ActiveSelf);
+        Assert.True(host.RunUntil(() => host.FindWithTag("Player") != null, 20f));
+        Assert.Equal(stored, host.Prefs.GetInt(PrefKeys.Mode));
     }
 
     [Fact]

@@ -131,6 +131,23 @@ public class PassengerCycleTests
     }
 
     [Fact]
+    public void Free_mode_is_endless_every_job_starts_on_its_full_clock_each_time_it_comes_round()
+    {
+        var fixture = new LevelFixture();
+        using var host = LevelFixture.Host(fixture, s => s.SetInt(PrefKeys.Mode, 1));
+        host.StartLevel();
+        var m = host.Manager();
+        for (var round = 0; round < fixture.FreeJobs + 1; round++)
+        {
+            host.DeliverJob();
+            var job = m.FreeJobs[m.FreeJobIndex];
+            Assert.True(job.Clock > fixture.FreeClock - 0.5f, $"job {m.FreeJobIndex} of round {round} starts with {job.Clock:F1} s of {fixture.FreeClock} s");
+        }
+
+        Assert.False(LevelPanels.Instance!.FailPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_free_mode_passenger_set_down_stands_where_they_got_out()
     {
         using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 1));

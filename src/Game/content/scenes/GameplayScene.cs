@@ -39,6 +39,8 @@ public static partial class GameplayScene
 
         var root = new GameObject("LevelController");
         var manager = root.AddComponent<LevelController>();
+        manager.OwnMode = night ? LevelController.FreeMode : LevelController.Career;
+        manager.StagesCareer = !night;
         root.AddComponent<BestRunGhost>();
         var countDown = root.AddComponent<StartCountdown>();
         countDown.Enabled = false;

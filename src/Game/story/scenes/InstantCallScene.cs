@@ -11,7 +11,7 @@ public sealed class InstantCallScene : CallScene
     public override void Begin()
     {
         ShowCallButton();
-        Log.Info("Yolo attend wait");
+        Log.Info("The phone is ringing already; the call waits for the driver to answer");
     }
 
     protected override IEnumerator Talk() => TwoLineTalk(1f);

@@ -8,7 +8,7 @@ public sealed class RoadsideTalkScene : CallScene
 {
     public override void Begin()
     {
-        Log.Info("Yolo attend wait");
+        Log.Info("The driver has pulled over; the talk starts at once");
         SetFlag(Driver, "Stop", true);
         Halt(Driver, 0f);
         StartTalk();

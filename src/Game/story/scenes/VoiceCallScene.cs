@@ -17,7 +17,7 @@ public sealed class VoiceCallScene : CallScene
     {
         yield return Wait(7f);
         ShowCallButton();
-        Log.Info("Yolo attend wait");
+        Log.Info("The phone rings on the road; the call waits for the driver to answer");
     }
 
     protected override IEnumerator Talk()

@@ -9,7 +9,7 @@ namespace TaxiGame.Game.Tests.Content.Scenes;
 public class FreeModeAutopilotTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_autopilot_works_through_every_job_and_comes_back_to_the_first_with_its_clock_as_left()
+    public void The_autopilot_works_through_every_job_and_comes_back_to_the_first_on_a_full_clock()
     {
         using var host = AutopilotDriving.Open(1);
         var m = host.Manager();
@@ -36,10 +36,9 @@ public class FreeModeAutopilotTests(ITestOutputHelper output)
             }
         }
 
-        // Round again: the first job's clock is where the first round left it, never refilled,
-        // so the endless mode ends on a clock sooner or later. The job itself is set up afresh.
+        // Round again: free mode is endless, so the first job comes back on its full clock, set up afresh.
         Assert.Equal(0, m.FreeJobIndex);
-        Assert.Equal(leftOnFirst, jobs[0].Clock);
+        Assert.InRange(jobs[0].Clock, fullClock - 0.1f, fullClock);
         Assert.False(jobs[^1].DropOffPath!.ActiveSelf);
         Assert.True(jobs[0].PickUpPath!.ActiveSelf);
         Assert.True(jobs[0].Passenger!.ActiveSelf);
@@ -47,14 +46,11 @@ public class FreeModeAutopilotTests(ITestOutputHelper output)
         Assert.Equal(jobs[0].PickUpInstruction, m.InstructionText!.Value);
         Assert.False(AutopilotDriving.Lost);
 
-        // The first passenger, met again, still boards and rides. What the first round left on
-        // the clock is too little to drive the job again, so the taxi is put at the zones.
-        host.DeliverJob();
+        // The first passenger, met again, still boards and rides, and the autopilot drives the second
+        // round's next job on its own full clock as it did the first time.
+        Assert.True(host.RunUntil(() => m.FreeJobIndex != 0 || AutopilotDriving.Lost, 400f), "job 0 never ended the second time");
         Assert.Equal(1, m.FreeJobIndex);
         Assert.False(AutopilotDriving.Lost);
-        Assert.False(AutopilotDriving.Won);
-
-        Assert.True(host.RunUntil(() => AutopilotDriving.Lost, 400f));
         Assert.False(AutopilotDriving.Won);
     }
 }

@@ -32,6 +32,22 @@ public class GameplaySceneTests
         Assert.Equal(500, host.Prefs.GetInt(PrefKeys.Coins));
     }
 
+    // The stored mode is the menu's; a city that cannot play it plays its own, never an empty street.
+    [Theory]
+    [InlineData(GameplayScene.DayName, 7, LevelController.Career)]
+    [InlineData(GameplayScene.NightName, LevelController.Career, LevelController.FreeMode)]
+    public void A_city_opened_with_a_stored_mode_it_cannot_play_plays_its_own_with_a_taxi(string scene, int stored, int played)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Mode, stored);
+        using var host = GameHost.CreateHeadless(prefs: prefs, seed: 1, scenes: TaxiScenes.All);
+        host.LoadScene(scene);
+        host.Step();
+        Assert.Equal(played, host.Manager().Mode);
+        host.StartLevel();
+        Assert.NotNull(host.FindWithTag("PickPoint"));
+    }
+
     [Fact]
     public void The_opening_call_can_be_skipped_from_its_button()
     {

@@ -107,16 +107,18 @@ public class CompletionTests
         Assert.True(f.Manager.ClockRunning);
     }
 
-    [Fact]
-    public void Every_call_pays_again_but_unlocks_once()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_scene_is_won_once_a_second_win_neither_pays_nor_unlocks_again(int mode)
     {
-        using var f = new PanelFixture(Store(0, 0, null));
+        using var f = new PanelFixture(Store(mode, 0, null));
 
         f.Panels.WinLevel();
         f.Panels.WinLevel();
 
-        Assert.Equal(1000, f.Prefs.GetInt(PrefKeys.Coins));
-        Assert.Equal(2, f.Prefs.GetInt(PrefKeys.CareerLevelsUnlocked));
+        Assert.Equal(LevelPanels.CoinReward, f.Prefs.GetInt(PrefKeys.Coins));
+        Assert.Equal(2, f.Prefs.GetInt(mode == 2 ? PrefKeys.StuntCoursesUnlocked : PrefKeys.CareerLevelsUnlocked));
     }
 
     [Fact]

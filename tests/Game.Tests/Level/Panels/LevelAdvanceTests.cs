@@ -7,10 +7,10 @@ namespace TaxiGame.Game.Tests.Level.Panels;
 public class LevelAdvanceTests
 {
     [Theory]
-    // career moves on one level, and from level 8 (and 9) back to the first
+    // career moves on one level, from level 8 to the last, 9, and from there back to the first
     [InlineData(0, 0, 5, 1, 5)]
     [InlineData(0, 7, 5, 8, 5)]
-    [InlineData(0, 8, 5, 0, 5)]
+    [InlineData(0, 8, 5, 9, 5)]
     [InlineData(0, 9, 5, 0, 5)]
     [InlineData(0, 42, 5, 0, 5)]
     [InlineData(0, int.MaxValue, 5, 0, 5)]
@@ -19,7 +19,9 @@ public class LevelAdvanceTests
     [InlineData(2, 3, -1, 3, 1)]
     // stunt mode moves its own level the same way
     [InlineData(2, 3, 0, 3, 1)]
-    [InlineData(2, 3, 8, 3, 0)]
+    [InlineData(2, 3, 8, 3, 9)]
+    [InlineData(2, 3, 9, 3, 0)]
+    [InlineData(2, 3, 40, 3, 0)]
     // free mode moves neither
     [InlineData(1, 3, 4, 3, 4)]
     [InlineData(3, 3, 4, 3, 4)]

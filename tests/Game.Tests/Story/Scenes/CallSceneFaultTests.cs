@@ -34,6 +34,20 @@ public class CallSceneFaultTests
         Assert.False(f.Ringing);
     }
 
+    [Theory]
+    [InlineData(typeof(VoiceCallScene), "the call waits for the driver to answer")]
+    [InlineData(typeof(InstantCallScene), "the call waits for the driver to answer")]
+    [InlineData(typeof(RoadsideTalkScene), "the talk starts at once")]
+    public void The_log_says_what_the_scene_does_once_in_plain_words(Type family, string line)
+    {
+        using var f = new SceneFixture(family);
+        f.Show();
+        f.Begin();
+        f.Host.RunFor(10f);
+        Assert.Single(f.Host.Log.Lines, l => l.Message.Contains(line, StringComparison.Ordinal));
+        Assert.DoesNotContain(f.Host.Log.Lines, l => l.Message.Contains("attend", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Missing_parts_are_reported_once_when_the_scene_is_first_shown_and_their_steps_are_skipped()
     {
