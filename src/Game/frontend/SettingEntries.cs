@@ -30,6 +30,8 @@ public static class SettingEntries
         new("Camera distance", s => Percent(s.CameraDistance), (s, d) => s.CameraDistance += d * 10),
         new("Camera height", s => Percent(s.CameraHeight), (s, d) => s.CameraHeight += d * 10),
         new("Camera field of view", s => N(s.CameraFieldOfView) + "°", (s, d) => s.CameraFieldOfView += d * 5),
+        new("Minimap", s => s.MinimapNorthUp ? "North up" : "Turns with car", (s, _) => s.MinimapNorthUp = !s.MinimapNorthUp),
+        new("Minimap size", s => s.MinimapLarge ? "Large" : "Normal", (s, _) => s.MinimapLarge = !s.MinimapLarge),
     ];
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

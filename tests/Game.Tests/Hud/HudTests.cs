@@ -89,6 +89,31 @@ public class HudTests
         Assert.Same(car.Transform, f.Hud.Minimap.Target);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_minimap_keeps_north_up_and_grows_as_the_settings_say_and_the_distance_stays_below_it(bool northUp, bool large)
+    {
+        using var f = new PanelFixture();
+        GameSettings.Current.MinimapNorthUp = northUp;
+        GameSettings.Current.MinimapLarge = large;
+        f.Manager.Player = new GameObject("Car");
+        f.Host.RunFor(0.1f);
+
+        var frame = f.Hud.MinimapPanel.GetComponent<RectTransform>()!.GetRect();
+        var map = f.Hud.Minimap.GetComponent<RectTransform>()!.GetRect();
+        var distance = f.Hud.DistanceReadout.GetComponent<RectTransform>()!.GetRect();
+        Assert.Equal(northUp, f.Hud.Minimap.NorthUp);
+        Assert.Equal(204f + (large ? HudMinimapFollow.LargeGrowth : 0f), map.Width, 0.01f);
+        Assert.True(distance.Y >= frame.Y + frame.Height, $"the distance readout at {distance.Y} overlaps the map's panel ending at {frame.Y + frame.Height}");
+
+        // Switched back mid-level, it returns to its normal place.
+        GameSettings.Current.MinimapLarge = false;
+        f.Host.RunFor(0.1f);
+        Assert.Equal(204f, f.Hud.Minimap.GetComponent<RectTransform>()!.GetRect().Width, 0.01f);
+    }
+
     [Fact]
     public void A_map_target_given_by_the_level_is_kept()
     {
