@@ -27,6 +27,11 @@ public partial class TaxiHandler
             return;
         }
 
+        if ((other.CompareTag("PickPoint") || other.CompareTag("DropPoint")) && !IsInside(other))
+        {
+            return;
+        }
+
         if (other.CompareTag("PickPoint"))
         {
             var gauge = Gauge;
@@ -128,6 +133,22 @@ public partial class TaxiHandler
         {
             manager.ServiceNotices[i]?.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// Whether the taxi stands in the zone rather than brushing it: its centre over the zone's floor. A
+    /// bumper touching the edge does not start the gauge, and a taxi held by a zone is seen to be in it.
+    /// </summary>
+    public bool IsInside(Collider zone)
+    {
+        ArgumentNullException.ThrowIfNull(zone);
+        if (zone is not BoxCollider box)
+        {
+            return true;
+        }
+
+        var local = zone.Transform.InverseTransformPoint(Transform.Position) - box.Center;
+        return MathF.Abs(local.X) <= box.Size.X * 0.5f && MathF.Abs(local.Z) <= box.Size.Z * 0.5f;
     }
 
     private static Image? Gauge => LevelPanels.Instance?.ParkingGauge;
