@@ -1,6 +1,7 @@
 using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Engine.UI;
+using TaxiGame.Vehicle;
 
 namespace TaxiGame.Level;
 
@@ -112,11 +113,16 @@ public partial class TaxiHandler
             return;
         }
 
+        // A pickup taken with the tank already full fills nothing, and says nothing.
+        var filled = OnScreenPedal.Instance?.FuelImage is { FillAmount: < 1f };
         FillTank();
         var manager = LevelController.Instance;
-        manager?.FuelFilledNotice?.SetActive(true);
         manager?.LowFuelNotice?.SetActive(false);
-        Invoke(nameof(HideFuelFilledNotice), 3f);
+        if (filled)
+        {
+            manager?.FuelFilledNotice?.SetActive(true);
+            Invoke(nameof(HideFuelFilledNotice), 3f);
+        }
     }
 
     public void HideFuelFilledNotice() => LevelController.Instance?.FuelFilledNotice?.SetActive(false);

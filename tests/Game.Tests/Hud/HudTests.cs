@@ -115,6 +115,20 @@ public class HudTests
     }
 
     [Fact]
+    public void No_notice_covers_the_parking_gauge()
+    {
+        using var f = new PanelFixture();
+        var gauge = f.Hud.ParkingGauge.Transform.Parent!.Parent!.GetComponent<RectTransform>()!.GetRect();
+        GameObject[] notices = [.. f.Hud.ServiceNotices, f.Hud.FuelFilledNotice, f.Hud.LowFuelNotice, f.Hud.InstructionPanel];
+        foreach (var notice in notices)
+        {
+            var r = notice.GetComponent<RectTransform>()!.GetRect();
+            var overlaps = r.X < gauge.X + gauge.Width && gauge.X < r.X + r.Width && r.Y < gauge.Y + gauge.Height && gauge.Y < r.Y + r.Height;
+            Assert.False(overlaps, $"{notice.Name} at {r} covers the parking gauge at {gauge}");
+        }
+    }
+
+    [Fact]
     public void A_map_target_given_by_the_level_is_kept()
     {
         using var f = new PanelFixture();

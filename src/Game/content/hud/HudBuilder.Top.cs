@@ -126,8 +126,9 @@ public static partial class HudBuilder
     private static void BuildParkingGauge(GameObject root, HudRefs r)
     {
         // The taxi handler enables and disables only the fill; the frame follows it.
+        // Below the notices that may still be showing when the taxi pulls in (a station task, the instruction).
         var frame = HudKit.Panel("ParkingGauge", root, HudStyle.PanelDark);
-        frame.GameObject.At(0.5f, 0.5f, 380f, 86f, 0f, -150f);
+        frame.GameObject.At(0.5f, 0.5f, 380f, 86f, 0f, -118f);
         var label = HudKit.Label("Label", frame.GameObject, "Parking...", HudStyle.SmallSize + 2f, HudStyle.Accent);
         label.GameObject.At(0.5f, 0f, 340f, 32f, 0f, 8f);
         r.ParkingGauge = HudKit.Gauge("Bar", frame.GameObject, HudStyle.Accent);
