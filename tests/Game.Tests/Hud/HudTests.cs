@@ -129,6 +129,23 @@ public class HudTests
     }
 
     [Fact]
+    public void The_pause_panel_leaves_the_taxi_the_road_ahead_and_the_map_in_view()
+    {
+        using var f = new PanelFixture();
+        var panel = f.Hud.PausePanel;
+        var veil = panel.GetComponent<Image>()!;
+        var card = panel.Transform.Children.Single(c => c.GameObject.Name == "Card").GetComponent<RectTransform>()!.GetRect();
+        var map = f.Hud.MinimapPanel.GetComponent<RectTransform>()!.GetRect();
+
+        // The taxi stands in the middle of the picture with the road running up from it.
+        Assert.True(card.X + card.Width < 640f - 60f, $"the card at {card} covers the middle of the picture");
+        Assert.True(card.X + card.Width < map.X, "the card covers the map");
+        Assert.InRange(veil.Color.W, 0.05f, 0.3f);
+        Assert.True(veil.RaycastTarget, "clicks pass through to the game under the pause panel");
+        Assert.NotNull(panel.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "PausedBadge"));
+    }
+
+    [Fact]
     public void A_map_target_given_by_the_level_is_kept()
     {
         using var f = new PanelFixture();
