@@ -1,0 +1,74 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Traffic;
+using Xunit.Abstractions;
+
+namespace TaxiGame.Game.Tests.Traffic;
+
+public class TrafficMannersTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(0f)] // nose to nose in its lane
+    [InlineData(0.8f)] // half in its lane
+    public void A_car_standing_in_the_stopped_taxis_way_backs_off_within_about_three_seconds(float aside)
+    {
+        using var host = TrafficFixture.Open(1);
+        var director = host.Director();
+        var car = director.Cars[0];
+        var taxi = director.Player!;
+        Assert.True(director.PlaceAt(car, TrafficFixture.EastLane, 20f));
+        host.RunFor(0.2f);
+
+        // The taxi has come the wrong way up the lane and stopped a metre from the car's bumper.
+        var at = TrafficFixture.Along(car) + car.HalfLength + 1f + 2.2f;
+        taxi.Transform.Position = TrafficFixture.OnLane(at) + new Vector3(0f, 0.1f, -aside);
+        taxi.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var stoodAt = TrafficFixture.Along(car);
+        var backedAt = float.NaN;
+        Assert.True(host.RunUntil(() =>
+        {
+            taxi.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+            if (float.IsNaN(backedAt) && TrafficFixture.Along(car) < stoodAt - 0.5f)
+            {
+                backedAt = (float)host.Time.Time;
+            }
+
+            return TrafficFixture.Along(car) < stoodAt - 5f;
+        }, 10f), $"the car did not back off (it is {stoodAt - TrafficFixture.Along(car):0.0} m back)");
+        output.WriteLine($"moved back half a metre after {backedAt:0.0} s");
+        Assert.InRange(backedAt, 2.5f, 4.5f);
+        Assert.Equal(TrafficManners.Way.BackingOff, car.GivingWayBy);
+        Assert.Equal(0, car.Knocks);
+    }
+
+    [Fact]
+    public void A_car_does_not_come_to_a_stand_in_a_zone_it_has_no_room_to_leave()
+    {
+        using var host = TrafficFixture.Open(2);
+        var director = host.Director();
+        var (ahead, follower) = (director.Cars[0], director.Cars[1]);
+
+        // A car standing just past a pick-up zone, and one coming up behind it.
+        ahead.AddSpeedRatio(-ahead.SpeedRatio);
+        Assert.True(director.PlaceAt(ahead, TrafficFixture.EastLane, 52f));
+        var zone = new GameObject("Zone") { Tag = "PickPoint" };
+        zone.Transform.Position = TrafficFixture.OnLane(40f);
+        zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(7f, 3f, 8f);
+        Assert.True(director.PlaceAt(follower, TrafficFixture.EastLane, 5f, speed: 8f));
+        host.RunFor(10f);
+
+        var rear = TrafficFixture.Along(follower) - follower.HalfLength;
+        var front = TrafficFixture.Along(follower) + follower.HalfLength;
+        output.WriteLine($"the follower stands from {rear:0.0} to {front:0.0} m; the zone runs 36 to 44 m");
+        Assert.Equal(0f, follower.SpeedCurrent, 0.05f);
+        Assert.True(front <= 36.2f || rear >= 44f, "the follower stands in the zone");
+
+        // The way clears: it drives through and on.
+        ahead.AddSpeedRatio(1f);
+        host.RunFor(10f);
+        Assert.True(TrafficFixture.Along(follower) > 44f + follower.HalfLength || follower.CurrentPiece != TrafficFixture.EastLane);
+    }
+}
