@@ -1,5 +1,7 @@
 using System.Numerics;
 using TaxiGame.Engine;
+using TaxiGame.Game.Tests.Drivers;
+using TaxiGame.Game.Tests.Level;
 using TaxiGame.Traffic;
 using Xunit.Abstractions;
 
@@ -39,6 +41,42 @@ public class TrafficMannersTests(ITestOutputHelper output)
         Assert.InRange(backedAt, 2.5f, 4.5f);
         Assert.Equal(TrafficManners.Way.BackingOff, car.GivingWayBy);
         Assert.Equal(0, car.Knocks);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void While_the_autopilot_plays_a_level_no_traffic_car_stands_in_a_pick_up_or_drop_off_zone(int level)
+    {
+        using var host = AutopilotDriving.Open(0, level: level);
+        var hand = new StationHand(host, host.Manager());
+        var standing = new Dictionary<TrafficCar, float>();
+        var worst = 0f;
+        var checkedFrames = 0;
+        host.RunUntil(() =>
+        {
+            hand.Frame();
+            host.World.MakeCurrent();
+            foreach (var zone in Objects.FindGameObjectsWithTag("PickPoint").Concat(Objects.FindGameObjectsWithTag("DropPoint")))
+            {
+                var box = zone.GetComponent<BoxCollider>()!;
+                foreach (var car in host.FindAll<TrafficCar>())
+                {
+                    var local = zone.Transform.InverseTransformPoint(car.Transform.Position) - box.Center;
+                    var inside = MathF.Abs(local.X) < box.Size.X * 0.5f && MathF.Abs(local.Z) < box.Size.Z * 0.5f;
+                    var still = inside && car.IsOnRoad && car.SpeedCurrent < 0.3f;
+                    standing[car] = still ? standing.GetValueOrDefault(car) + host.Time.DeltaTime : 0f;
+                    worst = MathF.Max(worst, standing[car]);
+                }
+            }
+
+            checkedFrames++;
+            return AutopilotDriving.Won || AutopilotDriving.Lost;
+        }, 300f);
+
+        output.WriteLine($"{checkedFrames} frames; longest a car stood in a zone: {worst:0.00} s");
+        Assert.True(AutopilotDriving.Won, "the level was not won");
+        Assert.InRange(worst, 0f, 1f);
     }
 
     [Fact]
