@@ -460,9 +460,22 @@ public sealed class TrafficDirector : Behaviour
 
         allowed = Manners.ZoneLimit(car, piece, s, room, allowed);
         var way = Manners.Judge(car, _playerBody, dt);
-        if (car.Yield != null && car.Yield.PlayerInside && way != TrafficManners.Way.Passing)
+        var round = way == TrafficManners.Way.DrivingRound && !piece.IsMove;
+        if (round && _playerBody != null && TrafficManners.Past(car, _playerBody))
+        {
+            car.GivingWay = 0f;
+            car.Giving = TrafficManners.Way.None;
+            round = false;
+        }
+
+        if (car.Yield != null && car.Yield.PlayerInside && way != TrafficManners.Way.Passing && !round)
         {
             allowed = 0f;
+        }
+
+        if (round)
+        {
+            allowed = MathF.Min(allowed, TrafficManners.RoundSpeed);
         }
 
         if (way == TrafficManners.Way.BackingOff && BackOff(car, piece, s, dt))
@@ -479,6 +492,12 @@ public sealed class TrafficDirector : Behaviour
 
         car.S = target;
         piece.Sample(target, out var at, out var heading);
+        if (round)
+        {
+            // The lane beside, toward the road's middle: to the car's left.
+            at += Vector3.Cross(Vector3.UnitY, heading) * TrafficManners.LaneShift;
+        }
+
         car.Steer(at, heading, dt);
         if (_eye is { } eye && Vector3.DistanceSquared(eye, at) < 80f * 80f)
         {

@@ -5,8 +5,9 @@ namespace TaxiGame.Traffic;
 
 /// <summary>
 /// How the city's cars share the street with the taxi beyond stopping for it: one that has stood in the
-/// taxi's way for <see cref="GiveWaySeconds"/> backs off (the taxi in its path) or drives on past (the taxi
-/// only beside it), and none comes to a stand inside a pick-up or drop-off zone: it waits short of the zone
+/// taxi's way for <see cref="GiveWaySeconds"/> drives round it by the lane beside (the taxi standing its
+/// way, at the kerb), backs off (the taxi facing it, wanting through) or drives on past (the taxi only
+/// beside its path), and none comes to a stand inside a pick-up or drop-off zone: it waits short of the zone
 /// unless there is room for it beyond.
 /// </summary>
 public sealed class TrafficManners
@@ -32,6 +33,15 @@ public sealed class TrafficManners
     /// <summary>Half the taxi's width and a little: a car this far to the side of the taxi's line is out of its way.</summary>
     public const float PathHalfWidth = 2.3f;
 
+    /// <summary>Metres across from a lane to the one beside it, toward the road's middle.</summary>
+    public const float LaneShift = Content.City.CityLayout.LaneWidth;
+
+    /// <summary>Speed a car drives round a standing taxi at, m/s.</summary>
+    public const float RoundSpeed = 5f;
+
+    /// <summary>Longest a car takes to drive round a taxi before it keeps to its lane again, seconds.</summary>
+    public const float RoundSeconds = 10f;
+
     private const float ZoneRefresh = 0.5f;
 
     private readonly List<(Vector3 Centre, Vector3 Along, float HalfLength, float HalfWidth)> _zones = [];
@@ -47,6 +57,9 @@ public sealed class TrafficManners
 
         /// <summary>Driving on past a taxi that is beside its path, not in it.</summary>
         Passing,
+
+        /// <summary>Round a taxi standing in its lane, by the lane beside it (toward the road's middle), and back.</summary>
+        DrivingRound,
     }
 
     /// <summary>Times any car backed off or drove on past the taxi.</summary>
@@ -154,16 +167,31 @@ public sealed class TrafficManners
             return Way.None;
         }
 
-        car.Giving = InPath(car, taxi) ? Way.BackingOff : Way.Passing;
-        car.GivingWay = GivingWaySeconds;
+        // A taxi standing the same way as the car (at the kerb for a fare) is driven round by the lane beside;
+        // one facing it wants to come through, so the car backs off and leaves it the room.
+        var sameWay = Vector3.Dot(taxi.Transform.Forward, car.Transform.Forward) > 0.5f;
+        car.Giving = !InPath(car, taxi, 0f) ? Way.Passing
+            : sameWay && !InPath(car, taxi, -LaneShift) ? Way.DrivingRound
+            : Way.BackingOff;
+        car.GivingWay = car.Giving == Way.DrivingRound ? RoundSeconds : GivingWaySeconds;
         car.BackedOff = 0f;
         car.BlockingFor = 0f;
         GaveWay++;
         return car.Giving;
     }
 
-    /// <summary>Whether any part of the taxi stands in the strip ahead of the car that its body would drive through.</summary>
-    private static bool InPath(TrafficCar car, Rigidbody taxi)
+    /// <summary>
+    /// Whether a car driving round the taxi is past it: its tail a few metres beyond the taxi's middle, so it
+    /// may come back into its lane.
+    /// </summary>
+    internal static bool Past(TrafficCar car, Rigidbody taxi) =>
+        car.Transform.InverseTransformPoint(taxi.Position).Z > car.HalfLength + 4f;
+
+    /// <summary>
+    /// Whether any part of the taxi stands in the strip ahead of the car that its body would drive through,
+    /// shifted <paramref name="shift"/> metres to the car's right (negative: to its left).
+    /// </summary>
+    private static bool InPath(TrafficCar car, Rigidbody taxi, float shift)
     {
         var box = taxi.GetComponent<BoxCollider>();
         var half = box != null ? box.Size * 0.5f : new Vector3(0.9f, 0.5f, 2.2f);
@@ -174,7 +202,7 @@ public sealed class TrafficManners
         {
             var corner = centre + new Vector3(k < 5 ? -half.X : half.X, 0f, ((k % 5) - 2) * 0.5f * half.Z);
             var local = car.Transform.InverseTransformPoint(taxi.Transform.TransformPoint(corner));
-            if (local.Z < 0f && MathF.Abs(local.X) < strip)
+            if (local.Z < car.HalfLength && MathF.Abs(local.X - shift) < strip)
             {
                 return true;
             }

@@ -10,9 +10,9 @@ namespace TaxiGame.Game.Tests.Traffic;
 public class TrafficMannersTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(0f)] // nose to nose in its lane
-    [InlineData(0.8f)] // half in its lane
-    public void A_car_standing_in_the_stopped_taxis_way_backs_off_within_about_three_seconds(float aside)
+    [InlineData(false)] // nose to nose: the taxi wants through, the car backs off
+    [InlineData(true)] // standing its way at the kerb, as for a fare: the car goes round by the lane beside
+    public void A_car_standing_in_the_stopped_taxis_way_gives_way_within_about_three_seconds(bool sameWay)
     {
         using var host = TrafficFixture.Open(1);
         var director = host.Director();
@@ -21,26 +21,35 @@ public class TrafficMannersTests(ITestOutputHelper output)
         Assert.True(director.PlaceAt(car, TrafficFixture.EastLane, 20f));
         host.RunFor(0.2f);
 
-        // The taxi has come the wrong way up the lane and stopped a metre from the car's bumper.
+        // The taxi stands a metre from the car's bumper, in its lane.
         var at = TrafficFixture.Along(car) + car.HalfLength + 1f + 2.2f;
-        taxi.Transform.Position = TrafficFixture.OnLane(at) + new Vector3(0f, 0.1f, -aside);
-        taxi.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        taxi.Transform.Position = TrafficFixture.OnLane(at) + new Vector3(0f, 0.1f, 0f);
+        taxi.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, sameWay ? -MathF.PI / 2f : MathF.PI / 2f);
         var stoodAt = TrafficFixture.Along(car);
-        var backedAt = float.NaN;
+        var movedAt = float.NaN;
+        var way = TrafficManners.Way.None;
         Assert.True(host.RunUntil(() =>
         {
             taxi.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
-            if (float.IsNaN(backedAt) && TrafficFixture.Along(car) < stoodAt - 0.5f)
+            if (float.IsNaN(movedAt) && MathF.Abs(TrafficFixture.Along(car) - stoodAt) > 0.5f)
             {
-                backedAt = (float)host.Time.Time;
+                movedAt = (float)host.Time.Time;
+                way = car.GivingWayBy;
             }
 
-            return TrafficFixture.Along(car) < stoodAt - 5f;
-        }, 10f), $"the car did not back off (it is {stoodAt - TrafficFixture.Along(car):0.0} m back)");
-        output.WriteLine($"moved back half a metre after {backedAt:0.0} s");
-        Assert.InRange(backedAt, 2.5f, 4.5f);
-        Assert.Equal(TrafficManners.Way.BackingOff, car.GivingWayBy);
+            return sameWay ? TrafficFixture.Along(car) > at + 8f : TrafficFixture.Along(car) < stoodAt - 5f;
+        }, 20f), $"the car did not give way (it is {TrafficFixture.Along(car) - stoodAt:0.0} m from where it stood)");
+        output.WriteLine($"moved after {movedAt:0.0} s, {way}");
+        Assert.InRange(movedAt, 2.5f, 4.5f);
+        Assert.Equal(sameWay ? TrafficManners.Way.DrivingRound : TrafficManners.Way.BackingOff, way);
         Assert.Equal(0, car.Knocks);
+
+        if (sameWay)
+        {
+            // Past the taxi, it comes back into its own lane.
+            host.RunFor(3f);
+            Assert.Equal(TrafficFixture.OnLane(0f).Z, car.Transform.Position.Z, 0.3f);
+        }
     }
 
     [Theory]
