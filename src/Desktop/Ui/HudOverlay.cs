@@ -90,9 +90,11 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
         var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
         var scale = MathF.Min(rect.Width, rect.Height) / 2f / MathF.Max(10f, map.Range);
         var p = target.Position;
-        var f = new Vector2(target.Forward.X, target.Forward.Z);
-        f = f.LengthSquared() > 1e-6f ? Vector2.Normalize(f) : new Vector2(0, -1);
-        var r = new Vector2(-f.Y, f.X);
+        var heading = new Vector2(target.Forward.X, target.Forward.Z);
+        heading = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : new Vector2(0, -1);
+
+        // North up: the map is laid out as if the player always faced north, and the player's mark turns.
+        var f = map.NorthUp ? new Vector2(0, -1) : heading;
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
         if (_hasMap)
         {
@@ -124,9 +126,11 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
             }
         }
 
-        // The player, always in the middle, always pointing up.
+        // The player, always in the middle, pointing up unless north is kept up.
         var u = 7f * viewport.Scale;
-        Icons.Tri(centre + new Vector2(0, -1.4f * u), centre + new Vector2(-u, u), centre + new Vector2(u, u), Color.White);
+        var up = map.NorthUp ? new Vector2(heading.X, heading.Y) : new Vector2(0, -1);
+        var side = new Vector2(-up.Y, up.X);
+        Icons.Tri(centre + (up * 1.4f * u), centre - (up * u) + (side * u), centre - (up * u) - (side * u), Color.White);
         Raylib.EndScissorMode();
         Raylib.DrawRectangleLinesEx(rect, 2f, new Color(255, 255, 255, 90));
     }

@@ -3,12 +3,16 @@ using TaxiGame.Engine.Rendering;
 namespace TaxiGame.Engine.Indicators;
 
 /// <summary>
-/// A top-down map in the HUD that turns with the followed target and marks roads and targets.
+/// A top-down map in the HUD that turns with the followed target (or keeps north up, the target's mark
+/// turning instead) and marks roads and targets.
 /// On an object with a <see cref="UI.RectTransform"/> it fills that rectangle; otherwise it sits in the top-right corner.
 /// </summary>
 public sealed class Minimap : Behaviour
 {
     public Transform? Target { get; set; }
+
+    /// <summary>North (−Z) stays at the top and the target's mark turns, instead of the map turning under it.</summary>
+    public bool NorthUp { get; set; }
 
     /// <summary>Metres shown from the centre to the edge of the map.</summary>
     public float Range { get; set; } = 120f;

@@ -28,6 +28,8 @@ public sealed class GameSettings
     public const string CameraHeightKey = "settings.cameraHeight";
     public const string CameraFieldOfViewKey = "settings.cameraFieldOfView";
     public const string GhostKey = "settings.ghost";
+    public const string MinimapNorthUpKey = "settings.minimapNorthUp";
+    public const string MinimapLargeKey = "settings.minimapLarge";
 
     public const int DefaultMasterVolume = 80;
     public const int DefaultMusicVolume = 60;
@@ -189,6 +191,20 @@ public sealed class GameSettings
         set => _store.SetInt(CameraFieldOfViewKey, Math.Clamp(value, 45, 90));
     }
 
+    /// <summary>Whether the minimap keeps north at the top (the car's arrow turns) rather than turning with the car.</summary>
+    public bool MinimapNorthUp
+    {
+        get => Read(MinimapNorthUpKey, 0, 0, 1) == 1;
+        set => _store.SetInt(MinimapNorthUpKey, value ? 1 : 0);
+    }
+
+    /// <summary>Whether the minimap is drawn larger, to be read at a glance mid-turn.</summary>
+    public bool MinimapLarge
+    {
+        get => Read(MinimapLargeKey, 0, 0, 1) == 1;
+        set => _store.SetInt(MinimapLargeKey, value ? 1 : 0);
+    }
+
     /// <summary>Every setting back to its default. Stored keys get the default written, as the store never deletes a key.</summary>
     public void ResetToDefaults()
     {
@@ -199,6 +215,7 @@ public sealed class GameSettings
             (QualityKey, (int)RenderQuality.High), (MaxAnisotropyKey, DefaultMaxAnisotropy), (PauseOnFocusLossKey, 1), (FrameCapKey, 0),
             (SpeedUnitKey, (int)SpeedUnit.KilometresPerHour), (HudScaleKey, 100), (OnScreenControlsKey, (int)OnScreenControlsMode.Auto),
             (CameraDistanceKey, 100), (CameraHeightKey, 100), (CameraFieldOfViewKey, 60),
+            (MinimapNorthUpKey, 0), (MinimapLargeKey, 0), (GhostKey, (int)GhostMode.StuntCourses),
         ];
         foreach (var (key, value) in defaults)
         {

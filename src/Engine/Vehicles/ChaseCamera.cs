@@ -3,8 +3,10 @@ using System.Numerics;
 namespace TaxiGame.Engine.Vehicles;
 
 /// <summary>
-/// Follows a vehicle from behind and above, looking a little ahead of it along its motion. When a building
-/// stands between the vehicle and where the camera wants to be, the camera pulls in in front of it.
+/// Follows a vehicle from behind and above, looking a little ahead of it along its motion: it leans into a
+/// bend before the car has finished turning, and while the car backs up it swings round to look the way the
+/// car is going. When something solid stands between the vehicle and where the camera wants to be, the
+/// camera pulls in in front of it (<see cref="CameraClearance"/>).
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
@@ -35,7 +37,16 @@ public sealed class ChaseCamera : Behaviour
     public int BlockMask { get; set; } = Physics.AllLayers;
 
     /// <summary>Seconds of the target's turning the view swings ahead by, so it leans into a bend instead of trailing it.</summary>
-    public float TurnLead { get; set; } = 0.35f;
+    public float TurnLead { get; set; } = 0.6f;
+
+    /// <summary>Backing up faster than this, m/s, for <see cref="ReverseDelay"/> seconds swings the view round to look the way the car goes.</summary>
+    public float ReverseSwingSpeed { get; set; } = 1.5f;
+
+    /// <summary>Seconds of steady reversing before the view swings round, so a shuffle back and forth at a kerb does not spin it.</summary>
+    public float ReverseDelay { get; set; } = 0.4f;
+
+    /// <summary>Whether the view has swung round to film the car backing up.</summary>
+    public bool LookingBack { get; private set; }
 
     /// <summary>Farther than this many times <see cref="Distance"/> from its place on coming back, it jumps there at once.</summary>
     public float SnapDistance { get; set; } = 3f;
@@ -56,11 +67,14 @@ public sealed class ChaseCamera : Behaviour
     private bool _objectWasOff;
     private bool _handedBack;
     private Vector3 _lastTarget = new(float.NaN);
+    private float _reversing;
 
     /// <summary>Puts the camera at its place behind the target at once.</summary>
     public void Snap()
     {
         _yaw = float.NaN;
+        _reversing = 0f;
+        LookingBack = false;
         Place(1f);
     }
 
@@ -173,6 +187,12 @@ public sealed class ChaseCamera : Behaviour
 
         var forward = target.Forward;
         var flat = new Vector3(forward.X, 0f, forward.Z);
+        Watch(Vector3.Dot(velocity, forward), dt);
+        if (LookingBack)
+        {
+            flat = -flat;
+        }
+
         if (flat.LengthSquared() > 1e-6f)
         {
             // Aim where the car will be heading a moment from now, so the view leans into a turn.
@@ -199,42 +219,32 @@ public sealed class ChaseCamera : Behaviour
         var rate = Follow * (1f + MathF.Max(0f, (gap - reach) / MathF.Max(1f, reach)));
         var position = lifted || float.IsInfinity(gap) || dt >= 1f ? wanted : Vector3.Lerp(t.Position, wanted, 1f - MathF.Exp(-rate * dt));
 
-        // Only the city's static geometry blocks the view; other cars pass through it.
-        var toCamera = position - pivot;
-        var length = toCamera.Length();
-        if (length > 1e-3f && StaticHit(pivot, toCamera / length, length + WallMargin, out var hitDistance))
-        {
-            position = pivot + (toCamera / length * MathF.Max(0.2f, hitDistance - WallMargin));
-        }
+        t.Position = CameraClearance.PullIn(pivot, position, WallMargin, BlockMask, body);
 
-        t.Position = position;
-        t.LookAt(pivot + (velocity * LookAhead));
+        // Aim ahead along the motion, turned on by the car's own turning, so the bend it is taking shows.
+        var yawRate = body?.AngularVelocity.Y ?? 0f;
+        var lead = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawRate * TurnLead);
+        t.LookAt(pivot + Vector3.Transform(velocity * LookAhead, lead));
     }
 
-    private bool StaticHit(Vector3 from, Vector3 dir, float length, out float distance)
+    private void Watch(float forwardSpeed, float dt)
     {
-        distance = length;
-        var start = from;
-        var travelled = 0f;
-
-        // Step past moving bodies so a passing car does not pull the camera in.
-        for (var tries = 0; tries < 4; tries++)
+        if (forwardSpeed < -ReverseSwingSpeed)
         {
-            if (!Physics.Raycast(start, dir, out var hit, length - travelled, BlockMask))
-            {
-                return false;
-            }
-
-            if (hit.Rigidbody == null)
-            {
-                distance = travelled + hit.Distance;
-                return true;
-            }
-
-            travelled += hit.Distance + 0.05f;
-            start = from + (dir * travelled);
+            _reversing += dt;
+        }
+        else if (forwardSpeed > -0.3f)
+        {
+            _reversing = 0f;
         }
 
-        return false;
+        if (!LookingBack && _reversing >= ReverseDelay)
+        {
+            LookingBack = true;
+        }
+        else if (LookingBack && forwardSpeed > 0.5f)
+        {
+            LookingBack = false;
+        }
     }
 }

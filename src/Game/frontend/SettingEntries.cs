@@ -32,6 +32,8 @@ public static class SettingEntries
         new("Camera height", s => Percent(s.CameraHeight), (s, d) => s.CameraHeight += d * 10),
         new("Camera field of view", s => N(s.CameraFieldOfView) + "°", (s, d) => s.CameraFieldOfView += d * 5),
         new("Ghost of your best run", s => s.Ghost switch { GhostMode.CareerAndStunt => "Career and stunt", GhostMode.Off => "Off", _ => "Stunt courses" }, (s, d) => s.Ghost = (GhostMode)(((int)s.Ghost + d + 3) % 3)),
+        new("Minimap", s => s.MinimapNorthUp ? "North up" : "Turns with car", (s, _) => s.MinimapNorthUp = !s.MinimapNorthUp),
+        new("Minimap size", s => s.MinimapLarge ? "Large" : "Normal", (s, _) => s.MinimapLarge = !s.MinimapLarge),
     ];
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

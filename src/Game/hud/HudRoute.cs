@@ -45,6 +45,9 @@ public sealed class HudRoute : Behaviour
     /// <summary>Metres from the goal beyond which the straight line gives way to the streets again: a little past <see cref="NearDistance"/>, so the two do not take turns.</summary>
     public const float NearLeaveDistance = NearDistance + 6f;
 
+    /// <summary>Metres ahead along the way that the arrow over the car points to: past the next few lane marks, short of the block across the corner.</summary>
+    public const float ArrowLead = 14f;
+
     private readonly AutopilotRoute _route = new();
     private readonly List<Vector3> _ahead = new(64);
     private Vector3 _plannedTo;
@@ -101,6 +104,7 @@ public sealed class HudRoute : Behaviour
             Remaining = straight;
             Show(true);
             TintArrow();
+            _arrow?.FaceTarget();
             return;
         }
 
@@ -133,6 +137,35 @@ public sealed class HudRoute : Behaviour
         Remaining = HasTarget ? _route.Remaining + _route.OffLine : 0f;
         Show(HasTarget);
         TintArrow();
+        if (HasTarget)
+        {
+            _arrow?.FaceAlong(PointAhead(_ahead, ArrowLead));
+        }
+        else
+        {
+            _arrow?.FaceTarget();
+        }
+    }
+
+    /// <summary>The point <paramref name="metres"/> along a way from its first point, or its last point when the way is shorter.</summary>
+    public static Vector3 PointAhead(IReadOnlyList<Vector3> way, float metres)
+    {
+        ArgumentNullException.ThrowIfNull(way);
+        var left = metres;
+        for (var i = 1; i < way.Count; i++)
+        {
+            var a = way[i - 1] with { Y = 0f };
+            var b = way[i] with { Y = 0f };
+            var step = Vector3.Distance(a, b);
+            if (step >= left && step > 1e-4f)
+            {
+                return Vector3.Lerp(way[i - 1], way[i], left / step);
+            }
+
+            left -= step;
+        }
+
+        return way.Count > 0 ? way[^1] : Vector3.Zero;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Engine.UI;
+using TaxiGame.Vehicle;
 
 namespace TaxiGame.Level;
 
@@ -23,6 +24,11 @@ public partial class TaxiHandler
     {
         var manager = LevelController.Instance;
         if (manager == null)
+        {
+            return;
+        }
+
+        if ((other.CompareTag("PickPoint") || other.CompareTag("DropPoint")) && !IsInside(other))
         {
             return;
         }
@@ -109,11 +115,16 @@ public partial class TaxiHandler
             return;
         }
 
+        // A pickup taken with the tank already full fills nothing, and says nothing.
+        var filled = OnScreenPedal.Instance?.FuelImage is { FillAmount: < 1f };
         FillTank();
         var manager = LevelController.Instance;
-        manager?.FuelFilledNotice?.SetActive(true);
         manager?.LowFuelNotice?.SetActive(false);
-        Invoke(nameof(HideFuelFilledNotice), 3f);
+        if (filled)
+        {
+            manager?.FuelFilledNotice?.SetActive(true);
+            Invoke(nameof(HideFuelFilledNotice), 3f);
+        }
     }
 
     public void HideFuelFilledNotice() => LevelController.Instance?.FuelFilledNotice?.SetActive(false);
@@ -130,6 +141,22 @@ public partial class TaxiHandler
         {
             manager.ServiceNotices[i]?.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// Whether the taxi stands in the zone rather than brushing it: its centre over the zone's floor. A
+    /// bumper touching the edge does not start the gauge, and a taxi held by a zone is seen to be in it.
+    /// </summary>
+    public bool IsInside(Collider zone)
+    {
+        ArgumentNullException.ThrowIfNull(zone);
+        if (zone is not BoxCollider box)
+        {
+            return true;
+        }
+
+        var local = zone.Transform.InverseTransformPoint(Transform.Position) - box.Center;
+        return MathF.Abs(local.X) <= box.Size.X * 0.5f && MathF.Abs(local.Z) <= box.Size.Z * 0.5f;
     }
 
     private static Image? Gauge => LevelPanels.Instance?.ParkingGauge;

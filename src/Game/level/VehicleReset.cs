@@ -2,7 +2,10 @@ using TaxiGame.Engine;
 
 namespace TaxiGame.Level;
 
-/// <summary>The reset control: puts the taxi back on the spawn point of the current passenger or job.</summary>
+/// <summary>
+/// The reset control: puts the taxi back on the spawn point of the current passenger or job, or, when a car
+/// stands there, on the nearest clear stretch of the same lane (<see cref="ResetSpot"/>).
+/// </summary>
 public static class VehicleReset
 {
     public static void ResetPosition(this LevelController manager)
@@ -23,8 +26,9 @@ public static class VehicleReset
         var point = ResetPoint(manager);
         if (point != null)
         {
-            player.Transform.Position = point.Transform.Position;
-            player.Transform.Rotation = point.Transform.Rotation;
+            var (position, rotation) = ResetSpot.Find(point.Transform, player);
+            player.Transform.Position = position;
+            player.Transform.Rotation = rotation;
         }
 
         if (body != null)

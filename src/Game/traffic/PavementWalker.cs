@@ -7,15 +7,25 @@ namespace TaxiGame.Traffic;
 
 /// <summary>
 /// Someone out on the pavement: walks from corner to corner with its path follower, now and then
-/// over a crosswalk once no car is using it, and steps aside from the player's car when it comes
-/// at them. Its animator's "Vertical" is at walking pace while it walks.
+/// over a crosswalk once no car is using it, and jumps clear of the player's car when it comes at
+/// them. Whatever happens, it never stands inside the car's body: one that would is put beside it
+/// (see <see cref="KeepOutOfCar"/>), so the car neither drives through people nor is held by them.
+/// Its animator's "Vertical" is at walking pace while it walks.
 /// </summary>
 public sealed class PavementWalker : Behaviour
 {
     /// <summary>How close the player's car may come, heading this way, before the walker steps aside.</summary>
     public const float DodgeDistance = 7f;
 
-    private const float DodgeSpeed = 2.6f;
+    /// <summary>A leap aside, m/s: quick enough to clear a car's half-width in the time it takes to arrive.</summary>
+    private const float DodgeSpeed = 5.5f;
+
+    /// <summary>Seconds of the car's motion looked ahead to see whether it will reach the walker.</summary>
+    private const float DodgeLookAhead = 1.2f;
+
+    /// <summary>Room a person takes round their middle, metres.</summary>
+    public const float PersonRadius = 0.35f;
+
     private const float WalkPace = 0.2f;
 
     private readonly List<Vector3> _leg = new(1);
@@ -87,6 +97,56 @@ public sealed class PavementWalker : Behaviour
 
     protected override void OnDisable() => LeaveCrosswalk();
 
+    protected override void LateUpdate()
+    {
+        if (Node >= 0)
+        {
+            KeepOutOfCar();
+        }
+    }
+
+    /// <summary>
+    /// A walker the car's body has reached (its leap was not enough, or it was standing where the car
+    /// slid) is put just outside it, to the nearer side: people are pushed aside, never driven through.
+    /// </summary>
+    private void KeepOutOfCar()
+    {
+        var body = Director?.PlayerBody;
+        if (body == null)
+        {
+            return;
+        }
+
+        var (centre, half) = Footprint(body);
+        var car = body.Transform;
+        var p = Transform.Position;
+        var local = car.InverseTransformPoint(p) - centre;
+        var reach = half + new Vector3(PersonRadius, 0f, PersonRadius);
+        if (MathF.Abs(local.X) >= reach.X || MathF.Abs(local.Z) >= reach.Z || MathF.Abs(local.Y) > half.Y + 2f)
+        {
+            return;
+        }
+
+        // Out by the shorter way; sideways unless the walker is well in front of or behind the car.
+        if (reach.X - MathF.Abs(local.X) <= reach.Z - MathF.Abs(local.Z) + 0.5f)
+        {
+            local.X = (local.X < 0f ? -1f : 1f) * (reach.X + 0.01f);
+        }
+        else
+        {
+            local.Z = (local.Z < 0f ? -1f : 1f) * (reach.Z + 0.01f);
+        }
+
+        Transform.Position = car.TransformPoint(local + centre) with { Y = p.Y };
+    }
+
+    /// <summary>The car's body in its own frame: centre and half size, from its box (a taxi's size when it has none).</summary>
+    internal static (Vector3 Centre, Vector3 Half) Footprint(Rigidbody body)
+    {
+        var box = body.GetComponent<BoxCollider>();
+        return box != null ? (box.Center, box.Size * 0.5f) : (Vector3.Zero, new Vector3(0.9f, 0.8f, 2.2f));
+    }
+
     protected override void Update()
     {
         if (Follower == null || Node < 0)
@@ -126,11 +186,14 @@ public sealed class PavementWalker : Behaviour
             r.Y = 0f;
             var v = threat.Velocity with { Y = 0f };
             var speed = v.Length();
-            if (speed > 1f && r.LengthSquared() < DodgeDistance * DodgeDistance && Vector3.Dot(v, r) > 0f)
+            var (_, half) = Footprint(threat);
+            var reach = MathF.Max(DodgeDistance, half.Z + (speed * DodgeLookAhead));
+            if (speed > 1f && r.LengthSquared() < reach * reach && Vector3.Dot(v, r) > -half.Z * speed)
             {
+                // Where the car's body will sweep in the next moment, with a person's room and a little more each side.
                 var dir = v / speed;
                 var side = r - (dir * Vector3.Dot(r, dir));
-                if (side.Length() < 2.2f)
+                if (side.Length() < half.X + PersonRadius + 1f)
                 {
                     var away = side.LengthSquared() > 1e-4f ? Vector3.Normalize(side) : new Vector3(-dir.Z, 0f, dir.X);
                     Transform.Position = p + (away * (DodgeSpeed * dt));

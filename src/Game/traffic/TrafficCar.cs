@@ -67,6 +67,15 @@ public sealed class TrafficCar : Behaviour
     internal float StuckFor;
     internal bool OnRoad;
 
+    // Giving way to a taxi it stood in the way of: how long it has stood there, what it does and for how long.
+    internal float BlockingFor;
+    internal float GivingWay;
+    internal TrafficManners.Way Giving;
+    internal float BackedOff;
+
+    /// <summary>What the car is doing about a taxi it stood in the way of.</summary>
+    public TrafficManners.Way GivingWayBy => Giving;
+
     public TrafficPiece? CurrentPiece => Piece;
 
     /// <summary>Driving the streets (not parked off the road).</summary>
@@ -144,6 +153,22 @@ public sealed class TrafficCar : Behaviour
         body.AngularVelocity = new Vector3(0f, rate, 0f) + Upright(t);
     }
 
+    /// <summary>Reverses the car at <paramref name="speed"/> along <paramref name="heading"/>, kept to the lane through <paramref name="lanePoint"/>.</summary>
+    internal void Back(Vector3 lanePoint, Vector3 heading, float speed, float dt)
+    {
+        var body = Body!;
+        var t = Transform;
+        SpeedCurrent = 0f;
+        var off = (lanePoint - t.Position) with { Y = 0f };
+        var sideways = off - (heading * Vector3.Dot(off, heading));
+        var velocity = (-heading * speed) + (sideways * ReturnGain);
+        velocity.Y = Settle(t.Position.Y, body.Velocity.Y, dt);
+        body.Velocity = velocity;
+        var f = t.Forward;
+        var yaw = MathF.Atan2((f.Z * heading.X) - (f.X * heading.Z), Vector3.Dot(f with { Y = 0f }, heading));
+        body.AngularVelocity = new Vector3(0f, Math.Clamp(yaw / dt, -MaxYawRate, MaxYawRate), 0f) + Upright(t);
+    }
+
     /// <summary>Turns the axles for the distance driven.</summary>
     internal void SpinAxles(float distance)
     {
@@ -164,6 +189,9 @@ public sealed class TrafficCar : Behaviour
         SpeedCurrent = 0f;
         Knocked = 0f;
         StuckFor = 0f;
+        BlockingFor = 0f;
+        GivingWay = 0f;
+        Giving = TrafficManners.Way.None;
         if (Body != null)
         {
             Body.Velocity = Vector3.Zero;

@@ -44,6 +44,9 @@ public sealed class TrafficDirector : Behaviour
 
     public TrafficLanes Lanes { get; set; } = TrafficLanes.Default;
 
+    /// <summary>Giving way to the taxi and keeping out of its zones.</summary>
+    public TrafficManners Manners { get; } = new();
+
     /// <summary>The cars to drive; built with the scene, switched off until placed.</summary>
     public IList<TrafficCar> Cars => _cars;
 
@@ -180,6 +183,7 @@ public sealed class TrafficDirector : Behaviour
         }
 
         _step++;
+        Manners.Refresh(Time.FixedDeltaTime);
         var player = Player ?? LevelController.Instance?.Player;
         _playerBody = player != null && !player.IsDestroyed && player.ActiveInHierarchy ? player.GetComponent<Rigidbody>() : null;
         var dt = Time.FixedDeltaTime;
@@ -446,10 +450,37 @@ public sealed class TrafficDirector : Behaviour
             }
         }
 
-        allowed = MathF.Min(allowed, StopSpeed(LeaderGap(car, piece, s) - StandingGap));
-        if (car.Yield != null && car.Yield.PlayerInside)
+        var leader = LeaderGap(car, piece, s);
+        allowed = MathF.Min(allowed, StopSpeed(leader - StandingGap));
+        var room = leader;
+        if (_playerBody != null && PlayerAhead(car, piece, s) is { } taxiGap)
+        {
+            room = MathF.Min(room, taxiGap);
+        }
+
+        allowed = Manners.ZoneLimit(car, piece, s, room, allowed);
+        var way = Manners.Judge(car, _playerBody, dt);
+        var round = way == TrafficManners.Way.DrivingRound && !piece.IsMove;
+        if (round && _playerBody != null && TrafficManners.Past(car, _playerBody))
+        {
+            car.GivingWay = 0f;
+            car.Giving = TrafficManners.Way.None;
+            round = false;
+        }
+
+        if (car.Yield != null && car.Yield.PlayerInside && way != TrafficManners.Way.Passing && !round)
         {
             allowed = 0f;
+        }
+
+        if (round)
+        {
+            allowed = MathF.Min(allowed, TrafficManners.RoundSpeed);
+        }
+
+        if (way == TrafficManners.Way.BackingOff && BackOff(car, piece, s, dt))
+        {
+            return;
         }
 
         var target = car.EaseSpeed(dt, allowed);
@@ -461,6 +492,12 @@ public sealed class TrafficDirector : Behaviour
 
         car.S = target;
         piece.Sample(target, out var at, out var heading);
+        if (round)
+        {
+            // The lane beside, toward the road's middle: to the car's left.
+            at += Vector3.Cross(Vector3.UnitY, heading) * TrafficManners.LaneShift;
+        }
+
         car.Steer(at, heading, dt);
         if (_eye is { } eye && Vector3.DistanceSquared(eye, at) < 80f * 80f)
         {
@@ -473,6 +510,34 @@ public sealed class TrafficDirector : Behaviour
         {
             car.StuckFor = MathF.Max(car.StuckFor, StuckSeconds + dt);
         }
+    }
+
+    /// <summary>
+    /// Reverses the car along its piece, away from the taxi it stood in the way of, until there is room or it
+    /// has backed as far as it will; true while it does (the usual drive step is skipped).
+    /// </summary>
+    private bool BackOff(TrafficCar car, TrafficPiece piece, float s, float dt)
+    {
+        if (_playerBody == null || TrafficManners.Gap(car, _playerBody) >= TrafficManners.BackOffGap
+            || car.BackedOff >= TrafficManners.BackOffMost || s <= 0.5f)
+        {
+            car.EaseSpeed(dt, 0f);
+            piece.Sample(s, out var here, out var along);
+            car.Steer(here, along, dt);
+            return true;
+        }
+
+        car.BackedOff += TrafficManners.BackOffSpeed * dt;
+        piece.Sample(s, out var at, out var heading);
+        car.Back(at, heading, TrafficManners.BackOffSpeed, dt);
+        return true;
+    }
+
+    /// <summary>Bumper-to-bumper metres to the taxi when it stands in this car's lane ahead of it, else null.</summary>
+    private float? PlayerAhead(TrafficCar car, TrafficPiece piece, float s)
+    {
+        var at = piece.Project(_playerBody!.Position, out var offLine);
+        return offLine < TrafficManners.PathHalfWidth && at > s ? at - s - car.HalfLength - 2.2f : null;
     }
 
     /// <summary>Onto the next piece: into the crossing (reserved on the way up), or out of it onto a lane.</summary>

@@ -72,7 +72,10 @@ public class PlayerCar : Behaviour
         var t = camera.Transform;
         if (StuntCameraPoint != null)
         {
-            t.Position = Vector3.Lerp(t.Position, StuntCameraPoint.Transform.Position, Math.Clamp(3f * Time.DeltaTime, 0f, 1f));
+            // The same rule as the chase camera's: a platform or ramp between the car and the viewpoint brings
+            // the view in to the car's side of it, so a landing is never filmed from under the deck.
+            var wanted = Vector3.Lerp(t.Position, StuntCameraPoint.Transform.Position, Math.Clamp(3f * Time.DeltaTime, 0f, 1f));
+            t.Position = CameraClearance.PullIn(Transform.Position + new Vector3(0f, 1f, 0f), wanted, 0.5f, Physics.AllLayers, GetComponent<Rigidbody>());
         }
 
         t.LookAt(Transform.Position, Vector3.UnitY);

@@ -89,6 +89,62 @@ public class HudTests
         Assert.Same(car.Transform, f.Hud.Minimap.Target);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_minimap_keeps_north_up_and_grows_as_the_settings_say_and_the_distance_stays_below_it(bool northUp, bool large)
+    {
+        using var f = new PanelFixture();
+        GameSettings.Current.MinimapNorthUp = northUp;
+        GameSettings.Current.MinimapLarge = large;
+        f.Manager.Player = new GameObject("Car");
+        f.Host.RunFor(0.1f);
+
+        var frame = f.Hud.MinimapPanel.GetComponent<RectTransform>()!.GetRect();
+        var map = f.Hud.Minimap.GetComponent<RectTransform>()!.GetRect();
+        var distance = f.Hud.DistanceReadout.GetComponent<RectTransform>()!.GetRect();
+        Assert.Equal(northUp, f.Hud.Minimap.NorthUp);
+        Assert.Equal(204f + (large ? HudMinimapFollow.LargeGrowth : 0f), map.Width, 0.01f);
+        Assert.True(distance.Y >= frame.Y + frame.Height, $"the distance readout at {distance.Y} overlaps the map's panel ending at {frame.Y + frame.Height}");
+
+        // Switched back mid-level, it returns to its normal place.
+        GameSettings.Current.MinimapLarge = false;
+        f.Host.RunFor(0.1f);
+        Assert.Equal(204f, f.Hud.Minimap.GetComponent<RectTransform>()!.GetRect().Width, 0.01f);
+    }
+
+    [Fact]
+    public void No_notice_covers_the_parking_gauge()
+    {
+        using var f = new PanelFixture();
+        var gauge = f.Hud.ParkingGauge.Transform.Parent!.Parent!.GetComponent<RectTransform>()!.GetRect();
+        GameObject[] notices = [.. f.Hud.ServiceNotices, f.Hud.FuelFilledNotice, f.Hud.LowFuelNotice, f.Hud.InstructionPanel];
+        foreach (var notice in notices)
+        {
+            var r = notice.GetComponent<RectTransform>()!.GetRect();
+            var overlaps = r.X < gauge.X + gauge.Width && gauge.X < r.X + r.Width && r.Y < gauge.Y + gauge.Height && gauge.Y < r.Y + r.Height;
+            Assert.False(overlaps, $"{notice.Name} at {r} covers the parking gauge at {gauge}");
+        }
+    }
+
+    [Fact]
+    public void The_pause_panel_leaves_the_taxi_the_road_ahead_and_the_map_in_view()
+    {
+        using var f = new PanelFixture();
+        var panel = f.Hud.PausePanel;
+        var veil = panel.GetComponent<Image>()!;
+        var card = panel.Transform.Children.Single(c => c.GameObject.Name == "Card").GetComponent<RectTransform>()!.GetRect();
+        var map = f.Hud.MinimapPanel.GetComponent<RectTransform>()!.GetRect();
+
+        // The taxi stands in the middle of the picture with the road running up from it.
+        Assert.True(card.X + card.Width < 640f - 60f, $"the card at {card} covers the middle of the picture");
+        Assert.True(card.X + card.Width < map.X, "the card covers the map");
+        Assert.InRange(veil.Color.W, 0.05f, 0.3f);
+        Assert.True(veil.RaycastTarget, "clicks pass through to the game under the pause panel");
+        Assert.NotNull(panel.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "PausedBadge"));
+    }
+
     [Fact]
     public void A_map_target_given_by_the_level_is_kept()
     {

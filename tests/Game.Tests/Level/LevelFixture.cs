@@ -190,6 +190,9 @@ public sealed class LevelFixture
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Enabled = false;
+
+        // As large as the real zone's floor: the taxi handler only counts a taxi whose centre is over it.
+        box.Size = new Vector3(7f, 3f, 8f);
         return zone;
     });
 

@@ -117,10 +117,10 @@ public class ZoneTriggerTests
     }
 
     [Theory]
-    [InlineData(0.01f)]
-    [InlineData(0.37f)]
-    [InlineData(1f)]
-    public void A_fuel_pickup_fills_the_tank_exactly_and_shows_the_notice_for_three_seconds(float level)
+    [InlineData(0.01f, true)]
+    [InlineData(0.37f, true)]
+    [InlineData(1f, false)] // nothing was filled: no notice to say so
+    public void A_fuel_pickup_fills_the_tank_exactly_and_shows_the_notice_for_three_seconds_when_it_filled_anything(float level, bool noticed)
     {
         using var host = Career();
         host.StartLevel();
@@ -134,8 +134,14 @@ public class ZoneTriggerTests
         host.Teleport(pickup);
         host.Step();
         Assert.Equal(1f, tank.FillAmount);
-        Assert.True(m.FuelFilledNotice!.ActiveSelf);
         Assert.False(m.LowFuelNotice!.ActiveSelf);
+        if (!noticed)
+        {
+            Assert.False(m.FuelFilledNotice!.ActiveSelf);
+            return;
+        }
+
+        Assert.True(m.FuelFilledNotice!.ActiveSelf);
         host.RunFor(2.9f);
         Assert.True(m.FuelFilledNotice.ActiveSelf);
         host.RunFor(0.2f);

@@ -63,6 +63,57 @@ public class PavementTests
         Assert.False(walker.Dodging);
     }
 
+    [Theory]
+    [InlineData(0f, 7f)]
+    [InlineData(0.5f, 20f)]
+    [InlineData(-1.2f, 20f)]
+    [InlineData(0f, -6f)] // backing up onto them
+    [InlineData(0.4f, 0f)] // standing on the pavement in their way, as after a knock on the kerb
+    public void However_the_car_comes_at_a_walker_its_body_never_passes_through_them(float offset, float speed)
+    {
+        GameObject car = null!;
+        var registry = new SceneRegistry().Add("Pavement", () =>
+        {
+            var root = TrafficSetup.Build(night: false, cars: 0, people: 1).GameObject;
+            car = new GameObject("Car") { Tag = "Player" };
+            var body = car.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1f, 4.4f);
+            car.Transform.Position = SidewalkMap.Default.Position(Corner) + new Vector3(0f, 0.6f, 60f);
+            root.GetComponent<PavementDirector>()!.Player = car;
+        });
+        using var host = GameHost.CreateHeadless(scenes: registry);
+        host.LoadScene("Pavement");
+        host.Step();
+        host.World.MakeCurrent();
+        var pavements = host.Find<PavementDirector>()!;
+        var walker = pavements.Walkers.Single();
+        pavements.FarFromPlayer = 1000f;
+        pavements.PlaceAt(walker, Corner);
+        host.Step();
+
+        // Straight at the walker along the pavement, nose first or (backing) tail first.
+        var at = walker.Transform.Position;
+        var along = Vector3.Normalize(SidewalkMap.Default.Position(walker.Heading) - at);
+        var side = new Vector3(-along.Z, 0f, along.X);
+        car.Transform.Position = (at + (along * (speed == 0f ? 5f : 16f)) + (side * offset)) with { Y = at.Y + 0.6f };
+        car.Transform.Rotation = MathUtil.LookRotation(speed > 0f ? -along : along, Vector3.UnitY);
+        var body = car.GetComponent<Rigidbody>()!;
+        var worst = float.PositiveInfinity;
+        for (var i = 0; i < 360; i++)
+        {
+            body.Velocity = -along * MathF.Abs(speed);
+            host.Step();
+            var local = car.Transform.InverseTransformPoint(walker.Transform.Position);
+            var clearance = MathF.Max(MathF.Abs(local.X) - 0.9f, MathF.Abs(local.Z) - 2.2f);
+            worst = MathF.Min(worst, clearance);
+            Assert.True(clearance > 0f, $"step {i}: the walker is {-clearance:0.00} m inside the car's body");
+        }
+
+        Assert.True(worst < 2.5f, $"the car never came near the walker ({worst:0.0} m)");
+        Assert.Equal(MathF.Abs(speed), body.Velocity.Length(), 2);
+    }
+
     [Fact]
     public void Nobody_stands_in_a_pick_up_zone_while_the_autopilot_plays_a_level()
     {

@@ -124,6 +124,43 @@ public class ChaseCameraTests
         Assert.Equal(chase.Height, offset.Y, 1);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void In_a_steady_turn_it_looks_into_the_bend_ahead_of_where_the_car_points(float steer)
+    {
+        using var d = new TestDriver();
+        var chase = Camera(d);
+        d.AccelerateTo(8f);
+        d.Drive(3f, () => false, () => d.Inputs(gas: 0.3f, steering: steer));
+        var car = Flat(d.Car.Transform.Forward);
+        var view = Flat(chase.Transform.Forward);
+        var turning = MathF.Sign(d.Body.AngularVelocity.Y);
+        var lead = MathF.Asin(Math.Clamp(Vector3.Cross(car, view).Y, -1f, 1f)) * MathUtil.Rad2Deg;
+        Assert.NotEqual(0f, turning);
+        Assert.True(lead * turning > 3f, $"the view is {lead:0.0}° off the car's heading, turning {turning}");
+    }
+
+    [Fact]
+    public void Backing_up_it_swings_round_to_look_the_way_the_car_goes_and_back_again_driving_on()
+    {
+        using var d = new TestDriver();
+        var chase = Camera(d);
+        d.Settle();
+        d.Drive(4f, () => false, () => d.Inputs(brake: 1f));
+        var car = d.Car.Transform;
+        Assert.True(Vector3.Dot(d.Body.Velocity, car.Forward) < -1.5f, "the car is not backing up");
+        Assert.True(chase.LookingBack);
+        Assert.True(Vector3.Dot(Flat(chase.Transform.Forward), -Flat(car.Forward)) > 0.8f, "the view does not look the way the car goes");
+        Assert.True(Vector3.Dot(chase.Transform.Position - car.Position, car.Forward) > 3f, "the camera is not on the side the car backs away from");
+
+        d.Drive(4f, () => false, () => d.Inputs(gas: 0.6f));
+        Assert.False(chase.LookingBack);
+        Assert.True(Vector3.Dot(chase.Transform.Position - car.Position, -car.Forward) > 3f, "the camera did not come back behind");
+    }
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
+
     private const Key CameraViewToggleKey = TaxiGame.Vehicle.CameraViewToggle.ToggleKey;
 
     private static ChaseCamera Camera(TestDriver d)

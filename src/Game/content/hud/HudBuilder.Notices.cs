@@ -27,13 +27,14 @@ public static partial class HudBuilder
             r.ServiceNotices[i] = Notice("task" + i, root, ServiceNoticeTexts[i], s_taskIcons[i], HudStyle.Warn, HudStyle.TextDark, 640f, 130f);
         }
 
-        r.FuelFilledNotice = Notice("FuelFilledNotice", root, "Tank filled up!", HudIcons.Fuel, HudStyle.Good, HudStyle.TextLight, 360f, 204f);
+        // Under the fuel gauge it speaks of, where the low-fuel warning it replaces stood: never over the parking gauge.
+        r.FuelFilledNotice = Notice("FuelFilledNotice", root, "Tank filled up!", HudIcons.Fuel, HudStyle.Good, HudStyle.TextLight, 260f, 156f, HudStyle.Margin, 0f);
     }
 
-    private static GameObject Notice(string name, GameObject root, string message, string icon, Vector4 colour, Vector4 ink, float width, float y)
+    private static GameObject Notice(string name, GameObject root, string message, string icon, Vector4 colour, Vector4 ink, float width, float y, float x = 0f, float anchorX = 0.5f)
     {
         var panel = HudKit.Panel(name, root, colour, active: false);
-        panel.GameObject.At(0.5f, 0f, width, 60f, 0f, y);
+        panel.GameObject.At(anchorX, 0f, width, 60f, x, y);
         HudKit.Icon("Icon", panel.GameObject, icon, ink).GameObject.At(0f, 0.5f, 34f, 34f, 16f, 0f);
         var text = HudKit.Label("Text", panel.GameObject, message, HudStyle.BodySize - 2f, ink);
         text.GameObject.At(0f, 0.5f, width - 76f, 56f, 60f, 0f);

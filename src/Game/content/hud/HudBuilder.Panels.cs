@@ -64,7 +64,13 @@ public static partial class HudBuilder
 
     private static void BuildPausePanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("PausePanel", root, 380f);
+        // At the side, over a light veil: pausing is for looking at the road and the map, so both stay in view.
+        var (panel, card) = Modal("PausePanel", root, 380f, s_pauseVeil);
+        card.At(0f, 0.5f, CardWidth, 380f, HudStyle.Margin, 40f);
+        var badge = HudKit.Panel("PausedBadge", panel, HudStyle.CardDark, 12f);
+        badge.GameObject.At(0.5f, 0f, 220f, 52f, 0f, 128f);
+        HudKit.Icon("Icon", badge.GameObject, HudIcons.Pause, HudStyle.Accent).GameObject.At(0f, 0.5f, 30f, 30f, 18f, 0f);
+        HudKit.Label("Text", badge.GameObject, "PAUSED", HudStyle.BodySize, HudStyle.Accent).GameObject.At(0f, 0.5f, 150f, 44f, 56f, 0f);
         Title(card, "Paused", HudStyle.TextLight);
         Subtitle(card, "The clock is stopped.", 100f);
         r.ResumeButton = PanelButton(card, "ResumeButton", "Resume", HudStyle.Good, HudIcons.Play, 2);
@@ -100,10 +106,13 @@ public static partial class HudBuilder
         r.NextPassengerPanel = panel;
     }
 
+    /// <summary>Over the road while paused: enough to see the game has stopped, not so much that the street is lost.</summary>
+    private static readonly Vector4 s_pauseVeil = new(0.05f, 0.07f, 0.1f, 0.18f);
+
     /// <summary>A full-screen dimmed backdrop that swallows clicks, with a card in the middle.</summary>
-    private static (GameObject Panel, GameObject Card) Modal(string name, GameObject root, float height)
+    private static (GameObject Panel, GameObject Card) Modal(string name, GameObject root, float height, Vector4? backdropColour = null)
     {
-        var backdrop = HudKit.Panel(name, root, HudStyle.Backdrop, 0f, active: false);
+        var backdrop = HudKit.Panel(name, root, backdropColour ?? HudStyle.Backdrop, 0f, active: false);
         backdrop.GameObject.Fill();
         backdrop.RaycastTarget = true;
         backdrop.GameObject.AddComponent<PanelFocus>();

@@ -59,7 +59,9 @@ public static partial class HudBuilder
         // The map is drawn into the rectangle of the image it shares an object with.
         var map = HudKit.Panel("Map", frame.GameObject, HudStyle.PanelInset, 12f).GameObject.At(0.5f, 0f, 204f, 204f, 0f, 6f);
         r.Minimap = map.AddComponent<Minimap>();
-        map.AddComponent<HudMinimapFollow>().Map = r.Minimap;
+        var follow = map.AddComponent<HudMinimapFollow>();
+        follow.Map = r.Minimap;
+        follow.Frame = frame.GameObject.GetComponent<RectTransform>();
         r.MinimapPanel = frame.GameObject;
 
         // What the map's marks mean, under it.
@@ -76,6 +78,7 @@ public static partial class HudBuilder
         var value = HudKit.Label("Value", distance.GameObject, "--", HudStyle.BodySize, alignment: TextAlignment.Right);
         value.GameObject.At(1f, 0.5f, 150f, 40f, -16f, 0f);
         r.DistanceReadout = distance.GameObject;
+        follow.Readout = distance.GameObject.GetComponent<RectTransform>();
 
         // The way itself lives on the HUD's root, so it is planned even while the map is hidden.
         var route = root.Transform.Parent!.GameObject.AddComponent<HudRoute>();
@@ -123,8 +126,9 @@ public static partial class HudBuilder
     private static void BuildParkingGauge(GameObject root, HudRefs r)
     {
         // The taxi handler enables and disables only the fill; the frame follows it.
+        // Below the notices that may still be showing when the taxi pulls in (a station task, the instruction).
         var frame = HudKit.Panel("ParkingGauge", root, HudStyle.PanelDark);
-        frame.GameObject.At(0.5f, 0.5f, 380f, 86f, 0f, -150f);
+        frame.GameObject.At(0.5f, 0.5f, 380f, 86f, 0f, -118f);
         var label = HudKit.Label("Label", frame.GameObject, "Parking...", HudStyle.SmallSize + 2f, HudStyle.Accent);
         label.GameObject.At(0.5f, 0f, 340f, 32f, 0f, 8f);
         r.ParkingGauge = HudKit.Gauge("Bar", frame.GameObject, HudStyle.Accent);

@@ -34,11 +34,14 @@ public static class OptionsScreens
         var values = new Text[entries.Count];
         r.Steppers = new Button[entries.Count, 2];
         var perColumn = (entries.Count + 1) / 2;
+
+        // The rows close up as settings are added, so the last one stays clear of the buttons under them.
+        var pitch = MathF.Min(56f, 406f / MathF.Max(1, perColumn - 1));
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = i;
             var column = i / perColumn;
-            var row = HudKit.Node("Setting" + i, card).At(0f, 0f, ColumnWidth, 50f, 24f + (column * (ColumnWidth + 16f)), 104f + ((i % perColumn) * 56f));
+            var row = HudKit.Node("Setting" + i, card).At(0f, 0f, ColumnWidth, 50f, 24f + (column * (ColumnWidth + 16f)), 104f + ((i % perColumn) * pitch));
             HudKit.Label("Label", row, entries[i].Label, HudStyle.SmallSize + 2f, HudStyle.TextLight, TextAlignment.Left, bold: false).GameObject.At(0f, 0.5f, 290f, 44f, 8f, 0f);
             var less = HudKit.IconButton("Less", row, "left", HudStyle.Neutral, 46f);
             less.GameObject.At(0f, 0.5f, 46f, 46f, 300f, 0f);

@@ -37,5 +37,6 @@ public static class TrafficGallery
         var orbit = eye.AddComponent<OrbitCamera>();
         orbit.Target = crossing;
         orbit.SpeedFactor = 0.3f;
+        orbit.KeepClear = true;
     }
 }

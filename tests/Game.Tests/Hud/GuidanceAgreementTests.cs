@@ -1,0 +1,127 @@
+using System.Numerics;
+using TaxiGame.Content.City;
+using TaxiGame.Game.Tests.Drivers;
+using TaxiGame.Game.Tests.Level;
+using TaxiGame.Hud;
+using TaxiGame.Vehicle;
+using Xunit.Abstractions;
+
+namespace TaxiGame.Game.Tests.Hud;
+
+/// <summary>The arrow over the car, the way on the map and the distance readout tell the same story.</summary>
+public class GuidanceAgreementTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void At_the_start_the_arrow_points_down_the_street_the_way_takes_not_across_the_block_at_the_passenger()
+    {
+        using var host = LevelDriver.OpenGameplay(0);
+        host.StartLevel();
+        host.RunFor(0.2f);
+        var route = host.Find<HudRoute>()!;
+        var arrow = host.Taxi().GetComponentInChildren<GuidanceArrow>()!;
+        var taxi = host.Taxi().Transform.Position;
+        var firstLeg = Flat(HudRoute.PointAhead(route.Ahead, 6f) - taxi);
+        var straight = Flat(route.Ahead[^1] - taxi);
+
+        Assert.True(Vector3.Dot(Flat(arrow.Transform.Forward), firstLeg) > 0.9f, "the arrow does not follow the way");
+        Assert.True(Vector3.Dot(firstLeg, straight) < 0.9f, "this start no longer tests anything: the goal is straight ahead");
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(4f)]
+    public void Before_a_turn_the_arrow_leans_into_the_street_the_way_turns_into(float before)
+    {
+        using var host = LevelDriver.OpenGameplay(0);
+        host.StartLevel();
+        var route = host.Find<HudRoute>()!;
+        var (crossing, came, next) = FirstTurn(route.Ahead);
+
+        host.World.MakeCurrent();
+        var taxi = host.Taxi();
+        taxi.Transform.Position = crossing - (came.Vector() * before) + (came.Right() * CityLayout.DrivingLaneOffset) + new Vector3(0f, 0.5f, 0f);
+        taxi.Transform.Rotation = came.Rotation();
+        host.RunFor(0.1f);
+
+        var arrow = Flat(taxi.GetComponentInChildren<GuidanceArrow>()!.Transform.Forward);
+        output.WriteLine($"arrow {arrow}, came {came.Vector()}, next {next.Vector()}");
+        Assert.True(Vector3.Dot(arrow, next.Vector()) > 0.3f, "the arrow does not lean into the turn");
+        Assert.True(Vector3.Dot(arrow, -next.Vector()) < 0f && Vector3.Dot(arrow, -came.Vector()) < 0f, "the arrow points back");
+
+        // Where it points is on the street, not inside the block across the corner.
+        var aim = HudRoute.PointAhead(route.Ahead, HudRoute.ArrowLead);
+        Assert.True(CityLayout.IsOnRoad(aim), $"the arrow aims at {aim}, off the road");
+    }
+
+    [Fact]
+    public void Over_a_whole_level_the_distance_never_changes_by_more_than_the_driving_explains()
+    {
+        using var host = AutopilotDriving.Open(0);
+        host.RunToStart();
+        var route = host.Find<HudRoute>()!;
+        var taxi = host.Taxi().Transform;
+        var hand = new StationHand(host, host.Manager());
+        var last = (Time: host.Time.Time, Remaining: route.Remaining, Plans: route.Plans, Goal: route.Goal, At: taxi.Position, Shown: route.HasTarget);
+        var driven = 0f;
+        var previous = taxi.Position;
+        var windows = 0;
+        var worst = 0f;
+        host.RunUntil(() =>
+        {
+            hand.Frame();
+            driven += Vector3.Distance(Flat3(previous), Flat3(taxi.Position));
+            previous = taxi.Position;
+            if (host.Time.Time - last.Time < 1f)
+            {
+                return AutopilotDriving.Won || AutopilotDriving.Lost;
+            }
+
+            var explained = route.Plans != last.Plans || route.Goal != last.Goal || !route.HasTarget || !last.Shown;
+            var change = MathF.Abs(route.Remaining - last.Remaining);
+            if (!explained)
+            {
+                windows++;
+                worst = MathF.Max(worst, change - driven);
+                Assert.True(change <= driven + 3f, $"at {host.Time.Time:0.0} s the distance went {last.Remaining:0} → {route.Remaining:0} m while the taxi drove {driven:0.0} m");
+            }
+
+            last = (host.Time.Time, route.Remaining, route.Plans, route.Goal, taxi.Position, route.HasTarget);
+            driven = 0f;
+            return AutopilotDriving.Won || AutopilotDriving.Lost;
+        }, 240f);
+
+        output.WriteLine($"{windows} one-second windows, worst unexplained change {worst:0.0} m beyond the distance driven");
+        Assert.True(AutopilotDriving.Won, "the autopilot did not win the level");
+        Assert.True(windows > 40, $"only {windows} windows checked");
+    }
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
+
+    private static Vector3 Flat3(Vector3 v) => v with { Y = 0f };
+
+    /// <summary>The crossing where the way first turns, the way the taxi comes into it and the way it leaves.</summary>
+    private static (Vector3 Crossing, CityDirection Came, CityDirection Next) FirstTurn(IReadOnlyList<Vector3> line)
+    {
+        CityDirection? came = null;
+        for (var k = 1; k < line.Count; k++)
+        {
+            var leg = line[k] - line[k - 1];
+            if (leg.Length() < 5f)
+            {
+                continue; // the curve through a crossing
+            }
+
+            var way = CityDirections.Nearest(leg);
+            if (came is { } before && way != before)
+            {
+                var i = (int)MathF.Round((line[k - 1].X - CityLayout.Origin) / CityLayout.Pitch);
+                var j = (int)MathF.Round((line[k - 1].Z - CityLayout.Origin) / CityLayout.Pitch);
+                return (CityLayout.Intersection(i, j), before, way);
+            }
+
+            came = way;
+        }
+
+        throw new InvalidOperationException("the way does not turn");
+    }
+}

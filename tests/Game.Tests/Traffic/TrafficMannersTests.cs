@@ -1,0 +1,121 @@
+using System.Numerics;
+using TaxiGame.Engine;
+using TaxiGame.Game.Tests.Drivers;
+using TaxiGame.Game.Tests.Level;
+using TaxiGame.Traffic;
+using Xunit.Abstractions;
+
+namespace TaxiGame.Game.Tests.Traffic;
+
+public class TrafficMannersTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(false)] // nose to nose: the taxi wants through, the car backs off
+    [InlineData(true)] // standing its way at the kerb, as for a fare: the car goes round by the lane beside
+    public void A_car_standing_in_the_stopped_taxis_way_gives_way_within_about_three_seconds(bool sameWay)
+    {
+        using var host = TrafficFixture.Open(1);
+        var director = host.Director();
+        var car = director.Cars[0];
+        var taxi = director.Player!;
+        Assert.True(director.PlaceAt(car, TrafficFixture.EastLane, 20f));
+        host.RunFor(0.2f);
+
+        // The taxi stands a metre from the car's bumper, in its lane.
+        var at = TrafficFixture.Along(car) + car.HalfLength + 1f + 2.2f;
+        taxi.Transform.Position = TrafficFixture.OnLane(at) + new Vector3(0f, 0.1f, 0f);
+        taxi.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, sameWay ? -MathF.PI / 2f : MathF.PI / 2f);
+        var stoodAt = TrafficFixture.Along(car);
+        var movedAt = float.NaN;
+        var way = TrafficManners.Way.None;
+        Assert.True(host.RunUntil(() =>
+        {
+            taxi.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+            if (float.IsNaN(movedAt) && MathF.Abs(TrafficFixture.Along(car) - stoodAt) > 0.5f)
+            {
+                movedAt = (float)host.Time.Time;
+                way = car.GivingWayBy;
+            }
+
+            return sameWay ? TrafficFixture.Along(car) > at + 8f : TrafficFixture.Along(car) < stoodAt - 5f;
+        }, 20f), $"the car did not give way (it is {TrafficFixture.Along(car) - stoodAt:0.0} m from where it stood)");
+        output.WriteLine($"moved after {movedAt:0.0} s, {way}");
+        Assert.InRange(movedAt, 2.5f, 4.5f);
+        Assert.Equal(sameWay ? TrafficManners.Way.DrivingRound : TrafficManners.Way.BackingOff, way);
+        Assert.Equal(0, car.Knocks);
+
+        if (sameWay)
+        {
+            // Past the taxi, it comes back into its own lane.
+            host.RunFor(3f);
+            Assert.Equal(TrafficFixture.OnLane(0f).Z, car.Transform.Position.Z, 0.3f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void While_the_autopilot_plays_a_level_no_traffic_car_stands_in_a_pick_up_or_drop_off_zone(int level)
+    {
+        using var host = AutopilotDriving.Open(0, level: level);
+        var hand = new StationHand(host, host.Manager());
+        var standing = new Dictionary<TrafficCar, float>();
+        var worst = 0f;
+        var checkedFrames = 0;
+        host.RunUntil(() =>
+        {
+            hand.Frame();
+            host.World.MakeCurrent();
+            foreach (var zone in Objects.FindGameObjectsWithTag("PickPoint").Concat(Objects.FindGameObjectsWithTag("DropPoint")))
+            {
+                var box = zone.GetComponent<BoxCollider>()!;
+                foreach (var car in host.FindAll<TrafficCar>())
+                {
+                    var local = zone.Transform.InverseTransformPoint(car.Transform.Position) - box.Center;
+                    var inside = MathF.Abs(local.X) < box.Size.X * 0.5f && MathF.Abs(local.Z) < box.Size.Z * 0.5f;
+                    var still = inside && car.IsOnRoad && car.SpeedCurrent < 0.3f;
+                    standing[car] = still ? standing.GetValueOrDefault(car) + host.Time.DeltaTime : 0f;
+                    worst = MathF.Max(worst, standing[car]);
+                }
+            }
+
+            checkedFrames++;
+            return AutopilotDriving.Won || AutopilotDriving.Lost;
+        }, 300f);
+
+        output.WriteLine($"{checkedFrames} frames; longest a car stood in a zone: {worst:0.00} s");
+        Assert.True(AutopilotDriving.Won, "the level was not won");
+        Assert.InRange(worst, 0f, 1f);
+    }
+
+    [Fact]
+    public void A_car_does_not_come_to_a_stand_in_a_zone_it_has_no_room_to_leave()
+    {
+        using var host = TrafficFixture.Open(2);
+        var director = host.Director();
+        var (ahead, follower) = (director.Cars[0], director.Cars[1]);
+
+        // A car standing just past a pick-up zone, and one coming up behind it.
+        ahead.AddSpeedRatio(-ahead.SpeedRatio);
+        Assert.True(director.PlaceAt(ahead, TrafficFixture.EastLane, 52f));
+        var zone = new GameObject("Zone") { Tag = "PickPoint" };
+        zone.Transform.Position = TrafficFixture.OnLane(40f);
+        zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(7f, 3f, 8f);
+        Assert.True(director.PlaceAt(follower, TrafficFixture.EastLane, 5f, speed: 8f));
+        host.RunFor(10f);
+
+        var rear = TrafficFixture.Along(follower) - follower.HalfLength;
+        var front = TrafficFixture.Along(follower) + follower.HalfLength;
+        output.WriteLine($"the follower stands from {rear:0.0} to {front:0.0} m; the zone runs 36 to 44 m");
+        Assert.Equal(0f, follower.SpeedCurrent, 0.05f);
+        Assert.True(front <= 36.2f || rear >= 44f, "the follower stands in the zone");
+
+        // The way clears: it drives through and on.
+        ahead.AddSpeedRatio(1f);
+        host.RunFor(10f);
+        Assert.True(TrafficFixture.Along(follower) > 44f + follower.HalfLength || follower.CurrentPiece != TrafficFixture.EastLane);
+    }
+}
