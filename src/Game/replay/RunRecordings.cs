@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using TaxiGame.Drivers;
 using TaxiGame.Engine;
@@ -9,9 +10,16 @@ namespace TaxiGame.Replay;
 /// <summary>Recording this game's runs and playing them back: what the desktop, the random player and the tests share.</summary>
 public static class RunRecordings
 {
-    /// <summary>The build a recording was made by; a replay from another build says so before it plays.</summary>
-    public static string BuildVersion { get; } =
-        typeof(RunRecordings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    /// <summary>
+    /// The build a recording was made by: the version, and the build of the game's and the engine's code
+    /// (builds are deterministic, so the same code gives the same build id). A replay from another build
+    /// says so before it plays: the same version number built from other code may play otherwise.
+    /// </summary>
+    public static string BuildVersion { get; } = string.Create(
+        CultureInfo.InvariantCulture,
+        $"{GameVersion.Text} (build {BuildId(typeof(RunRecordings).Assembly)}{BuildId(typeof(World).Assembly)})");
+
+    private static string BuildId(Assembly assembly) => assembly.ManifestModule.ModuleVersionId.ToString("N", CultureInfo.InvariantCulture)[..6];
 
     /// <summary>Starts recording a world whose input source is <paramref name="input"/>, before its first frame.</summary>
     public static RunRecorder Start(World world, RecordingInput input)
