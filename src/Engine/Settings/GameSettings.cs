@@ -23,6 +23,7 @@ public sealed class GameSettings
     public const string CameraDistanceKey = "settings.cameraDistance";
     public const string CameraHeightKey = "settings.cameraHeight";
     public const string CameraFieldOfViewKey = "settings.cameraFieldOfView";
+    public const string DifficultyKey = "settings.difficulty";
 
     public const int DefaultMasterVolume = 80;
     public const int DefaultMusicVolume = 60;
@@ -166,6 +167,13 @@ public sealed class GameSettings
         set => _store.SetInt(CameraFieldOfViewKey, Math.Clamp(value, 45, 90));
     }
 
+    /// <summary>How much time a level gives; a player who never chose plays on Normal.</summary>
+    public Difficulty Difficulty
+    {
+        get => (Difficulty)Read(DifficultyKey, (int)Difficulty.Normal, 0, 2);
+        set => _store.SetInt(DifficultyKey, Math.Clamp((int)value, 0, 2));
+    }
+
     /// <summary>Every setting back to its default. Stored keys get the default written, as the store never deletes a key.</summary>
     public void ResetToDefaults()
     {
@@ -176,6 +184,7 @@ public sealed class GameSettings
             (QualityKey, (int)RenderQuality.High), (PauseOnFocusLossKey, 1), (FrameCapKey, 0),
             (SpeedUnitKey, (int)SpeedUnit.KilometresPerHour), (HudScaleKey, 100), (OnScreenControlsKey, (int)OnScreenControlsMode.Auto),
             (CameraDistanceKey, 100), (CameraHeightKey, 100), (CameraFieldOfViewKey, 60),
+            (DifficultyKey, (int)Difficulty.Normal),
         ];
         foreach (var (key, value) in defaults)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
 using TaxiGame.Hud;
+using TaxiGame.Level;
 
 namespace TaxiGame.Content.Hud;
 
@@ -40,7 +41,7 @@ public static partial class HudBuilder
 
     private static void BuildFailPanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("FailPanel", root, 370f);
+        var (panel, card) = Modal("FailPanel", root, 440f);
         Title(card, "Level Failed", HudStyle.Bad);
         HudKit.Icon("Icon", card, HudIcons.Warning, HudStyle.Bad).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 100f);
         var reason = Subtitle(card, HudFailReason.OffCourse, 166f);
@@ -51,6 +52,13 @@ public static partial class HudBuilder
         var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 0);
         r.RestartButtons = [.. r.RestartButtons, retry];
         r.MenuButtons = [.. r.MenuButtons, menu];
+
+        // After two lost tries of a level, once: more time for the next.
+        var relaxed = PanelButton(card, "RelaxedButton", "Retry on Relaxed", HudStyle.Good, HudIcons.Retry, 2);
+        var offer = panel.AddComponent<RelaxedOffer>();
+        offer.OfferButton = relaxed.GameObject;
+        relaxed.AddListener(offer.Accept);
+        relaxed.GameObject.SetActive(false);
         r.FailPanel = panel;
     }
 
