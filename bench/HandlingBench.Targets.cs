@@ -159,7 +159,7 @@ internal static partial class HandlingBench
         }
     }
 
-    /// <summary>Gas held at 50 km/h into a wall 20 degrees off the line of travel; the speed half a second after the first touch.</summary>
+    /// <summary>Gas held at 50 km/h into a wall 20 degrees off the line of travel; the lowest speed of the half second after the first touch.</summary>
     private static float WallGlance()
     {
         var angle = 20f * MathUtil.Deg2Rad;
@@ -194,13 +194,39 @@ internal static partial class HandlingBench
             HoldSpeed(host, car, kmh);
             return false;
         }, 10f);
-        host.RunFor(0.5f);
-        return touched && at > 0f ? car.Speed / at : 0f;
+
+        // The gas stays as the player held it; the lowest speed of the next half second is what the knock cost.
+        var least = car.Speed;
+        host.RunUntil(() =>
+        {
+            least = MathF.Min(least, car.Speed);
+            HoldSpeed(host, car, kmh);
+            return false;
+        }, 0.5f);
+        return touched && at > 0f ? least / at : 0f;
     }
 
     private static bool Struck(VehicleController car) => car.GetComponent<ContactProbe>()?.Touched ?? false;
 
-    private static float LampKnock() => 0f;
+    /// <summary>Gas held at 40 km/h into a lamp post a little off the car's middle; the lowest speed of the half second after the knock.</summary>
+    private static float LampKnock()
+    {
+        void Scenery()
+        {
+            Wall(new Vector3(0f, -50f, 0f), Vector3.One);
+            var foot = new Vector3(0.4f, 0f, -40f);
+            var lamp = CityParts.Group(null, "Street Lamp", foot);
+            CityParts.Solid(lamp.Transform, "Pole", Engine.Rendering.MeshShape.Cylinder, new Engine.Rendering.Material("Metal"), foot + new Vector3(0f, 3.5f, 0f), new Vector3(0.18f, 7f, 0.18f));
+            CityParts.Knockable(lamp, foot, foot + new Vector3(0f, 3.5f, 0f), new Vector3(0.22f, 7f, 0.22f), Vehicle.Road.KnockStyle.Topple, Vector4.One);
+        }
+
+        var (host, taxi, car, _) = Open(Scenery, new Vector3(0f, 0.1f, 60f), Quaternion.Identity);
+        using (host)
+        {
+            taxi.AddComponent<ContactProbe>();
+            return Glance(host, car, Quaternion.Identity, 40f);
+        }
+    }
 
     private static float HandbrakeTurn()
     {
