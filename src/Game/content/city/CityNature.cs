@@ -16,12 +16,14 @@ public static class CityNature
     {
         var h = rng.Range(3.5f, 6f);
         var crown = rng.Range(3.2f, 5f);
-        CityParts.Solid(parent, "Trunk", MeshShape.Cylinder, palette.Trunk, foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.35f, h, 0.35f));
-
-        // A car meets the trunk, not the crown over the lawn.
-        CityParts.Collider("Trunk", foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.4f, h, 0.4f));
+        var tree = CityParts.Group(parent, "Tree", foot).Transform;
+        CityParts.Solid(tree, "Trunk", MeshShape.Cylinder, palette.Trunk, foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.35f, h, 0.35f));
         var leaves = palette.Leaves[rng.Range(0, palette.Leaves.Length)];
-        CityParts.Solid(parent, "Crown", MeshShape.Sphere, leaves, foot + new Vector3(0f, h + (crown * 0.3f), 0f), new Vector3(crown, crown * 1.1f, crown));
+        CityParts.Solid(tree, "Crown", MeshShape.Sphere, leaves, foot + new Vector3(0f, h + (crown * 0.3f), 0f), new Vector3(crown, crown * 1.1f, crown));
+
+        // A car meets the trunk, not the crown over the lawn; a young park tree bends over like a post rather
+        // than holding the car dead where a shortcut through the park ends.
+        CityParts.Knockable(tree.GameObject, foot, foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.4f, h, 0.4f), KnockStyle.Topple, new Vector4(0.3f, 0.5f, 0.2f, 1f));
     }
 
     /// <summary>Segments of hedge end to end, each of which a car can shove aside on its own.</summary>

@@ -60,7 +60,7 @@ public class KnockableTests
         using var host = LevelDriver.OpenGameplay(0);
         var props = host.FindAll<KnockableProp>();
         var names = props.Select(p => p.Looks!.Name).Distinct().Order().ToArray();
-        Assert.Equal(["Bench", "Hedge", "Hydrant", "Litter Bin", "Street Lamp", "Taxi Stand"], names);
+        Assert.Equal(["Bench", "Hedge", "Hydrant", "Litter Bin", "Street Lamp", "Taxi Stand", "Tree"], names);
 
         var lamp = props.First(p => p.Looks!.Name == "Street Lamp");
         var at = lamp.Foot;
