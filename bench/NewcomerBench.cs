@@ -77,7 +77,9 @@ internal static class NewcomerBench
         var text = HudFailReason.For(clock, FuelGauge.Level);
         var taxi = host.FindWithTag("Player");
         var where = taxi == null ? "no taxi" : Invariant($"taxi at ({taxi.Transform.Position.X:F0}, {taxi.Transform.Position.Z:F0})");
-        var held = driver.HeldStillFor > 2f ? Invariant($", held still {driver.HeldStillFor:F0} s by {driver.HeldBy}") : string.Empty;
+        var speed = taxi?.GetComponent<Engine.Vehicles.VehicleController>()?.SpeedKmh ?? 0f;
+        var held = Invariant($", {speed:F0} km/h at the end, {driver.WaitedOnOthers:F0} s in all waiting on others");
+        held += driver.HeldStillFor > 2f ? Invariant($", held still {driver.HeldStillFor:F0} s by {driver.HeldBy}") : string.Empty;
         if (taxi != null && host.FindAll<Traffic.TrafficCar>().OrderBy(c => System.Numerics.Vector3.Distance(c.Transform.Position, taxi.Transform.Position)).FirstOrDefault() is { } near)
         {
             var d = System.Numerics.Vector3.Distance(near.Transform.Position, taxi.Transform.Position);

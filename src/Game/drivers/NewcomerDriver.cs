@@ -86,6 +86,9 @@ public sealed class NewcomerDriver : Behaviour
     /// <summary>What stood in front of the taxi when last it was held still: "traffic car", "pedestrian", "obstacle", or null.</summary>
     public string? HeldBy { get; private set; }
 
+    /// <summary>Seconds in all it has stood waiting on a car or a person in its way.</summary>
+    public float WaitedOnOthers { get; private set; }
+
     /// <summary>Times it backed away from something it had driven into or a car that stood in its way.</summary>
     public int BackOffs { get; private set; }
 
@@ -257,6 +260,11 @@ public sealed class NewcomerDriver : Behaviour
         {
             HeldStillFor += LookInterval;
             HeldBy = blocker ?? "obstacle";
+            if (blocker != null)
+            {
+                WaitedOnOthers += LookInterval;
+            }
+
             _pushingFor += LookInterval;
             if (_pushingFor > (blocker == null ? 1.5f : 2.5f))
             {
