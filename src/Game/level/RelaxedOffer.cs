@@ -13,9 +13,12 @@ public sealed class RelaxedOffer : Behaviour
     /// <summary>The offer's button object, hidden unless the offer is made.</summary>
     public GameObject? OfferButton;
 
+    /// <summary>Told whether the button shows, so the panel can make room for it only then.</summary>
+    public Action<bool>? OfferShown;
+
     protected override void OnEnable()
     {
-        OfferButton?.SetActive(false);
+        Show(false);
         if (_counted || LevelController.Instance is not { Mode: LevelController.Career } manager)
         {
             return;
@@ -27,8 +30,14 @@ public sealed class RelaxedOffer : Behaviour
         streak.Failed(manager.CareerLevelIndex);
         if (streak.TakeOffer(GameSettings.Current.Difficulty))
         {
-            OfferButton?.SetActive(true);
+            Show(true);
         }
+    }
+
+    private void Show(bool shown)
+    {
+        OfferButton?.SetActive(shown);
+        OfferShown?.Invoke(shown);
     }
 
     /// <summary>The offer's button: Relaxed from now on, and the level again.</summary>
