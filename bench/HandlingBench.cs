@@ -15,7 +15,7 @@ namespace TaxiGame.Bench;
 /// keyboard driver who reacts 0.25 s late runs a wheel onto the pavement taking ten right-angle corners of
 /// the city from 40 km/h. Game time, so the figures do not depend on the machine.
 /// </summary>
-internal static class HandlingBench
+internal static partial class HandlingBench
 {
     private const float Kmh = 1f / 3.6f;
 
@@ -27,6 +27,7 @@ internal static class HandlingBench
         output.WriteLine(Invariant($"handling: coast-down 60 to 10 km/h in {CoastDown():F1} s with no key held (goal 10 s)"));
         var (mounts, corners, seconds, entry) = KerbRun();
         output.WriteLine(Invariant($"handling: kerb mountings {mounts} in {corners} right-angle corners taken from 40 km/h (entry {entry:F0} km/h on average) with a 0.25 s reaction, {seconds:F0} s"));
+        RunTargets(output);
     }
 
     private static (GameHost Host, GameObject Car, VehicleController Controller, DrivingControls Controls) Open(Action? scenery, Vector3 at, Quaternion facing)

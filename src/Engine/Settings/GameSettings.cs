@@ -30,6 +30,7 @@ public sealed class GameSettings
     public const string GhostKey = "settings.ghost";
     public const string MinimapNorthUpKey = "settings.minimapNorthUp";
     public const string MinimapLargeKey = "settings.minimapLarge";
+    public const string DifficultyKey = "settings.difficulty";
 
     public const int DefaultMasterVolume = 80;
     public const int DefaultMusicVolume = 60;
@@ -205,6 +206,13 @@ public sealed class GameSettings
         set => _store.SetInt(MinimapLargeKey, value ? 1 : 0);
     }
 
+    /// <summary>How much time a level gives; a player who never chose plays on Normal.</summary>
+    public Difficulty Difficulty
+    {
+        get => (Difficulty)Read(DifficultyKey, (int)Difficulty.Normal, 0, 2);
+        set => _store.SetInt(DifficultyKey, Math.Clamp((int)value, 0, 2));
+    }
+
     /// <summary>Every setting back to its default. Stored keys get the default written, as the store never deletes a key.</summary>
     public void ResetToDefaults()
     {
@@ -215,7 +223,7 @@ public sealed class GameSettings
             (QualityKey, (int)RenderQuality.High), (MaxAnisotropyKey, DefaultMaxAnisotropy), (PauseOnFocusLossKey, 1), (FrameCapKey, 0),
             (SpeedUnitKey, (int)SpeedUnit.KilometresPerHour), (HudScaleKey, 100), (OnScreenControlsKey, (int)OnScreenControlsMode.Auto),
             (CameraDistanceKey, 100), (CameraHeightKey, 100), (CameraFieldOfViewKey, 60),
-            (MinimapNorthUpKey, 0), (MinimapLargeKey, 0), (GhostKey, (int)GhostMode.StuntCourses),
+            (MinimapNorthUpKey, 0), (MinimapLargeKey, 0), (GhostKey, (int)GhostMode.StuntCourses), (DifficultyKey, (int)Difficulty.Normal),
         ];
         foreach (var (key, value) in defaults)
         {

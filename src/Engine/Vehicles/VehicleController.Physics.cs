@@ -34,6 +34,7 @@ public partial class VehicleController
         var damperRate = 2f * DampingRatio * MathF.Sqrt(springRate * cornerMass);
 
         UpdateSteering();
+        UpdateBrakes(dt);
         var engineForce = UpdateEngine(dt);
 
         // Suspension first: the loads bound the tyre forces.
@@ -68,13 +69,22 @@ public partial class VehicleController
         }
     }
 
+    private void UpdateBrakes(float dt)
+    {
+        // The pedal pressed now: the brake pedal going forward, the gas pedal while backing.
+        var pedal = Math.Clamp(InReverse ? Gas : Brake, 0f, 1f);
+        var rise = BrakeRiseTime > 0f ? dt / BrakeRiseTime : 1f;
+        AppliedBrake = pedal > AppliedBrake ? MathF.Min(pedal, AppliedBrake + rise) : MathF.Max(pedal, AppliedBrake - (dt * 8f));
+    }
+
     private void UpdateSteering() => SteerAngle = Math.Clamp(Steering, -1f, 1f) * SteerLockAt(ForwardSpeed);
 
     /// <summary>The wheel angle, degrees, that full steering gives at a speed (m/s).</summary>
     public float SteerLockAt(float speed)
     {
         var v = MathF.Abs(speed);
-        var share = Math.Clamp(v / MathF.Max(1f, HighSpeed), 0f, 1f);
+        var town = Math.Clamp(TownSpeed, 0f, HighSpeed - 1f);
+        var share = Math.Clamp((v - town) / MathF.Max(1f, HighSpeed - town), 0f, 1f);
         var lockAngle = MaxSteerAngle + ((HighSpeedSteerAngle - MaxSteerAngle) * share);
         if (v > 1f && FullLockCornering > 0f)
         {

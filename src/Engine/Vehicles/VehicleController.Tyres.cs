@@ -30,7 +30,7 @@ public partial class VehicleController
 
         // Along the tyre: drive, brakes, handbrake, and a gentle roll-down when nothing is pressed.
         var longitudinal = _driveForce[i];
-        var brake = InReverse ? Math.Clamp(Gas, 0f, 1f) : Math.Clamp(Brake, 0f, 1f);
+        var brake = AppliedBrake;
         var stopAlong = MathF.Abs(along) * cornerMass / dt * 0.5f;
         var brakeForce = brake * BrakeStrength * body.Mass * gravity * (front ? FrontBrakeShare : 1f - FrontBrakeShare) * 0.5f;
         if (handbrake)

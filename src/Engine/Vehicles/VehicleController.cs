@@ -110,6 +110,12 @@ public partial class VehicleController : Behaviour
     /// <summary>Total braking force as a multiple of the car's weight.</summary>
     public float BrakeStrength { get; set; } = 1.0f;
 
+    /// <summary>
+    /// Seconds the brakes take to build to full force from a pressed pedal, as pads bite and the load moves
+    /// forward: a keyboard's S is all or nothing, and a stop that arrives at once throws away a tap's worth of speed.
+    /// </summary>
+    public float BrakeRiseTime { get; set; } = 0.3f;
+
     /// <summary>Share of the braking done by the front wheels.</summary>
     public float FrontBrakeShare { get; set; } = 0.6f;
 
@@ -118,7 +124,11 @@ public partial class VehicleController : Behaviour
 
     // ---- steering -----------------------------------------------------------------------
 
-    public float MaxSteerAngle { get; set; } = 34f;
+    /// <summary>Full lock, degrees, up to <see cref="TownSpeed"/>: enough for a U-turn inside a two-lane street.</summary>
+    public float MaxSteerAngle { get; set; } = 48f;
+
+    /// <summary>Speed, m/s, up to which full lock is all there (about 14 km/h); above it the lock falls.</summary>
+    public float TownSpeed { get; set; } = 4f;
 
     /// <summary>The least steering lock, left at <see cref="HighSpeed"/> and above.</summary>
     public float HighSpeedSteerAngle { get; set; } = 2f;
@@ -179,6 +189,9 @@ public partial class VehicleController : Behaviour
     public float Skid { get; private set; }
 
     public float SteerAngle { get; private set; }
+
+    /// <summary>0 to 1: how hard the brakes hold now, building toward the pedal over <see cref="BrakeRiseTime"/>.</summary>
+    public float AppliedBrake { get; private set; }
 
     public int GroundedWheelCount { get; private set; }
 

@@ -2,10 +2,8 @@ using System.Numerics;
 using TaxiGame.Content.City;
 using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
-using TaxiGame.Engine.UI;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Level;
-using TaxiGame.Story.Scenes;
 using TaxiGame.Vehicle;
 using TaxiGame.Vehicle.Stations;
 
@@ -46,7 +44,7 @@ public sealed class AutopilotDriver : Behaviour
     /// <summary>Frames the call card rings before the autopilot answers it.</summary>
     public const int RingsBeforeAnswer = 45;
 
-    private int _ringingFrames;
+    private readonly LevelButtons _buttons = new();
 
     /// <summary>
     /// Puts the autopilot in the driver's seat for good: it stays across scene loads, answers calls, presses
@@ -224,32 +222,7 @@ public sealed class AutopilotDriver : Behaviour
     private static GameObject? Marked(GameObject? station) =>
         station != null && station.ActiveInHierarchy && StationMarker.IsOn(station) ? station : null;
 
-    private void PressLevelButtons()
-    {
-        var m = LevelController.Instance;
-        if (m == null)
-        {
-            return;
-        }
-
-        if (m.StartButton is { ActiveInHierarchy: true } && m.StartControl is { Interactable: true } start)
-        {
-            start.Click();
-        }
-
-        // The opening call is answered after a ring or two, as a player would.
-        foreach (var story in m.StoryScenes)
-        {
-            if (story.ActiveSelf && story.GetComponent<CallScene>()?.CallButton?.GetComponentInChildren<Button>() is { CanBePressed: true } answer)
-            {
-                if (++_ringingFrames >= RingsBeforeAnswer)
-                {
-                    _ringingFrames = 0;
-                    answer.Click();
-                }
-            }
-        }
-    }
+    private void PressLevelButtons() => _buttons.Press();
 
     private static void Let(DrivingControls controls, float steer, float brake)
     {

@@ -123,6 +123,35 @@ public sealed class AutopilotRoute
         Progress = _distance[_segment] + (t * (_distance[_segment + 1] - _distance[_segment]));
     }
 
+    /// <summary>The point <paramref name="ahead"/> metres on along the route from the car, as of the last <see cref="Track"/>.</summary>
+    public Vector3 PointAhead(float ahead) => HasRoute ? PointAt(Progress + ahead) : Nearest;
+
+    /// <summary>
+    /// The first bend sharper than <paramref name="leastTurn"/> radians within <paramref name="within"/> metres
+    /// on, as of the last <see cref="Track"/>: how far off it is and how sharp; false if there is none.
+    /// </summary>
+    public bool NextBend(float within, float leastTurn, out float distance, out float turn)
+    {
+        for (var k = _segment + 1; k < _points.Count - 1; k++)
+        {
+            distance = _distance[k] - Progress;
+            if (distance > within)
+            {
+                break;
+            }
+
+            turn = TurnAngle(k);
+            if (turn >= leastTurn)
+            {
+                return true;
+            }
+        }
+
+        distance = 0f;
+        turn = 0f;
+        return false;
+    }
+
     /// <summary>The leg the car is on: from point <see cref="Segment"/> to the next.</summary>
     public int Segment => _segment;
 

@@ -15,6 +15,7 @@ public static class SettingEntries
 
     public static IReadOnlyList<SettingEntry> All { get; } =
     [
+        new("Difficulty", s => s.Difficulty.ToString(), (s, d) => s.Difficulty = (Difficulty)Math.Clamp((int)s.Difficulty + d, 0, 2)),
         new("Master volume", s => Volume(s.MasterVolume), (s, d) => s.MasterVolume += d * 10),
         new("Music volume", s => Volume(s.MusicVolume), (s, d) => s.MusicVolume += d * 10),
         new("Effects volume", s => Volume(s.EffectsVolume), (s, d) => s.EffectsVolume += d * 10),

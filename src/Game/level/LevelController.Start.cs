@@ -27,6 +27,12 @@ public partial class LevelController
 
         if (Mode == Career)
         {
+            // The record holds the level's own clock; the player's difficulty stretches it, once per start.
+            if (CurrentCareerLevel is { } level)
+            {
+                level.Clock = DifficultyClock.Scaled(level.Clock, GameSettings.Current.Difficulty);
+            }
+
             SetActive(At(StoryScenes, CareerLevelIndex), true);
             ApplyCareerWeather(CareerLevelIndex);
         }

@@ -70,6 +70,7 @@ public partial class LevelPanels
 
         if (manager.Mode == LevelController.Career)
         {
+            FailStreak.Current.Won(manager.CareerLevelIndex);
             Complete(manager, PrefKeys.CareerLevelsUnlocked, CareerLevelNumber);
         }
 

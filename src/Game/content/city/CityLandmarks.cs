@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
+using TaxiGame.Vehicle.Road;
 
 namespace TaxiGame.Content.City;
 
@@ -78,7 +79,10 @@ public static class CityLandmarks
             var at = f + new Vector3(MathF.Cos(a) * 21f, 0f, MathF.Sin(a) * 21f);
             CityNature.Tree(g, palette, rng, at);
             var bench = f + new Vector3(MathF.Cos(a + 0.26f) * 15f, 0f, MathF.Sin(a + 0.26f) * 15f);
-            CityParts.Box(g, "Bench", palette.Trunk, bench, new Vector3(2f, 0.5f, 0.6f), MathUtil.LookRotation(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)), Vector3.UnitY), collider: true);
+            var facing = MathUtil.LookRotation(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)), Vector3.UnitY);
+            var seat = CityParts.Group(g, "Bench", bench).Transform;
+            CityParts.Box(seat, "Bench", palette.Trunk, bench, new Vector3(2f, 0.5f, 0.6f), facing);
+            CityParts.Knockable(seat.GameObject, bench, bench + new Vector3(0f, 0.25f, 0f), new Vector3(2f, 0.5f, 0.6f), KnockStyle.Shove, new Vector4(0.45f, 0.32f, 0.2f, 1f), facing);
         }
     }
 

@@ -2,22 +2,42 @@ using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 using TaxiGame.Vehicle.Effects;
+using TaxiGame.Vehicle.Road;
 
 namespace TaxiGame.Content.City;
 
 /// <summary>Parks with trees, paths and a pond, and single trees for squares and lots.</summary>
 public static class CityNature
 {
+    /// <summary>Length, metres, of one piece of a park's hedge.</summary>
+    private const float HedgeSegment = 4f;
+
     public static void Tree(Transform parent, CityPalette palette, RandomSource rng, Vector3 foot)
     {
         var h = rng.Range(3.5f, 6f);
         var crown = rng.Range(3.2f, 5f);
-        CityParts.Solid(parent, "Trunk", MeshShape.Cylinder, palette.Trunk, foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.35f, h, 0.35f));
-
-        // A car meets the trunk, not the crown over the lawn.
-        CityParts.Collider("Trunk", foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.4f, h, 0.4f));
+        var tree = CityParts.Group(parent, "Tree", foot).Transform;
+        CityParts.Solid(tree, "Trunk", MeshShape.Cylinder, palette.Trunk, foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.35f, h, 0.35f));
         var leaves = palette.Leaves[rng.Range(0, palette.Leaves.Length)];
-        CityParts.Solid(parent, "Crown", MeshShape.Sphere, leaves, foot + new Vector3(0f, h + (crown * 0.3f), 0f), new Vector3(crown, crown * 1.1f, crown));
+        CityParts.Solid(tree, "Crown", MeshShape.Sphere, leaves, foot + new Vector3(0f, h + (crown * 0.3f), 0f), new Vector3(crown, crown * 1.1f, crown));
+
+        // A car meets the trunk, not the crown over the lawn; a young park tree bends over like a post rather
+        // than holding the car dead where a shortcut through the park ends.
+        CityParts.Knockable(tree.GameObject, foot, foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.4f, h, 0.4f), KnockStyle.Topple, new Vector4(0.3f, 0.5f, 0.2f, 1f));
+    }
+
+    /// <summary>Segments of hedge end to end, each of which a car can shove aside on its own.</summary>
+    private static void Hedge(Transform park, CityPalette palette, Vector3 middle, Vector3 along, float length, Quaternion rotation)
+    {
+        var count = Math.Max(1, (int)MathF.Round(length / HedgeSegment));
+        var piece = length / count;
+        for (var k = 0; k < count; k++)
+        {
+            var at = middle + (along * ((((k + 0.5f) / count) - 0.5f) * length));
+            var segment = CityParts.Group(park, "Hedge", at).Transform;
+            CityParts.Box(segment, "Hedge", palette.Hedge, at, new Vector3(1.2f, 1.1f, piece), rotation);
+            CityParts.Knockable(segment.GameObject, at, at + new Vector3(0f, 0.55f, 0f), new Vector3(1.2f, 1.1f, piece), KnockStyle.Shove, new Vector4(0.25f, 0.5f, 0.2f, 1f), rotation);
+        }
     }
 
     /// <summary>A park over a whole block: lawn, two crossing paths, a pond, a hedge and trees.</summary>
@@ -39,7 +59,7 @@ public static class CityNature
             {
                 var at = centre + (n * (half - 0.6f)) + (t * s * ((len * 0.5f) + 2.5f));
                 var rot = CityParts.Along(d.RunsEastWest() ? CityDirection.South : CityDirection.East);
-                CityParts.Box(park, "Hedge", palette.Hedge, at with { Y = y }, new Vector3(1.2f, 1.1f, len), rot, collider: true);
+                Hedge(park, palette, at with { Y = y }, t, len, rot);
             }
         }
 

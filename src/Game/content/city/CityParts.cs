@@ -1,6 +1,7 @@
 using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
+using TaxiGame.Vehicle.Road;
 
 namespace TaxiGame.Content.City;
 
@@ -82,6 +83,22 @@ public static class CityParts
         c.Transform.LocalScale = size;
         c.AddComponent<BoxCollider>();
         return c;
+    }
+
+    /// <summary>
+    /// Street furniture a car knocks aside: its solid box stands at the top of the scene like every other, and
+    /// knows the drawn piece <paramref name="looks"/> that falls or slides when it is hit.
+    /// </summary>
+    public static KnockableProp Knockable(GameObject looks, Vector3 foot, Vector3 center, Vector3 size, KnockStyle style, Vector4 debris, Quaternion? rotation = null)
+    {
+        ArgumentNullException.ThrowIfNull(looks);
+        var solid = Collider(looks.Name, center, size, rotation);
+        var prop = solid.AddComponent<KnockableProp>();
+        prop.Looks = looks;
+        prop.Foot = foot;
+        prop.Style = style;
+        prop.DebrisColor = debris;
+        return prop;
     }
 
     /// <summary>

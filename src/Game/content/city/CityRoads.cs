@@ -2,6 +2,7 @@ using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
 using TaxiGame.Vehicle.Effects;
+using TaxiGame.Vehicle.Road;
 
 namespace TaxiGame.Content.City;
 
@@ -10,6 +11,8 @@ public static class CityRoads
 {
     private const float RoadTop = 0.01f;
     private const float LampHeight = 7f;
+
+    private static readonly Vector4 s_metalBits = new(0.55f, 0.57f, 0.6f, 1f);
 
     public static void Build(Transform root, CityPalette palette)
     {
@@ -60,11 +63,12 @@ public static class CityRoads
             }
 
             var foot = p.WaitingPoint + (p.Heading.Vector() * 2.5f) + (p.Heading.Right() * 1.1f);
-            CityParts.Solid(stands, "Stand Pole", MeshShape.Cylinder, palette.Metal, foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.1f, 2.8f, 0.1f));
-            CityParts.Collider("Stand Pole", foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.14f, 2.8f, 0.14f));
+            var stand = CityParts.Group(stands, "Taxi Stand", foot).Transform;
+            CityParts.Solid(stand, "Stand Pole", MeshShape.Cylinder, palette.Metal, foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.1f, 2.8f, 0.1f));
+            CityParts.Knockable(stand.GameObject, foot, foot + new Vector3(0f, 1.4f, 0f), new Vector3(0.14f, 2.8f, 0.14f), KnockStyle.Topple, s_metalBits);
 
             // The sign turns slowly, so a waiting fare's corner catches the eye from down the street.
-            var sign = CityParts.Group(stands, "Stand Sign Pivot", foot + new Vector3(0f, 2.8f, 0f), CityParts.Along(CityDirections.Nearest(p.Heading.Right())));
+            var sign = CityParts.Group(stand, "Stand Sign Pivot", foot + new Vector3(0f, 2.8f, 0f), CityParts.Along(CityDirections.Nearest(p.Heading.Right())));
             sign.AddComponent<Spinner>().Speed = 40f;
             CityParts.Solid(sign.Transform, "Stand Sign", MeshShape.Cube, palette.SignGlow, foot + new Vector3(0f, 3.025f, 0f), new Vector3(0.9f, 0.45f, 0.12f), sign.Transform.Rotation, isStatic: false);
             CityParts.Solid(sign.Transform, "Stand Sign Band", MeshShape.Cube, palette.Roof, foot + new Vector3(0f, 3.01f, 0f), new Vector3(0.92f, 0.12f, 0.14f), sign.Transform.Rotation, isStatic: false);
@@ -91,8 +95,24 @@ public static class CityRoads
         // Lamps stagger from one side to the other so every stretch is lit from both.
         var dir = along.Vector();
         var flip = ((line + k) % 2) == 0 ? 1f : -1f;
-        Lamp(lamps, palette, centre + (dir * (length * 0.25f)) + (side * flip * (CityLayout.RoadHalfWidth + 0.6f)), -side * flip);
-        Lamp(lamps, palette, centre - (dir * (length * 0.25f)) - (side * flip * (CityLayout.RoadHalfWidth + 0.6f)), side * flip);
+        var first = centre + (dir * (length * 0.25f)) + (side * flip * (CityLayout.RoadHalfWidth + 0.6f));
+        var second = centre - (dir * (length * 0.25f)) - (side * flip * (CityLayout.RoadHalfWidth + 0.6f));
+        Lamp(lamps, palette, first, -side * flip);
+        Lamp(lamps, palette, second, side * flip);
+
+        // A litter bin by one lamp and a hydrant by the other: the small things a wide turn clips.
+        Post(lamps, "Litter Bin", palette.Green, first + (dir * 1.8f), new Vector3(0.55f, 0.9f, 0.55f), new Vector4(0.2f, 0.5f, 0.25f, 1f));
+        Post(lamps, "Hydrant", palette.Red, second - (dir * 2f), new Vector3(0.32f, 0.75f, 0.32f), new Vector4(0.8f, 0.2f, 0.15f, 1f));
+    }
+
+    /// <summary>A short round post on the sidewalk that a car knocks over.</summary>
+    private static void Post(Transform parent, string name, Material material, Vector3 foot, Vector3 size, Vector4 debris)
+    {
+        var baseY = CityLayout.SidewalkHeight;
+        var post = CityParts.Group(parent, name, foot with { Y = baseY }).Transform;
+        var centre = foot with { Y = baseY + (size.Y * 0.5f) };
+        CityParts.Solid(post, name, MeshShape.Cylinder, material, centre, size);
+        CityParts.Knockable(post.GameObject, foot with { Y = baseY }, centre, size with { X = size.X * 0.9f, Z = size.Z * 0.9f }, KnockStyle.Topple, debris);
     }
 
     private static void Zebra(Transform roads, CityPalette palette, Vector3 at, CityDirection arm)
@@ -108,7 +128,7 @@ public static class CityRoads
         var lamp = CityParts.Group(parent, "Street Lamp", foot).Transform;
         var baseY = CityLayout.SidewalkHeight;
         CityParts.Solid(lamp, "Pole", MeshShape.Cylinder, palette.Metal, foot + new Vector3(0f, baseY + (LampHeight * 0.5f), 0f), new Vector3(0.18f, LampHeight, 0.18f));
-        CityParts.Collider("Pole", foot + new Vector3(0f, baseY + (LampHeight * 0.5f), 0f), new Vector3(0.22f, LampHeight, 0.22f));
+        CityParts.Knockable(lamp.GameObject, foot with { Y = baseY }, foot + new Vector3(0f, baseY + (LampHeight * 0.5f), 0f), new Vector3(0.22f, LampHeight, 0.22f), KnockStyle.Topple, s_metalBits);
         var armRot = CityParts.Along(CityDirections.Nearest(towardRoad));
         CityParts.Solid(lamp, "Arm", MeshShape.Cube, palette.Metal, foot + (towardRoad * 0.9f) + new Vector3(0f, baseY + LampHeight - 0.1f, 0f), new Vector3(0.1f, 0.1f, 1.8f), armRot);
         var head = foot + (towardRoad * 1.7f) + new Vector3(0f, baseY + LampHeight - 0.25f, 0f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.UI;
 using TaxiGame.Hud;
+using TaxiGame.Level;
 
 namespace TaxiGame.Content.Hud;
 
@@ -10,6 +11,7 @@ public static partial class HudBuilder
     private const float CardWidth = 520f;
     private const float ButtonWidth = 300f;
     private const float ButtonHeight = 58f;
+    private const float FailCardHeight = 370f;
 
     private static void BuildWinPanel(GameObject root, HudRefs r)
     {
@@ -48,7 +50,7 @@ public static partial class HudBuilder
 
     private static void BuildFailPanel(GameObject root, HudRefs r)
     {
-        var (panel, card) = Modal("FailPanel", root, 370f);
+        var (panel, card) = Modal("FailPanel", root, FailCardHeight);
         Title(card, "Level Failed", HudStyle.Bad);
         HudKit.Icon("Icon", card, HudIcons.Warning, HudStyle.Bad).GameObject.At(0.5f, 0f, 56f, 56f, 0f, 100f);
         var reason = Subtitle(card, HudFailReason.OffCourse, 166f);
@@ -59,6 +61,16 @@ public static partial class HudBuilder
         var menu = SmallButton(card, "MenuButton", "Menu", HudIcons.Home, 0);
         r.RestartButtons = [.. r.RestartButtons, retry];
         r.MenuButtons = [.. r.MenuButtons, menu];
+
+        // After two lost tries of a level, once: more time for the next.
+        var relaxed = PanelButton(card, "RelaxedButton", "Retry on Relaxed", HudStyle.Good, HudIcons.Retry, 2);
+        var offer = panel.AddComponent<RelaxedOffer>();
+        offer.OfferButton = relaxed.GameObject;
+
+        // The card grows by a row only while the offer shows; the top and bottom rows keep to their edges.
+        offer.OfferShown = shown => card.At(0.5f, 0.5f, CardWidth, FailCardHeight + (shown ? ButtonHeight + 12f : 0f));
+        relaxed.AddListener(offer.Accept);
+        relaxed.GameObject.SetActive(false);
         r.FailPanel = panel;
     }
 
