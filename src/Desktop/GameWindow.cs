@@ -16,7 +16,7 @@ namespace TaxiGame.Desktop;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    public const string Title = "Taxi Game";
+    public const string Title = "City Taxi";
 
     private readonly UiViewport _viewport = new();
     private readonly GameLog _log;
@@ -58,6 +58,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_windowedSize.W, _windowedSize.H, Title);
         Raylib.SetWindowMinSize(640, 360);
+        WindowIcon.Apply();
 
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);

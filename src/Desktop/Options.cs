@@ -6,7 +6,7 @@ namespace TaxiGame.Desktop;
 public sealed class Options
 {
     public const string Usage = """
-        Taxi Game
+        City Taxi
 
         Usage: TaxiGame.Desktop [options]
 

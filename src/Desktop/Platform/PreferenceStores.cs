@@ -27,7 +27,7 @@ internal static class PreferenceStores
         switch (failure)
         {
             case DataFolderLockFailure.HeldByAnotherProcess:
-                refusal = $"Taxi Game is already running with its data in {folder}; close it first, or start with --data-dir DIR";
+                refusal = $"City Taxi is already running with its data in {folder}; close it first, or start with --data-dir DIR";
                 return null;
             case DataFolderLockFailure.None when detail.Length > 0:
                 log.Warning(detail);

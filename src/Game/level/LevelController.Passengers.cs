@@ -1,4 +1,3 @@
-using System.Globalization;
 using TaxiGame.Engine;
 using TaxiGame.Vehicle.Stations;
 
@@ -45,10 +44,10 @@ public partial class LevelController
             SpawnZone(DropOffZoneTemplate, f.DropOffPoint);
             AimArrow(f.DropOffPoint);
 
-            // Shown unrounded for one frame; the running clock rewrites it in whole seconds.
+            // The job's fresh clock shows at once, in the clock's own format.
             if (LevelPanels.Instance?.ClockText is { } clock)
             {
-                clock.Value = f.Clock.ToString(CultureInfo.InvariantCulture);
+                clock.Value = FormatClock(f.Clock);
             }
 
             ShowText(f.DropOffInstruction);
