@@ -67,7 +67,7 @@ public static class CityLandmarks
         var f = foot + new Vector3(0f, 0.04f, 0f);
         CityParts.Solid(g, "Basin", MeshShape.Cylinder, palette.Stone, f + new Vector3(0f, 0.4f, 0f), new Vector3(16f, 0.8f, 16f));
         CityParts.RoundCollider("Basin", f + new Vector3(0f, 0.4f, 0f), new Vector3(16f, 0.8f, 16f));
-        CityParts.Solid(g, "Basin Water", MeshShape.Cylinder, palette.Water, f + new Vector3(0f, 0.75f, 0f), new Vector3(15f, 0.1f, 15f));
+        CityParts.Solid(g, "Basin Water", MeshShape.Cylinder, palette.Water, f + new Vector3(0f, 0.78f, 0f), new Vector3(15f, 0.1f, 15f));
         CityParts.Solid(g, "Fountain Column", MeshShape.Cylinder, palette.Stone, f + new Vector3(0f, 2.5f, 0f), new Vector3(1.2f, 4f, 1.2f));
         CityParts.Solid(g, "Fountain Bowl", MeshShape.Cylinder, palette.Stone, f + new Vector3(0f, 4.4f, 0f), new Vector3(5f, 0.5f, 5f));
         CityParts.Solid(g, "Fountain Water", MeshShape.Cylinder, palette.Water, f + new Vector3(0f, 4.7f, 0f), new Vector3(4.6f, 0.15f, 4.6f));
