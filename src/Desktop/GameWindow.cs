@@ -119,6 +119,7 @@ public sealed class GameWindow : IDisposable
         // The UI is laid out (and the pointer routed) in the window's shape from this frame's step on.
         _viewport.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Host.World.MakeCurrent();
+        GameSettings.Current.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UiScreen.Size = _viewport.UiSize;
         var t0 = Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -44,6 +44,8 @@ public sealed class Button : Behaviour, IClickable
             return false;
         }
 
+        UiEventSystem.Current?.NoteClicked(this);
+
         // A listener may deactivate this button or load a scene; the rest still run, as wired.
         foreach (var action in _onClick.ToArray())
         {
