@@ -36,17 +36,20 @@ public static partial class MainMenuScene
             var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 16f;
             var wall = Shape("Wall" + i, MeshShape.Cube, at + new Vector3(0f, 5f, 0f), new Vector3(8.8f, 10f, 0.4f), wallPaint);
             wall.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
-            var light = Shape("Strip" + i, MeshShape.Cube, at * 0.98f + new Vector3(0f, 4.8f, 0f), new Vector3(6f, 0.12f, 0.1f), strip);
+            // At the foot of the panel, a skirting light: at eye height it ran across the menu's title.
+            var light = Shape("Strip" + i, MeshShape.Cube, at * 0.98f + new Vector3(0f, 0.35f, 0f), new Vector3(6f, 0.12f, 0.1f), strip);
             light.Transform.LocalRotation = wall.Transform.LocalRotation;
 
-            // The strips run like a marquee, and a coin turns between each pair of panels: what the
-            // showroom sells for.
+            // The strips run like a marquee, and a coin turns on a stand between each pair of panels:
+            // what the showroom sells for, shown like an exhibit on the floor rather than floating in the air.
             light.AddComponent<TextureScroll>().ScrollSpeed = 0.25f;
             if (i % 2 == 0)
             {
                 var between = angle + (MathF.Tau / 24f);
+                var foot = new Vector3(MathF.Sin(between), 0f, MathF.Cos(between)) * 14.5f;
+                Shape("CoinStand" + (i / 2), MeshShape.Cylinder, foot + new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.9f, 0.5f), wallPaint);
                 var pivot = new GameObject("CoinSpin" + (i / 2));
-                pivot.Transform.Position = new Vector3(MathF.Sin(between), 0f, MathF.Cos(between)) * 13.5f + new Vector3(0f, 3.4f, 0f);
+                pivot.Transform.Position = foot + new Vector3(0f, 1.55f, 0f);
                 pivot.AddComponent<Spinner>().Speed = 90f;
                 var coin = Shape("Coin" + (i / 2), MeshShape.Cylinder, pivot.Transform.Position, new Vector3(1.3f, 0.14f, 1.3f), gold);
                 coin.Transform.SetParent(pivot.Transform, true);
@@ -133,6 +136,8 @@ public static partial class MainMenuScene
         var select = MenuKit.Wide("SelectButton", buyRow, "Drive this one", HudStyle.Accent, HudIcons.Check, showroom.Select, HudStyle.TextDark);
         select.GameObject.At(0.5f, 0f, 300f, 60f, 0f, 56f);
         showroom.BuyButton = buy.GameObject;
+        showroom.BuyColour = HudStyle.Good;
+        showroom.UnaffordableColour = HudStyle.Neutral;
         showroom.SelectButton = select.GameObject;
         var driving = HudKit.Panel("DrivingMark", buyRow, HudStyle.PanelDark, 10f);
         driving.GameObject.At(0.5f, 0f, 220f, 34f, 0f, 8f);
@@ -140,7 +145,8 @@ public static partial class MainMenuScene
         showroom.DrivingMark = driving.GameObject;
 
         var message = HudKit.Panel("NotEnoughCoins", panel, HudStyle.Bad, 12f, active: false);
-        message.GameObject.At(0.5f, 0f, 420f, 50f, 0f, 112f);
+        // Just above the buy row it answers, clear of the hint under the vehicle's name.
+        message.GameObject.At(0.5f, 1f, 420f, 50f, 0f, -216f);
         HudKit.Label("Text", message.GameObject, "Not enough coins", HudStyle.BodySize, HudStyle.TextLight).GameObject.Fill();
         showroom.NotEnoughMessage = message.GameObject;
 
