@@ -61,7 +61,7 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
 
             var world = m.Transform.Position + new Vector3(0, 3f, 0);
             var color = SceneRenderer.ToColor(m.Color);
-            var distance = Vector3.Distance(world, cam.Position);
+            var distance = m.ShownDistance ?? Vector3.Distance(world, cam.Position);
             var spot = MarkerPlacement.Place(world, cam.Position, forward, up, cam.FovY, new Vector2(w, h), margin);
             if (spot.InView)
             {

@@ -101,6 +101,7 @@ public sealed class HudRoute : Behaviour
             Remaining = straight;
             Show(true);
             TintArrow();
+            ShowOnMarker();
             return;
         }
 
@@ -133,6 +134,7 @@ public sealed class HudRoute : Behaviour
         Remaining = HasTarget ? _route.Remaining + _route.OffLine : 0f;
         Show(HasTarget);
         TintArrow();
+        ShowOnMarker();
     }
 
     /// <summary>
@@ -181,6 +183,7 @@ public sealed class HudRoute : Behaviour
     private Vector3? FindGoal(out GuidanceGoal kind)
     {
         kind = GuidanceGoal.None;
+        var marked = _goalMarker;
         var m = LevelController.Instance;
         if (_player == null || _player.IsDestroyed || !_player.ActiveInHierarchy)
         {
@@ -197,7 +200,13 @@ public sealed class HudRoute : Behaviour
         if (m != null && (Marked(m.FuelStation) ?? Marked(m.CarWashStation) ?? Marked(m.OilChangeStation)) is { } station)
         {
             kind = GuidanceGoal.Station;
+            MarkGoal(StationMarker.Of(station));
             return StationSet.Entrance(station);
+        }
+
+        if (marked != null)
+        {
+            MarkGoal(null);
         }
 
         var drop = Objects.FindWithTag("DropPoint");
@@ -216,6 +225,27 @@ public sealed class HudRoute : Behaviour
 
         kind = drop != null ? GuidanceGoal.DropOff : GuidanceGoal.PickUp;
         return zone.Transform.Position;
+    }
+
+    // The station's own marker reads out the same way by road as the HUD's distance, not a straight line.
+    private OffScreenMarker? _goalMarker;
+
+    private void MarkGoal(OffScreenMarker? marker)
+    {
+        if (_goalMarker != null && _goalMarker != marker)
+        {
+            _goalMarker.ShownDistance = null;
+        }
+
+        _goalMarker = marker;
+    }
+
+    private void ShowOnMarker()
+    {
+        if (_goalMarker != null)
+        {
+            _goalMarker.ShownDistance = Goal == GuidanceGoal.Station && HasTarget ? Remaining : null;
+        }
     }
 
     private static GameObject? Marked(GameObject? station) =>

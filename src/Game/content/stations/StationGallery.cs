@@ -45,6 +45,9 @@ public static class StationGallery
         hud.FuelHud.SetActive(true);
         hud.SkipButton.SetActive(false);
 
+        // A lone station has no streets for the map to show: an empty green square said nothing.
+        hud.MinimapPanel.SetActive(false);
+
         GameObject root;
         GameObject panel;
         switch (station)
