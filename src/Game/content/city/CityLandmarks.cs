@@ -44,7 +44,7 @@ public static class CityLandmarks
     {
         var g = CityParts.Group(parent, "Stadium", c).Transform;
         var foot = c with { Y = Y };
-        CityParts.Solid(g, "Stands", MeshShape.Cylinder, palette.White, foot + new Vector3(0f, 8f, 0f), new Vector3(56f, 16f, 50f));
+        CityParts.Solid(g, "Stands", MeshShape.Cylinder, palette.StadiumFacade, foot + new Vector3(0f, 8f, 0f), new Vector3(56f, 16f, 50f));
         CityParts.RoundCollider("Stands", foot + new Vector3(0f, 8f, 0f), new Vector3(56f, 16f, 50f));
         CityParts.Solid(g, "Stand Band", MeshShape.Cylinder, palette.Blue, foot + new Vector3(0f, 13f, 0f), new Vector3(56.4f, 2.5f, 50.4f));
         CityParts.Solid(g, "Pitch", MeshShape.Cylinder, palette.Grass, foot + new Vector3(0f, 16.05f, 0f), new Vector3(42f, 0.1f, 36f));
