@@ -31,6 +31,7 @@ public static class CityBuilder
         ground.Transform.Position = new Vector3(0f, -0.5f, 150f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(1400f, 1f, 1600f);
         CityRoads.Build(t, palette);
+        CityHorizon.Build(t, palette);
         var blocks = CityParts.Group(t, "Blocks").Transform;
         for (var bx = 0; bx < CityLayout.Blocks; bx++)
         {
