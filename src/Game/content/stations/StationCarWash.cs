@@ -35,8 +35,8 @@ public static class StationCarWash
         Part("RoofStripe", t, MeshShape.Cube, new Vector3(0f, 4.4f, -1.1f), new Vector3(7.8f, 0.5f, 0.2f),
             Mat("WashStripe", 1f, 1f, 1f, TextureKind.Stripes), isStatic: false);
 
-        // The brushes: foam-blue rollers of fine bristles, whose grain shows them turning.
-        var brushMat = Mat("Brush", 0.55f, 0.8f, 1.4f, TextureKind.Grass);
+        // The brushes: foam-blue rollers whose streaks show them turning.
+        var brushMat = Mat("Brush", 1.9f, 1.7f, 1.45f, TextureKind.Water);
         var left = Part("BrushLeft", t, MeshShape.Cylinder, new Vector3(-2.4f, 1.4f, 1f), new Vector3(1.1f, 2.6f, 1.1f), brushMat, isStatic: false);
         var right = Part("BrushRight", t, MeshShape.Cylinder, new Vector3(2.4f, 1.4f, 1f), new Vector3(1.1f, 2.6f, 1.1f), brushMat, isStatic: false);
         var top = Part("BrushTop", t, MeshShape.Cylinder, new Vector3(0f, 2.9f, 2.5f), new Vector3(0.9f, 4.2f, 0.9f), brushMat,

@@ -92,8 +92,8 @@ public static class StationFuel
         Lamp(scene.Transform, mark + new Vector3(0f, 4.5f, 0f));
         var dressing = scene.AddComponent<StationDressing>();
         dressing.Electric = electric;
-        dressing.Hose = Line("Hose", scene.Transform, Mat("Hose", 0.08f, 0.08f, 0.09f), Mat("Nozzle", 0.85f, 0.7f, 0.1f), 0.07f);
-        dressing.Cable = Line("Cable", scene.Transform, Mat("Cable", 0.1f, 0.5f, 0.32f), Mat("Plug", 0.85f, 0.87f, 0.9f), 0.05f);
+        dressing.Hose = Line("Hose", scene.Transform, Mat("Hose", 0.08f, 0.08f, 0.09f), Mat("Nozzle", 0.85f, 0.7f, 0.1f), 0.1f);
+        dressing.Cable = Line("Cable", scene.Transform, Mat("Cable", 0.1f, 0.5f, 0.32f), Mat("Plug", 0.85f, 0.87f, 0.9f), 0.08f);
         scene.SetActive(false);
         return scene;
     }
