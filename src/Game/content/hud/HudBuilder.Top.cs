@@ -88,6 +88,7 @@ public static partial class HudBuilder
         readout.Value = value;
         readout.Route = route;
         r.Route = route;
+        HudRoadChevrons.Build(route);
     }
 
     private static void LegendEntry(GameObject legend, string text, string icon, System.Numerics.Vector4 colour, float x, float y)

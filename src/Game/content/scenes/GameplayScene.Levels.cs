@@ -126,7 +126,7 @@ public static partial class GameplayScene
     private static readonly Material s_dropOffMark = RouteMark("Route to drop-off", GuidanceColors.DropOff);
 
     /// <summary>Height of the route's chevrons above the road, clear of the zebra crossings painted on it.</summary>
-    private const float RouteMarkHeight = 0.07f;
+    private const float RouteMarkHeight = HudRoadChevrons.Height;
 
     private static Material RouteMark(string name, Vector4 colour) =>
         new(name) { Color = colour, Emission = new Vector3(colour.X, colour.Y, colour.Z) * 0.45f };
@@ -136,6 +136,7 @@ public static partial class GameplayScene
     {
         var marking = new GameObject(name);
         marking.Transform.SetParent(parent, false);
+        marking.AddComponent<RouteMarks>();
         var next = RouteMarkSpacing * 0.5f;
         var walked = 0f;
         for (var i = 1; i < route.Count; i++)
@@ -153,13 +154,7 @@ public static partial class GameplayScene
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-dir.X, -dir.Z));
             for (; next <= walked + length; next += RouteMarkSpacing)
             {
-                // Short legs are the curves through a crossing: no mark there, where it would lie askew across the turn.
-                if (length < RouteMarkSpacing * 0.5f)
-                {
-                    continue;
-                }
-
-                var mark = Part(marking, "Chevron", MeshShape.Custom, Vector3.Zero, new Vector3(0.9f, 1f, 1.4f), material);
+                var mark = Part(marking, "Chevron", MeshShape.Custom, Vector3.Zero, HudRoadChevrons.Size, material);
                 mark.GetComponent<MeshRenderer>()!.CustomMesh = GuidanceMeshes.Chevron;
                 mark.Transform.Position = (a + (dir * (next - walked))) with { Y = RouteMarkHeight };
                 mark.Transform.Rotation = rotation;

@@ -1,0 +1,43 @@
+using System.Numerics;
+using TaxiGame.Engine;
+
+namespace TaxiGame.Hud;
+
+/// <summary>
+/// On a level's route marking (the chevrons laid along the way to a pick-up or drop-off): while it is
+/// shown, the HUD's own chevrons leave its stretch of road to it, so the road never carries two sets of
+/// marks; off that way the HUD draws the same chevrons along the way the taxi is really taking.
+/// </summary>
+public sealed class RouteMarks : Behaviour
+{
+    private static readonly HostLocal<List<RouteMarks>> s_shown = new();
+
+    /// <summary>Whether a shown marking has a chevron within <paramref name="radius"/> metres of <paramref name="point"/> (ignoring height).</summary>
+    public static bool Near(Vector3 point, float radius)
+    {
+        var shown = s_shown.Value;
+        if (shown == null)
+        {
+            return false;
+        }
+
+        var r2 = radius * radius;
+        foreach (var marking in shown)
+        {
+            foreach (var mark in marking.Transform.Children)
+            {
+                var d = mark.Position - point;
+                if ((d.X * d.X) + (d.Z * d.Z) <= r2 && mark.GameObject.ActiveSelf)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    protected override void OnEnable() => (s_shown.Value ??= []).Add(this);
+
+    protected override void OnDisable() => s_shown.Value?.Remove(this);
+}
