@@ -12,6 +12,9 @@ namespace TaxiGame.Content.Menu;
 
 public static partial class MainMenuScene
 {
+    /// <summary>How high on the showroom's walls its coin emblems turn.</summary>
+    private const float EmblemHeight = 4.2f;
+
     /// <summary>Where the showroom vehicle stands: the middle of the turntable.</summary>
     public static readonly Vector3 TurntableCentre = new(0f, 0.14f, 0f);
 
@@ -40,16 +43,20 @@ public static partial class MainMenuScene
             var light = Shape("Strip" + i, MeshShape.Cube, at * 0.98f + new Vector3(0f, 0.35f, 0f), new Vector3(6f, 0.12f, 0.1f), strip);
             light.Transform.LocalRotation = wall.Transform.LocalRotation;
 
-            // The strips run like a marquee, and a coin turns on a stand between each pair of panels:
-            // what the showroom sells for, shown like an exhibit on the floor rather than floating in the air.
+            // The strips run like a marquee, and a coin turns on a bracket high on a joint between panels:
+            // what the showroom sells for, fixed to the walls as its emblem.
             light.AddComponent<TextureScroll>().ScrollSpeed = 0.25f;
-            if (i % 2 == 0)
+            var between = angle + (MathF.Tau / 24f);
+            var outward = new Vector3(MathF.Sin(between), 0f, MathF.Cos(between));
+
+            // Only on the walls behind the menu's own view: seen past the menu's buttons and title they
+            // were stray yellow discs; the showroom's turning camera still comes round to them.
+            if (i % 2 == 0 && outward.Z > 0.2f)
             {
-                var between = angle + (MathF.Tau / 24f);
-                var foot = new Vector3(MathF.Sin(between), 0f, MathF.Cos(between)) * 14.5f;
-                Shape("CoinStand" + (i / 2), MeshShape.Cylinder, foot + new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.9f, 0.5f), wallPaint);
+                var bracket = Shape("CoinBracket" + (i / 2), MeshShape.Cube, (outward * 15.6f) + new Vector3(0f, EmblemHeight, 0f), new Vector3(0.12f, 0.12f, 1f), tablePaint);
+                bracket.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, between);
                 var pivot = new GameObject("CoinSpin" + (i / 2));
-                pivot.Transform.Position = foot + new Vector3(0f, 1.55f, 0f);
+                pivot.Transform.Position = (outward * 14.6f) + new Vector3(0f, EmblemHeight, 0f);
                 pivot.AddComponent<Spinner>().Speed = 90f;
                 var coin = Shape("Coin" + (i / 2), MeshShape.Cylinder, pivot.Transform.Position, new Vector3(1.3f, 0.14f, 1.3f), gold);
                 coin.Transform.SetParent(pivot.Transform, true);
