@@ -1,3 +1,4 @@
+using System.Globalization;
 using TaxiGame.Engine;
 using TaxiGame.Vehicle.Stations;
 
@@ -44,10 +45,10 @@ public partial class LevelController
             SpawnZone(DropOffZoneTemplate, f.DropOffPoint);
             AimArrow(f.DropOffPoint);
 
-            // The job's fresh clock shows at once, in the clock's own format.
+            // Shown unrounded for one frame; the running clock rewrites it in its own format.
             if (LevelPanels.Instance?.ClockText is { } clock)
             {
-                clock.Value = FormatClock(f.Clock);
+                clock.Value = f.Clock.ToString(CultureInfo.InvariantCulture);
             }
 
             ShowText(f.DropOffInstruction);
