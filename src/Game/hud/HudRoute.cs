@@ -242,9 +242,13 @@ public sealed class HudRoute : Behaviour
 
     private void ShowOnMarker()
     {
+        RouteMarks.Guiding(HasTarget ? Goal : GuidanceGoal.None);
         if (_goalMarker != null)
         {
-            _goalMarker.ShownDistance = Goal == GuidanceGoal.Station && HasTarget ? Remaining : null;
+            // In the readout's own steps, so the two never differ by a metre.
+            _goalMarker.ShownDistance = Goal == GuidanceGoal.Station && HasTarget
+                ? (Remaining < 995f ? HudFormat.DistanceStep(Remaining) * 10f : Remaining)
+                : null;
         }
     }
 

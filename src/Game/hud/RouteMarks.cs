@@ -1,5 +1,6 @@
 using System.Numerics;
 using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
 
 namespace TaxiGame.Hud;
 
@@ -11,6 +12,44 @@ namespace TaxiGame.Hud;
 public sealed class RouteMarks : Behaviour
 {
     private static readonly HostLocal<List<RouteMarks>> s_shown = new();
+
+    private bool _stoodDown;
+
+    /// <summary>What the marked way leads to; while the guidance leads elsewhere (a station first) it stands down.</summary>
+    public GuidanceGoal Leads;
+
+    /// <summary>The guidance now leads to <paramref name="goal"/>: markings of another phase leave the road to the HUD's own.</summary>
+    public static void Guiding(GuidanceGoal goal)
+    {
+        var shown = s_shown.Value;
+        if (shown == null)
+        {
+            return;
+        }
+
+        foreach (var marking in shown)
+        {
+            marking.StandDown(goal != GuidanceGoal.None && goal != marking.Leads);
+        }
+    }
+
+    private void StandDown(bool down)
+    {
+        if (down == _stoodDown)
+        {
+            return;
+        }
+
+        _stoodDown = down;
+        // Only the chevrons: a fuel can lying on the way stays in sight and in reach.
+        foreach (var mark in Transform.Children)
+        {
+            if (mark.GameObject.Name == "Chevron" && mark.GameObject.GetComponent<MeshRenderer>() is { } r)
+            {
+                r.Enabled = !down;
+            }
+        }
+    }
 
     /// <summary>Whether a shown marking has a chevron within <paramref name="radius"/> metres of <paramref name="point"/> (ignoring height).</summary>
     public static bool Near(Vector3 point, float radius)
@@ -24,8 +63,18 @@ public sealed class RouteMarks : Behaviour
         var r2 = radius * radius;
         foreach (var marking in shown)
         {
+            if (marking._stoodDown)
+            {
+                continue;
+            }
+
             foreach (var mark in marking.Transform.Children)
             {
+                if (mark.GameObject.Name != "Chevron")
+                {
+                    continue;
+                }
+
                 var d = mark.Position - point;
                 if ((d.X * d.X) + (d.Z * d.Z) <= r2 && mark.GameObject.ActiveSelf)
                 {
@@ -39,5 +88,9 @@ public sealed class RouteMarks : Behaviour
 
     protected override void OnEnable() => (s_shown.Value ??= []).Add(this);
 
-    protected override void OnDisable() => s_shown.Value?.Remove(this);
+    protected override void OnDisable()
+    {
+        s_shown.Value?.Remove(this);
+        StandDown(false);
+    }
 }

@@ -50,9 +50,9 @@ public static partial class GameplayScene
                 r.PassengerSpawnPoints[p] = Point(parent, $"Wait {p}", from.WaitingPoint, from.WaitingRotation);
                 r.Passengers[p] = Passenger(parent, ride.Passenger, level * 7 + p);
                 r.PickUpPoints[p] = Point(parent, $"Pick {p}", from.CurbPoint, from.CurbRotation);
-                r.PickUpPaths[p] = RouteMarking(parent, $"To pick-up {p}", s_pickUpMark, HudRoute.Plan(layout, startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot), Vector3.Zero));
+                r.PickUpPaths[p] = RouteMarking(parent, $"To pick-up {p}", GuidanceGoal.PickUp, HudRoute.Plan(layout, startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot), Vector3.Zero));
                 r.DropOffPoints[p] = Point(parent, $"Drop {p}", to.CurbPoint, to.CurbRotation);
-                r.DropOffPaths[p] = RouteMarking(parent, $"To drop-off {p}", s_dropOffMark, HudRoute.Plan(layout, from.CurbPoint, to.CurbPoint, from.Heading.Vector(), Vector3.Zero));
+                r.DropOffPaths[p] = RouteMarking(parent, $"To drop-off {p}", GuidanceGoal.DropOff, HudRoute.Plan(layout, from.CurbPoint, to.CurbPoint, from.Heading.Vector(), Vector3.Zero));
                 r.PickUpInstructions[p] = LevelData.PickText(ride.Passenger, from);
                 r.DropOffInstructions[p] = LevelData.DropText(ride.Passenger, to);
                 previousDrop = to;
@@ -81,9 +81,9 @@ public static partial class GameplayScene
                 VehicleSpawnPoint = Point(parent, "Spawn", startAt, startRot),
                 PassengerSpawnPoint = Point(parent, "Wait", from.WaitingPoint, from.WaitingRotation),
                 PickUpPoint = Point(parent, "Pick", from.CurbPoint, from.CurbRotation),
-                PickUpPath = RouteMarking(parent, "To pick-up", s_pickUpMark, HudRoute.Plan(layout, startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot), Vector3.Zero)),
+                PickUpPath = RouteMarking(parent, "To pick-up", GuidanceGoal.PickUp, HudRoute.Plan(layout, startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot), Vector3.Zero)),
                 DropOffPoint = Point(parent, "Drop", to.CurbPoint, to.CurbRotation),
-                DropOffPath = RouteMarking(parent, "To drop-off", s_dropOffMark, HudRoute.Plan(layout, from.CurbPoint, to.CurbPoint, from.Heading.Vector(), Vector3.Zero)),
+                DropOffPath = RouteMarking(parent, "To drop-off", GuidanceGoal.DropOff, HudRoute.Plan(layout, from.CurbPoint, to.CurbPoint, from.Heading.Vector(), Vector3.Zero)),
                 Passenger = Passenger(parent, plan.Ride.Passenger, 100 + j),
                 PickUpInstruction = LevelData.PickText(plan.Ride.Passenger, from),
                 DropOffInstruction = LevelData.DropText(plan.Ride.Passenger, to),
@@ -132,11 +132,12 @@ public static partial class GameplayScene
         new(name) { Color = colour, Emission = new Vector3(colour.X, colour.Y, colour.Z) * 0.45f };
 
     /// <summary>Glowing chevrons flat on the lane along a route, hidden until the level shows them.</summary>
-    private static GameObject RouteMarking(Transform parent, string name, Material material, IReadOnlyList<Vector3> route)
+    private static GameObject RouteMarking(Transform parent, string name, GuidanceGoal leads, IReadOnlyList<Vector3> route)
     {
+        var material = leads == GuidanceGoal.PickUp ? s_pickUpMark : s_dropOffMark;
         var marking = new GameObject(name);
         marking.Transform.SetParent(parent, false);
-        marking.AddComponent<RouteMarks>();
+        marking.AddComponent<RouteMarks>().Leads = leads;
         var next = RouteMarkSpacing * 0.5f;
         var walked = 0f;
         for (var i = 1; i < route.Count; i++)
