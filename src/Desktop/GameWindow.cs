@@ -16,7 +16,7 @@ namespace TaxiGame.Desktop;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    public const string Title = "Taxi Game";
+    public const string Title = "City Taxi";
 
     private readonly UiViewport _viewport = new();
     private readonly GameLog _log;
@@ -69,6 +69,7 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetWindowMinSize(640, 360);
+        WindowIcon.Apply();
 
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -134,6 +135,7 @@ public sealed class GameWindow : IDisposable
         // The UI is laid out (and the pointer routed) in the window's shape from this frame's step on.
         _viewport.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Host.World.MakeCurrent();
+        GameSettings.Current.WindowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UiScreen.Size = _viewport.UiSize;
         var t0 = Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

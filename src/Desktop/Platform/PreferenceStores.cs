@@ -34,7 +34,7 @@ public static class PreferenceStores
         switch (failure)
         {
             case DataFolderLockFailure.HeldByAnotherProcess:
-                refusal = $"Taxi Game is already running with its data in {folder}; close it first, or start with --data-dir DIR";
+                refusal = $"City Taxi is already running with its data in {folder}; close it first, or start with --data-dir DIR";
                 return null;
             case DataFolderLockFailure.LockInTheWay:
                 // Without a lock of its own the game plays what the folder holds and writes nothing there.

@@ -43,7 +43,7 @@ internal sealed class ParticleRenderer(GpuResources gpu) : IDisposable
             pool.Step(e, camera.Position, dt, Factor);
             if (Vector3.Distance(pool.Centre, camera.Position) < far + e.Extent.Length())
             {
-                DrawPool(pool, e.Kind, right, up);
+                DrawPool(pool, e.Kind, right, up, camera.Position);
             }
         }
 
@@ -72,7 +72,13 @@ internal sealed class ParticleRenderer(GpuResources gpu) : IDisposable
         }
     }
 
-    private void DrawPool(Pool p, ParticleKind kind, Vector3 right, Vector3 up)
+    /// <summary>Flakes nearer the eye than this are not drawn: at the lens a flake is a big soft disc, like dirt on it.</summary>
+    private const float SnowClearance = 1.6f;
+
+    /// <summary>Beyond the clearance flakes fade in over this many metres.</summary>
+    private const float SnowFadeIn = 2.4f;
+
+    private void DrawPool(Pool p, ParticleKind kind, Vector3 right, Vector3 up, Vector3 eye)
     {
         if (p.Count == 0)
         {
@@ -124,6 +130,11 @@ internal sealed class ParticleRenderer(GpuResources gpu) : IDisposable
             {
                 var c = p.Colors[i];
                 var fade = Math.Clamp(p.Life[i] / 0.5f, 0f, 1f);
+                if (kind == ParticleKind.Snow)
+                {
+                    fade *= Math.Clamp((Vector3.Distance(p.Positions[i], eye) - SnowClearance) / SnowFadeIn, 0f, 1f);
+                }
+
                 Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * fade));
                 var size = p.Sizes[i];
                 Vector3 a, b;
@@ -281,8 +292,9 @@ internal sealed class ParticleRenderer(GpuResources gpu) : IDisposable
                     Positions[i] = Centre + new Vector3(Signed() * ext.X, ext.Y * (0.2f + (Next() * 0.8f)), Signed() * ext.Z);
                     Velocities[i] = new Vector3(0, -1.1f - (Next() * 0.6f), 0);
                     Life[i] = (2f * ext.Y) / 1.4f;
-                    Sizes[i] = 0.05f + (Next() * 0.05f);
-                    Colors[i] = Scale(tint, new Color(255, 255, 255, 230));
+                    // Small flakes: snow reads as many specks, not a few blobs.
+                    Sizes[i] = 0.025f + (Next() * 0.03f);
+                    Colors[i] = Scale(tint, new Color(255, 255, 255, 235));
                     break;
                 case ParticleKind.Sparks:
                     Positions[i] = Centre;

@@ -264,6 +264,16 @@ internal static class Shaders
             }
             // Below and at the horizon the sky meets the fog, so distant buildings fade into it.
             sky = mix(sky, fogColor, clamp(1.0 - (h + 0.02) * 9.0, 0.0, 1.0));
+
+            // Far hills all round, low on the horizon and paled by the air between: wherever the drawn
+            // world stops, the land runs on to them instead of ending on an edge.
+            float a = atan(d.z, d.x);
+            float ridge = 0.014 + 0.016 * (0.5 + 0.5 * sin(a * 5.0 + 1.3)) * (0.6 + 0.4 * sin(a * 11.0 + 0.4)) + 0.004 * sin(a * 29.0 + 2.1);
+            // Below the horizon the fields run on in the grass's own green, hazier the nearer the horizon.
+            vec3 hills = night > 0.5 ? fogColor * 0.55 : mix(vec3(0.24, 0.34, 0.26), fogColor, 0.45);
+            vec3 fields = night > 0.5 ? fogColor * 0.45 : mix(vec3(0.30, 0.47, 0.24), fogColor, clamp(0.45 + h * 4.0, 0.15, 0.45));
+            vec3 land = h > 0.0 ? hills : fields;
+            sky = mix(sky, land, 1.0 - smoothstep(ridge - 0.0015, ridge + 0.0015, h));
             finalColor = vec4(sky, 1.0);
         }
         """;

@@ -112,7 +112,15 @@ internal static class TexturePainter
             case TextureKind.Checker:
                 return ((x / 64) + (y / 64)) % 2 == 0 ? (0.08f, 0.08f, 0.08f, 1f) : (0.96f, 0.96f, 0.96f, 1f);
             case TextureKind.Stripes:
-                return ((x + y) / 45) % 2 == 0 ? (0.1f, 0.1f, 0.1f, 1f) : (0.98f, 0.8f, 0.1f, 1f);
+            {
+                // Diagonal bands whose period divides the tile, so they run on unbroken across seams;
+                // edges softened over a pixel and a half keep them from shimmering at a distance.
+                const int Period = Size / 4;
+                var phase = (x + y) % Period / (float)Period;
+                var inside = phase >= 0.5f ? MathF.Min(phase - 0.5f, 1f - phase) : -MathF.Min(0.5f - phase, phase);
+                var t = Math.Clamp((inside * Period / 1.5f) + 0.5f, 0f, 1f);
+                return (0.1f + (0.88f * t), 0.1f + (0.7f * t), 0.1f, 1f);
+            }
             default:
                 return (1f, 1f, 1f, 1f);
         }

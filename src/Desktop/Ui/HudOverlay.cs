@@ -37,6 +37,9 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
         }
     }
 
+    /// <summary>Height of the HUD's top band (clock, notices, buttons) in layout pixels.</summary>
+    private const float NoticeBand = 150f;
+
     public void DrawMarkers(RenderRegistry? registry)
     {
         if (registry == null || !scene.HasCamera || registry.Markers.Count == 0)
@@ -61,7 +64,7 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
 
             var world = m.Transform.Position + new Vector3(0, 3f, 0);
             var color = SceneRenderer.ToColor(m.Color);
-            var distance = Vector3.Distance(world, cam.Position);
+            var distance = m.ShownDistance ?? Vector3.Distance(world, cam.Position);
             var spot = MarkerPlacement.Place(world, cam.Position, forward, up, cam.FovY, new Vector2(w, h), margin);
             if (spot.InView)
             {
@@ -69,7 +72,9 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
                 continue;
             }
 
-            DrawEdgeArrow(spot.Position, spot.Direction, m.Icon, color, distance, s);
+            // The top band belongs to the notices: an arrow at the top edge sits below it, not under it.
+            var at = spot.Position with { Y = MathF.Max(spot.Position.Y, NoticeBand * s) };
+            DrawEdgeArrow(at, spot.Direction, m.Icon, color, distance, s);
         }
     }
 

@@ -17,8 +17,8 @@ public static class DrivingActions
     [
         new(Gas, "Gas", Context, Key.W, Key.Up, PadInput.OfTrigger(GamepadAxis.RightTrigger)),
         new(Brake, "Brake and reverse", Context, Key.S, Key.Down, PadInput.OfTrigger(GamepadAxis.LeftTrigger)),
-        new(SteerLeft, "Steer left", Context, Key.A, Key.Left, PadInput.None) { FixedNote = "left stick" },
-        new(SteerRight, "Steer right", Context, Key.D, Key.Right, PadInput.None) { FixedNote = "left stick" },
+        new(SteerLeft, "Steer left", Context, Key.A, Key.Left, PadInput.None) { FixedNote = "Left stick" },
+        new(SteerRight, "Steer right", Context, Key.D, Key.Right, PadInput.None) { FixedNote = "Left stick" },
         new(Handbrake, "Handbrake", Context, Key.Space, Key.None, PadInput.Of(GamepadButton.South)),
         new(Boost, "Boost", Context, Key.LeftShift, Key.RightShift, PadInput.Of(GamepadButton.East)),
     ];

@@ -15,10 +15,10 @@ public static class MenuActions
 
     public static IReadOnlyList<InputAction> All { get; } =
     [
-        new(Up, "Menu up", Context, Key.Up, Key.None, PadInput.Of(GamepadButton.DpadUp)) { FixedNote = "left stick" },
-        new(Down, "Menu down", Context, Key.Down, Key.None, PadInput.Of(GamepadButton.DpadDown)) { FixedNote = "left stick" },
-        new(Left, "Menu left", Context, Key.Left, Key.None, PadInput.Of(GamepadButton.DpadLeft)) { FixedNote = "left stick" },
-        new(Right, "Menu right", Context, Key.Right, Key.None, PadInput.Of(GamepadButton.DpadRight)) { FixedNote = "left stick" },
+        new(Up, "Menu up", Context, Key.Up, Key.None, PadInput.Of(GamepadButton.DpadUp)) { FixedNote = "Left stick" },
+        new(Down, "Menu down", Context, Key.Down, Key.None, PadInput.Of(GamepadButton.DpadDown)) { FixedNote = "Left stick" },
+        new(Left, "Menu left", Context, Key.Left, Key.None, PadInput.Of(GamepadButton.DpadLeft)) { FixedNote = "Left stick" },
+        new(Right, "Menu right", Context, Key.Right, Key.None, PadInput.Of(GamepadButton.DpadRight)) { FixedNote = "Left stick" },
         new(Confirm, "Press the chosen control", Context, Key.Enter, Key.None, PadInput.Of(GamepadButton.South)),
         new(Back, "Back one panel (pause in a level)", Context, Key.Escape, Key.None, PadInput.Of(GamepadButton.East)),
         new(Fullscreen, "Fullscreen (also Alt+Enter)", InputAction.Anywhere, Key.F11, Key.None, PadInput.None),

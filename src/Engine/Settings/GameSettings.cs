@@ -50,6 +50,12 @@ public sealed class GameSettings
         _log = log;
     }
 
+    /// <summary>
+    /// The size the window really has this frame, when a window reports it (it may have been dragged
+    /// or started with a size of its own); never stored. Null without a window.
+    /// </summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
     /// <summary>The settings of the running game, read from its store on first use.</summary>
     public static GameSettings Current
     {

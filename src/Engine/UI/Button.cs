@@ -45,6 +45,7 @@ public sealed class Button : Behaviour, IClickable
         }
 
         UiEventSystem.Current?.NotifyClicked(this);
+        UiEventSystem.Current?.NoteClicked(this);
 
         // A listener may deactivate this button or load a scene; the rest still run, as wired.
         foreach (var action in _onClick.ToArray())

@@ -26,11 +26,16 @@ public sealed class UiEventSystem : Behaviour
     private Vector2 _stickLast;
     private GameObject? _focusRequest;
     private int _focusWait;
+    private Button? _returnTo;
+    private int _returnWait;
 
     public static UiEventSystem? Current => s_current.Value;
 
     /// <summary>The button keyboard or gamepad navigation is on, or null while the mouse leads.</summary>
     public Button? Selected { get; private set; }
+
+    /// <summary>The button pressed last, by pointer, key or pad: the control that opened whatever opened next.</summary>
+    public Button? LastClicked { get; private set; }
 
     /// <summary>The topmost raycast target under the pointer this frame.</summary>
     public Graphic? PointerTarget { get; private set; }
@@ -75,6 +80,11 @@ public sealed class UiEventSystem : Behaviour
         {
             _pressed = null;
         }
+
+        if (_returnTo == b && b.IsDestroyed)
+        {
+            _returnTo = null;
+        }
     }
 
     internal void Register(HoldButton h)
@@ -109,6 +119,19 @@ public sealed class UiEventSystem : Behaviour
 
     /// <summary>Keyboard or pad selection moved to another button.</summary>
     public event Action<Button>? SelectionMoved;
+
+    /// <summary>
+    /// Gives focus back to <paramref name="opener"/> once it can be seen and pressed again: a panel that
+    /// closes hands focus back to the control that opened it. It wins over a panel's own first control,
+    /// so backing out of a page lands where the player left, not on the first button of the page below.
+    /// </summary>
+    public void ReturnFocus(Button opener)
+    {
+        _returnTo = opener;
+        _returnWait = 0;
+    }
+
+    internal void NoteClicked(Button button) => LastClicked = button;
 
     /// <summary>Moves keyboard selection to a button (null clears it).</summary>
     public void Select(Button? button)
@@ -166,6 +189,30 @@ public sealed class UiEventSystem : Behaviour
 
     private void ApplyFocusRequest()
     {
+        if (_returnTo != null)
+        {
+            // Only a control the arrows may reach takes focus back (the HUD's own keep out of it), and
+            // one that has gone or stays hidden is given up on, so the panel request below still lands.
+            // A panel that has just opened elsewhere (not the page the opener is on) takes focus itself.
+            var openedElsewhere = _focusRequest is { IsDestroyed: false, ActiveInHierarchy: true } opened && !IsInside(_returnTo.Transform, opened.Transform);
+            if (openedElsewhere || _returnTo.IsDestroyed || !_returnTo.CanBePressed || !_returnTo.Navigable || ++_returnWait > 30)
+            {
+                _returnTo = null;
+            }
+            else
+            {
+                CollectNavigable();
+                if (_navigable.Contains(_returnTo))
+                {
+                    Select(_returnTo);
+                    _returnTo = null;
+                    _focusRequest = null;
+                }
+
+                return;
+            }
+        }
+
         if (_focusRequest == null)
         {
             return;

@@ -13,6 +13,9 @@ public static class DrivingControlsLayout
     private static readonly Vector4 s_gasColour = new(0.15f, 0.65f, 0.25f, 0.75f);
     private static readonly Vector4 s_brakeColour = new(0.8f, 0.2f, 0.15f, 0.75f);
 
+    // Boost is a treat to be found: a warm solid colour of its own, where the pale pedal tone vanished over pavement.
+    private static readonly Vector4 s_boostColour = new(0.98f, 0.52f, 0.08f, 0.85f);
+
     /// <summary>Builds the controls; <typeparamref name="TPedal"/> is the pedal type (a game may add its own rules).</summary>
     public static DrivingControls Build<TPedal>(GameObject parent) where TPedal : VehiclePedal, new()
     {
@@ -24,7 +27,7 @@ public static class DrivingControlsLayout
             [Key.S, Key.Down], GamepadAxis.LeftTrigger, null, DrivingActions.Brake);
         controls.Handbrake = Pedal<VehiclePedal>("Handbrake", parent, new Vector2(1f, 1f), new Vector2(120f, 80f), new Vector2(-190f, -210f), s_pedalColour, "handbrake",
             [Key.Space], null, GamepadButton.South, DrivingActions.Handbrake);
-        controls.Boost = Pedal<VehiclePedal>("Boost", parent, new Vector2(1f, 1f), new Vector2(110f, 80f), new Vector2(-50f, -250f), s_pedalColour, "bolt",
+        controls.Boost = Pedal<VehiclePedal>("Boost", parent, new Vector2(1f, 1f), new Vector2(110f, 80f), new Vector2(-50f, -250f), s_boostColour, "bolt",
             [Key.LeftShift, Key.RightShift], null, GamepadButton.East, DrivingActions.Boost);
 
         var steering = parent.AddComponent<SteeringControl>();

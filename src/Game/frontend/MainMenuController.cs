@@ -217,6 +217,9 @@ public sealed class MainMenuController : Behaviour
             }
 
             b.Interactable = true;
+
+            // Every level before the furthest one open has been won.
+            b.Transform.Find("Done")?.GameObject.SetActive(k < open - 1);
         }
 
         Highlight(buttons, Prefs.GetInt(levelKey));

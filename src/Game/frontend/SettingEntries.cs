@@ -20,7 +20,7 @@ public static class SettingEntries
         new("Music volume", s => Volume(s.MusicVolume), (s, d) => s.MusicVolume += d * 10),
         new("Effects volume", s => Volume(s.EffectsVolume), (s, d) => s.EffectsVolume += d * 10),
         new("Window", s => s.Fullscreen ? "Fullscreen" : "Windowed", (s, _) => s.Fullscreen = !s.Fullscreen),
-        new("Resolution", s => $"{N(s.Resolution.Width)} × {N(s.Resolution.Height)}", (s, d) => s.Resolution = Resolutions[StepIn(Resolutions, s.Resolution, d)]),
+        new("Resolution", s => $"{N(Shown(s).Width)} × {N(Shown(s).Height)}", (s, d) => s.Resolution = Resolutions[StepIn(Resolutions, Shown(s), d)]),
         new("Vertical sync", s => OnOff(s.VSync), (s, _) => s.VSync = !s.VSync),
         new("Frame cap", s => s.FrameCap == 0 ? "None" : N(s.FrameCap) + " fps", (s, d) => s.FrameCap = FrameCaps[StepIn(FrameCaps, s.FrameCap, d)]),
         new("Quality", s => s.Quality.ToString(), (s, d) => s.Quality = (RenderQuality)Math.Clamp((int)s.Quality + d, 0, 2)),
@@ -36,6 +36,9 @@ public static class SettingEntries
         new("Minimap", s => s.MinimapNorthUp ? "North up" : "Turns with car", (s, _) => s.MinimapNorthUp = !s.MinimapNorthUp),
         new("Minimap size", s => s.MinimapLarge ? "Large" : "Normal", (s, _) => s.MinimapLarge = !s.MinimapLarge),
     ];
+
+    // The window's own size when it has one, so the readout never names a size the window is not.
+    private static (int Width, int Height) Shown(GameSettings s) => s.WindowSize ?? s.Resolution;
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 

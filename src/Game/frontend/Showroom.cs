@@ -24,6 +24,12 @@ public sealed class Showroom : Behaviour
 
     public GameObject? SelectButton;
     public GameObject? BuyButton;
+
+    /// <summary>The buy button's colour when the coins cover the price, or null to leave it as built.</summary>
+    public System.Numerics.Vector4? BuyColour;
+
+    /// <summary>The buy button's colour when they do not.</summary>
+    public System.Numerics.Vector4 UnaffordableColour;
     public GameObject? LockSign;
     public GameObject? DrivingMark;
     public Text? PriceText;
@@ -175,6 +181,13 @@ public sealed class Showroom : Behaviour
     {
         NotEnoughMessage?.SetActive(false);
         _messageUntil = float.NegativeInfinity;
+
+        // Leaving, the turntable goes back to the vehicle the player drives, not the last one browsed.
+        var driving = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        if (_count > 0 && driving >= 0 && driving < _count && PriceNow(driving) == 0 && driving != Index)
+        {
+            Show(driving);
+        }
     }
 
     private bool InRange(int index)
@@ -206,6 +219,13 @@ public sealed class Showroom : Behaviour
         var locked = price != 0;
         SelectButton?.SetActive(!locked);
         BuyButton?.SetActive(locked);
+
+        // Still pressable (it says why not), but it does not look like an offer the player can take.
+        if (BuyButton?.GetComponent<Image>() is { } buyBack && BuyColour is { } colour)
+        {
+            buyBack.Color = Balance >= price ? colour : UnaffordableColour;
+        }
+
         LockSign?.SetActive(locked);
         if (PriceText != null)
         {

@@ -6,8 +6,9 @@ using TaxiGame.Engine.Rendering;
 namespace TaxiGame.Hud;
 
 /// <summary>
-/// Soft chevrons laid on the road along the way to the goal, a few car lengths ahead of the taxi, in the
-/// goal's colour: the same route the minimap draws, seen where the driver is looking.
+/// Chevrons laid flat on the lane along the way to the goal, a few car lengths ahead of the taxi, in the
+/// goal's colour: the same route the minimap draws, seen where the driver is looking. They are the same
+/// marks the level paints along its planned way, and stand back wherever those are shown.
 /// </summary>
 public sealed class HudRoadChevrons : Behaviour
 {
@@ -17,6 +18,15 @@ public sealed class HudRoadChevrons : Behaviour
     public const float First = 9f;
 
     public const float Spacing = 7f;
+
+    /// <summary>A chevron this close to a painted one is left out.</summary>
+    public const float Clearance = 6f;
+
+    /// <summary>Height above the road, the same as the painted marks: clear of the zebra crossings.</summary>
+    public const float Height = 0.07f;
+
+    /// <summary>The drawn size of one chevron, the same as the painted marks.</summary>
+    public static readonly Vector3 Size = new(0.9f, 1f, 1.4f);
 
     private readonly GameObject[] _marks = new GameObject[Count];
     private Material? _material;
@@ -29,12 +39,12 @@ public sealed class HudRoadChevrons : Behaviour
         var root = new GameObject("RouteChevrons");
         var chevrons = root.AddComponent<HudRoadChevrons>();
         chevrons.Route = route;
-        chevrons._material = new Material("Route chevron") { Color = GuidanceColors.PickUp with { W = 0.55f }, Transparent = true, Emission = new Vector3(0.5f, 0.4f, 0.05f) };
+        chevrons._material = new Material("Route chevron") { Color = GuidanceColors.PickUp };
         for (var i = 0; i < Count; i++)
         {
             var mark = new GameObject("Chevron");
             mark.Transform.SetParent(root.Transform, false);
-            mark.Transform.LocalScale = new Vector3(1.3f, 1f, 2.4f);
+            mark.Transform.LocalScale = Size;
             var r = mark.AddComponent<MeshRenderer>();
             r.Shape = MeshShape.Custom;
             r.CustomMesh = GuidanceMeshes.Chevron;
@@ -54,9 +64,10 @@ public sealed class HudRoadChevrons : Behaviour
         var shown = route != null && route.HasTarget && ahead != null && ahead.Count >= 2;
         if (shown && _material != null)
         {
+            // One colour per phase, opaque and glowing a little, as the painted marks are.
             var c = HudRoute.ColorOf(route!.Goal);
-            _material.Color = c with { W = 0.5f };
-            _material.Emission = new Vector3(c.X, c.Y, c.Z) * 0.55f;
+            _material.Color = c with { W = 1f };
+            _material.Emission = new Vector3(c.X, c.Y, c.Z) * 0.45f;
         }
 
         var leg = 1;
@@ -70,7 +81,7 @@ public sealed class HudRoadChevrons : Behaviour
             }
 
             var at = First + (i * Spacing);
-            if (!shown || !Place(ahead!, at, ref leg, ref legStart, out var position, out var direction))
+            if (!shown || !Place(ahead!, at, ref leg, ref legStart, out var position, out var direction) || RouteMarks.Near(position, Clearance))
             {
                 if (mark.ActiveSelf)
                 {
@@ -85,7 +96,7 @@ public sealed class HudRoadChevrons : Behaviour
                 mark.SetActive(true);
             }
 
-            mark.Transform.Position = position + new Vector3(0f, 0.04f, 0f);
+            mark.Transform.Position = position with { Y = Height };
             mark.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-direction.X, -direction.Z));
         }
     }

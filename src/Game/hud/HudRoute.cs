@@ -105,6 +105,7 @@ public sealed class HudRoute : Behaviour
             Show(true);
             TintArrow();
             _arrow?.FaceTarget();
+            ShowOnMarker();
             return;
         }
 
@@ -145,6 +146,8 @@ public sealed class HudRoute : Behaviour
         {
             _arrow?.FaceTarget();
         }
+
+        ShowOnMarker();
     }
 
     /// <summary>The point <paramref name="metres"/> along a way from its first point, or its last point when the way is shorter.</summary>
@@ -214,6 +217,7 @@ public sealed class HudRoute : Behaviour
     private Vector3? FindGoal(out GuidanceGoal kind)
     {
         kind = GuidanceGoal.None;
+        var marked = _goalMarker;
         var m = LevelController.Instance;
         if (_player == null || _player.IsDestroyed || !_player.ActiveInHierarchy)
         {
@@ -230,7 +234,13 @@ public sealed class HudRoute : Behaviour
         if (m != null && (Marked(m.FuelStation) ?? Marked(m.CarWashStation) ?? Marked(m.OilChangeStation)) is { } station)
         {
             kind = GuidanceGoal.Station;
+            MarkGoal(StationMarker.Of(station));
             return StationSet.Entrance(station);
+        }
+
+        if (marked != null)
+        {
+            MarkGoal(null);
         }
 
         var drop = Objects.FindWithTag("DropPoint");
@@ -249,6 +259,31 @@ public sealed class HudRoute : Behaviour
 
         kind = drop != null ? GuidanceGoal.DropOff : GuidanceGoal.PickUp;
         return zone.Transform.Position;
+    }
+
+    // The station's own marker reads out the same way by road as the HUD's distance, not a straight line.
+    private OffScreenMarker? _goalMarker;
+
+    private void MarkGoal(OffScreenMarker? marker)
+    {
+        if (_goalMarker != null && _goalMarker != marker)
+        {
+            _goalMarker.ShownDistance = null;
+        }
+
+        _goalMarker = marker;
+    }
+
+    private void ShowOnMarker()
+    {
+        RouteMarks.Guiding(HasTarget ? Goal : GuidanceGoal.None);
+        if (_goalMarker != null)
+        {
+            // In the readout's own steps, so the two never differ by a metre.
+            _goalMarker.ShownDistance = Goal == GuidanceGoal.Station && HasTarget
+                ? (Remaining < 995f ? HudFormat.DistanceStep(Remaining) * 10f : Remaining)
+                : null;
+        }
     }
 
     private static GameObject? Marked(GameObject? station) =>

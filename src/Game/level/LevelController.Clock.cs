@@ -61,14 +61,33 @@ public partial class LevelController
         _ => float.NaN,
     };
 
-    /// <summary>Shows the clock in whole seconds; the last fraction below zero reads 0, not -0.</summary>
-    public static string FormatClock(float seconds)
+    /// <summary>
+    /// Shows the clock as minutes and seconds (1:36), counted in whole seconds; the last fraction
+    /// below zero reads 0:00, not -0:00.
+    /// </summary>
+    public static string FormatClock(float seconds) => FormatWhole(WholeSeconds(seconds));
+
+    /// <summary>A whole number of seconds as the clock shows it.</summary>
+    public static string FormatWhole(long whole)
     {
-        // Small whole numbers format to strings the runtime keeps, so a running clock allocates nothing.
-        var whole = WholeSeconds(seconds);
-        return whole is >= int.MinValue and <= int.MaxValue
-            ? ((int)whole).ToString(CultureInfo.InvariantCulture)
-            : whole.ToString(CultureInfo.InvariantCulture);
+        // Every clock of an hour or less is made once, so a running clock allocates nothing.
+        if ((ulong)whole < (ulong)s_clockTexts.Length)
+        {
+            return s_clockTexts[whole] ??= MinutesAndSeconds(whole);
+        }
+
+        return MinutesAndSeconds(whole);
+    }
+
+    private static readonly string?[] s_clockTexts = new string?[3601];
+
+    private static string MinutesAndSeconds(long whole)
+    {
+        var size = whole < 0 ? -(decimal)whole : whole;
+        var minutes = decimal.Truncate(size / 60m);
+        var rest = size - (minutes * 60m);
+        return (whole < 0 ? "-" : string.Empty)
+            + minutes.ToString(CultureInfo.InvariantCulture) + ":" + rest.ToString("00", CultureInfo.InvariantCulture);
     }
 
     // The text only changes once a second; keeping the last one spares a new string every frame.

@@ -45,7 +45,7 @@ public partial class LevelController
             SpawnZone(DropOffZoneTemplate, f.DropOffPoint);
             AimArrow(f.DropOffPoint);
 
-            // Shown unrounded for one frame; the running clock rewrites it in whole seconds.
+            // Shown unrounded for one frame; the running clock rewrites it in its own format.
             if (LevelPanels.Instance?.ClockText is { } clock)
             {
                 clock.Value = f.Clock.ToString(CultureInfo.InvariantCulture);

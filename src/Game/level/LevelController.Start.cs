@@ -230,6 +230,8 @@ public partial class LevelController
             StartControl.Interactable = false;
         }
 
+        // Gone at once rather than left dimmed under the hint: one thing on screen says what happens next.
+        SetActive(StartButton, false);
         SetActive(StartTapHint, true);
         Invoke(nameof(StartClock), 1f);
     }

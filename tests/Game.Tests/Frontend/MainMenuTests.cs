@@ -33,6 +33,25 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 2)]
+    [InlineData(4, 2)]
+    [InlineData(11, 9)]
+    public void A_tick_marks_exactly_the_won_levels_and_the_chosen_one_is_underlined(int levelLock, int chosen)
+    {
+        _f.Prefs.SetInt(PrefKeys.CareerLevelsUnlocked, levelLock);
+        var menu = _f.OpenMenu();
+        menu.ChooseMode(0);
+        Assert.True(_f.Host.Click(menu.CareerLevelButtons[Math.Min(chosen, levelLock - 1)].GameObject));
+
+        for (var i = 0; i < menu.CareerLevelButtons.Length; i++)
+        {
+            var b = menu.CareerLevelButtons[i].Transform;
+            Assert.Equal(i < levelLock - 1, b.Find("Done")!.GameObject.ActiveSelf);
+            Assert.Equal(i == _f.Prefs.GetInt(PrefKeys.CurrentCareerLevel), b.Find("Chosen")!.GameObject.ActiveSelf);
+        }
+    }
+
+    [Theory]
     // a fresh store opens only the first level, and stores that it has
     [InlineData(null, 1)]
     [InlineData(4, 4)]

@@ -44,6 +44,19 @@ public sealed class OptionsScreensTests : IDisposable
         Assert.Equal(before, screen.Values[entry].Value);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, "1920 × 1080", 2560)]
+    [InlineData(1024, 768, "1024 × 768", 1280)]
+    public void The_resolution_reads_the_size_the_window_really_has_and_steps_on_from_it(int width, int height, string shown, int next)
+    {
+        var settings = new GameSettings(new MemoryPreferenceStore()) { WindowSize = (width, height) };
+        var entry = SettingEntries.All[Entry("Resolution")];
+
+        Assert.Equal(shown, entry.Show(settings));
+        entry.Step(settings, 1);
+        Assert.Equal(next, settings.Resolution.Width);
+    }
+
     [Fact]
     public void The_settings_screen_offers_every_stored_setting()
     {

@@ -57,7 +57,9 @@ public class GuidanceAgreementTests(ITestOutputHelper output)
     public void Over_a_whole_level_the_distance_never_changes_by_more_than_the_driving_explains()
     {
         using var host = AutopilotDriving.Open(0);
-        host.RunToStart();
+
+        // The autopilot answers the call and presses START itself, which goes the moment it is pressed.
+        Assert.True(host.RunUntil(() => host.FindWithTag("Player") != null && host.Manager().ClockRunning, 90f), "the level never started");
         var route = host.Find<HudRoute>()!;
         var taxi = host.Taxi().Transform;
         var hand = new StationHand(host, host.Manager());

@@ -29,6 +29,51 @@ public class HudTests
         Assert.False(Curtain(f).Enabled);
     }
 
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(2f)]
+    [InlineData(5f)]
+    public void However_long_the_fade_panel_stays_on_the_screen_is_fully_black_for_at_most_half_a_second(float held)
+    {
+        using var f = new PanelFixture();
+        var blackFrames = 0;
+        var darkest = 0f;
+
+        f.Panels.ShowFade();
+        for (var t = 0f; t < held; t += f.Host.FrameTime)
+        {
+            f.Host.Step();
+            darkest = MathF.Max(darkest, f.Hud.FadeImage.Color.W);
+            blackFrames += f.Hud.FadeImage.Color.W >= 0.999f ? 1 : 0;
+        }
+
+        f.Hud.FadePanel.SetActive(false);
+        for (var t = 0f; t < 1f; t += f.Host.FrameTime)
+        {
+            f.Host.Step();
+            blackFrames += Curtain(f).Enabled && Curtain(f).Color.W >= 0.999f ? 1 : 0;
+        }
+
+        Assert.Equal(1f, darkest);
+        Assert.InRange(blackFrames * f.Host.FrameTime, 0.01f, 0.5f);
+        Assert.False(Curtain(f).Enabled);
+    }
+
+    [Fact]
+    public void A_fade_shown_again_dips_again()
+    {
+        using var f = new PanelFixture();
+        f.Panels.ShowFade();
+        f.Host.RunFor(2f);
+        Assert.Equal(0f, f.Hud.FadeImage.Color.W);
+
+        f.Hud.FadePanel.SetActive(false);
+        f.Host.RunFor(0.1f);
+        f.Panels.ShowFade();
+        f.Host.RunFor(0.4f);
+        Assert.Equal(1f, f.Hud.FadeImage.Color.W);
+    }
+
     [Fact]
     public void The_fade_still_finishes_while_the_game_is_paused()
     {

@@ -11,12 +11,15 @@ public class ClockAndVolumeTests
         LevelFixture.Host(fixture ?? new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 2));
 
     [Theory]
-    [InlineData(10.4f, "10")]
-    [InlineData(10.6f, "11")]
-    [InlineData(0.2f, "0")]
-    [InlineData(-0.2f, "0")]
-    [InlineData(-1.2f, "-1")]
-    public void The_clock_shows_whole_seconds(float seconds, string shown) =>
+    [InlineData(10.4f, "0:10")]
+    [InlineData(10.6f, "0:11")]
+    [InlineData(0.2f, "0:00")]
+    [InlineData(-0.2f, "0:00")]
+    [InlineData(-1.2f, "-0:01")]
+    [InlineData(96f, "1:36")]
+    [InlineData(59.6f, "1:00")]
+    [InlineData(3725f, "62:05")]
+    public void The_clock_shows_minutes_and_whole_seconds(float seconds, string shown) =>
         Assert.Equal(shown, LevelController.FormatClock(seconds));
 
     [Fact]
@@ -28,7 +31,8 @@ public class ClockAndVolumeTests
             .Concat(Enumerable.Range(0, 2000).Select(_ => (float)((random.NextDouble() * 400) - 20)));
         foreach (var v in values)
         {
-            Assert.Equal(LevelController.FormatClock(v), LevelController.WholeSeconds(v).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var whole = LevelController.WholeSeconds(v);
+            Assert.Equal(LevelController.FormatClock(v), $"{(whole < 0 ? "-" : "")}{Math.Abs(whole) / 60}:{Math.Abs(whole) % 60:00}");
         }
     }
 
@@ -43,7 +47,7 @@ public class ClockAndVolumeTests
         Assert.True(LevelPanels.Instance!.FailPanel!.ActiveSelf);
         Assert.False(m.ClockRunning);
         Assert.Equal(1f, host.Time.TimeScale);
-        Assert.Equal("0", LevelPanels.Instance.ClockText!.Value);
+        Assert.Equal("0:00", LevelPanels.Instance.ClockText!.Value);
     }
 
     [Fact]
@@ -83,7 +87,7 @@ public class ClockAndVolumeTests
         Assert.Equal(delivered, m.PassengerIndex);
         host.RunFor(m.CareerLevels[1].Clock - 0.6f);
         Assert.False(LevelPanels.Instance!.FailPanel!.ActiveSelf);
-        Assert.Equal("1", LevelPanels.Instance.ClockText!.Value);
+        Assert.Equal("0:01", LevelPanels.Instance.ClockText!.Value);
         host.RunFor(1f);
         Assert.True(LevelPanels.Instance.FailPanel.ActiveSelf);
         Assert.False(LevelPanels.Instance.WinPanel!.ActiveSelf);

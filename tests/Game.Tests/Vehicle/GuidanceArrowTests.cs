@@ -1,5 +1,8 @@
 using System.Numerics;
+using TaxiGame.Content.DriveTest;
+using TaxiGame.Content.Hud;
 using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
 using TaxiGame.Vehicle;
 
 namespace TaxiGame.Game.Tests.Vehicle;
@@ -52,5 +55,36 @@ public class GuidanceArrowTests
 
         d.Host.RunFor(0.5f);
         Assert.True(MathUtil.AngleBetween(facing, arrow.Transform.Rotation) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    [InlineData(135f)]
+    [InlineData(180f)]
+    [InlineData(-60f)]
+    public void Whichever_way_it_points_the_arrow_shows_its_whole_outline_to_the_camera_and_clears_the_roof_sign(float bearing)
+    {
+        using var d = new TestDriver();
+        d.Settle();
+        var camera = new GameObject("Chase camera").AddComponent<Camera>();
+        camera.Transform.Position = d.Car.Transform.Position + new Vector3(0f, 3.2f, 7f);
+        camera.Transform.LookAt(d.Car.Transform.Position + new Vector3(0f, 1.2f, 0f), Vector3.UnitY);
+        var arrow = d.Car.GetComponentInChildren<GuidanceArrow>()!;
+        var goal = new GameObject("Goal");
+        var turn = bearing * MathF.PI / 180f;
+        goal.Transform.Position = d.Car.Transform.Position + (new Vector3(-MathF.Sin(turn), 0f, -MathF.Cos(turn)) * 40f);
+        arrow.Target = goal.Transform;
+        d.Host.Step();
+        d.Host.Step();
+
+        var look = arrow.GetComponentInChildren<GuidanceArrowFace>()!.Transform;
+        var toEye = Vector3.Normalize(camera.Transform.Position - look.Position);
+        Assert.True(Vector3.Dot(look.Up, toEye) > 0.999f, $"the arrow's face is turned {MathF.Acos(Vector3.Dot(look.Up, toEye)) * 180f / MathF.PI:F0}° from the eye");
+
+        var lowest = GuidanceMeshes.Arrow.Positions.Min(p => look.TransformPoint(p).Y);
+        var signTop = d.Car.Transform.TransformPoint(new Vector3(0f, DriveTestTaxi.SignTop, 0f)).Y;
+        Assert.True(lowest > signTop + 0.2f, $"the arrow comes down to {lowest:F2} m, the sign's top is at {signTop:F2} m");
     }
 }

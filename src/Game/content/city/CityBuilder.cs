@@ -11,6 +11,9 @@ namespace TaxiGame.Content.City;
 /// </summary>
 public static class CityBuilder
 {
+    /// <summary>How far the drawn grass lies below the solid ground the cars drive on.</summary>
+    public const float GrassDrop = 0.1f;
+
     public static CityObjects Build(CityOptions? options = null)
     {
         options ??= new CityOptions();
@@ -20,12 +23,15 @@ public static class CityBuilder
         var root = new GameObject(options.Night ? "City (night)" : "City");
         var t = root.Transform;
 
-        // The ground everywhere: solid, so wheels have something to stand on on the roads and the stunt ground.
-        CityParts.Solid(t, "Ground", MeshShape.Cube, palette.Ground, new Vector3(0f, -0.5f, 150f), new Vector3(1400f, 1f, 1600f));
+        // The ground everywhere: solid at height 0, so wheels have something to stand on on the roads and the
+        // stunt ground. Its grass is drawn a step lower, so the roads and verges drawn over it never fight
+        // it for depth from the air.
+        CityParts.Solid(t, "Ground", MeshShape.Cube, palette.Ground, new Vector3(0f, -0.5f - GrassDrop, 150f), new Vector3(1400f, 1f, 1600f));
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 150f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(1400f, 1f, 1600f);
         CityRoads.Build(t, palette);
+        CityHorizon.Build(t, palette);
         var blocks = CityParts.Group(t, "Blocks").Transform;
         for (var bx = 0; bx < CityLayout.Blocks; bx++)
         {

@@ -45,7 +45,7 @@ public static class CityLandmarks
     {
         var g = CityParts.Group(parent, "Stadium", c).Transform;
         var foot = c with { Y = Y };
-        CityParts.Solid(g, "Stands", MeshShape.Cylinder, palette.White, foot + new Vector3(0f, 8f, 0f), new Vector3(56f, 16f, 50f));
+        CityParts.Solid(g, "Stands", MeshShape.Cylinder, palette.StadiumFacade, foot + new Vector3(0f, 8f, 0f), new Vector3(56f, 16f, 50f));
         CityParts.RoundCollider("Stands", foot + new Vector3(0f, 8f, 0f), new Vector3(56f, 16f, 50f));
         CityParts.Solid(g, "Stand Band", MeshShape.Cylinder, palette.Blue, foot + new Vector3(0f, 13f, 0f), new Vector3(56.4f, 2.5f, 50.4f));
         CityParts.Solid(g, "Pitch", MeshShape.Cylinder, palette.Grass, foot + new Vector3(0f, 16.05f, 0f), new Vector3(42f, 0.1f, 36f));
@@ -68,7 +68,7 @@ public static class CityLandmarks
         var f = foot + new Vector3(0f, 0.04f, 0f);
         CityParts.Solid(g, "Basin", MeshShape.Cylinder, palette.Stone, f + new Vector3(0f, 0.4f, 0f), new Vector3(16f, 0.8f, 16f));
         CityParts.RoundCollider("Basin", f + new Vector3(0f, 0.4f, 0f), new Vector3(16f, 0.8f, 16f));
-        CityParts.Solid(g, "Basin Water", MeshShape.Cylinder, palette.Water, f + new Vector3(0f, 0.75f, 0f), new Vector3(15f, 0.1f, 15f));
+        CityParts.Solid(g, "Basin Water", MeshShape.Cylinder, palette.Water, f + new Vector3(0f, 0.78f, 0f), new Vector3(15f, 0.1f, 15f));
         CityParts.Solid(g, "Fountain Column", MeshShape.Cylinder, palette.Stone, f + new Vector3(0f, 2.5f, 0f), new Vector3(1.2f, 4f, 1.2f));
         CityParts.Solid(g, "Fountain Bowl", MeshShape.Cylinder, palette.Stone, f + new Vector3(0f, 4.4f, 0f), new Vector3(5f, 0.5f, 5f));
         CityParts.Solid(g, "Fountain Water", MeshShape.Cylinder, palette.Water, f + new Vector3(0f, 4.7f, 0f), new Vector3(4.6f, 0.15f, 4.6f));

@@ -78,6 +78,9 @@ public sealed class CityPalette
 
     public Material Blue { get; } = Make("Blue", 0.18f, 0.40f, 0.78f);
 
+    /// <summary>The stadium's outside: pale concrete round rows of dark openings onto its stairs.</summary>
+    public Material StadiumFacade { get; } = Make("Stadium Facade", 0.86f, 0.86f, 0.88f, TextureKind.WindowsDark);
+
     public Material Yellow { get; } = Make("Yellow", 0.95f, 0.78f, 0.16f);
 
     public Material Orange { get; } = Make("Orange", 0.95f, 0.50f, 0.12f);

@@ -10,6 +10,9 @@ namespace TaxiGame.Content.City;
 public static class CityRoads
 {
     private const float RoadTop = 0.01f;
+
+    /// <summary>How far a marking painted on the road stands above it.</summary>
+    private const float MarkingStep = 0.02f;
     private const float LampHeight = 7f;
 
     private static readonly Vector4 s_metalBits = new(0.55f, 0.57f, 0.6f, 1f);
@@ -117,9 +120,10 @@ public static class CityRoads
 
     private static void Zebra(Transform roads, CityPalette palette, Vector3 at, CityDirection arm)
     {
+        // Painted a clear step above the carriageway it lies on, so the two never fight for depth.
         // The stripes alternate across the texture's V, so V has to run across the road.
         var rot = CityParts.Along(arm) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        CityParts.Solid(roads, "Zebra Crossing", MeshShape.Cube, palette.Zebra, at with { Y = 0.003f }, new Vector3(3f, 2f * RoadTop, 2f * CityLayout.RoadHalfWidth - 0.6f), rot);
+        CityParts.Solid(roads, "Zebra Crossing", MeshShape.Cube, palette.Zebra, at with { Y = RoadTop + MarkingStep }, new Vector3(3f, 2f * RoadTop, 2f * CityLayout.RoadHalfWidth - 0.6f), rot);
     }
 
     /// <summary>A lamp post on the sidewalk with its arm reaching out over the road.</summary>

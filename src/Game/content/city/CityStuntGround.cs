@@ -1,11 +1,32 @@
 using System.Numerics;
 using TaxiGame.Engine;
+using TaxiGame.Engine.Rendering;
 
 namespace TaxiGame.Content.City;
 
-/// <summary>The stunt ground south of town: ten walled strips, each with a start line and a chequered finish.</summary>
+/// <summary>
+/// The stunt ground south of town: ten walled strips, each paved in its own tint so no two courses
+/// open on the same grey. Each course draws its own start and finish marks.
+/// </summary>
 public static class CityStuntGround
 {
+    /// <summary>Height of a strip's surface.</summary>
+    public const float TrackTop = 0.06f;
+
+    private static readonly (float R, float G, float B, TextureKind Texture)[] s_tracks =
+    [
+        (0.66f, 0.66f, 0.64f, TextureKind.Asphalt),
+        (0.78f, 0.70f, 0.55f, TextureKind.Sidewalk),
+        (0.42f, 0.44f, 0.48f, TextureKind.Asphalt),
+        (0.70f, 0.52f, 0.42f, TextureKind.Asphalt),
+        (0.58f, 0.62f, 0.66f, TextureKind.Sidewalk),
+        (0.50f, 0.48f, 0.44f, TextureKind.Asphalt),
+        (0.80f, 0.78f, 0.72f, TextureKind.Sidewalk),
+        (0.34f, 0.34f, 0.36f, TextureKind.Asphalt),
+        (0.62f, 0.58f, 0.50f, TextureKind.Sidewalk),
+        (0.48f, 0.52f, 0.46f, TextureKind.Asphalt),
+    ];
+
     public static void Build(Transform root, CityPalette palette, CityLayout layout)
     {
         var g = CityParts.Group(root, "Stunt Ground").Transform;
@@ -15,9 +36,9 @@ public static class CityStuntGround
         foreach (var a in layout.StuntAreas)
         {
             var rot = CityParts.Along(a.Heading);
-            CityParts.Box(g, "Stunt Track", palette.Concrete, a.Center with { Y = 0f }, new Vector3(a.Width, 0.06f, a.Length), rot);
-            CityParts.Box(g, "Start Line", palette.White, a.PointAt(4f) with { Y = 0.06f }, new Vector3(a.Width, 0.01f, 0.8f), rot);
-            CityParts.Box(g, "Finish Apron", palette.Paving, a.Finish with { Y = 0.06f }, new Vector3(a.Width, 0.01f, 12f), rot);
+            var (r, gr, b, texture) = s_tracks[a.Index % s_tracks.Length];
+            var track = new Material($"Stunt Track {a.Index}") { Color = new Vector4(r, gr, b, 1f), Texture = texture };
+            CityParts.Box(g, "Stunt Track", track, a.Center with { Y = 0f }, new Vector3(a.Width, TrackTop, a.Length), rot);
         }
 
         var first = layout.StuntAreas[0];

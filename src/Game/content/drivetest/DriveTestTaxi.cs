@@ -15,6 +15,15 @@ public static class DriveTestTaxi
 {
     public const float Mass = 1400f;
 
+    /// <summary>Top of the lit roof sign above the car's base.</summary>
+    public const float SignTop = 1.87f;
+
+    /// <summary>Half the guidance arrow's length, as drawn.</summary>
+    public const float ArrowSize = 0.85f;
+
+    /// <summary>Where the arrow's middle floats: its half length and a hand's breadth over the sign.</summary>
+    public const float ArrowHeight = SignTop + ArrowSize + 0.4f;
+
     public static Prefab Template { get; } = new("Taxi", Build);
 
     public static GameObject Build()
@@ -44,12 +53,13 @@ public static class DriveTestTaxi
 
         var arrow = new GameObject("Arrow");
         arrow.Transform.SetParent(root.Transform, false);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
-        // A broad flat arrow, turned about its own line to face the camera so its whole outline shows.
+        arrow.Transform.LocalPosition = new Vector3(0f, ArrowHeight, 0f);
+        // A broad flat arrow, square to the camera so its whole outline shows. Facing the eye it may stand
+        // on its tail, so it floats high enough that even then it clears the roof sign.
         var arrowMesh = new GameObject("ArrowMesh");
         arrowMesh.Transform.SetParent(arrow.Transform, false);
         arrowMesh.AddComponent<GuidanceArrowFace>();
-        arrowMesh.Transform.LocalScale = new Vector3(1.1f, 1f, 1f);
+        arrowMesh.Transform.LocalScale = new Vector3(ArrowSize, ArrowSize, ArrowSize);
         var arrowLook = arrowMesh.AddComponent<MeshRenderer>();
         arrowLook.Shape = MeshShape.Custom;
         arrowLook.CustomMesh = GuidanceMeshes.Arrow;

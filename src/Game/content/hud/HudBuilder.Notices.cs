@@ -52,6 +52,9 @@ public static partial class HudBuilder
         r.CountdownText = HudKit.Label("Count", panel, string.Empty, 100f, HudStyle.Accent);
         r.CountdownText.GameObject.At(0.5f, 1f, 280f, 140f, 0f, -10f);
         r.CountdownPanel = panel;
+        var giveWay = r.StartButton.AddComponent<HudHiddenWhile>();
+        giveWay.While = [panel];
+        giveWay.Targets = r.StartHint;
     }
 
     private static void BuildFade(GameObject root, HudRefs r)

@@ -7,6 +7,9 @@ namespace TaxiGame.Content.Hud;
 
 public static partial class HudBuilder
 {
+    /// <summary>What the screen says between the start press and the clock running.</summary>
+    public const string StartingText = "Starting...";
+
     private static void BuildClockAndFuel(GameObject root, HudRefs r)
     {
         var clock = HudKit.Panel("ClockPanel", root, HudStyle.PanelDark);
@@ -153,14 +156,17 @@ public static partial class HudBuilder
         r.StartControl = button;
         var pill = HudKit.Panel("HintBack", start, HudStyle.PanelDark, 15f);
         pill.GameObject.At(0.5f, 1f, 360f, 36f, 0f, -10f);
-        HudKit.Label("Hint", pill.GameObject, "Press START when you are ready", HudStyle.SmallSize, HudStyle.TextLight, bold: false).GameObject.Fill();
+        var hint = HudKit.Label("Hint", pill.GameObject, "Press START when you are ready", HudStyle.SmallSize, HudStyle.TextLight, bold: false);
+        hint.GameObject.Fill();
+        r.StartHint = [pill, hint];
 
-        // Shown for the second between the press and the clock start.
+        // Shown for the second between the press and the clock start: it says what is happening,
+        // not what to press, since the button has gone.
         var finger = HudKit.Panel("StartTapHint", root, HudStyle.PanelDark, active: false);
         finger.GameObject.At(0.5f, 0.5f, 300f, 64f, 0f, 90f);
         var icon = HudKit.Icon("Icon", finger.GameObject, HudIcons.Finger, HudStyle.Accent);
         icon.GameObject.At(0f, 0.5f, 40f, 40f, 18f, 0f);
-        var text = HudKit.Label("Text", finger.GameObject, "Press to start", HudStyle.BodySize);
+        var text = HudKit.Label("Text", finger.GameObject, StartingText, HudStyle.BodySize);
         text.GameObject.At(1f, 0.5f, 220f, 56f, -16f, 0f);
         finger.GameObject.AddComponent<HudBlink>().Targets = [icon];
         r.StartTapHint = finger.GameObject;

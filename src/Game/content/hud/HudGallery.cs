@@ -38,7 +38,7 @@ public static class HudGallery
     {
         Backdrop();
         var r = HudBuilder.Build();
-        r.ClockText.Value = "87";
+        r.ClockText.Value = "1:27";
         r.FuelImage.FillAmount = 0.62f;
         switch (state)
         {
@@ -61,7 +61,7 @@ public static class HudGallery
             case "fail":
                 Show(r.FuelHud, r.FailPanel);
                 r.SkipButton.SetActive(false);
-                r.ClockText.Value = "0";
+                r.ClockText.Value = "0:00";
                 break;
             case "pause":
                 Show(r.FuelHud, r.PausePanel);

@@ -41,6 +41,9 @@ public sealed class HudRefs
     public GameObject InstructionPanel = null!;
     public Text InstructionText = null!;
     public GameObject StartButton = null!;
+
+    /// <summary>The start button's hint line and its pill, which give way to the start count.</summary>
+    public Graphic[] StartHint = [];
     public Button StartControl = null!;
 
     /// <summary>The on-screen driving controls, with an Animator; pedals and steering go inside.</summary>

@@ -11,11 +11,14 @@ public static class HudStyle
     /// <summary>The glassy dark of every panel.</summary>
     public static readonly Vector4 PanelDark = new(0.07f, 0.09f, 0.13f, 0.86f);
 
-    /// <summary>The cards of the modal panels: nearly opaque, so their words stand out from the city.</summary>
-    public static readonly Vector4 CardDark = new(0.08f, 0.10f, 0.15f, 0.96f);
+    /// <summary>The cards of the modal panels: opaque, so nothing behind shows through their words.</summary>
+    public static readonly Vector4 CardDark = new(0.08f, 0.10f, 0.15f, 1f);
 
     /// <summary>A slightly lighter inset: gauge troughs, button backs.</summary>
-    public static readonly Vector4 PanelInset = new(0.18f, 0.21f, 0.27f, 0.95f);
+    public static readonly Vector4 PanelInset = new(0.18f, 0.21f, 0.27f, 1f);
+
+    /// <summary>Behind a full page of options: it hides the scene and its controls entirely.</summary>
+    public static readonly Vector4 PageBackdrop = new(0.03f, 0.04f, 0.06f, 1f);
 
     /// <summary>Dims the game behind a modal panel.</summary>
     public static readonly Vector4 Backdrop = new(0f, 0f, 0f, 0.55f);

@@ -31,10 +31,16 @@ public static partial class MainMenuScene
 
             var overlay = HudKit.Panel("Lock", back.GameObject, HudStyle.WithAlpha(HudStyle.PanelInset, 0.92f), HudStyle.ButtonRadius);
             overlay.GameObject.Fill();
-            HudKit.Icon("Padlock", overlay.GameObject, HudIcons.Lock, HudStyle.TextMuted).GameObject.At(1f, 0f, 24f, 24f, -16f, 16f);
+            // The marks sit in the corners, clear of the number even when it has two digits.
+            HudKit.Icon("Padlock", overlay.GameObject, HudIcons.Lock, HudStyle.TextMuted).GameObject.At(1f, 1f, 20f, 20f, -12f, -12f);
             HudKit.Label("Caption", back.GameObject, (i + 1).ToString(CultureInfo.InvariantCulture), HudStyle.HeadingSize, HudStyle.TextLight).GameObject.Fill();
-            var chosen = HudKit.Icon("Chosen", back.GameObject, HudIcons.Check, HudStyle.Accent);
-            chosen.GameObject.At(1f, 0f, 24f, 24f, -14f, 14f);
+
+            // A tick means won; the level to be played is underlined instead.
+            var done = HudKit.Icon("Done", back.GameObject, HudIcons.Check, HudStyle.Good);
+            done.GameObject.At(1f, 0f, 20f, 20f, -12f, 12f);
+            done.GameObject.SetActive(false);
+            var chosen = HudKit.Panel("Chosen", back.GameObject, HudStyle.Accent, 3f);
+            chosen.GameObject.At(0.5f, 1f, 64f, 6f, 0f, -7f);
             chosen.GameObject.SetActive(false);
             AddBestMark(back.GameObject, mode == "Stunt" ? 2 : 0, i);
             b.AddListener(() => choose(index));

@@ -12,6 +12,9 @@ namespace TaxiGame.Content.Menu;
 
 public static partial class MainMenuScene
 {
+    /// <summary>How high on the showroom's walls its coin emblems turn.</summary>
+    private const float EmblemHeight = 4.2f;
+
     /// <summary>Where the showroom vehicle stands: the middle of the turntable.</summary>
     public static readonly Vector3 TurntableCentre = new(0f, 0.14f, 0f);
 
@@ -36,17 +39,24 @@ public static partial class MainMenuScene
             var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 16f;
             var wall = Shape("Wall" + i, MeshShape.Cube, at + new Vector3(0f, 5f, 0f), new Vector3(8.8f, 10f, 0.4f), wallPaint);
             wall.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
-            var light = Shape("Strip" + i, MeshShape.Cube, at * 0.98f + new Vector3(0f, 4.8f, 0f), new Vector3(6f, 0.12f, 0.1f), strip);
+            // At the foot of the panel, a skirting light: at eye height it ran across the menu's title.
+            var light = Shape("Strip" + i, MeshShape.Cube, at * 0.98f + new Vector3(0f, 0.35f, 0f), new Vector3(6f, 0.12f, 0.1f), strip);
             light.Transform.LocalRotation = wall.Transform.LocalRotation;
 
-            // The strips run like a marquee, and a coin turns between each pair of panels: what the
-            // showroom sells for.
+            // The strips run like a marquee, and a coin turns on a bracket high on a joint between panels:
+            // what the showroom sells for, fixed to the walls as its emblem.
             light.AddComponent<TextureScroll>().ScrollSpeed = 0.25f;
-            if (i % 2 == 0)
+            var between = angle + (MathF.Tau / 24f);
+            var outward = new Vector3(MathF.Sin(between), 0f, MathF.Cos(between));
+
+            // Only on the walls behind the menu's own view: seen past the menu's buttons and title they
+            // were stray yellow discs; the showroom's turning camera still comes round to them.
+            if (i % 2 == 0 && outward.Z > 0.2f)
             {
-                var between = angle + (MathF.Tau / 24f);
+                var bracket = Shape("CoinBracket" + (i / 2), MeshShape.Cube, (outward * 15.6f) + new Vector3(0f, EmblemHeight, 0f), new Vector3(0.12f, 0.12f, 1f), tablePaint);
+                bracket.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, between);
                 var pivot = new GameObject("CoinSpin" + (i / 2));
-                pivot.Transform.Position = new Vector3(MathF.Sin(between), 0f, MathF.Cos(between)) * 13.5f + new Vector3(0f, 3.4f, 0f);
+                pivot.Transform.Position = (outward * 14.6f) + new Vector3(0f, EmblemHeight, 0f);
                 pivot.AddComponent<Spinner>().Speed = 90f;
                 var coin = Shape("Coin" + (i / 2), MeshShape.Cylinder, pivot.Transform.Position, new Vector3(1.3f, 0.14f, 1.3f), gold);
                 coin.Transform.SetParent(pivot.Transform, true);
@@ -134,6 +144,8 @@ public static partial class MainMenuScene
         var select = MenuKit.Wide("SelectButton", buyRow, "Drive this one", HudStyle.Accent, HudIcons.Check, showroom.Select, HudStyle.TextDark);
         select.GameObject.At(0.5f, 0f, 300f, 60f, 0f, 56f);
         showroom.BuyButton = buy.GameObject;
+        showroom.BuyColour = HudStyle.Good;
+        showroom.UnaffordableColour = HudStyle.Neutral;
         showroom.SelectButton = select.GameObject;
         var driving = HudKit.Panel("DrivingMark", buyRow, HudStyle.PanelDark, 10f);
         driving.GameObject.At(0.5f, 0f, 220f, 34f, 0f, 8f);
@@ -141,7 +153,8 @@ public static partial class MainMenuScene
         showroom.DrivingMark = driving.GameObject;
 
         var message = HudKit.Panel("NotEnoughCoins", panel, HudStyle.Bad, 12f, active: false);
-        message.GameObject.At(0.5f, 0f, 420f, 50f, 0f, 112f);
+        // Just above the buy row it answers, clear of the hint under the vehicle's name.
+        message.GameObject.At(0.5f, 1f, 420f, 50f, 0f, -216f);
         HudKit.Label("Text", message.GameObject, "Not enough coins", HudStyle.BodySize, HudStyle.TextLight).GameObject.Fill();
         showroom.NotEnoughMessage = message.GameObject;
 

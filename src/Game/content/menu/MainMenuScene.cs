@@ -53,7 +53,7 @@ public static partial class MainMenuScene
     private static GameObject BuildHome(GameObject root, MainMenuController menu)
     {
         var home = MenuKit.Screen("HomePanel", root);
-        HudKit.Label("Title", home, "CITY TAXI", 96f, HudStyle.Accent, TextAlignment.Left).GameObject.At(0f, 0f, 640f, 110f, 60f, 60f);
+        HudKit.Label("Title", home, "City Taxi", 96f, HudStyle.Accent, TextAlignment.Left).GameObject.At(0f, 0f, 640f, 110f, 60f, 60f);
         HudKit.Label("Tagline", home, "Pick up. Drive. Deliver.", HudStyle.BodySize, HudStyle.TextLight, TextAlignment.Left, bold: false).GameObject.At(0f, 0f, 640f, 36f, 64f, 166f);
 
         var links = HudKit.Node("Links", home).At(0f, 1f, 560f, 44f, 60f, -30f);

@@ -26,7 +26,7 @@ public static class OptionsScreens
 
     private static void BuildSettings(GameObject parent, OptionsRefs r)
     {
-        var panel = MenuKit.Screen("SettingsPanel", parent, HudStyle.Backdrop);
+        var panel = MenuKit.Screen("SettingsPanel", parent, HudStyle.PageBackdrop);
         var card = MenuKit.Card("Card", panel, CardWidth, 640f);
         MenuKit.Title(card, "Settings", CardWidth);
         var screen = panel.AddComponent<SettingsScreen>();
@@ -69,7 +69,7 @@ public static class OptionsScreens
 
     private static void BuildControls(GameObject parent, OptionsRefs r)
     {
-        var panel = MenuKit.Screen("ControlsPanel", parent, HudStyle.Backdrop);
+        var panel = MenuKit.Screen("ControlsPanel", parent, HudStyle.PageBackdrop);
         var card = MenuKit.Card("Card", panel, CardWidth, 660f);
         MenuKit.Title(card, "Controls", CardWidth, 12f);
         var screen = panel.AddComponent<ControlsScreen>();
@@ -128,8 +128,9 @@ public static class OptionsScreens
             }
         }
 
-        var message = HudKit.Label("Message", card, string.Empty, HudStyle.SmallSize, HudStyle.Warn, bold: false);
-        message.GameObject.At(0.5f, 1f, CardWidth - 60f, 28f, 0f, -84f);
+        // Between the two footer buttons, clear of the last row of bindings.
+        var message = HudKit.Label("Message", card, string.Empty, HudStyle.SmallSize - 2f, HudStyle.Warn, bold: false);
+        message.GameObject.At(0.5f, 1f, 370f, 50f, 0f, -22f);
         screen.Message = message;
         r.ResetControls = Footer(card, "ResetButton", "Reset to defaults", HudStyle.Neutral, HudIcons.Reset, -1);
         r.ResetControls.AddListener(screen.ResetToDefaults);

@@ -34,7 +34,7 @@ public static class SplashScene
         var picture = MenuKit.Screen("SplashPanel", root, new Vector4(0.05f, 0.06f, 0.1f, 1f));
         MenuKit.Band(picture);
         HudKit.Icon("Car", picture, HudIcons.Car, HudStyle.Accent).GameObject.At(0.5f, 0.5f, 160f, 160f, 0f, -170f);
-        HudKit.Label("Title", picture, "CITY TAXI", 110f, HudStyle.Accent).GameObject.At(0.5f, 0.5f, 900f, 130f, 0f, -20f);
+        HudKit.Label("Title", picture, "City Taxi", 110f, HudStyle.Accent).GameObject.At(0.5f, 0.5f, 900f, 130f, 0f, -20f);
         HudKit.Label("Tagline", picture, "Pick up. Drive. Deliver.", HudStyle.BodySize + 4f, HudStyle.TextLight, bold: false).GameObject.At(0.5f, 0.5f, 800f, 44f, 0f, 70f);
         var bar = HudKit.Node("Bar", picture).At(0.5f, 1f, 560f, 24f, 0f, -110f);
         splash.Progress = MenuKit.ProgressBar(bar, 560f, 0f);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using TaxiGame.Content.City;
-using TaxiGame.Content.Sound;
+using TaxiGame.Content.Hud;
 using TaxiGame.Content.Levels;
+using TaxiGame.Content.Sound;
 using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
@@ -50,9 +51,9 @@ public static partial class GameplayScene
                 r.PassengerSpawnPoints[p] = Point(parent, $"Wait {p}", from.WaitingPoint, from.WaitingRotation);
                 r.Passengers[p] = Passenger(parent, ride.Passenger, level * 7 + p);
                 r.PickUpPoints[p] = Point(parent, $"Pick {p}", from.CurbPoint, from.CurbRotation);
-                r.PickUpPaths[p] = RouteMarking(parent, $"To pick-up {p}", HudRoute.Plan(layout, startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot), Vector3.Zero));
+                r.PickUpPaths[p] = RouteMarking(parent, $"To pick-up {p}", GuidanceGoal.PickUp, HudRoute.Plan(layout, startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot), Vector3.Zero));
                 r.DropOffPoints[p] = Point(parent, $"Drop {p}", to.CurbPoint, to.CurbRotation);
-                r.DropOffPaths[p] = RouteMarking(parent, $"To drop-off {p}", HudRoute.Plan(layout, from.CurbPoint, to.CurbPoint, from.Heading.Vector(), Vector3.Zero));
+                r.DropOffPaths[p] = RouteMarking(parent, $"To drop-off {p}", GuidanceGoal.DropOff, HudRoute.Plan(layout, from.CurbPoint, to.CurbPoint, from.Heading.Vector(), Vector3.Zero));
                 r.PickUpInstructions[p] = LevelData.PickText(ride.Passenger, from);
                 r.DropOffInstructions[p] = LevelData.DropText(ride.Passenger, to);
                 previousDrop = to;
@@ -81,9 +82,9 @@ public static partial class GameplayScene
                 VehicleSpawnPoint = Point(parent, "Spawn", startAt, startRot),
                 PassengerSpawnPoint = Point(parent, "Wait", from.WaitingPoint, from.WaitingRotation),
                 PickUpPoint = Point(parent, "Pick", from.CurbPoint, from.CurbRotation),
-                PickUpPath = RouteMarking(parent, "To pick-up", HudRoute.Plan(layout, startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot), Vector3.Zero)),
+                PickUpPath = RouteMarking(parent, "To pick-up", GuidanceGoal.PickUp, HudRoute.Plan(layout, startAt, from.CurbPoint, Vector3.Transform(-Vector3.UnitZ, startRot), Vector3.Zero)),
                 DropOffPoint = Point(parent, "Drop", to.CurbPoint, to.CurbRotation),
-                DropOffPath = RouteMarking(parent, "To drop-off", HudRoute.Plan(layout, from.CurbPoint, to.CurbPoint, from.Heading.Vector(), Vector3.Zero)),
+                DropOffPath = RouteMarking(parent, "To drop-off", GuidanceGoal.DropOff, HudRoute.Plan(layout, from.CurbPoint, to.CurbPoint, from.Heading.Vector(), Vector3.Zero)),
                 Passenger = Passenger(parent, plan.Ride.Passenger, 100 + j),
                 PickUpInstruction = LevelData.PickText(plan.Ride.Passenger, from),
                 DropOffInstruction = LevelData.DropText(plan.Ride.Passenger, to),
@@ -121,12 +122,23 @@ public static partial class GameplayScene
         return o;
     }
 
-    /// <summary>Glowing chevrons on the road along a route, hidden until the level shows them.</summary>
-    private static GameObject RouteMarking(Transform parent, string name, IReadOnlyList<Vector3> route)
+    // The one kind of mark on the road: a flat chevron in the colour of the phase it leads to.
+    private static readonly Material s_pickUpMark = RouteMark("Route to pick-up", GuidanceColors.PickUp);
+    private static readonly Material s_dropOffMark = RouteMark("Route to drop-off", GuidanceColors.DropOff);
+
+    /// <summary>Height of the route's chevrons above the road, clear of the zebra crossings painted on it.</summary>
+    private const float RouteMarkHeight = HudRoadChevrons.Height;
+
+    private static Material RouteMark(string name, Vector4 colour) =>
+        new(name) { Color = colour, Emission = new Vector3(colour.X, colour.Y, colour.Z) * 0.45f };
+
+    /// <summary>Glowing chevrons flat on the lane along a route, hidden until the level shows them.</summary>
+    private static GameObject RouteMarking(Transform parent, string name, GuidanceGoal leads, IReadOnlyList<Vector3> route)
     {
+        var material = leads == GuidanceGoal.PickUp ? s_pickUpMark : s_dropOffMark;
         var marking = new GameObject(name);
         marking.Transform.SetParent(parent, false);
-        var material = new Material("Route") { Color = new Vector4(0.2f, 0.85f, 1f, 0.8f), Emission = new Vector3(0.1f, 0.5f, 0.7f), Transparent = true };
+        marking.AddComponent<RouteMarks>().Leads = leads;
         var next = RouteMarkSpacing * 0.5f;
         var walked = 0f;
         for (var i = 1; i < route.Count; i++)
@@ -139,11 +151,14 @@ public static partial class GameplayScene
             }
 
             var dir = (route[i] - a) / length;
-            var rotation = MathUtil.LookRotation(dir, Vector3.UnitY);
+
+            // Flat on the lane whichever way the leg runs: turned about the vertical only.
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-dir.X, -dir.Z));
             for (; next <= walked + length; next += RouteMarkSpacing)
             {
-                var mark = Part(marking, "Chevron", MeshShape.Cube, Vector3.Zero, new Vector3(1.6f, 0.04f, 0.6f), material);
-                mark.Transform.Position = a + (dir * (next - walked)) + new Vector3(0f, 0.03f, 0f);
+                var mark = Part(marking, "Chevron", MeshShape.Custom, Vector3.Zero, HudRoadChevrons.Size, material);
+                mark.GetComponent<MeshRenderer>()!.CustomMesh = GuidanceMeshes.Chevron;
+                mark.Transform.Position = (a + (dir * (next - walked))) with { Y = RouteMarkHeight };
                 mark.Transform.Rotation = rotation;
             }
 

@@ -11,9 +11,15 @@ namespace TaxiGame.Content.Scenes;
 
 public static partial class GameplayScene
 {
-    private static readonly Material s_rampMaterial = new("Ramp") { Color = new Vector4(0.95f, 0.45f, 0.1f, 1f), Texture = TextureKind.Stripes };
-    private static readonly Material s_deckMaterial = new("Deck") { Color = new Vector4(0.55f, 0.58f, 0.62f, 1f) };
-    private static readonly Material s_pitMaterial = new("Pit") { Color = new Vector4(0.6f, 0.08f, 0.08f, 1f), Emission = new Vector3(0.3f, 0f, 0f) };
+    // A pit reads as a hole to avoid: dark, with red warning stripes, not a glowing slab.
+    private static readonly Material s_pitMaterial = new("Pit") { Color = new Vector4(0.75f, 0.2f, 0.16f, 1f), Texture = TextureKind.Stripes };
+    private static readonly Material s_postMaterial = new("Gate post") { Color = new Vector4(0.85f, 0.85f, 0.86f, 1f) };
+
+    /// <summary>How far past a course's last piece its finish lies.</summary>
+    private const float RunOut = 30f;
+
+    /// <summary>Height of the course's painted marks (start grid, finish apron) above its track.</summary>
+    private const float MarkTop = CityStuntGround.TrackTop + 0.03f;
 
     /// <summary>Height of a pit's fail volume above the ground.</summary>
     public const float PitDepth = 0.6f;
@@ -28,8 +34,12 @@ public static partial class GameplayScene
             var course = new GameObject($"Stunt course {k}");
             foreach (var piece in plan.Pieces)
             {
-                Piece(course, area, piece);
+                Piece(course, area, piece, k);
             }
+
+            // Each course ends its own distance past its last piece, so no two open on the same count of metres.
+            var finishAlong = MathF.Min(area.Length - 20f, plan.Pieces.Max(p => p.Along + p.Length) + RunOut);
+            Dress(course, area, k, finishAlong);
 
             course.SetActive(false);
             courses.Add(course);
@@ -37,7 +47,7 @@ public static partial class GameplayScene
             {
                 Name = plan.Name,
                 VehicleSpawnPoint = Point(course.Transform, "Start", area.Start, area.Rotation),
-                FinishPoint = Point(course.Transform, "Finish", area.Finish, area.Rotation),
+                FinishPoint = Point(course.Transform, "Finish", area.PointAt(finishAlong), area.Rotation),
                 Instruction = plan.Instruction,
                 Clock = plan.Clock,
             });
@@ -47,7 +57,42 @@ public static partial class GameplayScene
         manager.StuntCourses = [.. records];
     }
 
-    private static void Piece(GameObject course, CityStuntArea area, StuntPiece piece)
+    /// <summary>
+    /// The course's own marks: a chequered start grid the width of its pieces under a gantry in its colour,
+    /// marker posts down both sides and a finish apron; only the course being played is shown.
+    /// </summary>
+    private static void Dress(GameObject course, CityStuntArea area, int k, float finishAlong)
+    {
+        var paint = StuntCourseLooks.Paint(k);
+        var chequer = StuntCourseLooks.Chequer(k);
+        const float Grid = 14f;
+        Solid(course, "Start grid", chequer, area.PointAt(4f) with { Y = MarkTop - 0.01f }, new Vector3(Grid, 0.02f, 1.6f), area.Rotation, collider: false);
+        Gantry(course, area, 4f, Grid + 2f, 5.2f, paint, chequer, "Start gantry");
+        Solid(course, "Finish apron", chequer, area.PointAt(finishAlong) with { Y = MarkTop - 0.01f }, new Vector3(Grid, 0.02f, 3f), area.Rotation, collider: false);
+        Gantry(course, area, finishAlong, Grid + 2f, 5.2f, paint, chequer, "Finish gantry");
+        for (var along = 20f; along < finishAlong - 5f; along += 20f)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var at = area.PointAt(along, side * ((area.Width * 0.5f) - 2.5f));
+                Solid(course, "Marker post", paint, at + new Vector3(0f, 0.5f, 0f), new Vector3(0.35f, 1f, 0.35f), area.Rotation, collider: false);
+            }
+        }
+    }
+
+    /// <summary>Two posts and a chequered banner across the course, high enough for a car on a ramp to pass under.</summary>
+    private static void Gantry(GameObject course, CityStuntArea area, float along, float span, float height, Material paint, Material banner, string name)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Solid(course, name + " post", s_postMaterial, area.PointAt(along, side * span * 0.5f) + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.4f, height, 0.4f), area.Rotation);
+        }
+
+        Solid(course, name + " banner", banner, area.PointAt(along) + new Vector3(0f, height - 0.5f, 0f), new Vector3(span, 1f, 0.2f), area.Rotation, collider: false);
+        Solid(course, name + " trim", paint, area.PointAt(along) + new Vector3(0f, height + 0.08f, 0f), new Vector3(span + 0.4f, 0.16f, 0.3f), area.Rotation, collider: false);
+    }
+
+    private static void Piece(GameObject course, CityStuntArea area, StuntPiece piece, int k)
     {
         var mid = area.PointAt(piece.Along + (piece.Length * 0.5f), piece.Across);
         switch (piece.Kind)
@@ -58,7 +103,7 @@ public static partial class GameplayScene
                 var pitch = MathF.Atan2(piece.Height, piece.Length);
                 var slope = MathF.Sqrt((piece.Length * piece.Length) + (piece.Height * piece.Height));
                 var rotation = area.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
-                var slab = Solid(course, "Ramp", s_rampMaterial, mid + new Vector3(0f, (piece.Height * 0.5f) - 0.2f, 0f),
+                var slab = Solid(course, "Ramp", StuntCourseLooks.Ramp(k), mid + new Vector3(0f, (piece.Height * 0.5f) - 0.2f, 0f),
                     new Vector3(piece.Width, 0.4f, slope), rotation);
                 slab.GetComponent<BoxCollider>()!.Friction = 0.9f;
                 RoadEventSetup.RampGate(course, area.PointAt(piece.Along, piece.Across), area.Rotation, piece.Width);
@@ -66,7 +111,7 @@ public static partial class GameplayScene
             }
 
             case StuntPieceKind.Platform:
-                Solid(course, "Deck", s_deckMaterial, mid + new Vector3(0f, piece.Height * 0.5f, 0f), new Vector3(piece.Width, piece.Height, piece.Length), area.Rotation);
+                Solid(course, "Deck", StuntCourseLooks.Deck(k), mid + new Vector3(0f, piece.Height * 0.5f, 0f), new Vector3(piece.Width, piece.Height, piece.Length), area.Rotation);
                 break;
             case StuntPieceKind.Gap:
             {
@@ -102,8 +147,8 @@ public static partial class GameplayScene
                 var chime = gate.AddComponent<Checkpoint>();
                 chime.ChimeSource = gate.AddComponent<AudioSource>();
                 chime.Chime = LevelSounds.Chime("Checkpoint");
-                Part(gate, "Arch", MeshShape.Cube, new Vector3(0f, 2.2f, 0f), new Vector3(area.Width, 0.3f, 0.3f),
-                    new Material("Checkpoint") { Color = new Vector4(0.2f, 0.9f, 1f, 1f), Emission = new Vector3(0.1f, 0.5f, 0.6f) });
+                // The gate stands on its posts, the width of the course's pieces, not a bar floating across the sky.
+                Gantry(course, area, piece.Along + (piece.Length * 0.5f), 16f, 4.6f, StuntCourseLooks.Paint(k), StuntCourseLooks.Chequer(k), "Checkpoint gate");
                 break;
             }
 
@@ -152,13 +197,17 @@ public static partial class GameplayScene
         d.WinSound = sound;
     }
 
-    private static GameObject Solid(GameObject parent, string name, Material material, Vector3 center, Vector3 size, Quaternion rotation)
+    private static GameObject Solid(GameObject parent, string name, Material material, Vector3 center, Vector3 size, Quaternion rotation, bool collider = true)
     {
         var o = Part(parent, name, MeshShape.Cube, Vector3.Zero, size, material);
         o.Transform.Position = center;
         o.Transform.Rotation = rotation;
         o.GetComponent<MeshRenderer>()!.IsStatic = true;
-        o.AddComponent<BoxCollider>();
+        if (collider)
+        {
+            o.AddComponent<BoxCollider>();
+        }
+
         return o;
     }
 

@@ -27,19 +27,23 @@ public static class StationCarWash
         var t = root.Transform;
         var wall = Mat("WashWall", 0.85f, 0.9f, 0.95f);
         var blue = Mat("WashBlue", 0.15f, 0.45f, 0.85f, emission: new Vector3(0.02f, 0.08f, 0.2f));
-        Lot(t, Footprint, Mat("WashFloor", 0.45f, 0.5f, 0.55f, TextureKind.Checker));
+        // Wet tiles, not a chequerboard.
+        Lot(t, Footprint, Mat("WashFloor", 0.55f, 0.6f, 0.66f, TextureKind.Sidewalk));
         Solid("WallLeft", t, new Vector3(-3.6f, 2.3f, 4f), new Vector3(0.4f, 4.6f, 10f), wall);
         Solid("WallRight", t, new Vector3(3.6f, 2.3f, 4f), new Vector3(0.4f, 4.6f, 10f), wall);
         Part("Roof", t, MeshShape.Cube, new Vector3(0f, 4.8f, 4f), new Vector3(7.8f, 0.4f, 10.4f), blue);
         Part("RoofStripe", t, MeshShape.Cube, new Vector3(0f, 4.4f, -1.1f), new Vector3(7.8f, 0.5f, 0.2f),
             Mat("WashStripe", 1f, 1f, 1f, TextureKind.Stripes), isStatic: false);
 
-        // The brushes: foam-blue rollers whose stripes show them turning.
-        var brushMat = Mat("Brush", 0.35f, 0.65f, 1f, TextureKind.Checker);
+        // The brushes: foam-blue rollers whose streaks show them turning.
+        var brushMat = Mat("Brush", 1.9f, 1.7f, 1.45f, TextureKind.Water);
         var left = Part("BrushLeft", t, MeshShape.Cylinder, new Vector3(-2.4f, 1.4f, 1f), new Vector3(1.1f, 2.6f, 1.1f), brushMat, isStatic: false);
         var right = Part("BrushRight", t, MeshShape.Cylinder, new Vector3(2.4f, 1.4f, 1f), new Vector3(1.1f, 2.6f, 1.1f), brushMat, isStatic: false);
         var top = Part("BrushTop", t, MeshShape.Cylinder, new Vector3(0f, 2.9f, 2.5f), new Vector3(0.9f, 4.2f, 0.9f), brushMat,
             isStatic: false, eulerDegrees: new Vector3(0f, 0f, 90f));
+
+        Part("WashSign", t, MeshShape.Cube, new Vector3(0f, 5.55f, -1.1f), new Vector3(4.4f, 1f, 0.14f), blue);
+        StationLettering.Word(t, "WASH", new Vector3(0f, 5.55f, -1.19f), 0.62f, Mat("WashLetters", 1f, 1f, 1f, emission: new Vector3(0.35f, 0.35f, 0.35f)));
 
         var wash = root.AddComponent<CarWash>();
         wash.ParkingMark = Mark(t, new Vector3(0f, 0f, 1f), 0f);

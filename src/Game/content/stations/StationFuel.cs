@@ -69,6 +69,7 @@ public static class StationFuel
         // A shop at the back.
         Solid("Shop", t, new Vector3(0f, 2f, 8f), new Vector3(12f, 4f, 3f), Mat("ShopWall", 0.78f, 0.74f, 0.66f, TextureKind.Brick));
         Part("ShopSign", t, MeshShape.Cube, new Vector3(0f, 3.4f, 6.45f), new Vector3(6f, 0.8f, 0.1f), red);
+        StationLettering.Word(t, "FUEL", new Vector3(0f, 3.4f, 6.38f), 0.56f, white);
 
         var pump = root.AddComponent<FuelPump>();
         pump.ParkingMark = Mark(t, new Vector3(-1.2f, 0f, 1f), 0f);
@@ -91,20 +92,49 @@ public static class StationFuel
         Lamp(scene.Transform, mark + new Vector3(0f, 4.5f, 0f));
         var dressing = scene.AddComponent<StationDressing>();
         dressing.Electric = electric;
-        dressing.Hose = Line("Hose", scene.Transform, Mat("Hose", 0.1f, 0.1f, 0.1f), new Vector4(1f, 0.8f, 0.2f, 1f));
-        dressing.Cable = Line("Cable", scene.Transform, Mat("Cable", 0.1f, 0.55f, 0.35f, emission: new Vector3(0.05f, 0.3f, 0.15f)),
-            new Vector4(0.4f, 0.8f, 1f, 1f));
+        dressing.Hose = Line("Hose", scene.Transform, Mat("Hose", 0.08f, 0.08f, 0.09f), Mat("Nozzle", 0.85f, 0.7f, 0.1f), 0.1f);
+        dressing.Cable = Line("Cable", scene.Transform, Mat("Cable", 0.1f, 0.5f, 0.32f), Mat("Plug", 0.85f, 0.87f, 0.9f), 0.08f);
         scene.SetActive(false);
         return scene;
     }
 
-    /// <summary>A hose or cable from the island to the car, with a glow where it plugs in.</summary>
-    private static GameObject Line(string name, Transform scene, Material material, Vector4 glowColor)
+    /// <summary>
+    /// A hose or cable from the rear pump to the car's filler: a rubber line sagging under its own weight
+    /// and a nozzle or plug where it goes in. Nothing glows or smokes at a pump.
+    /// </summary>
+    private static GameObject Line(string name, Transform scene, Material material, Material end, float thickness)
     {
         var line = Empty(name, scene, Vector3.Zero);
-        Part("Line", line.Transform, MeshShape.Cylinder, new Vector3(0.2f, 1f, 1f), new Vector3(0.08f, 1.3f, 0.08f),
-            material, isStatic: false, eulerDegrees: new Vector3(0f, 0f, 90f));
-        Emitter("Flow", line.Transform, new Vector3(-0.5f, 1f, 1f), ParticleKind.Glow, glowColor, 12f, new Vector3(0.12f, 0.12f, 0.12f));
+        var from = new Vector3(1.45f, 1.25f, 3f);
+        var to = new Vector3(-0.25f, 0.95f, 2.3f);
+        const int Segments = 7;
+        var previous = from;
+        for (var k = 1; k <= Segments; k++)
+        {
+            var s = k / (float)Segments;
+            var sag = 4f * s * (1f - s) * 0.55f;
+            var next = Vector3.Lerp(from, to, s) - new Vector3(0f, sag, 0f);
+            var piece = next - previous;
+            var length = piece.Length();
+            var segment = Part("Line", line.Transform, MeshShape.Cylinder, (previous + next) * 0.5f, new Vector3(thickness, length + (thickness * 0.5f), thickness),
+                material, isStatic: false);
+
+            // A cylinder stands along +Y: turn it onto the piece of line it draws.
+            segment.Transform.LocalRotation = Between(Vector3.UnitY, piece / length);
+            previous = next;
+        }
+
+        var nozzle = Part("Nozzle", line.Transform, MeshShape.Cube, to + new Vector3(0.06f, 0.04f, 0f), new Vector3(0.22f, 0.12f, 0.09f), end, isStatic: false);
+        nozzle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f);
         return line;
+    }
+
+    private static Quaternion Between(Vector3 a, Vector3 b)
+    {
+        var axis = Vector3.Cross(a, b);
+        var dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+        return axis.LengthSquared() < 1e-8f
+            ? Quaternion.Identity
+            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 }

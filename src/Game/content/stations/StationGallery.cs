@@ -4,6 +4,7 @@ using TaxiGame.Content.Hud;
 using TaxiGame.Drivers;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Rendering;
+using TaxiGame.Vehicle;
 
 namespace TaxiGame.Content.Stations;
 
@@ -45,6 +46,9 @@ public static class StationGallery
         hud.FuelHud.SetActive(true);
         hud.SkipButton.SetActive(false);
 
+        // A lone station has no streets for the map to show: an empty green square said nothing.
+        hud.MinimapPanel.SetActive(false);
+
         GameObject root;
         GameObject panel;
         switch (station)
@@ -68,6 +72,9 @@ public static class StationGallery
         panel.SetActive(true);
         var taxi = Objects.Instantiate(DriveTestTaxi.Template, new Vector3(0f, 0.06f, -16f), Quaternion.Identity);
         var body = taxi.GetComponent<Collider>();
+
+        // Nothing to point at in a lone station: the arrow would only stand in front of the sign.
+        taxi.GetComponentInChildren<GuidanceArrow>(true)?.GameObject.SetActive(false);
         var arrive = new GameObject("Arrival").AddComponent<StationGalleryArrival>();
         arrive.Station = root;
         arrive.Taxi = body;

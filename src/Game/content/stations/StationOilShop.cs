@@ -17,6 +17,9 @@ public static class StationOilShop
 
     public static readonly Vector3 Footprint = new(14f, 0f, 16f);
 
+    /// <summary>How far ahead of and behind the car's middle the lift arms reach in: inside its wheelbase.</summary>
+    public const float ArmSpread = 0.55f;
+
     public static GameObject Build(Transform? parent, Vector3 position, float yawDegrees, string name = "OilShop") =>
         Build(parent, position, MathUtil.FromEulerDegrees(0f, yawDegrees, 0f), name);
 
@@ -31,15 +34,22 @@ public static class StationOilShop
         Solid("WallRight", t, new Vector3(5f, 2.5f, 3f), new Vector3(0.4f, 5f, 8f), wall);
         Solid("WallBack", t, new Vector3(0f, 2.5f, 7f), new Vector3(10.4f, 5f, 0.4f), wall);
         Part("Roof", t, MeshShape.Cube, new Vector3(0f, 5.2f, 3f), new Vector3(10.6f, 0.4f, 8.6f), Mat("GarageRoof", 0.25f, 0.27f, 0.3f));
-        Part("Sign", t, MeshShape.Cube, new Vector3(0f, 4.4f, -1.1f), new Vector3(6f, 0.8f, 0.15f),
-            Mat("OilSign", 0.1f, 0.1f, 0.1f, TextureKind.Stripes, emission: new Vector3(0.5f, 0.4f, 0.05f)));
+        Part("Sign", t, MeshShape.Cube, new Vector3(0f, 4.4f, -1.1f), new Vector3(6f, 0.8f, 0.15f), Mat("OilSign", 0.1f, 0.1f, 0.11f));
+        StationLettering.Word(t, "OIL", new Vector3(0f, 4.4f, -1.2f), 0.56f, Mat("OilLetters", 1f, 0.8f, 0.15f, emission: new Vector3(0.5f, 0.4f, 0.05f)));
 
         // The lift: two posts beside the bay and the arms that rise between them.
         Solid("PostLeft", t, new Vector3(-2.2f, 1.6f, 2f), new Vector3(0.35f, 3.2f, 0.35f), yellow);
         Solid("PostRight", t, new Vector3(2.2f, 1.6f, 2f), new Vector3(0.35f, 3.2f, 0.35f), yellow);
+        // Two arms from each post reach in under the sills, between the front and rear wheels and clear of both.
         var arms = Empty("LiftArms", t, new Vector3(0f, 0.05f, 2f));
-        Part("ArmLeft", arms.Transform, MeshShape.Cube, new Vector3(-1.2f, 0f, 0f), new Vector3(2f, 0.1f, 0.3f), yellow, isStatic: false);
-        Part("ArmRight", arms.Transform, MeshShape.Cube, new Vector3(1.2f, 0f, 0f), new Vector3(2f, 0.1f, 0.3f), yellow, isStatic: false);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            foreach (var along in new[] { -ArmSpread, ArmSpread })
+            {
+                Part(side < 0f ? "ArmLeft" : "ArmRight", arms.Transform, MeshShape.Cube, new Vector3(side * 1.45f, 0f, along), new Vector3(1.5f, 0.1f, 0.22f), yellow, isStatic: false);
+                Part("Pad", arms.Transform, MeshShape.Cylinder, new Vector3(side * 0.78f, 0.08f, along), new Vector3(0.3f, 0.08f, 0.3f), Mat("LiftPad", 0.12f, 0.12f, 0.12f), isStatic: false);
+            }
+        }
 
         var oil = root.AddComponent<OilChange>();
         oil.ParkingMark = Mark(t, new Vector3(0f, 0f, 2f), 0f);
@@ -48,7 +58,8 @@ public static class StationOilShop
 
         var scene = Empty("cutscene", t, Vector3.Zero);
         Lamp(scene.Transform, new Vector3(0f, 4.4f, 1f));
-        SceneCamera(scene.Transform, new Vector3(3.5f, 2.2f, -4.5f), new Vector3(0f, 0.6f, 2f));
+        // Nearly head-on, so the car reads square between the posts.
+        SceneCamera(scene.Transform, new Vector3(1.4f, 2.3f, -5.2f), new Vector3(0f, 0.7f, 2f));
         var lift = scene.AddComponent<StationLift>();
         lift.Lift = arms.Transform;
         lift.RestHeight = 0.05f;

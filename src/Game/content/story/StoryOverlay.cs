@@ -22,7 +22,8 @@ public sealed class StoryOverlay
 
         // The card that rings: who calls, and the button that answers.
         var card = HudKit.Panel("CallCard", root, HudStyle.CardDark, active: false);
-        card.GameObject.At(0.5f, 0f, 460f, 190f, 0f, 120f);
+        // To the left of the middle, where the scenes frame the caller.
+        card.GameObject.At(0f, 0.5f, 460f, 190f, HudStyle.Margin, -40f);
         CallCard = card.GameObject;
         HudKit.Icon("CallerIcon", CallCard, HudIcons.Person, HudStyle.Accent).GameObject.At(0f, 0f, 54f, 54f, 30f, 32f);
         HudKit.Label("Caller", CallCard, caller, HudStyle.HeadingSize, alignment: TextAlignment.Left).GameObject.At(0f, 0f, 320f, 44f, 104f, 22f);
@@ -33,20 +34,24 @@ public sealed class StoryOverlay
         _ = Frontend.TaxiControls.Bindings;
         AnswerButton.ShortcutAction = Frontend.TaxiControls.Answer;
 
-        // The status card in the corner while the line is open.
-        var line = HudKit.Panel("LineCard", root, HudStyle.PanelDark, active: false);
-        line.GameObject.At(0f, 0f, 400f, 86f, HudStyle.Margin, HudStyle.Margin);
-        LineCard = line.GameObject.AddComponent<CallPanel>();
-        var first = HudKit.Label("LineOpen", line.GameObject, $"On the line: {caller}", HudStyle.SmallSize, alignment: TextAlignment.Left);
-        first.GameObject.At(0f, 0f, 370f, 30f, 18f, 12f);
-        first.GameObject.SetActive(false);
-        var second = HudKit.Label("LineWhere", line.GameObject, status, HudStyle.SmallSize, HudStyle.Accent, TextAlignment.Left, bold: false);
-        second.GameObject.At(0f, 0f, 370f, 30f, 18f, 46f);
-        second.GameObject.SetActive(false);
-        LineCard.Lines = [first.GameObject, second.GameObject];
+        // The status card in the corner while the line is open. Each line brings its own strip of card,
+        // so the card never shows an empty row while the second line waits its turn.
+        var line = HudKit.Node("LineCard", root, active: false);
+        line.At(0f, 0f, 400f, 86f, HudStyle.Margin, HudStyle.Margin);
+        LineCard = line.AddComponent<CallPanel>();
+        var firstBack = HudKit.Panel("LineOpen", line, HudStyle.CardDark, 12f);
+        firstBack.GameObject.At(0f, 0f, 400f, 46f, 0f, 0f);
+        HudKit.Label("Text", firstBack.GameObject, $"On the line: {caller}", HudStyle.SmallSize, alignment: TextAlignment.Left).GameObject.At(0f, 0f, 370f, 30f, 18f, 8f);
+        firstBack.GameObject.SetActive(false);
+        var secondBack = HudKit.Panel("LineWhere", line, HudStyle.CardDark, 12f);
+        secondBack.GameObject.At(0f, 0f, 400f, 44f, 0f, 42f);
+        HudKit.Label("Text", secondBack.GameObject, status, HudStyle.SmallSize, HudStyle.Accent, TextAlignment.Left, bold: false).GameObject.At(0f, 0f, 370f, 30f, 18f, 4f);
+        secondBack.GameObject.SetActive(false);
+        LineCard.Lines = [firstBack.GameObject, secondBack.GameObject];
 
-        PassengerText = Caption("PassengerText", root, caller, passengerLine, 0.7f, HudStyle.Accent);
-        DriverText = Caption("DriverText", root, DriverName, driverLine, 0.9f, HudStyle.Info);
+        // Low on the left, one above the other: the scenes frame the passenger in the middle of the picture.
+        PassengerText = Caption("PassengerText", root, caller, passengerLine, -(CaptionHeight + 32f), HudStyle.Accent);
+        DriverText = Caption("DriverText", root, DriverName, driverLine, -24f, HudStyle.Info);
 
         var fade = HudKit.Panel("SceneFade", root, new System.Numerics.Vector4(0f, 0f, 0f, 0f), 0f, active: false);
         fade.GameObject.Fill();
@@ -75,14 +80,18 @@ public sealed class StoryOverlay
         return new StoryOverlay(root, caller, passengerLine, driverLine, status);
     }
 
-    /// <summary>A speaker's box: the name above, the line typed beneath it.</summary>
-    private static GameObject Caption(string name, GameObject root, string speaker, string line, float y, System.Numerics.Vector4 nameColour)
+    private const float CaptionWidth = 540f;
+
+    private const float CaptionHeight = 118f;
+
+    /// <summary>A speaker's box, opaque: the name above, the line typed beneath it.</summary>
+    private static GameObject Caption(string name, GameObject root, string speaker, string line, float fromBottom, System.Numerics.Vector4 nameColour)
     {
-        var box = HudKit.Panel(name, root, HudStyle.PanelDark, active: false);
-        box.GameObject.At(0.5f, y, 980f, 100f);
-        HudKit.Label("Speaker", box.GameObject, speaker, HudStyle.SmallSize, nameColour, TextAlignment.Left).GameObject.At(0f, 0f, 900f, 26f, 24f, 10f);
-        var text = HudKit.Label("Line", box.GameObject, line, HudStyle.BodySize, alignment: TextAlignment.Left, bold: false);
-        text.GameObject.At(0f, 0f, 940f, 62f, 24f, 36f);
+        var box = HudKit.Panel(name, root, HudStyle.CardDark, active: false);
+        box.GameObject.At(0f, 1f, CaptionWidth, CaptionHeight, HudStyle.Margin, fromBottom);
+        HudKit.Label("Speaker", box.GameObject, speaker, HudStyle.SmallSize, nameColour, TextAlignment.Left).GameObject.At(0f, 0f, CaptionWidth - 40f, 26f, 20f, 8f);
+        var text = HudKit.Label("Line", box.GameObject, line, HudStyle.SmallSize + 1f, alignment: TextAlignment.Left, bold: false);
+        text.GameObject.At(0f, 0f, CaptionWidth - 40f, 80f, 20f, 34f);
         text.GameObject.AddComponent<TypedCaption>().LetterPause = LetterPause;
         Sound.SoundSetup.GiveVoice(text.GameObject, name.Contains("Driver", StringComparison.Ordinal) ? 0.8f : 1.15f);
         return box.GameObject;

@@ -34,6 +34,7 @@ public static class RoadEventSetup
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(manager);
         var group = new GameObject(RouteGroupName);
+        group.AddComponent<HiddenDuringStory>();
         if (manager.CareerLevels.Length <= WaypointRoute.RouteLevel)
         {
             return group;

@@ -27,6 +27,33 @@ public class StationGalleryTests
         Assert.Equal("SceneCamera", camera.Name);
         Assert.True(taxi.Transform.Position.Z > -10f);
     }
+
+    [Fact]
+    public void On_the_raised_lift_the_taxi_stands_square_and_no_arm_touches_a_wheel()
+    {
+        using var host = GameHost.CreateHeadless(scenes: TaxiScenes.All);
+        host.LoadScene("Station oil");
+        host.RunFor(3f);
+        host.World.MakeCurrent();
+        var taxi = host.FindWithTag("Player")!.Transform;
+        var shop = host.FindObject("OilShop")!.Transform;
+        Assert.True(System.Numerics.Vector3.Dot(taxi.Forward, shop.Forward) > 0.9999f, "the taxi stands skewed on the lift");
+
+        var arms = host.FindAll<MeshRenderer>().Where(r => r.GameObject.Name is "ArmLeft" or "ArmRight").ToList();
+        Assert.Equal(4, arms.Count);
+        foreach (var wheel in new[] { "WheelFL", "WheelFR", "WheelRL", "WheelRR" })
+        {
+            // The tyre as a box round it: 0.68 across, 0.25 wide, in the taxi's frame.
+            var centre = taxi.InverseTransformPoint(taxi.Find(wheel)!.Position);
+            foreach (var arm in arms)
+            {
+                var a = taxi.InverseTransformPoint(arm.Transform.Position);
+                var half = arm.Transform.LossyScale * 0.5f;
+                var apart = System.Numerics.Vector3.Abs(a - centre) - (half + new System.Numerics.Vector3(0.125f, 0.34f, 0.34f));
+                Assert.True(apart.X > 0f || apart.Y > 0f || apart.Z > 0f, $"{arm.GameObject.Name} runs through {wheel}");
+            }
+        }
+    }
 }
 
 public class StationVisitTests
