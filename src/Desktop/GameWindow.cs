@@ -37,6 +37,8 @@ public sealed class GameWindow : IDisposable
     private bool _appliedFullscreen;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private long _lastFrameStart;
+    private readonly char[] _readout = new char[96];
 
     public GameWindow(IPreferenceStore prefs, SceneRegistry scenes, int seed, (int W, int H)? size, bool? fullscreen, bool fixedStep, GameLog? log = null)
     {
@@ -94,6 +96,9 @@ public sealed class GameWindow : IDisposable
 
     public GameLog Log => _log;
 
+    /// <summary>How long frames take, from the start of one to the start of the next, and how many draws they made.</summary>
+    public FrameTimes Times { get; } = new();
+
     public bool ShouldClose => Raylib.WindowShouldClose() || _application.QuitRequested;
 
     /// <summary>Runs frames until the window closes or the game quits.</summary>
@@ -108,6 +113,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>One frame: input and settings, one game step, the picture.</summary>
     public void Frame(Action? beforeSwap = null)
     {
+        var now = Stopwatch.GetTimestamp();
+        if (_lastFrameStart != 0)
+        {
+            Times.Add(Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalMilliseconds, _scene.Plain ? _scene.PlainDraws : _scene.DrawCalls);
+        }
+
+        _lastFrameStart = now;
         HandleWindowKeys();
         ApplySettings();
         var focused = _fixedStep || Raylib.IsWindowFocused();
@@ -167,6 +179,11 @@ public sealed class GameWindow : IDisposable
             _hud.DrawMarkers(registry);
             _ui.Draw(registry);
         }
+
+        if (_settings.FrameReadout)
+        {
+            DrawReadout();
+        }
         LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         beforeSwap?.Invoke();
         var t0 = Stopwatch.GetTimestamp();
@@ -174,6 +191,17 @@ public sealed class GameWindow : IDisposable
         SubmitSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
         Raylib.EndDrawing();
         SwapSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+    }
+
+    /// <summary>The frame readout in the top left corner, over everything, written without allocating.</summary>
+    private void DrawReadout()
+    {
+        var length = Times.Current().Format(_readout);
+        var text = _readout.AsSpan(0, length);
+        const float Size = 18f;
+        var width = _fonts.Measure(text, Size, bold: false);
+        Raylib.DrawRectangle(4, 4, (int)width + 12, (int)(Size * 1.4f), new Color(0, 0, 0, 170));
+        _fonts.Draw(text, new System.Numerics.Vector2(10, 6), Size, bold: false, Color.White);
     }
 
     /// <summary>Whether the HUD and panels are drawn over the 3D picture (the benchmark turns them off to weigh them).</summary>
@@ -289,6 +317,12 @@ public sealed class GameWindow : IDisposable
         if (InputBindings.Current.WasPressed(MenuActions.Fullscreen, _input) || altEnter)
         {
             ToggleFullscreen(store: true);
+        }
+
+        // A fixed key, like Alt+Enter: the readout is a tool, not one of the game's actions.
+        if (_input.GetKeyDown(Key.F3))
+        {
+            _settings.FrameReadout = !_settings.FrameReadout;
         }
     }
 

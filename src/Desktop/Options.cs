@@ -25,6 +25,7 @@ public sealed class Options
           --every N              with --screenshot, also save every Nth frame as FILE-00060.png and so on
           --seed N               seed of the game's random numbers (default: from the clock)
           --quality N            store the drawing quality: 0 low, 1 medium, 2 high
+          --stats                at exit, print the frames per second, median and p99 frame time and draws
         """;
 
     public bool Help { get; private set; }
@@ -56,6 +57,9 @@ public sealed class Options
 
     public int? Quality { get; private set; }
 
+    /// <summary>Whether the frame statistics are printed at exit.</summary>
+    public bool Stats { get; private set; }
+
     /// <summary>Reads the arguments; returns null and sets <paramref name="error"/> when they make no sense.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -86,6 +90,9 @@ public sealed class Options
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
+                    break;
+                case "--stats":
+                    o.Stats = true;
                     break;
                 case "--demo":
                     o.Demo = true;

@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MovingMeshPass _moving;
     private readonly ParticleRenderer _particles;
     private readonly BlobShadow _shadow;
+    private readonly PlainPass _plain;
 
     public SceneRenderer(GameLog log)
     {
@@ -35,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
         _moving = new MovingMeshPass(_gpu, _view, _surface, _city);
         _particles = new ParticleRenderer(_gpu);
         _shadow = new BlobShadow(_gpu);
+        _plain = new PlainPass(_gpu, _view);
     }
 
     /// <summary>Metres beyond which nothing is drawn (from the quality setting).</summary>
@@ -92,6 +94,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Parts left out of the frame (the benchmark weighs them this way); none in the game.</summary>
     public FrameParts Omitted { get; set; }
 
+    /// <summary>
+    /// Whether the frame is drawn the straightforward way instead (every renderer alone through
+    /// raylib's default material, nothing merged or culled): the benchmark's reference.
+    /// </summary>
+    public bool Plain { get; set; }
+
+    /// <summary>How many meshes the last plain frame drew.</summary>
+    public int PlainDraws => _plain.Draws;
+
     /// <summary>When set, the next frames' mesh draws are also written here (the benchmark replays them).</summary>
     public DrawList? Recording
     {
@@ -108,6 +119,12 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(fog);
         if (!_view.Aim(registry, width, height, DrawDistance))
         {
+            return;
+        }
+
+        if (Plain)
+        {
+            _plain.Draw(registry, fog);
             return;
         }
 
@@ -162,6 +179,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _city.Dispose();
+        _plain.Dispose();
         _moving.Dispose();
         _particles.Dispose();
         _surface.Dispose();

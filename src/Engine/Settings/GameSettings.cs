@@ -23,6 +23,7 @@ public sealed class GameSettings
     public const string CameraDistanceKey = "settings.cameraDistance";
     public const string CameraHeightKey = "settings.cameraHeight";
     public const string CameraFieldOfViewKey = "settings.cameraFieldOfView";
+    public const string FrameReadoutKey = "settings.frameReadout";
 
     public const int DefaultMasterVolume = 80;
     public const int DefaultMusicVolume = 60;
@@ -166,6 +167,13 @@ public sealed class GameSettings
         set => _store.SetInt(CameraFieldOfViewKey, Math.Clamp(value, 45, 90));
     }
 
+    /// <summary>Whether the frame readout (frames per second, median and p99 frame time, draws) shows in a corner; F3 switches it too.</summary>
+    public bool FrameReadout
+    {
+        get => Read(FrameReadoutKey, 0, 0, 1) == 1;
+        set => _store.SetInt(FrameReadoutKey, value ? 1 : 0);
+    }
+
     /// <summary>Every setting back to its default. Stored keys get the default written, as the store never deletes a key.</summary>
     public void ResetToDefaults()
     {
@@ -175,7 +183,7 @@ public sealed class GameSettings
             (FullscreenKey, 0), (ResolutionWidthKey, DefaultWidth), (ResolutionHeightKey, DefaultHeight), (VSyncKey, 1),
             (QualityKey, (int)RenderQuality.High), (PauseOnFocusLossKey, 1), (FrameCapKey, 0),
             (SpeedUnitKey, (int)SpeedUnit.KilometresPerHour), (HudScaleKey, 100), (OnScreenControlsKey, (int)OnScreenControlsMode.Auto),
-            (CameraDistanceKey, 100), (CameraHeightKey, 100), (CameraFieldOfViewKey, 60),
+            (CameraDistanceKey, 100), (CameraHeightKey, 100), (CameraFieldOfViewKey, 60), (FrameReadoutKey, 0),
         ];
         foreach (var (key, value) in defaults)
         {

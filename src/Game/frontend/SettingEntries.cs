@@ -30,6 +30,7 @@ public static class SettingEntries
         new("Camera distance", s => Percent(s.CameraDistance), (s, d) => s.CameraDistance += d * 10),
         new("Camera height", s => Percent(s.CameraHeight), (s, d) => s.CameraHeight += d * 10),
         new("Camera field of view", s => N(s.CameraFieldOfView) + "°", (s, d) => s.CameraFieldOfView += d * 5),
+        new("Frame readout (F3)", s => OnOff(s.FrameReadout), (s, _) => s.FrameReadout = !s.FrameReadout),
     ];
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
