@@ -38,6 +38,7 @@ public sealed class GameWindow : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
     private long _lastFrameStart;
+    private int _trimmedGeneration;
     private readonly char[] _readout = new char[96];
 
     public GameWindow(IPreferenceStore prefs, SceneRegistry scenes, int seed, (int W, int H)? size, bool? fullscreen, bool fixedStep, GameLog? log = null)
@@ -56,6 +57,7 @@ public sealed class GameWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
+        NativeHeap.ShareArenas();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_windowedSize.W, _windowedSize.H, Title);
@@ -191,6 +193,13 @@ public sealed class GameWindow : IDisposable
         SubmitSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
         Raylib.EndDrawing();
         SwapSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+
+        // Building a scene's merged city frees much more than it keeps.
+        if (_scene.BatchGeneration != _trimmedGeneration)
+        {
+            _trimmedGeneration = _scene.BatchGeneration;
+            NativeHeap.Trim();
+        }
     }
 
     /// <summary>The frame readout in the top left corner, over everything, written without allocating.</summary>
