@@ -360,6 +360,7 @@ public sealed class GameWindow : IDisposable
     private void ApplySettings()
     {
         _scene.DrawDistance = _settings.DrawDistance;
+        _scene.DetailDistance = _settings.DetailDistance;
         _scene.ParticleFactor = _settings.ParticleFactor;
         _viewport.UserScale = _settings.HudScale / 100f;
         _scene.LampsPerMesh = _settings.Quality switch

@@ -42,6 +42,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Metres beyond which nothing is drawn (from the quality setting).</summary>
     public float DrawDistance { get; set; } = 600f;
 
+    /// <summary>Metres beyond which moving meshes and particles are not drawn (from the quality setting).</summary>
+    public float DetailDistance { get; set; } = 600f;
+
     /// <summary>How many lamps, nearest to the eye, light the frame per pixel (from the quality setting).</summary>
     public int LampsPerMesh { get; set; } = Shaders.MaxPointLights;
 
@@ -144,7 +147,7 @@ public sealed class SceneRenderer : IDisposable
 
         if ((omitted & FrameParts.MovingMeshes) == 0)
         {
-            _moving.Draw(registry, transparentPass: false);
+            _moving.Draw(registry, transparentPass: false, DetailDistance);
         }
 
         _city.Draw();
@@ -165,12 +168,12 @@ public sealed class SceneRenderer : IDisposable
 
         if ((omitted & FrameParts.MovingMeshes) == 0)
         {
-            _moving.Draw(registry, transparentPass: true);
+            _moving.Draw(registry, transparentPass: true, DetailDistance);
         }
 
         if ((omitted & FrameParts.Particles) == 0)
         {
-            _particles.Draw(registry, _view.Camera, gameDelta, _view.Far);
+            _particles.Draw(registry, _view.Camera, gameDelta, MathF.Min(_view.Far, DetailDistance));
         }
 
         _view.End();

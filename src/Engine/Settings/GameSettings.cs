@@ -218,6 +218,18 @@ public sealed class GameSettings
         _ => 600f,
     };
 
+    /// <summary>
+    /// Metres beyond which moving things (cars, people, props) and particles are left out: they are
+    /// built on the processor every frame, which the smaller picture does not make cheaper, and the
+    /// fog has mostly taken them by then.
+    /// </summary>
+    public float DetailDistance => Quality switch
+    {
+        RenderQuality.Low => 70f,
+        RenderQuality.Medium => 120f,
+        _ => DrawDistance,
+    };
+
     /// <summary>What a source at <paramref name="sourceVolume"/> (0 to 1) on a channel plays at, after the master and channel volumes.</summary>
     public float EffectiveVolume(AudioChannel channel, float sourceVolume)
     {
