@@ -29,6 +29,7 @@ internal static class RenderBench
         var seconds = 12.0;
         string[]? only = null;
         var qualities = true;
+        var memory = true;
         for (var i = 0; i < args.Count; i++)
         {
             if (args[i] == "--seconds" && i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s))
@@ -42,6 +43,10 @@ internal static class RenderBench
             else if (args[i] == "--no-quality")
             {
                 qualities = false;
+            }
+            else if (args[i] == "--no-memory")
+            {
+                memory = false;
             }
         }
 
@@ -77,7 +82,10 @@ internal static class RenderBench
         }
 
         settings.Quality = RenderQuality.High;
-        Resident(output, seconds);
+        if (memory)
+        {
+            Resident(output, seconds);
+        }
     }
 
     /// <summary>

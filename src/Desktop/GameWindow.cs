@@ -213,6 +213,9 @@ public sealed class GameWindow : IDisposable
         _fonts.Draw(text, new System.Numerics.Vector2(10, 6), Size, bold: false, Color.White);
     }
 
+    /// <summary>When set, the depth pre-pass the benchmark weighs, in place of the quality setting's.</summary>
+    public DepthPrepass? DepthPrepassOverride { get; set; }
+
     /// <summary>Whether the HUD and panels are drawn over the 3D picture (the benchmark turns them off to weigh them).</summary>
     public bool DrawsUi { get; set; } = true;
 
@@ -370,6 +373,10 @@ public sealed class GameWindow : IDisposable
             _ => 0,
         };
         _scene.MipBlending = _settings.Quality == RenderQuality.High;
+
+        // The pre-pass spares the lit pass hidden pixels at the price of a second pass over the vertices,
+        // on the one thread that submits the frame; below high there are few lit pixels to spare.
+        _scene.DepthPrepass = DepthPrepassOverride ?? (_settings.Quality == RenderQuality.High ? DepthPrepass.LampLit : DepthPrepass.None);
         _scene.Anisotropy = _settings.Quality switch
         {
             RenderQuality.High => 4f,

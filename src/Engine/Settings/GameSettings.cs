@@ -202,19 +202,24 @@ public sealed class GameSettings
         _ => 1f,
     };
 
-    /// <summary>Share of the window's width and height the 3D picture is drawn at before it is stretched to fit; the UI always gets the full size.</summary>
+    /// <summary>
+    /// Share of the window's width and height the 3D picture is drawn at before it is stretched to fit; the
+    /// UI always gets the full size. Medium draws it whole: drawing into a picture of its own and then
+    /// stretching it costs a software renderer more wall time than the fewer pixels save (measured), so
+    /// medium pays by drawing less far and fewer lamps instead.
+    /// </summary>
     public float RenderScale => Quality switch
     {
         RenderQuality.Low => 0.5f,
-        RenderQuality.Medium => 0.75f,
+        RenderQuality.Medium => 1f,
         _ => 1f,
     };
 
     /// <summary>Metres beyond which nothing is drawn.</summary>
     public float DrawDistance => Quality switch
     {
-        RenderQuality.Low => 180f,
-        RenderQuality.Medium => 320f,
+        RenderQuality.Low => 150f,
+        RenderQuality.Medium => 240f,
         _ => 600f,
     };
 
@@ -225,8 +230,8 @@ public sealed class GameSettings
     /// </summary>
     public float DetailDistance => Quality switch
     {
-        RenderQuality.Low => 70f,
-        RenderQuality.Medium => 120f,
+        RenderQuality.Low => 60f,
+        RenderQuality.Medium => 100f,
         _ => DrawDistance,
     };
 

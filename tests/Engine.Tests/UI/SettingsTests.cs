@@ -87,7 +87,7 @@ public class SettingsTests
 
         Assert.True(seen[0].Item1 < seen[1].Item1 && seen[1].Item1 < seen[2].Item1);
         Assert.True(seen[0].Item2 < seen[1].Item2 && seen[1].Item2 < seen[2].Item2);
-        Assert.True(seen[0].Item3 < seen[1].Item3 && seen[1].Item3 < seen[2].Item3);
+        Assert.True(seen[0].Item3 < seen[1].Item3 && seen[1].Item3 <= seen[2].Item3);
         Assert.True(seen[0].Item4 < seen[1].Item4 && seen[1].Item4 < seen[2].Item4);
         Assert.All(seen, q => Assert.True(q.Item4 <= q.Item2));
         Assert.Equal(1f, seen[2].Item3);
