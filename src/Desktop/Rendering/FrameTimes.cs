@@ -99,8 +99,11 @@ public readonly record struct FrameSummary(double Fps, double MedianMs, double P
     /// <summary>Writes the readout's line, "60 fps  median 16.4 ms  p99 21.0 ms  312 draws", into <paramref name="to"/> without allocating; returns its length.</summary>
     public int Format(Span<char> to)
     {
-        var culture = CultureInfo.InvariantCulture;
-        return to.TryWrite(culture, $"{Fps:0} fps  median {MedianMs:0.0} ms  p99 {P99Ms:0.0} ms  {Draws} draws", out var written) ? written : 0;
+        // Whole numbers only: formatting a double with a pattern allocates, an integer does not.
+        var fps = (int)Math.Round(Fps);
+        var median = (int)Math.Round(MedianMs * 10);
+        var p99 = (int)Math.Round(P99Ms * 10);
+        return to.TryWrite(CultureInfo.InvariantCulture, $"{fps} fps  median {median / 10}.{median % 10} ms  p99 {p99 / 10}.{p99 % 10} ms  {Draws} draws", out var written) ? written : 0;
     }
 
     public override string ToString()
