@@ -207,10 +207,11 @@ public sealed class GameWindow : IDisposable
     {
         var length = Times.Current().Format(_readout);
         var text = _readout.AsSpan(0, length);
-        const float Size = 18f;
+        // Small and in the very corner, above the HUD's top row of panels.
+        const float Size = 14f;
         var width = _fonts.Measure(text, Size, bold: false);
-        Raylib.DrawRectangle(4, 4, (int)width + 12, (int)(Size * 1.4f), new Color(0, 0, 0, 170));
-        _fonts.Draw(text, new System.Numerics.Vector2(10, 6), Size, bold: false, Color.White);
+        Raylib.DrawRectangle(0, 0, (int)width + 12, (int)(Size * 1.3f), new Color(0, 0, 0, 170));
+        _fonts.Draw(text, new System.Numerics.Vector2(6, 1), Size, bold: false, Color.White);
     }
 
     /// <summary>When set, the depth pre-pass the benchmark weighs, in place of the quality setting's.</summary>
