@@ -38,6 +38,7 @@ internal static class PhysicsBench
 
         var slope = Slope(points);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"log-log slope of step time against bodies: {slope:F3} (brute force would be 2)"));
+        PhysicsVersusJitter.Run(output, sizes);
         DriveTest(output);
     }
 

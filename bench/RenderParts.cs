@@ -80,7 +80,7 @@ internal static class RenderParts
                     window.Scene.Omitted = part.Omitted;
                     window.DrawsUi = part.Name != "hud";
                     window.Scene.BakesStillLamps = part.Name != "bake";
-                    window.Scene.DepthPrepass = part.Name == "prepass" ? DepthPrepass.None : part.Name == "prepass-all" ? DepthPrepass.All : DepthPrepass.LampLit;
+                    window.DepthPrepassOverride = part.Name == "prepass" ? DepthPrepass.None : part.Name == "prepass-all" ? DepthPrepass.All : DepthPrepass.LampLit;
                     window.Scene.Recording = v == 0 ? list : null;
                     window.Frame();
                     window.Scene.Recording = null;
@@ -110,7 +110,7 @@ internal static class RenderParts
 
             window.Scene.Omitted = FrameParts.None;
             window.DrawsUi = true;
-            window.Scene.DepthPrepass = DepthPrepass.LampLit;
+            window.DepthPrepassOverride = null;
             window.Scene.BakesStillLamps = true;
             // Wall time is what a player sees; processor time (all the rasterizer's threads) is the work, and
             // moves less when the machine is busy with something else.

@@ -20,6 +20,7 @@ public static class FlagTable
         new("--level N", "store the career level (or, with --mode 2, the stunt course), counting from 0"),
         new("--vehicle N", "store the vehicle to drive; only a vehicle you own is taken"),
         new("--quality N", "store the drawing quality: 0 low, 1 medium, 2 high"),
+        new("--stats", "at exit, print the frames per second, the median and p99 frame time, the draws, and the memory in use"),
         new("--seed N", "the seed of the game's random numbers (default: from the clock; 1 with --screenshot), so a run can be repeated"),
         new("--demo", "the autopilot drives the taxi through the level (with --mode, --level to choose which)"),
         new("--scene NAME", "open this scene first (the scenes are listed below)"),

@@ -37,6 +37,9 @@ public sealed class GameWindow : IDisposable
     private bool _appliedFullscreen;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private long _lastFrameStart;
+    private int _trimmedGeneration;
+    private readonly char[] _readout = new char[96];
 
     /// <param name="inputFilter">What the game reads instead of the devices: a recorder over them, or a replay.</param>
     public GameWindow(IPreferenceStore prefs, SceneRegistry scenes, int seed, (int W, int H)? size, bool? fullscreen, bool fixedStep, GameLog? log = null, Func<IInputSource, IInputSource>? inputFilter = null, IBlobStore? blobs = null)
@@ -56,6 +59,7 @@ public sealed class GameWindow : IDisposable
         }
 
         RaylibTrace.SendTo(_log);
+        NativeHeap.ShareArenas();
         Raylib.SetConfigFlags(flags);
         RaylibTrace.Starting = true;
         Raylib.InitWindow(_windowedSize.W, _windowedSize.H, Title);
@@ -111,6 +115,9 @@ public sealed class GameWindow : IDisposable
 
     public GameLog Log => _log;
 
+    /// <summary>How long frames take, from the start of one to the start of the next, and how many draws they made.</summary>
+    public FrameTimes Times { get; } = new();
+
     public bool ShouldClose => Raylib.WindowShouldClose() || _application.QuitRequested;
 
     /// <summary>Runs frames until the window closes or the game quits.</summary>
@@ -125,6 +132,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>One frame: input and settings, one game step, the picture.</summary>
     public void Frame(Action? beforeSwap = null)
     {
+        var now = Stopwatch.GetTimestamp();
+        if (_lastFrameStart != 0)
+        {
+            Times.Add(Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalMilliseconds, _scene.Plain ? _scene.PlainDraws : _scene.DrawCalls);
+        }
+
+        _lastFrameStart = now;
         HandleWindowKeys();
         ApplySettings();
         var focused = _fixedStep || Raylib.IsWindowFocused();
@@ -192,6 +206,11 @@ public sealed class GameWindow : IDisposable
             _hud.DrawMarkers(registry);
             _ui.Draw(registry);
         }
+
+        if (_settings.FrameReadout)
+        {
+            DrawReadout();
+        }
         LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         beforeSwap?.Invoke();
         var t0 = Stopwatch.GetTimestamp();
@@ -199,7 +218,29 @@ public sealed class GameWindow : IDisposable
         SubmitSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
         Raylib.EndDrawing();
         SwapSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+
+        // Building a scene's merged city frees much more than it keeps.
+        if (_scene.BatchGeneration != _trimmedGeneration)
+        {
+            _trimmedGeneration = _scene.BatchGeneration;
+            NativeHeap.Trim();
+        }
     }
+
+    /// <summary>The frame readout in the top left corner, over everything, written without allocating.</summary>
+    private void DrawReadout()
+    {
+        var length = Times.Current().Format(_readout);
+        var text = _readout.AsSpan(0, length);
+        // Small and in the very corner, above the HUD's top row of panels.
+        const float Size = 14f;
+        var width = _fonts.Measure(text, Size, bold: false);
+        Raylib.DrawRectangle(0, 0, (int)width + 12, (int)(Size * 1.3f), new Color(0, 0, 0, 170));
+        _fonts.Draw(text, new System.Numerics.Vector2(6, 1), Size, bold: false, Color.White);
+    }
+
+    /// <summary>When set, the depth pre-pass the benchmark weighs, in place of the quality setting's.</summary>
+    public DepthPrepass? DepthPrepassOverride { get; set; }
 
     /// <summary>Whether the HUD and panels are drawn over the 3D picture (the benchmark turns them off to weigh them).</summary>
     public bool DrawsUi { get; set; } = true;
@@ -315,6 +356,12 @@ public sealed class GameWindow : IDisposable
         {
             ToggleFullscreen(store: true);
         }
+
+        // A fixed key, like Alt+Enter: the readout is a tool, not one of the game's actions.
+        if (_input.GetKeyDown(Key.F3))
+        {
+            _settings.FrameReadout = !_settings.FrameReadout;
+        }
     }
 
     private void ToggleFullscreen(bool store)
@@ -342,6 +389,7 @@ public sealed class GameWindow : IDisposable
     private void ApplySettings()
     {
         _scene.DrawDistance = _settings.DrawDistance;
+        _scene.DetailDistance = _settings.DetailDistance;
         _scene.ParticleFactor = _settings.ParticleFactor;
         _viewport.UserScale = _settings.HudScale / 100f;
         _scene.LampsPerMesh = _settings.Quality switch
@@ -351,6 +399,10 @@ public sealed class GameWindow : IDisposable
             _ => 0,
         };
         _scene.MipBlending = _settings.Quality == RenderQuality.High;
+
+        // The pre-pass spares the lit pass hidden pixels at the price of a second pass over the vertices,
+        // on the one thread that submits the frame; below high there are few lit pixels to spare.
+        _scene.DepthPrepass = DepthPrepassOverride ?? (_settings.Quality == RenderQuality.High ? DepthPrepass.LampLit : DepthPrepass.None);
         _scene.Anisotropy = TextureSampling.LevelFor(_settings.Quality, _settings.MaxAnisotropy, TextureSampling.AnisotropyLimit);
         if (_fixedStep)
         {

@@ -45,6 +45,9 @@ public sealed class Options
     /// <summary>With a replay: no window, as fast as it goes.</summary>
     public bool Headless { get; private set; }
 
+    /// <summary>Whether the frame statistics are printed at exit.</summary>
+    public bool Stats { get; private set; }
+
     /// <summary>Reads the arguments; returns null and sets <paramref name="error"/> when they make no sense.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -78,6 +81,9 @@ public sealed class Options
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
+                    break;
+                case "--stats":
+                    o.Stats = true;
                     break;
                 case "--demo":
                     o.Demo = true;

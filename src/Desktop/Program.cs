@@ -181,6 +181,7 @@ internal static class Program
         if (options.Screenshot == null)
         {
             window.Run();
+            PrintStats(window, options);
             return 0;
         }
 
@@ -200,6 +201,7 @@ internal static class Program
         var stats = default(Engine.Rendering.PictureStats);
         window.Frame(() => stats = GameWindow.SaveScreen(options.Screenshot!));
         Console.WriteLine($"Saved {options.Screenshot}: {stats.DistinctColours} colours, the commonest covers {stats.DominantShare:P0}");
+        PrintStats(window, options);
         if (!Engine.Rendering.PictureCheck.LooksLikeAPicture(stats))
         {
             Console.Error.WriteLine("The picture is blank or of one colour: nothing was drawn");
@@ -252,6 +254,18 @@ internal static class Program
         if (IsToConsole(level, message))
         {
             (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{level}] {message}");
+        }
+    }
+
+    private static void PrintStats(GameWindow window, Options options)
+    {
+        if (options.Stats)
+        {
+            Console.WriteLine($"frames: {window.Times.Frames}, {window.Times.Overall()}");
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"memory: resident {Environment.WorkingSet / 1048576.0:0} MB (peak {self.PeakWorkingSet64 / 1048576.0:0} MB), managed heap {GC.GetTotalMemory(false) / 1048576.0:0} MB, {collections} collections since the start"));
         }
     }
 

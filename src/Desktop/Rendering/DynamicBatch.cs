@@ -16,17 +16,19 @@ namespace TaxiGame.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
 {
-    // Room for the corners: a built-in sphere has some 2.7 corners a vertex, a box 1.5.
-    private readonly int _indexCapacity = capacity * 2;
-
     /// <summary>Meshes bigger than this (more than two of the built-in spheres) are drawn on their own.</summary>
     public const int MaxSourceIndices = 1536;
 
     // Where raylib keeps a mesh's index buffer among its buffers.
     private const int IndexBuffer = 6;
 
+    // Room at first use; it doubles up to the capacity when a frame needs more. A batch sized for a street
+    // full of traffic from the start cost every texture's batch megabytes on both sides of the driver.
+    private const int FirstRoom = 2048;
+
     private RlMesh _mesh;
     private bool _uploaded;
+    private int _room;
     private int _count;
     private int _indexCount;
 
@@ -49,7 +51,8 @@ internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
     {
         var indices = data.Indices;
         var vertices = data.Positions.Length;
-        if (_count + vertices > capacity || _indexCount + indices.Length > _indexCapacity || indices.Length > MaxSourceIndices)
+        // Room for twice as many corners as vertices: a built-in sphere has some 2.7 corners a vertex, a box 1.5.
+        if (_count + vertices > capacity || _indexCount + indices.Length > capacity * 2 || indices.Length > MaxSourceIndices)
         {
             return false;
         }
@@ -59,7 +62,7 @@ internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
             return true;
         }
 
-        Ensure();
+        Ensure(_count + vertices, _indexCount + indices.Length);
         var positions = _mesh.VerticesAs<Vector3>();
         var normals = _mesh.NormalsAs<Vector3>();
         var uvs = _mesh.TexCoordsAs<Vector2>();
@@ -127,24 +130,46 @@ internal sealed unsafe class DynamicBatch(int capacity) : IDisposable
         {
             Raylib.UnloadMesh(_mesh);
             _uploaded = false;
+            _room = 0;
         }
     }
 
-    private void Ensure()
+    /// <summary>A mesh on the card with room for this many vertices and corners, keeping what this frame has added so far.</summary>
+    private void Ensure(int vertices, int corners)
     {
-        if (_uploaded)
+        if (_uploaded && vertices <= _room && corners <= _room * 2)
         {
             return;
         }
 
-        _mesh = new RlMesh(capacity, _indexCapacity / 3);
-        _mesh.AllocIndices();
-        _mesh.AllocVertices();
-        _mesh.AllocNormals();
-        _mesh.AllocTexCoords();
-        _mesh.AllocColors();
-        _mesh.AllocTangents();
-        Raylib.UploadMesh(ref _mesh, true);
+        var room = Math.Max(FirstRoom, _room);
+        while (room < vertices || room * 2 < corners)
+        {
+            room *= 2;
+        }
+
+        room = Math.Min(room, capacity);
+        var mesh = new RlMesh(room, ((room * 2) + 2) / 3);
+        mesh.AllocIndices();
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocTangents();
+        if (_uploaded)
+        {
+            new Span<Vector3>(_mesh.Vertices, _count).CopyTo(mesh.VerticesAs<Vector3>());
+            new Span<Vector3>(_mesh.Normals, _count).CopyTo(mesh.NormalsAs<Vector3>());
+            new Span<Vector2>(_mesh.TexCoords, _count).CopyTo(mesh.TexCoordsAs<Vector2>());
+            new Span<Color>(_mesh.Colors, _count).CopyTo(mesh.ColorsAs<Color>());
+            new Span<Vector4>(_mesh.Tangents, _count).CopyTo(mesh.TangentsAs<Vector4>());
+            new Span<ushort>(_mesh.Indices, _indexCount).CopyTo(mesh.IndicesAs<ushort>());
+            Raylib.UnloadMesh(_mesh);
+        }
+
+        Raylib.UploadMesh(ref mesh, true);
+        _mesh = mesh;
+        _room = room;
         _uploaded = true;
     }
 

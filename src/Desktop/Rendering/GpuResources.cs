@@ -186,7 +186,25 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         Raylib.UploadMesh(ref mesh, false);
+
+        // The card's copy is the one drawn; the processor's would only sit in memory (the merged city alone is
+        // megabytes of it). The corners stay: raylib draws a mesh by its corners only when it still holds them.
+        FreeProcessorCopy(ref mesh);
         return mesh;
+    }
+
+    private static void FreeProcessorCopy(ref RlMesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.Tangents);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
+        mesh.Tangents = null;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);

@@ -32,7 +32,7 @@ internal sealed class MovingMeshPass : IDisposable
         }
     }
 
-    public void Draw(RenderRegistry registry, bool transparentPass)
+    public void Draw(RenderRegistry registry, bool transparentPass, float detailDistance)
     {
         var pass = transparentPass ? 1 : 0;
         for (var i = pass; i < _batches.Length; i += 2)
@@ -42,7 +42,7 @@ internal sealed class MovingMeshPass : IDisposable
 
         var lights = _city.Lights;
         var cameraPosition = _view.Eye;
-        var far = _view.Far;
+        var far = MathF.Min(_view.Far, detailDistance);
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {

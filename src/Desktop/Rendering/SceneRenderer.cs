@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MovingMeshPass _moving;
     private readonly ParticleRenderer _particles;
     private readonly BlobShadow _shadow;
+    private readonly PlainPass _plain;
 
     public SceneRenderer(GameLog log)
     {
@@ -34,10 +35,14 @@ public sealed class SceneRenderer : IDisposable
         _moving = new MovingMeshPass(_gpu, _view, _surface, _city);
         _particles = new ParticleRenderer(_gpu);
         _shadow = new BlobShadow(_gpu);
+        _plain = new PlainPass(_gpu, _view);
     }
 
     /// <summary>Metres beyond which nothing is drawn (from the quality setting).</summary>
     public float DrawDistance { get; set; } = 600f;
+
+    /// <summary>Metres beyond which moving meshes and particles are not drawn (from the quality setting).</summary>
+    public float DetailDistance { get; set; } = 600f;
 
     /// <summary>How many lamps, nearest to the eye, light the frame per pixel (from the quality setting).</summary>
     public int LampsPerMesh { get; set; } = Shaders.MaxPointLights;
@@ -91,6 +96,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Parts left out of the frame (the benchmark weighs them this way); none in the game.</summary>
     public FrameParts Omitted { get; set; }
 
+    /// <summary>
+    /// Whether the frame is drawn the straightforward way instead (every renderer alone through
+    /// raylib's default material, nothing merged or culled): the benchmark's reference.
+    /// </summary>
+    public bool Plain { get; set; }
+
+    /// <summary>How many meshes the last plain frame drew.</summary>
+    public int PlainDraws => _plain.Draws;
+
     /// <summary>When set, the next frames' mesh draws are also written here (the benchmark replays them).</summary>
     public DrawList? Recording
     {
@@ -110,6 +124,12 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        if (Plain)
+        {
+            _plain.Draw(registry, fog);
+            return;
+        }
+
         _city.Refresh(registry);
         _view.Begin(fog);
 
@@ -126,7 +146,7 @@ public sealed class SceneRenderer : IDisposable
 
         if ((omitted & FrameParts.MovingMeshes) == 0)
         {
-            _moving.Draw(registry, transparentPass: false);
+            _moving.Draw(registry, transparentPass: false, DetailDistance);
         }
 
         _city.Draw();
@@ -147,12 +167,12 @@ public sealed class SceneRenderer : IDisposable
 
         if ((omitted & FrameParts.MovingMeshes) == 0)
         {
-            _moving.Draw(registry, transparentPass: true);
+            _moving.Draw(registry, transparentPass: true, DetailDistance);
         }
 
         if ((omitted & FrameParts.Particles) == 0)
         {
-            _particles.Draw(registry, _view.Camera, gameDelta, _view.Far);
+            _particles.Draw(registry, _view.Camera, gameDelta, MathF.Min(_view.Far, DetailDistance));
         }
 
         _view.End();
@@ -161,6 +181,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _city.Dispose();
+        _plain.Dispose();
         _moving.Dispose();
         _particles.Dispose();
         _surface.Dispose();

@@ -135,12 +135,12 @@ internal static class Shaders
         in vec4 fragBake;
         uniform sampler2D texture1;
         uniform vec4 bakeShape;
-        uniform float bakeReach;
+        uniform vec3 bakeInverse;
         uniform vec3 viewPos;
         #endif
         uniform sampler2D texture0;
         uniform vec3 fogColor;
-        uniform float fogDensity;
+        uniform float fogScale;
         uniform float emissionMask;
         out vec4 finalColor;
         void main()
@@ -173,10 +173,12 @@ internal static class Shaders
         #ifdef BAKED
             // Level faces (across = 0) take the ground's light up to a third of the lamps' height and none by their
             // heads (roofs); walls take most of it below the lamps and less and less above them.
+            // The divisions by the lamps' height and reach come in as reciprocals: a division is several
+            // operations a pixel on a software rasterizer, a multiplication one.
             float y = fragFromEye.y + viewPos.y;
-            float h = bakeShape.w;
-            float upright = y < h ? 1.0 - 0.44 * (h - y) / h : clamp(1.0 - (y - h) / (bakeReach * 0.85), 0.0, 1.0);
-            float level = clamp((h - y) * 1.5 / h, 0.0, 1.0);
+            float below = bakeShape.w - y;
+            float upright = below > 0.0 ? 1.0 - 0.44 * below * bakeInverse.x : clamp(1.0 + below * bakeInverse.z, 0.0, 1.0);
+            float level = clamp(below * bakeInverse.y, 0.0, 1.0);
             vec4 baked = texture(texture1, fragBake.xy);
             float across = dot(fragBake.zw, fragBake.zw);
             float facing = max(dot(fragBake.zw, baked.ba * 2.0 - 1.0), 0.0);
@@ -188,8 +190,9 @@ internal static class Shaders
             float alpha = fragLit.a * (emissionMask > 0.5 ? 1.0 : texel.a);
             vec3 glow = emissionMask > 0.5 ? (1.0 - texel.a) * 1.4 * texel.rgb : vec3(1.0);
             color += fragEmission * glow;
-            // Squared fog distance: no square root per pixel.
-            float fog = exp(-dot(fragFromEye, fragFromEye) * fogDensity * fogDensity);
+            // Squared fog distance: no square root per pixel; the density's square and the change to base 2
+            // are folded into one uniform (fogScale = -density² · log2 e).
+            float fog = exp2(dot(fragFromEye, fragFromEye) * fogScale);
             finalColor = vec4(mix(fogColor, color, fog), alpha);
         }
         """;

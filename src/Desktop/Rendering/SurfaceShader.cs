@@ -138,7 +138,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         SetVec3(shader, loc.AmbientSky, _sky.AmbientColor);
         SetVec3(shader, loc.AmbientGround, _sky.AmbientColor * 0.55f);
         SetVec3(shader, loc.Fog, _sky.FogColor);
-        Raylib.SetShaderValue(shader, loc.FogDensity, MathF.Max(0f, _sky.FogDensity), ShaderUniformDataType.Float);
+        var density = MathF.Max(0f, _sky.FogDensity);
+        Raylib.SetShaderValue(shader, loc.FogScale, -density * density * 1.44269504f, ShaderUniformDataType.Float);
         SetVec3(shader, loc.ViewPos, _eye);
         Raylib.SetShaderValue(shader, loc.UvScale, Vector2.One, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, loc.UvOffset, Vector2.Zero, ShaderUniformDataType.Vec2);
@@ -146,7 +147,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         {
             Raylib.SetShaderValue(shader, loc.BakeArea, _bake.Area, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(shader, loc.BakeShape, _bake.Shape, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, loc.BakeReach, _bake.Reach, ShaderUniformDataType.Float);
+            var height = MathF.Max(1e-3f, _bake.Shape.W);
+            var inverse = new Vector3(1f / height, 1.5f / height, 1f / MathF.Max(1e-3f, _bake.Reach * 0.85f));
+            SetVec3(shader, loc.BakeInverse, inverse);
         }
     }
 
@@ -160,7 +163,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         public int AmbientSky { get; } = Raylib.GetShaderLocation(s, "ambientSky");
         public int AmbientGround { get; } = Raylib.GetShaderLocation(s, "ambientGround");
         public int Fog { get; } = Raylib.GetShaderLocation(s, "fogColor");
-        public int FogDensity { get; } = Raylib.GetShaderLocation(s, "fogDensity");
+        public int FogScale { get; } = Raylib.GetShaderLocation(s, "fogScale");
         public int ViewPos { get; } = Raylib.GetShaderLocation(s, "viewPos");
         public int Emission { get; } = Raylib.GetShaderLocation(s, "emission");
         public int EmissionMask { get; } = Raylib.GetShaderLocation(s, "emissionMask");
@@ -170,6 +173,6 @@ internal sealed unsafe class SurfaceShader : IDisposable
         public int LightColors { get; } = Raylib.GetShaderLocation(s, "lightColor[0]");
         public int BakeArea { get; } = Raylib.GetShaderLocation(s, "bakeArea");
         public int BakeShape { get; } = Raylib.GetShaderLocation(s, "bakeShape");
-        public int BakeReach { get; } = Raylib.GetShaderLocation(s, "bakeReach");
+        public int BakeInverse { get; } = Raylib.GetShaderLocation(s, "bakeInverse");
     }
 }

@@ -130,6 +130,13 @@ public sealed unsafe class FontSet : IDisposable
             {
                 owned = true;
                 Raylib.GenTextureMipmaps(ref font.Texture);
+
+                // Text is drawn from the atlas; the glyphs' own pictures would only sit in memory (megabytes at the large size).
+                for (var i = 0; i < font.GlyphCount; i++)
+                {
+                    Raylib.UnloadImage(font.Glyphs[i].Image);
+                    font.Glyphs[i].Image = default;
+                }
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             }
             else

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using TaxiGame.Desktop.Platform;
 using TaxiGame.Desktop.Rendering;
 using TaxiGame.Engine.Indicators;
 using TaxiGame.Engine.Rendering;
@@ -17,11 +18,12 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
 {
     // Metres a pixel of the city's footprint picture at the finest, and its largest side.
     private const float FinestMapTexel = 0.5f;
-    private const int MaxMapPixels = 2048;
+    private const int MaxMapPixels = 1024;
+    private const float MapMargin = 40f;
 
     private readonly List<Footprint> _footprints = new(1024);
     private int _generation = -1;
-    private RenderTexture2D _map;
+    private Texture2D _map;
     private bool _hasMap;
     private Vector2 _mapOrigin;
     private float _mapTexel = FinestMapTexel;
@@ -32,7 +34,7 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
     {
         if (_hasMap)
         {
-            Raylib.UnloadRenderTexture(_map);
+            Raylib.UnloadTexture(_map);
             _hasMap = false;
         }
     }
@@ -106,11 +108,11 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
             // The footprint picture turned so the player's heading points up: world X goes to (-f.y, -f.x)
             // on screen and Z to (f.x, -f.y), a turn by the angle of the first, about the player.
             var k = scale * _mapTexel;
-            var w = _map.Texture.Width;
-            var h = _map.Texture.Height;
+            var w = _map.Width;
+            var h = _map.Height;
             var player = (new Vector2(p.X, p.Z) - _mapOrigin) / _mapTexel * k;
             var angle = MathF.Atan2(-f.X, -f.Y) * 180f / MathF.PI;
-            Raylib.DrawTexturePro(_map.Texture, new Rectangle(0, 0, w, -h), new Rectangle(centre.X, centre.Y, w * k, h * k), player, angle, Color.White);
+            Raylib.DrawTexturePro(_map, new Rectangle(0, 0, w, -h), new Rectangle(centre.X, centre.Y, w * k, h * k), player, angle, Color.White);
         }
 
         DrawRoute(map, p, f, centre, scale);
@@ -244,23 +246,39 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
             return;
         }
 
+        // The picture spans the streets and buildings and a margin: the land under the city reaches far
+        // past them, all of one colour, and a picture of all of it held tens of megabytes.
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var fp in _footprints)
         {
-            min = Vector2.Min(min, fp.Centre - new Vector2(fp.Radius));
-            max = Vector2.Max(max, fp.Centre + new Vector2(fp.Radius));
+            if (fp.Kind != MapKind.Ground)
+            {
+                min = Vector2.Min(min, fp.Centre - new Vector2(fp.Radius));
+                max = Vector2.Max(max, fp.Centre + new Vector2(fp.Radius));
+            }
         }
 
-        // The land under the city reaches far past it, so the texel grows to keep the picture in bounds:
-        // still about a pixel a metre, as sharp as the minimap shows it.
+        if (min.X > max.X)
+        {
+            foreach (var fp in _footprints)
+            {
+                min = Vector2.Min(min, fp.Centre - new Vector2(fp.Radius));
+                max = Vector2.Max(max, fp.Centre + new Vector2(fp.Radius));
+            }
+        }
+
+        min -= new Vector2(MapMargin);
+        max += new Vector2(MapMargin);
+
+        // A bigger city makes the texel grow to keep the picture in bounds: still about a pixel a metre,
+        // as sharp as the minimap shows it.
         _mapTexel = MathF.Max(FinestMapTexel, MathF.Max(max.X - min.X, max.Y - min.Y) / (MaxMapPixels - 2));
         var width = Math.Clamp((int)MathF.Ceiling((max.X - min.X) / _mapTexel) + 2, 1, MaxMapPixels);
         var height = Math.Clamp((int)MathF.Ceiling((max.Y - min.Y) / _mapTexel) + 2, 1, MaxMapPixels);
         _mapOrigin = min - new Vector2(_mapTexel);
-        _map = Raylib.LoadRenderTexture(width, height);
-        _hasMap = true;
-        Raylib.BeginTextureMode(_map);
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(58, 78, 62, 0));
         for (var pass = 0; pass < 3; pass++)
         {
@@ -279,10 +297,17 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
         }
 
         Raylib.EndTextureMode();
-        var texture = _map.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        _map.Texture = texture;
-        Raylib.SetTextureFilter(_map.Texture, TextureFilter.Trilinear);
+
+        // Kept as a plain texture: the target's depth buffer and the drawing state behind it would hold
+        // tens of megabytes for a picture that never changes. Its rows stay bottom-up, as drawn.
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        _map = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        _hasMap = true;
+        Raylib.GenTextureMipmaps(ref _map);
+        Raylib.SetTextureFilter(_map, TextureFilter.Trilinear);
+        NativeHeap.Trim();
     }
 
     private void DrawPin(Vector2 p, string icon, Color color, float distance, float s)

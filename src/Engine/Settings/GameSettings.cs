@@ -31,6 +31,7 @@ public sealed class GameSettings
     public const string MinimapNorthUpKey = "settings.minimapNorthUp";
     public const string MinimapLargeKey = "settings.minimapLarge";
     public const string DifficultyKey = "settings.difficulty";
+    public const string FrameReadoutKey = "settings.frameReadout";
 
     public const int DefaultMasterVolume = 80;
     public const int DefaultMusicVolume = 60;
@@ -219,6 +220,13 @@ public sealed class GameSettings
         set => _store.SetInt(DifficultyKey, Math.Clamp((int)value, 0, 2));
     }
 
+    /// <summary>Whether the frame readout (frames per second, median and p99 frame time, draws) shows in a corner; F3 switches it too.</summary>
+    public bool FrameReadout
+    {
+        get => Read(FrameReadoutKey, 0, 0, 1) == 1;
+        set => _store.SetInt(FrameReadoutKey, value ? 1 : 0);
+    }
+
     /// <summary>Every setting back to its default. Stored keys get the default written, as the store never deletes a key.</summary>
     public void ResetToDefaults()
     {
@@ -229,7 +237,7 @@ public sealed class GameSettings
             (QualityKey, (int)RenderQuality.High), (MaxAnisotropyKey, DefaultMaxAnisotropy), (PauseOnFocusLossKey, 1), (FrameCapKey, 0),
             (SpeedUnitKey, (int)SpeedUnit.KilometresPerHour), (HudScaleKey, 100), (OnScreenControlsKey, (int)OnScreenControlsMode.Auto),
             (CameraDistanceKey, 100), (CameraHeightKey, 100), (CameraFieldOfViewKey, 60),
-            (MinimapNorthUpKey, 0), (MinimapLargeKey, 0), (GhostKey, (int)GhostMode.StuntCourses), (DifficultyKey, (int)Difficulty.Normal),
+            (MinimapNorthUpKey, 0), (MinimapLargeKey, 0), (GhostKey, (int)GhostMode.StuntCourses), (DifficultyKey, (int)Difficulty.Normal), (FrameReadoutKey, 0),
         ];
         foreach (var (key, value) in defaults)
         {
@@ -248,20 +256,37 @@ public sealed class GameSettings
         _ => 1f,
     };
 
-    /// <summary>Share of the window's width and height the 3D picture is drawn at before it is stretched to fit; the UI always gets the full size.</summary>
+    /// <summary>
+    /// Share of the window's width and height the 3D picture is drawn at before it is stretched to fit; the
+    /// UI always gets the full size. Medium draws it whole: drawing into a picture of its own and then
+    /// stretching it costs a software renderer more wall time than the fewer pixels save (measured), so
+    /// medium pays by drawing less far and fewer lamps instead.
+    /// </summary>
     public float RenderScale => Quality switch
     {
         RenderQuality.Low => 0.5f,
-        RenderQuality.Medium => 0.75f,
+        RenderQuality.Medium => 1f,
         _ => 1f,
     };
 
     /// <summary>Metres beyond which nothing is drawn.</summary>
     public float DrawDistance => Quality switch
     {
-        RenderQuality.Low => 180f,
-        RenderQuality.Medium => 320f,
+        RenderQuality.Low => 150f,
+        RenderQuality.Medium => 240f,
         _ => 600f,
+    };
+
+    /// <summary>
+    /// Metres beyond which moving things (cars, people, props) and particles are left out: they are
+    /// built on the processor every frame, which the smaller picture does not make cheaper, and the
+    /// fog has mostly taken them by then.
+    /// </summary>
+    public float DetailDistance => Quality switch
+    {
+        RenderQuality.Low => 60f,
+        RenderQuality.Medium => 100f,
+        _ => DrawDistance,
     };
 
     /// <summary>What a source at <paramref name="sourceVolume"/> (0 to 1) on a channel plays at, after the master and channel volumes.</summary>

@@ -33,12 +33,20 @@ public static class SettingEntries
         new("Camera height", s => Percent(s.CameraHeight), (s, d) => s.CameraHeight += d * 10),
         new("Camera field of view", s => N(s.CameraFieldOfView) + "°", (s, d) => s.CameraFieldOfView += d * 5),
         new("Ghost of your best run", s => s.Ghost switch { GhostMode.CareerAndStunt => "Career and stunt", GhostMode.Off => "Off", _ => "Stunt courses" }, (s, d) => s.Ghost = (GhostMode)(((int)s.Ghost + d + 3) % 3)),
-        new("Minimap", s => s.MinimapNorthUp ? "North up" : "Turns with car", (s, _) => s.MinimapNorthUp = !s.MinimapNorthUp),
-        new("Minimap size", s => s.MinimapLarge ? "Large" : "Normal", (s, _) => s.MinimapLarge = !s.MinimapLarge),
+        new("Minimap", s => (s.MinimapNorthUp ? "North up" : "Turns") + (s.MinimapLarge ? ", large" : ", normal"), (s, d) => StepMinimap(s, d)),
+        new("Frame readout (F3)", s => OnOff(s.FrameReadout), (s, _) => s.FrameReadout = !s.FrameReadout),
     ];
 
     // The window's own size when it has one, so the readout never names a size the window is not.
     private static (int Width, int Height) Shown(GameSettings s) => s.WindowSize ?? s.Resolution;
+
+    // The minimap's two switches as one row of four choices, so the screen keeps its two columns of ten.
+    private static void StepMinimap(GameSettings s, int direction)
+    {
+        var at = ((s.MinimapLarge ? 2 : 0) + (s.MinimapNorthUp ? 1 : 0) + direction + 4) % 4;
+        s.MinimapNorthUp = (at & 1) != 0;
+        s.MinimapLarge = (at & 2) != 0;
+    }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 

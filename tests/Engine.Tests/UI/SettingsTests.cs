@@ -91,16 +91,18 @@ public class SettingsTests
     public void Lower_quality_draws_fewer_particles_less_far_and_a_smaller_picture()
     {
         var s = new GameSettings(new MemoryPreferenceStore());
-        var seen = new List<(float, float, float)>();
+        var seen = new List<(float, float, float, float)>();
         foreach (var q in new[] { RenderQuality.Low, RenderQuality.Medium, RenderQuality.High })
         {
             s.Quality = q;
-            seen.Add((s.ParticleFactor, s.DrawDistance, s.RenderScale));
+            seen.Add((s.ParticleFactor, s.DrawDistance, s.RenderScale, s.DetailDistance));
         }
 
         Assert.True(seen[0].Item1 < seen[1].Item1 && seen[1].Item1 < seen[2].Item1);
         Assert.True(seen[0].Item2 < seen[1].Item2 && seen[1].Item2 < seen[2].Item2);
-        Assert.True(seen[0].Item3 < seen[1].Item3 && seen[1].Item3 < seen[2].Item3);
+        Assert.True(seen[0].Item3 < seen[1].Item3 && seen[1].Item3 <= seen[2].Item3);
+        Assert.True(seen[0].Item4 < seen[1].Item4 && seen[1].Item4 < seen[2].Item4);
+        Assert.All(seen, q => Assert.True(q.Item4 <= q.Item2));
         Assert.Equal(1f, seen[2].Item3);
     }
 
