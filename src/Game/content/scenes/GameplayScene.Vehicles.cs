@@ -21,18 +21,19 @@ public static partial class GameplayScene
     /// <summary>The vehicles' names in showroom order; the index is the stored vehicle.</summary>
     public static IReadOnlyList<string> VehicleNames => [.. VehicleCatalogue.All.Select(v => v.Name)];
 
-    private static IEnumerable<Prefab> VehicleTemplates()
+    private static IEnumerable<Prefab> VehicleTemplates(bool night)
     {
         foreach (var model in VehicleCatalogue.All)
         {
-            yield return new Prefab(model.Name, () => Vehicle(model));
+            yield return new Prefab(model.Name, () => Vehicle(model, night));
         }
     }
 
-    private static GameObject Vehicle(VehicleModel model)
+    private static GameObject Vehicle(VehicleModel model, bool night)
     {
-        var car = DriveTestTaxi.Build();
+        var car = DriveTestTaxi.Build(model.Body, night);
         car.Name = model.Name;
+        car.GetComponent<Rigidbody>()!.Mass = model.Mass;
         VehicleCatalogue.Paint(car, model);
         VehicleCatalogue.ApplyHandling(car.GetComponent<CarController>()!, model);
 

@@ -51,7 +51,7 @@ public static partial class GameplayScene
         // skip control brings it up too, or the level could never be started.
         hud.SkipControl.AddListener(() => manager.StartButton?.SetActive(true));
 
-        manager.VehicleTemplates = [.. VehicleTemplates()];
+        manager.VehicleTemplates = [.. VehicleTemplates(night)];
         manager.PickUpZoneTemplate = PickZone;
         manager.DropOffZoneTemplate = DropZone;
         world.WireInto(manager);
