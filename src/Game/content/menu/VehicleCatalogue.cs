@@ -62,6 +62,18 @@ public static class VehicleCatalogue
         }
     }
 
+    /// <summary>A drivable car of a model, as the gameplay scenes' templates start from: its body, mass, paint and handling.</summary>
+    public static GameObject BuildCar(VehicleModel model, bool night)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        var car = DriveTestTaxi.Build(model.Body, night);
+        car.Name = model.Name;
+        car.GetComponent<Rigidbody>()!.Mass = model.Mass;
+        Paint(car, model);
+        ApplyHandling(car.GetComponent<Vehicle.CarController>()!, model);
+        return car;
+    }
+
     /// <summary>The showroom's model of a vehicle: its looks, no physics.</summary>
     public static GameObject BuildShowroomModel(VehicleModel model)
     {

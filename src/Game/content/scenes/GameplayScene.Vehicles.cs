@@ -1,11 +1,9 @@
 using System.Numerics;
 using TaxiGame.Content.City;
-using TaxiGame.Content.DriveTest;
 using TaxiGame.Content.Menu;
 using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
 using TaxiGame.Level;
-using TaxiGame.Vehicle;
 
 namespace TaxiGame.Content.Scenes;
 
@@ -31,11 +29,7 @@ public static partial class GameplayScene
 
     private static GameObject Vehicle(VehicleModel model, bool night)
     {
-        var car = DriveTestTaxi.Build(model.Body, night);
-        car.Name = model.Name;
-        car.GetComponent<Rigidbody>()!.Mass = model.Mass;
-        VehicleCatalogue.Paint(car, model);
-        VehicleCatalogue.ApplyHandling(car.GetComponent<CarController>()!, model);
+        var car = VehicleCatalogue.BuildCar(model, night);
 
         // The seat mark is near the middle of the back seat, at the height the passenger walks
         // at: the walk from the kerb ends inside the body, a step short of the mark.

@@ -14,8 +14,6 @@ public static class VehicleBodies
 {
     private static readonly Lazy<MeshData> s_tyre = new(() => ProfileMesh.Disc(12));
     private static readonly Lazy<MeshData> s_rim = new(() => ProfileMesh.Disc(8));
-    private static readonly Dictionary<(VehicleBodyKind, bool), (MeshData Mesh, Vector2 Centre, Vector2 Size)> s_solids = [];
-    private static readonly Lock s_solidsLock = new();
 
     /// <summary>The measurements of a kind of body.</summary>
     public static VehicleBodyPlan Plan(VehicleBodyKind kind) => kind switch
@@ -176,29 +174,8 @@ public static class VehicleBodies
         far.CastShadows = false;
     }
 
-    private static MeshRenderer Solid(GameObject root, string name, VehicleBodyKind kind, bool cabin, Vector2[] outline, float inset, float width, Material material)
-    {
-        (MeshData Mesh, Vector2 Centre, Vector2 Size) solid;
-        lock (s_solidsLock)
-        {
-            if (!s_solids.TryGetValue((kind, cabin), out solid))
-            {
-                var mesh = ProfileMesh.Extrude(outline, inset, out var centre, out var size);
-                solid = (mesh, centre, size);
-                s_solids[(kind, cabin)] = solid;
-            }
-        }
-
-        var part = new GameObject(name);
-        part.Transform.SetParent(root.Transform, false);
-        part.Transform.LocalPosition = new Vector3(0f, solid.Centre.Y, solid.Centre.X);
-        part.Transform.LocalScale = new Vector3(width, solid.Size.Y, solid.Size.X);
-        var r = part.AddComponent<MeshRenderer>();
-        r.Shape = MeshShape.Custom;
-        r.CustomMesh = solid.Mesh;
-        r.Material = material;
-        return r;
-    }
+    private static MeshRenderer Solid(GameObject root, string name, VehicleBodyKind kind, bool cabin, Vector2[] outline, float inset, float width, Material material) =>
+        BodySolids.Place(root, name, $"{kind} {(cabin ? "cabin" : "body")}", outline, inset, width, material);
 
     private static MeshRenderer Box(GameObject root, string name, Material material, Vector3 at, Vector3 size)
     {

@@ -9,16 +9,16 @@ public static class VehicleLightMaterials
     /// <summary>The near, brighter pool just ahead of the bumper.</summary>
     public static Material NearPool() => new("Headlight pool")
     {
-        Color = new Vector4(1f, 0.95f, 0.72f, 0.2f),
-        Emission = new Vector3(0.55f, 0.5f, 0.36f),
+        Color = new Vector4(1f, 0.95f, 0.72f, 0.3f),
+        Emission = new Vector3(1.1f, 1.0f, 0.75f),
         Transparent = true,
     };
 
     /// <summary>The wider, fainter reach of the beams.</summary>
     public static Material FarPool() => new("Headlight reach")
     {
-        Color = new Vector4(1f, 0.95f, 0.75f, 0.12f),
-        Emission = new Vector3(0.35f, 0.32f, 0.24f),
+        Color = new Vector4(1f, 0.95f, 0.75f, 0.16f),
+        Emission = new Vector3(0.8f, 0.74f, 0.55f),
         Transparent = true,
     };
 
