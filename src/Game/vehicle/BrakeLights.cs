@@ -32,6 +32,8 @@ public sealed class BrakeLights : Behaviour
 
     public bool IsBraking { get; private set; }
 
+    protected override void Start() => Show(IsBraking);
+
     protected override void Update()
     {
         var dt = Time.DeltaTime;
@@ -52,13 +54,18 @@ public sealed class BrakeLights : Behaviour
         if (on != IsBraking)
         {
             IsBraking = on;
-            var look = on ? Flaring : Resting;
-            if (look != null)
+            Show(on);
+        }
+    }
+
+    private void Show(bool braking)
+    {
+        var look = braking ? Flaring : Resting;
+        if (look != null)
+        {
+            foreach (var lamp in Lamps)
             {
-                foreach (var lamp in Lamps)
-                {
-                    lamp.Material = look;
-                }
+                lamp.Material = look;
             }
         }
     }
