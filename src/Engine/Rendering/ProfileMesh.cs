@@ -121,6 +121,33 @@ public static class ProfileMesh
         return Extrude(outline, 0f, out _, out _);
     }
 
+    /// <summary>A flat round patch lying in the X–Z plane, facing up, one unit across: a fan of <paramref name="sides"/> triangles.</summary>
+    public static MeshData FlatDisc(int sides)
+    {
+        var n = Math.Max(3, sides);
+        var positions = new Vector3[n + 1];
+        var normals = new Vector3[n + 1];
+        var uvs = new Vector2[n + 1];
+        var indices = new int[n * 3];
+        positions[0] = Vector3.Zero;
+        normals[0] = Vector3.UnitY;
+        uvs[0] = new Vector2(0.5f, 0.5f);
+        for (var i = 0; i < n; i++)
+        {
+            var a = MathF.PI * 2f * i / n;
+            positions[i + 1] = new Vector3(MathF.Cos(a) * 0.5f, 0f, MathF.Sin(a) * 0.5f);
+            normals[i + 1] = Vector3.UnitY;
+            uvs[i + 1] = new Vector2(0.5f + (MathF.Cos(a) * 0.5f), 0.5f + (MathF.Sin(a) * 0.5f));
+
+            // Counter-clockwise seen from above.
+            indices[(i * 3) + 0] = 0;
+            indices[(i * 3) + 1] = ((i + 1) % n) + 1;
+            indices[(i * 3) + 2] = i + 1;
+        }
+
+        return new MeshData(positions, normals, uvs, indices);
+    }
+
     // Counter-clockwise seen from outside, whichever way round the outline was given.
     private static void Triangle(List<Vector3> positions, List<int> indices, Vector3 normal, int a, int b, int c)
     {

@@ -11,8 +11,8 @@ namespace TaxiGame.Content.City;
 /// </summary>
 public static class CityFigures
 {
-    private static readonly Material s_shadow = new("Figure shadow") { Color = new Vector4(0f, 0f, 0f, 0.38f), Transparent = true };
-    private static readonly Lazy<MeshData> s_shadowDisc = new(() => ProfileMesh.Disc(10));
+    private static readonly Material s_shadow = new("Figure shadow") { Color = new Vector4(0.16f, 0.16f, 0.17f, 1f) };
+    private static readonly Lazy<MeshData> s_shadowDisc = new(() => ProfileMesh.FlatDisc(10));
 
     private static readonly Vector3[] s_shirts =
     [
@@ -92,16 +92,16 @@ public static class CityFigures
     }
 
     /// <summary>
-    /// A soft dark patch on the ground under a person, so they stand on the pavement rather than over it.
-    /// It is see-through and lies flat: no light is worked out for it.
+    /// A dark patch on the ground under a person, so they stand on the pavement rather than over it. It
+    /// is an opaque flat fan of a few triangles: it joins the people's own batch instead of adding a
+    /// see-through one to a day frame that has none.
     /// </summary>
     internal static void Shadow(Transform root, float across)
     {
         var g = new GameObject("Shadow");
         g.Transform.SetParent(root, false);
-        g.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        g.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        g.Transform.LocalScale = new Vector3(0.01f, across, across * 0.75f);
+        g.Transform.LocalPosition = new Vector3(0f, 0.015f, 0f);
+        g.Transform.LocalScale = new Vector3(across, 1f, across * 0.75f);
         var r = g.AddComponent<MeshRenderer>();
         r.Shape = MeshShape.Custom;
         r.CustomMesh = s_shadowDisc.Value;

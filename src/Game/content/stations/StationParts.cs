@@ -11,7 +11,7 @@ public static class StationParts
     /// <summary>Height of a parked taxi's root above the lot: where it rests on its wheels.</summary>
     public const float ParkHeight = 0.06f;
 
-    private static readonly Lazy<MeshData> s_pool = new(() => ProfileMesh.Disc(16));
+    private static readonly Lazy<MeshData> s_pool = new(() => ProfileMesh.FlatDisc(16));
 
     public static Material Mat(string name, float r, float g, float b, TextureKind texture = TextureKind.None, Vector3 emission = default) =>
         new(name) { Color = new Vector4(r, g, b, 1f), Texture = texture, Emission = emission };
@@ -147,8 +147,7 @@ public static class StationParts
         if (night)
         {
             var pool = Empty("Lamp pool", scene, new Vector3(localPosition.X, 0.03f, localPosition.Z));
-            pool.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-            pool.Transform.LocalScale = new Vector3(0.01f, 12f, 12f);
+            pool.Transform.LocalScale = new Vector3(12f, 1f, 12f);
             var r = pool.AddComponent<MeshRenderer>();
             r.Shape = MeshShape.Custom;
             r.CustomMesh = s_pool.Value;

@@ -26,6 +26,9 @@ public static class TrafficCarModels
     /// <summary>Length of the volume ahead of the bumper in which the player makes a car stand.</summary>
     public const float YieldReach = 9f;
 
+    /// <summary>What a traffic car's headlights add to the road at the middle of their pool.</summary>
+    public static readonly Vector3 HeadlightGlow = new(0.42f, 0.39f, 0.3f);
+
     private static readonly Vector4[] s_paints =
     [
         new(0.75f, 0.1f, 0.1f, 1f), new(0.15f, 0.3f, 0.7f, 1f), new(0.9f, 0.9f, 0.92f, 1f), new(0.12f, 0.12f, 0.14f, 1f),
@@ -102,8 +105,7 @@ public static class TrafficCarModels
         var lightY = shape == Shape.Van ? 0.82f : 0.76f;
         var tailY = shape == Shape.Van ? 0.88f : 0.8f;
         var lampX = (width * 0.5f) - 0.3f;
-        Part(root, "Headlight", new Vector3(-lampX, lightY, -half - 0.012f), new Vector3(0.34f, 0.13f, 0.03f), looks.Headlight);
-        Part(root, "Headlight", new Vector3(lampX, lightY, -half - 0.012f), new Vector3(0.34f, 0.13f, 0.03f), looks.Headlight);
+        Part(root, "Headlights", new Vector3(0f, lightY, -half - 0.012f), new Vector3(width * 0.84f, 0.12f, 0.03f), looks.Headlight);
         MeshRenderer[] tails =
         [
             Part(root, "Taillight", new Vector3(-lampX, tailY, half + 0.012f), new Vector3(0.3f, 0.14f, 0.03f), looks.Taillight).GetComponent<MeshRenderer>()!,
@@ -118,8 +120,10 @@ public static class TrafficCarModels
         brakes.Flaring = looks.Braking;
         if (night)
         {
-            var pool = Part(root, "Headlight pool", new Vector3(0f, 0.03f, -half - 4f), new Vector3(width * 1.3f, 0.02f, 7f), looks.LightPool);
-            pool.GetComponent<MeshRenderer>()!.CastShadows = false;
+            var glow = root.AddComponent<GroundGlow>();
+            glow.Offset = new Vector3(0f, 0.05f, -half - 4f);
+            glow.Size = new Vector2(width * 1.7f, 8f);
+            glow.Color = HeadlightGlow;
         }
 
         var axle = (length * 0.5f) - 0.85f;
@@ -151,7 +155,7 @@ public static class TrafficCarModels
         return part;
     }
 
-    /// <summary>A pair of wheels on one axle: the tyres, the rims a little proud of them and a spoke across, so their turning shows.</summary>
+    /// <summary>A pair of wheels on one axle: the tyres and the rims a little proud of them.</summary>
     private static Transform Axle(GameObject root, string name, Vector3 at, float width, Looks looks)
     {
         var axle = new GameObject(name);
@@ -159,8 +163,6 @@ public static class TrafficCarModels
         axle.Transform.LocalPosition = at;
         Wheel(axle, name + " tyres", s_tyre.Value, looks.Tyre, new Vector3(width + 0.04f, 0.66f, 0.66f));
         Wheel(axle, name + " rims", s_rim.Value, looks.Rim, new Vector3(width + 0.07f, 0.4f, 0.4f));
-        var spoke = Part(axle, name + " spokes", Vector3.Zero, new Vector3(width + 0.09f, 0.07f, 0.36f), looks.Trim);
-        spoke.GetComponent<MeshRenderer>()!.CastShadows = false;
         return axle.Transform;
     }
 
@@ -226,13 +228,6 @@ public static class TrafficCarModels
         public Material Taillight { get; } = night
             ? new("Traffic taillight lit") { Color = new Vector4(0.95f, 0.1f, 0.08f, 1f), Emission = new Vector3(1.2f, 0.08f, 0.05f) }
             : new("Traffic taillight") { Color = new Vector4(0.6f, 0.08f, 0.06f, 1f), Emission = new Vector3(0.15f, 0.01f, 0.01f) };
-
-        public Material LightPool { get; } = new("Traffic headlight pool")
-        {
-            Color = new Vector4(1f, 0.95f, 0.7f, 0.22f),
-            Emission = new Vector3(0.5f, 0.47f, 0.33f),
-            Transparent = true,
-        };
 
         public Material Paint(int key, Vector4 colour)
         {

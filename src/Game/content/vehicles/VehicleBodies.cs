@@ -164,15 +164,17 @@ public static class VehicleBodies
         return new VehicleBodyParts(plan, wheels, tails, tail, braking);
     }
 
-    /// <summary>Two see-through pools on the road ahead, a bright near one inside a wider faint one: no light is worked out for them.</summary>
+    /// <summary>The headlights' light on the road ahead: a glow laid on the ground, no lamp worked out per pixel.</summary>
     internal static void HeadlightPool(GameObject root, VehicleBodyPlan plan)
     {
-        var half = plan.Length * 0.5f;
-        var near = Box(root, "Headlight pool", VehicleLightMaterials.NearPool(), new Vector3(0f, 0.04f, -half - 3.2f), new Vector3(plan.Width * 1.1f, 0.02f, 5.5f));
-        var far = Box(root, "Headlight pool", VehicleLightMaterials.FarPool(), new Vector3(0f, 0.035f, -half - 6.5f), new Vector3(plan.Width * 2f, 0.02f, 11f));
-        near.CastShadows = false;
-        far.CastShadows = false;
+        var glow = root.AddComponent<GroundGlow>();
+        glow.Offset = new Vector3(0f, 0.05f, -(plan.Length * 0.5f) - 5f);
+        glow.Size = new Vector2(plan.Width * 2f, 11f);
+        glow.Color = HeadlightGlow;
     }
+
+    /// <summary>What the player's headlights add to the road at the middle of their pool.</summary>
+    public static readonly Vector3 HeadlightGlow = new(0.55f, 0.5f, 0.38f);
 
     private static MeshRenderer Solid(GameObject root, string name, VehicleBodyKind kind, bool cabin, Vector2[] outline, float inset, float width, Material material) =>
         BodySolids.Place(root, name, $"{kind} {(cabin ? "cabin" : "body")}", outline, inset, width, material);

@@ -3,25 +3,9 @@ using TaxiGame.Engine.Rendering;
 
 namespace TaxiGame.Content.Vehicles;
 
-/// <summary>The lamps' looks: tail lamps at rest and braking, and the headlights' pools on the road. Each call makes new materials, so a car (or a scene's traffic) owns what it changes.</summary>
+/// <summary>The tail lamps' looks, at rest and braking. Each call makes new materials, so a car (or a scene's traffic) owns what it changes.</summary>
 public static class VehicleLightMaterials
 {
-    /// <summary>The near, brighter pool just ahead of the bumper.</summary>
-    public static Material NearPool() => new("Headlight pool")
-    {
-        Color = new Vector4(1f, 0.95f, 0.72f, 0.3f),
-        Emission = new Vector3(1.1f, 1.0f, 0.75f),
-        Transparent = true,
-    };
-
-    /// <summary>The wider, fainter reach of the beams.</summary>
-    public static Material FarPool() => new("Headlight reach")
-    {
-        Color = new Vector4(1f, 0.95f, 0.75f, 0.16f),
-        Emission = new Vector3(0.8f, 0.74f, 0.55f),
-        Transparent = true,
-    };
-
     /// <summary>Tail lamps while the car is not braking: a glow by night, a dull red by day.</summary>
     public static Material Tail(bool night) => night
         ? new("Taillight lit") { Color = new Vector4(0.9f, 0.1f, 0.08f, 1f), Emission = new Vector3(0.8f, 0.05f, 0.03f) }
