@@ -104,15 +104,10 @@ public static class TrafficCarModels
         Dress(root, shape, width, paint, looks);
         var lightY = shape == Shape.Van ? 0.82f : 0.76f;
         var tailY = shape == Shape.Van ? 0.88f : 0.8f;
-        var lampX = (width * 0.5f) - 0.3f;
         Part(root, "Headlights", new Vector3(0f, lightY, -half - 0.012f), new Vector3(width * 0.84f, 0.12f, 0.03f), looks.Headlight);
-        MeshRenderer[] tails =
-        [
-            Part(root, "Taillight", new Vector3(-lampX, tailY, half + 0.012f), new Vector3(0.3f, 0.14f, 0.03f), looks.Taillight).GetComponent<MeshRenderer>()!,
-            Part(root, "Taillight", new Vector3(lampX, tailY, half + 0.012f), new Vector3(0.3f, 0.14f, 0.03f), looks.Taillight).GetComponent<MeshRenderer>()!,
-        ];
-        Part(root, "Bumper", new Vector3(0f, 0.48f, -half - 0.04f), new Vector3(width + 0.04f, 0.18f, 0.12f), looks.Trim);
-        Part(root, "Bumper", new Vector3(0f, 0.48f, half + 0.04f), new Vector3(width + 0.04f, 0.18f, 0.12f), looks.Trim);
+
+        // One bar of tail lamps across the back: a car of the crowd costs a part less to draw.
+        MeshRenderer[] tails = [Part(root, "Taillights", new Vector3(0f, tailY, half + 0.012f), new Vector3(width * 0.86f, 0.13f, 0.03f), looks.Taillight).GetComponent<MeshRenderer>()!];
         var brakes = root.AddComponent<BrakeLights>();
         brakes.Body = body;
         brakes.Lamps = tails;
@@ -215,8 +210,6 @@ public static class TrafficCarModels
         public Material Tyre { get; } = new("Traffic tyre") { Color = new Vector4(0.07f, 0.07f, 0.07f, 1f) };
 
         public Material Rim { get; } = new("Traffic rim") { Color = new Vector4(0.66f, 0.68f, 0.72f, 1f) };
-
-        public Material Trim { get; } = new("Traffic trim") { Color = new Vector4(0.12f, 0.12f, 0.13f, 1f) };
 
         /// <summary>Every car's tail lamps while it brakes.</summary>
         public Material Braking { get; } = VehicleLightMaterials.Braking();

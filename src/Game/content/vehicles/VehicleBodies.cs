@@ -72,6 +72,7 @@ public static class VehicleBodies
         var trim = new Material("Car trim") { Color = new Vector4(0.11f, 0.11f, 0.12f, 1f) };
         var chrome = new Material("Car chrome") { Color = new Vector4(0.72f, 0.74f, 0.78f, 1f) };
         var tyre = new Material("Car tyre") { Color = new Vector4(0.07f, 0.07f, 0.07f, 1f) };
+        var white = new Material("Car white") { Color = new Vector4(0.95f, 0.95f, 0.93f, 1f) };
         var headlight = new Material("Headlight")
         {
             Color = new Vector4(1f, 0.97f, 0.85f, 1f),
@@ -141,8 +142,7 @@ public static class VehicleBodies
             Box(root, "Mirror", trim, new Vector3(side * ((plan.Width * 0.5f) + 0.08f), waistline + 0.08f, mirrorZ), new Vector3(0.16f, 0.1f, 0.08f));
             if (plan.Stripes)
             {
-                var stripe = new Material("TaxiChecker") { Color = Vector4.One, Texture = TextureKind.Checker, TextureScale = new Vector2(4f, 4f) };
-                Box(root, side < 0f ? "StripeLeft" : "StripeRight", stripe, new Vector3(side * ((plan.Width * 0.5f) + 0.006f), 0.86f, 0f), new Vector3(0.02f, 0.16f, plan.Length - 0.6f));
+                Chequers(root, side, plan, white, trim);
             }
         }
 
@@ -175,6 +175,24 @@ public static class VehicleBodies
 
     /// <summary>What the player's headlights add to the road at the middle of their pool.</summary>
     public static readonly Vector3 HeadlightGlow = new(0.55f, 0.5f, 0.38f);
+
+    /// <summary>
+    /// The cab's chequered band along one flank: light squares in a row on a dark band, untextured, so
+    /// the cab needs no batch of a texture of its own.
+    /// </summary>
+    private static void Chequers(GameObject root, float side, VehicleBodyPlan plan, Material light, Material dark)
+    {
+        const int Squares = 10;
+        var x = side * ((plan.Width * 0.5f) + 0.006f);
+        var length = plan.Length - 0.6f;
+        var square = length / Squares;
+        Box(root, side < 0f ? "StripeLeft" : "StripeRight", dark, new Vector3(x, 0.86f, 0f), new Vector3(0.02f, 0.16f, length));
+        for (var i = 0; i < Squares; i++)
+        {
+            var z = (-length * 0.5f) + ((i + 0.5f) * square);
+            Box(root, "Chequer", light, new Vector3(x + (side * 0.004f), 0.86f + ((i % 2 == 0 ? 0.5f : -0.5f) * 0.08f), z), new Vector3(0.02f, 0.08f, square));
+        }
+    }
 
     private static MeshRenderer Solid(GameObject root, string name, VehicleBodyKind kind, bool cabin, Vector2[] outline, float inset, float width, Material material) =>
         BodySolids.Place(root, name, $"{kind} {(cabin ? "cabin" : "body")}", outline, inset, width, material);
