@@ -14,6 +14,7 @@ public static class VehicleBodies
 {
     private static readonly Lazy<MeshData> s_tyre = new(() => ProfileMesh.Disc(12));
     private static readonly Lazy<MeshData> s_rim = new(() => ProfileMesh.Disc(8));
+    private static readonly Lazy<MeshData> s_chequers = new(ChequerMesh);
 
     /// <summary>The measurements of a kind of body.</summary>
     public static VehicleBodyPlan Plan(VehicleBodyKind kind) => kind switch
@@ -177,21 +178,47 @@ public static class VehicleBodies
     public static readonly Vector3 HeadlightGlow = new(0.55f, 0.5f, 0.38f);
 
     /// <summary>
-    /// The cab's chequered band along one flank: light squares in a row on a dark band, untextured, so
-    /// the cab needs no batch of a texture of its own.
+    /// The cab's chequered band along one flank: a row of light squares, staggered in two rows, on a
+    /// dark band. The squares are one untextured mesh, so the band costs two parts and no batch of a
+    /// texture of its own.
     /// </summary>
     private static void Chequers(GameObject root, float side, VehicleBodyPlan plan, Material light, Material dark)
     {
-        const int Squares = 10;
         var x = side * ((plan.Width * 0.5f) + 0.006f);
         var length = plan.Length - 0.6f;
-        var square = length / Squares;
         Box(root, side < 0f ? "StripeLeft" : "StripeRight", dark, new Vector3(x, 0.86f, 0f), new Vector3(0.02f, 0.16f, length));
+        var squares = new GameObject("Chequers");
+        squares.Transform.SetParent(root.Transform, false);
+        squares.Transform.LocalPosition = new Vector3(x + (side * 0.012f), 0.86f, 0f);
+        squares.Transform.LocalRotation = side < 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
+        squares.Transform.LocalScale = new Vector3(0.01f, 0.16f, length);
+        var r = squares.AddComponent<MeshRenderer>();
+        r.Shape = MeshShape.Custom;
+        r.CustomMesh = s_chequers.Value;
+        r.Material = light;
+    }
+
+    /// <summary>Ten squares facing +X in the unit square of Y and Z, alternately in its upper and lower half.</summary>
+    private static MeshData ChequerMesh()
+    {
+        const int Squares = 10;
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
         for (var i = 0; i < Squares; i++)
         {
-            var z = (-length * 0.5f) + ((i + 0.5f) * square);
-            Box(root, "Chequer", light, new Vector3(x + (side * 0.004f), 0.86f + ((i % 2 == 0 ? 0.5f : -0.5f) * 0.08f), z), new Vector3(0.02f, 0.08f, square));
+            var z0 = -0.5f + ((float)i / Squares);
+            var z1 = z0 + (1f / Squares);
+            var y0 = i % 2 == 0 ? 0f : -0.5f;
+            var y1 = y0 + 0.5f;
+            var first = positions.Count;
+            positions.Add(new Vector3(0f, y0, z1));
+            positions.Add(new Vector3(0f, y0, z0));
+            positions.Add(new Vector3(0f, y1, z0));
+            positions.Add(new Vector3(0f, y1, z1));
+            indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
         }
+
+        return new MeshData([.. positions], [.. positions.Select(_ => Vector3.UnitX)], new Vector2[positions.Count], [.. indices]);
     }
 
     private static MeshRenderer Solid(GameObject root, string name, VehicleBodyKind kind, bool cabin, Vector2[] outline, float inset, float width, Material material) =>
