@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using TaxiGame.Engine;
-using TaxiGame.Engine.Rendering;
 
 namespace TaxiGame.Desktop.Rendering;
 
@@ -9,7 +8,6 @@ namespace TaxiGame.Desktop.Rendering;
 /// The light a lamp too far away to be worked out per pixel casts on the ground: a soft disc added
 /// over what is already drawn. A few hundred blended fragments a lamp instead of a loop over every
 /// pixel of the meshes it touches, and at that distance the pool on the ground is all one sees of it.
-/// The ground glows of moving things (a car's headlights) are laid in the same batch.
 /// </summary>
 internal sealed class LampPools(GpuResources gpu)
 {
@@ -43,9 +41,7 @@ internal sealed class LampPools(GpuResources gpu)
 
     public void Draw(World? world, Vector3 eye, float fogDensity)
     {
-        var glows = RenderRegistry.CurrentOrNull?.GroundGlows;
-        var lamps = world?.Physics is PhysicsWorld ? Count : 0;
-        if (lamps == 0 && (glows == null || glows.Count == 0))
+        if (Count == 0 || world?.Physics is not PhysicsWorld)
         {
             return;
         }
@@ -54,7 +50,7 @@ internal sealed class LampPools(GpuResources gpu)
         Rlgl.DisableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Additive);
         Rlgl.SetTexture(gpu.Dot.Id);
-        for (var i = 0; i < lamps; i++)
+        for (var i = 0; i < Count; i++)
         {
             var lamp = _lamps[i];
             var p = new Vector3(lamp.X, lamp.Y, lamp.Z);
@@ -88,57 +84,11 @@ internal sealed class LampPools(GpuResources gpu)
             Rlgl.End();
         }
 
-        // The light moving things throw on the ground (headlights) goes in the same batch: no draw of its own.
-        if (glows != null)
-        {
-            DrawGlows(glows, eye, fogDensity);
-        }
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private static void DrawGlows(List<GroundGlow> glows, Vector3 eye, float fogDensity)
-    {
-        for (var i = 0; i < glows.Count; i++)
-        {
-            var g = glows[i];
-            if (!g.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            var t = g.Transform;
-            var forward = t.Forward with { Y = 0f };
-            if (forward.LengthSquared() < 1e-6f)
-            {
-                continue;
-            }
-
-            forward = Vector3.Normalize(forward);
-            var right = new Vector3(-forward.Z, 0f, forward.X);
-            var centre = t.Position + (right * g.Offset.X) - (forward * g.Offset.Z) + new Vector3(0f, MathF.Max(0.05f, g.Offset.Y), 0f);
-            var d = Vector3.Distance(centre, eye) * fogDensity;
-            var c = g.Color * MathF.Exp(-d * d);
-            if (c.X + c.Y + c.Z < 0.01f)
-            {
-                continue;
-            }
-
-            var a = right * (g.Size.X * 0.5f);
-            var b = forward * (g.Size.Y * 0.5f);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin(Quads);
-            Rlgl.Color4ub(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), 255);
-            Corner(centre - a - b, 0, 0);
-            Corner(centre - a + b, 0, 1);
-            Corner(centre + a + b, 1, 1);
-            Corner(centre + a - b, 1, 0);
-            Rlgl.End();
-        }
     }
 
     private static void Corner(Vector3 p, float u, float v)

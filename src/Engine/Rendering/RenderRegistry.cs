@@ -27,8 +27,6 @@ public sealed class RenderRegistry
 
     public List<Minimap> Minimaps { get; } = new(2);
 
-    public List<GroundGlow> GroundGlows { get; } = new(32);
-
     /// <summary>Counts changes of the static set, so a renderer knows when to merge again.</summary>
     public int StaticVersion { get; private set; }
 

@@ -49,13 +49,13 @@ public static class StoryProps
 
         var driver = CityFigures.Passenger(name + " at the wheel", driverLook);
         driver.Transform.SetParent(root.Transform, false);
-        driver.Transform.LocalPosition = new Vector3(-0.4f, 0.12f, MathF.Min(screenFoot.X + 0.75f, half - 1f));
+        driver.Transform.LocalPosition = new Vector3(-0.4f, 0.22f, MathF.Min(screenFoot.X + 0.75f, half - 1f));
         driver.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
         var figure = driver.GetComponent<Animator>()!;
         figure.SetBool("SitCar", true);
         var head = new GameObject(DriverHeadMark);
         head.Transform.SetParent(root.Transform, false);
-        head.Transform.LocalPosition = driver.Transform.LocalPosition + new Vector3(0f, 1.18f, 0f);
+        head.Transform.LocalPosition = driver.Transform.LocalPosition + new Vector3(0f, 1.1f, 0f);
 
         var animator = root.AddComponent<Animator>();
         animator.Clip = new StoryCarClip(root.Transform, parts.Wheels, plan.WheelRadius, parts.TailLit, figure);

@@ -26,8 +26,7 @@ public static class TrafficCarModels
     /// <summary>Length of the volume ahead of the bumper in which the player makes a car stand.</summary>
     public const float YieldReach = 9f;
 
-    /// <summary>What a traffic car's headlights add to the road at the middle of their pool.</summary>
-    public static readonly Vector3 HeadlightGlow = new(0.42f, 0.39f, 0.3f);
+
 
     private static readonly Vector4[] s_paints =
     [
@@ -115,10 +114,8 @@ public static class TrafficCarModels
         brakes.Flaring = looks.Braking;
         if (night)
         {
-            var glow = root.AddComponent<GroundGlow>();
-            glow.Offset = new Vector3(0f, 0.05f, -half - 4f);
-            glow.Size = new Vector2(width * 1.7f, 8f);
-            glow.Color = HeadlightGlow;
+            var pool = Part(root, "Headlight pool", new Vector3(0f, 0.03f, -half - 4f), new Vector3(width * 1.3f, 0.02f, 7f), looks.LightPool);
+            pool.GetComponent<MeshRenderer>()!.CastShadows = false;
         }
 
         var axle = (length * 0.5f) - 0.85f;
@@ -221,6 +218,13 @@ public static class TrafficCarModels
         public Material Taillight { get; } = night
             ? new("Traffic taillight lit") { Color = new Vector4(0.95f, 0.1f, 0.08f, 1f), Emission = new Vector3(1.2f, 0.08f, 0.05f) }
             : new("Traffic taillight") { Color = new Vector4(0.6f, 0.08f, 0.06f, 1f), Emission = new Vector3(0.15f, 0.01f, 0.01f) };
+
+        public Material LightPool { get; } = new("Traffic headlight pool")
+        {
+            Color = new Vector4(1f, 0.95f, 0.7f, 0.22f),
+            Emission = new Vector3(0.5f, 0.47f, 0.33f),
+            Transparent = true,
+        };
 
         public Material Paint(int key, Vector4 colour)
         {

@@ -15,6 +15,7 @@ public static class VehicleBodies
     private static readonly Lazy<MeshData> s_tyre = new(() => ProfileMesh.Disc(12));
     private static readonly Lazy<MeshData> s_rim = new(() => ProfileMesh.Disc(8));
     private static readonly Lazy<MeshData> s_chequers = new(ChequerMesh);
+    private static readonly Lazy<MeshData> s_pool = new(() => ProfileMesh.FlatDisc(16));
 
     /// <summary>The measurements of a kind of body.</summary>
     public static VehicleBodyPlan Plan(VehicleBodyKind kind) => kind switch
@@ -165,17 +166,30 @@ public static class VehicleBodies
         return new VehicleBodyParts(plan, wheels, tails, tail, braking);
     }
 
-    /// <summary>The headlights' light on the road ahead: a glow laid on the ground, no lamp worked out per pixel.</summary>
+    /// <summary>
+    /// The headlights' light on the road ahead: a see-through oval laid on the road, brightest where it
+    /// overlaps the near patch under the bumper. No light is worked out for it, and by night the
+    /// traffic's pools already keep a see-through batch, so it costs no draw of its own.
+    /// </summary>
     internal static void HeadlightPool(GameObject root, VehicleBodyPlan plan)
     {
-        var glow = root.AddComponent<GroundGlow>();
-        glow.Offset = new Vector3(0f, 0.05f, -(plan.Length * 0.5f) - 5f);
-        glow.Size = new Vector2(plan.Width * 2f, 11f);
-        glow.Color = HeadlightGlow;
+        var half = plan.Length * 0.5f;
+        Flat(root, "Headlight pool", VehicleLightMaterials.Pool(), new Vector3(0f, 0.06f, -half - 6f), new Vector2(plan.Width * 2.2f, 12f));
+        Flat(root, "Headlight pool", VehicleLightMaterials.Pool(), new Vector3(0f, 0.07f, -half - 3f), new Vector2(plan.Width * 1.3f, 6f));
     }
 
-    /// <summary>What the player's headlights add to the road at the middle of their pool.</summary>
-    public static readonly Vector3 HeadlightGlow = new(0.55f, 0.5f, 0.38f);
+    private static void Flat(GameObject root, string name, Material material, Vector3 at, Vector2 size)
+    {
+        var part = new GameObject(name);
+        part.Transform.SetParent(root.Transform, false);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = new Vector3(size.X, 1f, size.Y);
+        var r = part.AddComponent<MeshRenderer>();
+        r.Shape = MeshShape.Custom;
+        r.CustomMesh = s_pool.Value;
+        r.Material = material;
+        r.CastShadows = false;
+    }
 
     /// <summary>
     /// The cab's chequered band along one flank: a row of light squares, staggered in two rows, on a

@@ -3,9 +3,17 @@ using TaxiGame.Engine.Rendering;
 
 namespace TaxiGame.Content.Vehicles;
 
-/// <summary>The tail lamps' looks, at rest and braking. Each call makes new materials, so a car (or a scene's traffic) owns what it changes.</summary>
+/// <summary>The lamps' looks: tail lamps at rest and braking, the headlights' pool on the road. Each call makes new materials, so a car (or a scene's traffic) owns what it changes.</summary>
 public static class VehicleLightMaterials
 {
+    /// <summary>The headlights' pool on the road: see-through, glowing.</summary>
+    public static Material Pool() => new("Headlight pool")
+    {
+        Color = new Vector4(1f, 0.95f, 0.75f, 0.22f),
+        Emission = new Vector3(1.3f, 1.2f, 0.9f),
+        Transparent = true,
+    };
+
     /// <summary>Tail lamps while the car is not braking: a glow by night, a dull red by day.</summary>
     public static Material Tail(bool night) => night
         ? new("Taillight lit") { Color = new Vector4(0.9f, 0.1f, 0.08f, 1f), Emission = new Vector3(0.8f, 0.05f, 0.03f) }
