@@ -167,15 +167,14 @@ public static class VehicleBodies
     }
 
     /// <summary>
-    /// The headlights' light on the road ahead: a see-through oval laid on the road, brightest where it
-    /// overlaps the near patch under the bumper. No light is worked out for it, and by night the
-    /// traffic's pools already keep a see-through batch, so it costs no draw of its own.
+    /// The headlights' light on the road ahead: a see-through glowing oval laid on the road. No light is
+    /// worked out for it, and by night the traffic's pools already keep a see-through batch, so it costs
+    /// no draw of its own; one oval, not two, keeps the blended area in front of the camera small.
     /// </summary>
     internal static void HeadlightPool(GameObject root, VehicleBodyPlan plan)
     {
         var half = plan.Length * 0.5f;
-        Flat(root, "Headlight pool", VehicleLightMaterials.Pool(), new Vector3(0f, 0.06f, -half - 6f), new Vector2(plan.Width * 2.2f, 12f));
-        Flat(root, "Headlight pool", VehicleLightMaterials.Pool(), new Vector3(0f, 0.07f, -half - 3f), new Vector2(plan.Width * 1.3f, 6f));
+        Flat(root, "Headlight pool", VehicleLightMaterials.Pool(), new Vector3(0f, 0.06f, -half - 4.5f), new Vector2(plan.Width * 1.9f, 9f));
     }
 
     private static void Flat(GameObject root, string name, Material material, Vector3 at, Vector2 size)

@@ -9,8 +9,8 @@ public static class VehicleLightMaterials
     /// <summary>The headlights' pool on the road: see-through, glowing.</summary>
     public static Material Pool() => new("Headlight pool")
     {
-        Color = new Vector4(1f, 0.95f, 0.75f, 0.22f),
-        Emission = new Vector3(1.3f, 1.2f, 0.9f),
+        Color = new Vector4(1f, 0.95f, 0.75f, 0.3f),
+        Emission = new Vector3(1.4f, 1.3f, 1.0f),
         Transparent = true,
     };
 
