@@ -100,6 +100,12 @@ internal sealed class BlobShadow(GpuResources gpu)
         var max = new Vector3(float.MinValue);
         foreach (var r in player.GetComponentsInChildren<MeshRenderer>())
         {
+            // What casts no shadow (the headlights' pool on the road, the guide arrow) is no part of the footprint.
+            if (!r.CastShadows)
+            {
+                continue;
+            }
+
             for (var k = 0; k < 8; k++)
             {
                 var corner = new Vector3((k & 1) == 0 ? -0.5f : 0.5f, (k & 2) == 0 ? -0.5f : 0.5f, (k & 4) == 0 ? -0.5f : 0.5f);

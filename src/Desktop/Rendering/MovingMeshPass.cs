@@ -16,6 +16,9 @@ internal sealed class MovingMeshPass : IDisposable
     private readonly SurfaceShader _surface;
     private readonly CityPass _city;
 
+    // Measured radii of the custom meshes, which are made once and shared.
+    private readonly Dictionary<MeshData, float> _radii = new(ReferenceEqualityComparer.Instance);
+
     // One batch per texture and pass, the opaque one first.
     private readonly DynamicBatch[] _batches = new DynamicBatch[Enum.GetValues<TextureKind>().Length * 2];
 
@@ -127,14 +130,19 @@ internal sealed class MovingMeshPass : IDisposable
         }
     }
 
-    private static float BoundsRadius(MeshRenderer r, MeshData data)
+    private float BoundsRadius(MeshRenderer r, MeshData data)
     {
         if (r.Shape != MeshShape.Custom)
         {
             return 0.87f;
         }
 
-        // Custom meshes are few; their radius is measured on each draw rather than cached per object.
+        // A custom mesh is shared by every car or person of its kind: its radius is measured once.
+        if (_radii.TryGetValue(data, out var known))
+        {
+            return known;
+        }
+
         var max = 0f;
         var positions = data.Positions;
         for (var i = 0; i < positions.Length; i++)
@@ -142,6 +150,8 @@ internal sealed class MovingMeshPass : IDisposable
             max = MathF.Max(max, positions[i].LengthSquared());
         }
 
-        return MathF.Sqrt(max);
+        var radius = MathF.Sqrt(max);
+        _radii.Add(data, radius);
+        return radius;
     }
 }

@@ -112,7 +112,8 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
             var h = _map.Height;
             var player = (new Vector2(p.X, p.Z) - _mapOrigin) / _mapTexel * k;
             var angle = MathF.Atan2(-f.X, -f.Y) * 180f / MathF.PI;
-            Raylib.DrawTexturePro(_map, new Rectangle(0, 0, w, -h), new Rectangle(centre.X, centre.Y, w * k, h * k), player, angle, Color.White);
+            var shade = (byte)(Math.Clamp(map.Brightness, 0f, 1f) * 255f);
+            Raylib.DrawTexturePro(_map, new Rectangle(0, 0, w, -h), new Rectangle(centre.X, centre.Y, w * k, h * k), player, angle, new Color(shade, shade, shade, (byte)255));
         }
 
         DrawRoute(map, p, f, centre, scale);

@@ -22,6 +22,9 @@ public sealed class Minimap : Behaviour
 
     public System.Numerics.Vector4 RouteColor { get; set; } = new(0.35f, 0.7f, 1f, 1f);
 
+    /// <summary>How bright the map's streets and blocks are drawn, 1 for full: a night scene dims them, so the map is not the brightest thing on screen.</summary>
+    public float Brightness { get; set; } = 1f;
+
     protected internal override void OnEnable() => RenderRegistry.Current.Add(RenderRegistry.Current.Minimaps, this);
 
     protected internal override void OnDisable() => RenderRegistry.Current.Minimaps.Remove(this);

@@ -207,6 +207,16 @@ public sealed class ShowroomTests : IDisposable
         Assert.All(figures.Zip(VehicleCatalogue.All), p => Assert.InRange(p.First.TopSpeedKmh, (p.Second.TopSpeed * 3.6f) - 8f, p.Second.TopSpeed * 3.6f));
     }
 
+    [Fact]
+    public void Each_vehicle_shows_a_mass_and_grip_of_its_own()
+    {
+        var figures = VehicleCatalogue.All.Select(VehicleCatalogue.Measure).ToArray();
+
+        Assert.Equal(figures.Length, figures.Select(f => f.MassKg).Distinct().Count());
+        Assert.Equal(figures.Length, figures.Select(f => MathF.Round(f.Grip, 2)).Distinct().Count());
+        Assert.Equal(VehicleCatalogue.All.Select(v => v.Mass), figures.Select(f => f.MassKg));
+    }
+
     /// <summary>Passes everything to a store and notes the order of the writes.</summary>
     private sealed class RecordingStore(IPreferenceStore inner, List<string> writes) : IPreferenceStore
     {

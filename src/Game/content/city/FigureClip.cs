@@ -29,7 +29,8 @@ public sealed class FigureClip(Transform hips, Transform neck, Transform armL, T
     public static readonly float WalkingSpeed = 2f * (2f * LegLength * MathF.Sin(LegSwing)) * StrideRate;
 
     private const float Blend = 10f;
-    private const float SeatDrop = 0.42f;
+    // Deep enough that a seated head stays under the lowest roof of the vehicles.
+    private const float SeatDrop = 0.52f;
 
     private readonly Vector3 _hipsRest = hips.LocalPosition;
     private float _phase;

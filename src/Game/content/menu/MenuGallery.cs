@@ -11,6 +11,9 @@ public static class MenuGallery
 {
     public const string Showroom = "menu-showroom";
     public const string LockedVehicle = "menu-showroom-locked";
+
+    /// <summary>The showroom on one vehicle: this name followed by the vehicle's index.</summary>
+    public const string ShowroomVehicle = "menu-showroom-vehicle-";
     public const string Modes = "menu-modes";
     public const string Career = "menu-career";
     public const string Settings = "menu-settings";
@@ -25,6 +28,16 @@ public static class MenuGallery
     public static SceneRegistry AddTo(SceneRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
+        for (var i = 0; i < VehicleCatalogue.All.Count; i++)
+        {
+            var index = i;
+            registry.Add(ShowroomVehicle + index.ToString(System.Globalization.CultureInfo.InvariantCulture), () => Menu(m =>
+            {
+                m.ShowPanel(m.Showroom!.GameObject);
+                m.Showroom.Show(index);
+            }));
+        }
+
         return registry
             .Add(Showroom, () => Menu(m => m.ShowPanel(m.Showroom!.GameObject)))
             .Add(LockedVehicle, () => Menu(m =>

@@ -1,12 +1,10 @@
 using System.Numerics;
 using TaxiGame.Content.City;
-using TaxiGame.Content.DriveTest;
 using TaxiGame.Content.Menu;
 using TaxiGame.Content.Sound;
 using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
 using TaxiGame.Level;
-using TaxiGame.Vehicle;
 
 namespace TaxiGame.Content.Scenes;
 
@@ -22,20 +20,17 @@ public static partial class GameplayScene
     /// <summary>The vehicles' names in showroom order; the index is the stored vehicle.</summary>
     public static IReadOnlyList<string> VehicleNames => [.. VehicleCatalogue.All.Select(v => v.Name)];
 
-    private static IEnumerable<Prefab> VehicleTemplates()
+    private static IEnumerable<Prefab> VehicleTemplates(bool night)
     {
         foreach (var model in VehicleCatalogue.All)
         {
-            yield return new Prefab(model.Name, () => Vehicle(model));
+            yield return new Prefab(model.Name, () => Vehicle(model, night));
         }
     }
 
-    private static GameObject Vehicle(VehicleModel model)
+    private static GameObject Vehicle(VehicleModel model, bool night)
     {
-        var car = DriveTestTaxi.Build();
-        car.Name = model.Name;
-        VehicleCatalogue.Paint(car, model);
-        VehicleCatalogue.ApplyHandling(car.GetComponent<CarController>()!, model);
+        var car = VehicleCatalogue.BuildCar(model, night);
 
         // The seat mark is near the middle of the back seat, at the height the passenger walks
         // at: the walk from the kerb ends inside the body, a step short of the mark.

@@ -23,6 +23,9 @@ public static partial class GameplayScene
     public const string DayName = "City_Gameplay";
     public const string NightName = "GamePlay night";
 
+    /// <summary>How bright the minimap is drawn in the night city.</summary>
+    public const float NightMapBrightness = 0.42f;
+
     public static void BuildDay() => Build(night: false);
 
     public static void BuildNight() => Build(night: true);
@@ -33,6 +36,9 @@ public static partial class GameplayScene
         var layout = CityLayout.Default;
         var world = BuildWorld(night);
         var hud = HudBuilder.Build();
+
+        // By night the map's pale streets would outshine the road.
+        hud.Minimap.Brightness = night ? NightMapBrightness : 1f;
 
         var panels = new GameObject("LevelPanels").AddComponent<LevelPanels>();
         HudBuilder.WirePanels(hud, panels);
@@ -56,7 +62,7 @@ public static partial class GameplayScene
         // skip control brings it up too, or the level could never be started.
         hud.SkipControl.AddListener(() => manager.StartButton?.SetActive(true));
 
-        manager.VehicleTemplates = [.. VehicleTemplates()];
+        manager.VehicleTemplates = [.. VehicleTemplates(night)];
         manager.PickUpZoneTemplate = PickZone;
         manager.DropOffZoneTemplate = DropZone;
         world.WireInto(manager);

@@ -11,6 +11,8 @@ public static class StationParts
     /// <summary>Height of a parked taxi's root above the lot: where it rests on its wheels.</summary>
     public const float ParkHeight = 0.06f;
 
+    private static readonly Lazy<MeshData> s_pool = new(() => ProfileMesh.FlatDisc(16));
+
     public static Material Mat(string name, float r, float g, float b, TextureKind texture = TextureKind.None, Vector3 emission = default) =>
         new(name) { Color = new Vector4(r, g, b, 1f), Texture = texture, Emission = emission };
 
@@ -129,14 +131,29 @@ public static class StationParts
         return cam;
     }
 
-    /// <summary>A work lamp over the service bay, lit while the service scene shows.</summary>
+    /// <summary>
+    /// A work lamp over the service bay, lit while the service scene shows. By night it is a warmer,
+    /// softer lamp, and the floor under it gets the pool of light its lit pumps and car stand in, so
+    /// they do not glow as if by day over a dark floor.
+    /// </summary>
     public static void Lamp(Transform scene, Vector3 localPosition)
     {
+        var night = RenderSettings.Skybox?.Night == true;
         var lamp = Empty("Lamp", scene, localPosition).AddComponent<Light>();
         lamp.Kind = LightKind.Point;
-        lamp.Color = new Vector3(1f, 0.93f, 0.8f);
-        lamp.Intensity = 1.6f;
+        lamp.Color = night ? new Vector3(1f, 0.85f, 0.62f) : new Vector3(1f, 0.93f, 0.8f);
+        lamp.Intensity = night ? 0.95f : 1.6f;
         lamp.Range = 14f;
+        if (night)
+        {
+            var pool = Empty("Lamp pool", scene, new Vector3(localPosition.X, 0.03f, localPosition.Z));
+            pool.Transform.LocalScale = new Vector3(12f, 1f, 12f);
+            var r = pool.AddComponent<MeshRenderer>();
+            r.Shape = MeshShape.Custom;
+            r.CustomMesh = s_pool.Value;
+            r.Material = new Material("Lamp pool") { Color = new Vector4(1f, 0.85f, 0.6f, 0.16f), Emission = new Vector3(0.5f, 0.42f, 0.28f), Transparent = true };
+            r.CastShadows = false;
+        }
     }
 
     /// <summary>What points the player at a station: an edge-of-screen marker (off until a task needs it) and a map icon.</summary>

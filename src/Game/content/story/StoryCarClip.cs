@@ -9,9 +9,8 @@ namespace TaxiGame.Content.Story;
 /// A story car: its wheels roll with the ground it covers, its brake lights burn while "Stop" is
 /// set, and the figure at the wheel takes the car's "state" (on the phone, off it).
 /// </summary>
-public sealed class StoryCarClip(Transform root, Transform[] wheels, Material brakeLights, Animator? driver) : IAnimationClip
+public sealed class StoryCarClip(Transform root, Transform[] wheels, float wheelRadius, Material brakeLights, Animator? driver) : IAnimationClip
 {
-    private const float WheelRadius = 0.34f;
     private readonly Vector3 _glow = brakeLights.Emission;
     private Vector3 _last = root.Position;
     private float _roll;
@@ -20,7 +19,7 @@ public sealed class StoryCarClip(Transform root, Transform[] wheels, Material br
     {
         var moved = Vector3.Distance(root.Position, _last);
         _last = root.Position;
-        _roll = (_roll + (moved / WheelRadius)) % (MathF.PI * 2f);
+        _roll = (_roll + (moved / wheelRadius)) % (MathF.PI * 2f);
         foreach (var wheel in wheels)
         {
             wheel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -_roll);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using TaxiGame.Content.City;
+using TaxiGame.Content.Menu;
+using TaxiGame.Content.Vehicles;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Engine.Navigation;
@@ -14,69 +16,57 @@ public static class StoryProps
     private static readonly Material s_tyre = Paint("Story tyre", new Vector3(0.07f, 0.07f, 0.07f));
     private static readonly Material s_wood = Paint("Bench wood", new Vector3(0.55f, 0.36f, 0.2f));
     private static readonly Material s_iron = Paint("Bench iron", new Vector3(0.2f, 0.22f, 0.24f));
+    private static readonly Material s_tint = new("Story glass") { Color = new Vector4(0.18f, 0.26f, 0.34f, 0.45f), Transparent = true };
 
     /// <summary>
-    /// A car with open sides, so the figure at the wheel shows; its rear kerb-side door hangs on a
+    /// The taxi of the story scenes: the model of <paramref name="model"/> as the player drives it, its
+    /// glass tinted see-through so the driver shows at the wheel; its rear kerb-side door hangs on a
     /// hinge tagged "doors" that swings open when its animator plays "door".
     /// </summary>
-    public static GameObject Car(Transform parent, string name, Vector4 paint, int driverLook, bool sign, bool lit)
+    public static GameObject Car(Transform parent, string name, VehicleModel model, int driverLook, bool lit)
     {
+        ArgumentNullException.ThrowIfNull(model);
         var root = new GameObject(name);
         root.Transform.SetParent(parent, false);
-        var body = new Material(name + " paint") { Color = paint };
-        var head = new Material(name + " headlights") { Color = new Vector4(1f, 0.97f, 0.85f, 1f), Emission = lit ? new Vector3(1.4f, 1.3f, 1.1f) : new Vector3(0.5f, 0.5f, 0.45f) };
-        var brake = new Material(name + " brake lights") { Color = new Vector4(0.9f, 0.1f, 0.08f, 1f), Emission = new Vector3(0.8f, 0.05f, 0.03f) };
+        var paint = new Material(name + " paint") { Color = model.Paint };
+        var parts = VehicleBodies.Build(root, model.Body, paint, lit);
+        var plan = parts.Plan;
+        root.Transform.Find("Cabin")!.GameObject.GetComponent<MeshRenderer>()!.Material = s_tint;
 
-        Box(root.Transform, "Body", body, new Vector3(0f, 0.74f, 0f), new Vector3(1.8f, 0.62f, 4.4f));
-        foreach (var x in new[] { -0.8f, 0.8f })
-        {
-            foreach (var z in new[] { -0.72f, 1.32f })
-            {
-                Box(root.Transform, "Pillar", body, new Vector3(x, 1.31f, z), new Vector3(0.08f, 0.52f, 0.08f));
-            }
-        }
+        // Inside, under the windscreen's foot: the dashboard and the wheel the driver holds.
+        var screenFoot = plan.Cabin[0];
+        Box(root.Transform, "Dash", s_trim, new Vector3(0f, screenFoot.Y + 0.02f, screenFoot.X + 0.25f), new Vector3(plan.Width - 0.3f, 0.12f, 0.35f));
+        Box(root.Transform, "Steering wheel", s_trim, new Vector3(-0.4f, screenFoot.Y + 0.12f, screenFoot.X + 0.5f), new Vector3(0.36f, 0.36f, 0.04f));
 
-        Box(root.Transform, "Roof", body, new Vector3(0f, 1.59f, 0.3f), new Vector3(1.68f, 0.08f, 2.1f));
-        Box(root.Transform, "Dash", s_trim, new Vector3(0f, 1.1f, -0.75f), new Vector3(1.6f, 0.18f, 0.3f));
-        if (sign)
-        {
-            Box(root.Transform, "Sign", new Material(name + " sign") { Color = new Vector4(1f, 0.9f, 0.45f, 1f), Emission = new Vector3(0.7f, 0.6f, 0.2f) },
-                new Vector3(0f, 1.75f, 0.3f), new Vector3(0.7f, 0.24f, 0.3f));
-        }
-
-        Box(root.Transform, "BumperFront", s_trim, new Vector3(0f, 0.5f, -2.24f), new Vector3(1.84f, 0.22f, 0.14f));
-        Box(root.Transform, "BumperRear", s_trim, new Vector3(0f, 0.5f, 2.24f), new Vector3(1.84f, 0.22f, 0.14f));
-        Box(root.Transform, "HeadlightLeft", head, new Vector3(-0.62f, 0.84f, -2.21f), new Vector3(0.4f, 0.15f, 0.04f));
-        Box(root.Transform, "HeadlightRight", head, new Vector3(0.62f, 0.84f, -2.21f), new Vector3(0.4f, 0.15f, 0.04f));
-        Box(root.Transform, "BrakeLeft", brake, new Vector3(-0.66f, 0.86f, 2.21f), new Vector3(0.32f, 0.15f, 0.04f));
-        Box(root.Transform, "BrakeRight", brake, new Vector3(0.66f, 0.86f, 2.21f), new Vector3(0.32f, 0.15f, 0.04f));
-
-        var wheels = new[]
-        {
-            Wheel(root.Transform, new Vector3(-0.8f, 0.34f, -1.35f), 0.68f), Wheel(root.Transform, new Vector3(0.8f, 0.34f, -1.35f), 0.68f),
-            Wheel(root.Transform, new Vector3(-0.8f, 0.34f, 1.35f), 0.68f), Wheel(root.Transform, new Vector3(0.8f, 0.34f, 1.35f), 0.68f),
-        };
-
+        var half = plan.Length * 0.5f;
+        var waist = plan.Cabin.Min(p => p.Y);
         var hinge = new GameObject("Rear door") { Tag = "doors" };
         hinge.Transform.SetParent(root.Transform, false);
-        hinge.Transform.LocalPosition = new Vector3(0.92f, 0.78f, 0.2f);
-        Box(hinge.Transform, "Door panel", body, new Vector3(0f, 0f, 0.55f), new Vector3(0.05f, 0.56f, 1.05f));
+        var doorFront = screenFoot.X + 0.95f;
+        hinge.Transform.LocalPosition = new Vector3((plan.Width * 0.5f) + 0.012f, (waist + 0.42f) * 0.5f, doorFront);
+        Box(hinge.Transform, "Door panel", paint, new Vector3(0f, 0f, 0.5f), new Vector3(0.03f, waist - 0.46f, 0.98f));
         hinge.AddComponent<Animator>().Clip = new DoorSwingClip(hinge.Transform, 70f);
 
         var driver = CityFigures.Passenger(name + " at the wheel", driverLook);
         driver.Transform.SetParent(root.Transform, false);
-        driver.Transform.LocalPosition = new Vector3(-0.4f, 0.12f, -0.1f);
+        driver.Transform.LocalPosition = new Vector3(-0.4f, 0.22f, MathF.Min(screenFoot.X + 0.75f, half - 1f));
         driver.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
         var figure = driver.GetComponent<Animator>()!;
         figure.SetBool("SitCar", true);
+        var head = new GameObject(DriverHeadMark);
+        head.Transform.SetParent(root.Transform, false);
+        head.Transform.LocalPosition = driver.Transform.LocalPosition + new Vector3(0f, 1.1f, 0f);
 
         var animator = root.AddComponent<Animator>();
-        animator.Clip = new StoryCarClip(root.Transform, wheels, brake, figure);
+        animator.Clip = new StoryCarClip(root.Transform, parts.Wheels, plan.WheelRadius, parts.TailLit, figure);
         var follower = root.AddComponent<PathFollower>();
         follower.Speed = StoryStage.CarSpeed;
         follower.TurnSpeed = 70f;
         return root;
     }
+
+    /// <summary>The name of the mark at the story driver's head, the point close-ups look at.</summary>
+    public const string DriverHeadMark = "Driver head";
 
     /// <summary>A three-wheeled scooter with its rider, waiting at the kerb until its path starts.</summary>
     public static GameObject Scooter(Transform parent, string name, Vector4 paint, int riderLook)
@@ -102,7 +92,7 @@ public static class StoryProps
         var figure = rider.GetComponent<Animator>()!;
         figure.SetBool("SitCar", true);
 
-        root.AddComponent<Animator>().Clip = new StoryCarClip(root.Transform, wheels, brake, null);
+        root.AddComponent<Animator>().Clip = new StoryCarClip(root.Transform, wheels, 0.28f, brake, null);
         var follower = root.AddComponent<PathFollower>();
         follower.Speed = 6f;
         follower.TurnSpeed = 90f;

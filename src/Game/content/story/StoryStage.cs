@@ -1,5 +1,7 @@
 using System.Numerics;
 using TaxiGame.Content.City;
+using TaxiGame.Content.Menu;
+using TaxiGame.Frontend;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Engine.Navigation;
@@ -75,7 +77,7 @@ public sealed class StoryStage
     /// <summary>The driver's taxi parked at <paramref name="at"/> along the traffic, with the driver at the wheel and a path to drive.</summary>
     public GameObject Taxi(Vector3 at, IEnumerable<Vector3> path, bool night)
     {
-        var taxi = StoryProps.Car(Root.Transform, "Driver", new Vector4(0.98f, 0.78f, 0.1f, 1f), Look + 3, sign: true, lit: night);
+        var taxi = StoryProps.Car(Root.Transform, "Driver", PlayersVehicle(), Look + 3, lit: night);
         taxi.Transform.Position = at;
         taxi.Transform.Rotation = MathUtil.LookRotation(Along, Vector3.UnitY);
         taxi.AddComponent<DriverCharacter>();
@@ -149,7 +151,19 @@ public sealed class StoryStage
     }
 
     /// <summary>Where the driver's head is in a story car.</summary>
-    public static Vector3 DriverHead(GameObject taxi) => taxi.Transform.TransformPoint(new Vector3(-0.4f, 1.3f, -0.1f));
+    public static Vector3 DriverHead(GameObject taxi)
+    {
+        ArgumentNullException.ThrowIfNull(taxi);
+        var mark = taxi.Transform.Find(StoryProps.DriverHeadMark);
+        return mark != null ? mark.Position : taxi.Transform.TransformPoint(new Vector3(-0.4f, 1.3f, -0.1f));
+    }
+
+    /// <summary>The vehicle the player has chosen, the one the level will hand over after the scene.</summary>
+    public static VehicleModel PlayersVehicle()
+    {
+        var index = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        return VehicleCatalogue.All[index >= 0 && index < VehicleCatalogue.All.Count ? index : 0];
+    }
 
     /// <summary>A close view of the driver through the open side of the car.</summary>
     public GameObject DriverCloseUp(GameObject taxi, int layer)

@@ -10,7 +10,8 @@ namespace TaxiGame.Content.Traffic;
 
 /// <summary>
 /// People for the pavements: the passengers' figure cut down to six pieces (body and head, two
-/// arms, two legs), moved by the same clip, in shared colours so a crowd costs little to draw.
+/// arms, two legs) and a shadow at the feet, moved by the same clip, in shared colours so a crowd
+/// costs little to draw; by night the colours glow a little, as the passengers' do.
 /// </summary>
 public static class PedestrianModels
 {
@@ -47,6 +48,7 @@ public static class PedestrianModels
         Piece(legL, "Leg", legs, MeshShape.Cube, new Vector3(0f, -height * 0.5f, 0f), new Vector3(0.16f, height, 0.19f));
         var legR = Pivot(hips, "Right Leg", new Vector3(0.11f, 0f, 0f));
         Piece(legR, "Leg", legs, MeshShape.Cube, new Vector3(0f, -height * 0.5f, 0f), new Vector3(0.16f, height, 0.19f));
+        CityFigures.Shadow(root.Transform, 0.6f);
 
         var animator = root.AddComponent<Animator>();
         animator.Clip = new FigureClip(hips, neck, armL, armR, legL, legR);
@@ -62,7 +64,8 @@ public static class PedestrianModels
     {
         if (!paints.TryGetValue(c, out var m))
         {
-            m = new Material($"Pedestrian {paints.Count}") { Color = new Vector4(c, 1f) };
+            var glow = CityFigures.NightGlow;
+            m = new Material($"Pedestrian {paints.Count}") { Color = new Vector4(c, 1f), Emission = (c * glow) + new Vector3(glow * 0.1f) };
             paints[c] = m;
         }
 

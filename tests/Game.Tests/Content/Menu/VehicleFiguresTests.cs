@@ -1,5 +1,4 @@
 using System.Numerics;
-using TaxiGame.Content.DriveTest;
 using TaxiGame.Content.Menu;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
@@ -28,10 +27,9 @@ public class VehicleFiguresTests
         host.Step();
         host.World.MakeCurrent();
         var controls = DrivingControlsLayout.Build<OnScreenPedal>(new GameObject("Controls"));
-        var car = DriveTestTaxi.Build();
+        var car = VehicleCatalogue.BuildCar(model, night: false);
         car.Transform.Position = new Vector3(0f, 0.1f, 0f);
         var controller = car.GetComponent<CarController>()!;
-        VehicleCatalogue.ApplyHandling(controller, model);
         controller.Controls = controls;
         host.RunFor(1.5f);
 
