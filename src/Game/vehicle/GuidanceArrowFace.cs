@@ -34,13 +34,22 @@ public class GuidanceArrowFace : Behaviour
             return;
         }
 
-        // The pointer's direction as the eye sees it: what is left once the part toward the eye is taken away.
+        // The pointer's direction as a compass seen from the eye: away from the eye reads as up the screen,
+        // across it as left or right. Projecting the pointer onto the screen instead would leave, for a
+        // pointer aimed nearly straight away from an eye at its own height, only the small sideways part,
+        // and the arrow would read as a hard turn.
         var along = Vector3.Normalize(level);
-        var seen = along - (face * Vector3.Dot(along, face));
+        var view = -face;
+        var ahead = view with { Y = 0f };
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : along;
+        var right = Vector3.Cross(ahead, Vector3.UnitY);
+        var up = Vector3.UnitY - (face * face.Y);
+        up = up.LengthSquared() > 1e-6f ? Vector3.Normalize(up) : ahead;
+        var screenRight = Vector3.Normalize(Vector3.Cross(view, up));
+        var seen = (screenRight * Vector3.Dot(along, right)) + (up * Vector3.Dot(along, ahead));
         if (seen.LengthSquared() < 1e-4f)
         {
-            // Pointing straight at the eye or away from it: up the screen reads as "ahead".
-            seen = Vector3.UnitY - (face * face.Y);
+            seen = up;
         }
 
         // The shape lies in its own XZ plane and points along −Z: −Z goes where it points, +Y toward the eye.

@@ -87,4 +87,31 @@ public class GuidanceArrowTests
         var signTop = d.Car.Transform.TransformPoint(new Vector3(0f, DriveTestTaxi.SignTop, 0f)).Y;
         Assert.True(lowest > signTop + 0.2f, $"the arrow comes down to {lowest:F2} m, the sign's top is at {signTop:F2} m");
     }
+
+    [Theory]
+    [InlineData(15f, 0f)]
+    [InlineData(-15f, 0f)]
+    [InlineData(15f, 2f)]
+    [InlineData(-40f, 0f)]
+    public void A_way_nearly_straight_ahead_reads_as_up_the_screen_leaning_its_own_side_even_from_an_eye_level_with_the_arrow(float bearing, float eyeAbove)
+    {
+        using var d = new TestDriver();
+        d.Settle();
+        var arrow = d.Car.GetComponentInChildren<GuidanceArrow>()!;
+        var camera = new GameObject("Chase camera").AddComponent<Camera>();
+        camera.Transform.Position = arrow.Transform.Position + new Vector3(0f, eyeAbove, 8f);
+        camera.Transform.LookAt(arrow.Transform.Position, Vector3.UnitY);
+        var goal = new GameObject("Goal");
+        var turn = bearing * MathF.PI / 180f;
+        goal.Transform.Position = d.Car.Transform.Position + (new Vector3(-MathF.Sin(turn), 0f, -MathF.Cos(turn)) * 40f);
+        arrow.Target = goal.Transform;
+        d.Host.Step();
+        d.Host.Step();
+
+        // The drawn tip: mostly up the screen (the car heads away from the eye), leaning to the way's side.
+        var tip = Vector3.Transform(-Vector3.UnitZ, arrow.GetComponentInChildren<GuidanceArrowFace>()!.Transform.Rotation);
+        var up = MathF.Abs(bearing) < 30f ? 0.7f : 0.3f;
+        Assert.True(tip.Y > up, $"the tip points {tip}: not up the screen");
+        Assert.True(MathF.Sign(-tip.X) == MathF.Sign(bearing), $"the tip points {tip}: the wrong side for a way {bearing}° to the left");
+    }
 }
