@@ -108,6 +108,9 @@ public sealed class GameWindow : IDisposable
 
     public GameHost Host { get; }
 
+    // Asked of the driver once, after the window (and its GL context) exists.
+    private static readonly Lazy<bool> s_software = new(() => TextureSampling.SoftwareRasterizer);
+
     /// <summary>Steps the game in place of the window's own step by the frame's time (a replay steps by its recorded frames).</summary>
     public Action? Stepper { get; set; }
 
@@ -403,7 +406,7 @@ public sealed class GameWindow : IDisposable
         // The pre-pass spares the lit pass hidden pixels at the price of a second pass over the vertices,
         // on the one thread that submits the frame; below high there are few lit pixels to spare.
         _scene.DepthPrepass = DepthPrepassOverride ?? (_settings.Quality == RenderQuality.High ? DepthPrepass.LampLit : DepthPrepass.None);
-        _scene.Anisotropy = TextureSampling.LevelFor(_settings.Quality, _settings.MaxAnisotropy, TextureSampling.AnisotropyLimit);
+        _scene.Anisotropy = TextureSampling.LevelFor(_settings.Quality, _settings.MaxAnisotropy, TextureSampling.AnisotropyLimit, s_software.Value);
         if (_fixedStep)
         {
             return;

@@ -68,7 +68,10 @@ internal sealed unsafe class GpuResources : IDisposable
             _log.Info("The driver offers no anisotropic filtering; textures sample trilinear");
         }
 
-        _log.Info(TextureSampling.Describe(TextureOf(TextureKind.Stripes)));
+        _log.Info(TextureSampling.Describe(TextureOf(TextureKind.Stripes))
+            + (level <= 1f && TextureSampling.SoftwareRasterizer && TextureSampling.AnisotropyLimit > 1f
+                ? "; held at 1 because the processor draws the pictures, where more costs seconds a frame on near, oblique surfaces"
+                : string.Empty));
     }
 
     /// <summary>

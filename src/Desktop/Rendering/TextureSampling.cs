@@ -73,10 +73,17 @@ public static unsafe class TextureSampling
 
     /// <summary>
     /// The anisotropy to ask for: what the driver offers, up to the player's cap; medium quality takes
-    /// at most 4, low quality none (1).
+    /// at most 4, low quality none (1). A software rasterizer takes none at any quality: there even 2×
+    /// turned a frame with a near, oblique surface (a hedge beside the taxi, a kerb from a low camera)
+    /// into seconds of drawing, so the game seemed to hang.
     /// </summary>
-    public static float LevelFor(RenderQuality quality, int cap, float driverLimit)
+    public static float LevelFor(RenderQuality quality, int cap, float driverLimit, bool software = false)
     {
+        if (software)
+        {
+            return 1f;
+        }
+
         var wanted = quality switch
         {
             RenderQuality.High => cap,

@@ -3,7 +3,7 @@ using TaxiGame.Engine;
 
 namespace TaxiGame.Game.Tests.Desktop.Rendering;
 
-/// <summary>Textures take the anisotropy the driver offers, up to the player's cap, whatever draws them.</summary>
+/// <summary>Textures take the anisotropy the driver offers, up to the player's cap, unless the processor draws them.</summary>
 public class AnisotropyTests
 {
     [Theory]
@@ -17,6 +17,12 @@ public class AnisotropyTests
     [InlineData(RenderQuality.Low, 16, 16f, 1f)]
     public void High_quality_uses_what_the_driver_offers_up_to_the_setting(RenderQuality quality, int cap, float offered, float used) =>
         Assert.Equal(used, TextureSampling.LevelFor(quality, cap, offered));
+
+    [Theory]
+    [InlineData(RenderQuality.High)]
+    [InlineData(RenderQuality.Medium)]
+    public void A_software_rasterizer_samples_without_anisotropy_at_any_quality(RenderQuality quality) =>
+        Assert.Equal(1f, TextureSampling.LevelFor(quality, 16, 16f, software: true));
 
     [Theory]
     [InlineData(null, 16)]
