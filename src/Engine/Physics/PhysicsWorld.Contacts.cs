@@ -31,6 +31,11 @@ public sealed partial class PhysicsWorld
             var dynB = bb != null && bb.SolverDynamic;
             if (!dynA && !dynB)
             {
+                if (_sleeping > 0 && (ba is { IsSleeping: true } || bb is { IsSleeping: true }))
+                {
+                    KeepResting(a, b);
+                }
+
                 continue;
             }
 

@@ -100,8 +100,7 @@ public sealed partial class PhysicsWorld
 
             var v = b.SolverV;
             var w = b.SolverW;
-            b.Velocity = v;
-            b.AngularVelocity = w;
+            b.SetMotion(v, w);
             var t = b.Transform;
             var rotation = t.Rotation;
             var from = t.Position;

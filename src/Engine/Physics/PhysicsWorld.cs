@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private ContactEvent[] _events = new ContactEvent[64];
     private int _eventCount;
     private float _dt;
+    private bool _allowSleeping = true;
+    private int _sleeping;
+    private Vector3 _sleptUnder;
 
     public PhysicsWorld(World world, float dynamicCellSize = 4f, float staticCellSize = 8f)
     {
@@ -59,6 +62,26 @@ public sealed partial class PhysicsWorld : IWorldSystem
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     public int SolverIterations { get; set; } = 10;
+
+    /// <summary>Whether bodies at rest may sleep (see <see cref="Rigidbody.IsSleeping"/>); switching it off wakes them all.</summary>
+    public bool AllowSleeping
+    {
+        get => _allowSleeping;
+        set
+        {
+            _allowSleeping = value;
+            if (!value)
+            {
+                for (var i = 0; i < _bodies.Count; i++)
+                {
+                    _bodies[i].WakeUp();
+                }
+            }
+        }
+    }
+
+    /// <summary>Bodies asleep after the last step.</summary>
+    public int SleepingCount { get; private set; }
 
     /// <summary>Steps taken so far.</summary>
     public int StepCount { get; private set; }
@@ -172,9 +195,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
         RefreshColliders();
         PrepareBodies();
         FindCandidates();
+        WakeTouched();
         Narrow();
         Solve();
         Integrate();
+        FallAsleep();
         Report();
     }
 
@@ -192,6 +217,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
             var c = _colliders[i];
             var stamp = c.PoseStamp(out var links);
             var moved = stamp != c.ShapeStamp;
+            if (moved)
+            {
+                c.MovedAt = StepCount;
+            }
 
             // Which body it belongs to changes only with its chain of ancestors or with the bodies themselves.
             var body = bodiesChanged || (moved && links != c.LinkStamp) ? FindBody(c) : c.Body;
@@ -212,8 +241,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
                 staticChanged = true;
             }
 
-            // Moving bodies are posed every step; anything else only when its transforms changed.
-            if (moved || body != null)
+            // Moving bodies are posed every step; anything else (sleeping bodies too) only when its transforms changed.
+            if (moved || (body != null && !body.IsSleeping))
             {
                 c.UpdateShape();
                 c.ShapeStamp = stamp;
@@ -302,21 +331,26 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private void PrepareBodies()
     {
         var gravity = Gravity;
+        var gravityChanged = gravity != _sleptUnder;
+        _sleptUnder = gravity;
+        _sleeping = 0;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            var dynamic = !b.IsKinematic;
+            if (b.IsSleeping && (gravityChanged || b.IsKinematic || b.MovedInSleep()))
+            {
+                b.WakeUp();
+            }
+
+            var dynamic = !b.IsKinematic && !b.IsSleeping;
             b.SolverDynamic = dynamic;
             if (dynamic)
             {
-                b.IntegrateVelocity(_dt, gravity);
-                b.InverseMass = 1f / b.Mass;
-                b.InverseInertiaWorld = b.ComputeInverseInertiaWorld();
-                b.SolverV = b.Velocity;
-                b.SolverW = b.AngularVelocity;
+                PrepareDynamic(b);
             }
             else
             {
+                _sleeping += b.IsSleeping ? 1 : 0;
                 b.ClearForces();
                 b.InverseMass = 0f;
                 b.InverseInertiaWorld = default;
@@ -326,6 +360,16 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
             b.SolverCom = b.WorldCenterOfMass;
         }
+    }
+
+    private void PrepareDynamic(Rigidbody b)
+    {
+        b.SolverDynamic = true;
+        b.IntegrateVelocity(_dt, Gravity);
+        b.InverseMass = 1f / b.Mass;
+        b.InverseInertiaWorld = b.ComputeInverseInertiaWorld();
+        b.SolverV = b.Velocity;
+        b.SolverW = b.AngularVelocity;
     }
 
     private static void Grow<T>(ref T[] array, int needed)
