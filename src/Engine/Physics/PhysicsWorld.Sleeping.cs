@@ -130,10 +130,10 @@ public sealed partial class PhysicsWorld
         for (var k = 0; k < _contactCount; k++)
         {
             ref var c = ref _contacts[k];
-            if (c.A != null && c.B != null)
+            if (c.A > 0 && c.B > 0)
             {
-                var ra = Root(c.A.Slot);
-                var rb = Root(c.B.Slot);
+                var ra = Root(c.A - 1);
+                var rb = Root(c.B - 1);
                 if (ra != rb)
                 {
                     _island[ra] = rb;

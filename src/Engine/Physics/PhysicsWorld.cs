@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private Candidate[] _candidates = new Candidate[256];
     private int _candidateCount;
     private SolverContact[] _contacts = new SolverContact[256];
+    private SolverBody[] _solverBodies = new SolverBody[64];
     private int _contactCount;
     private PairSet _current = new();
     private PairSet _previous = new();
