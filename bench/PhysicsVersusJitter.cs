@@ -52,9 +52,12 @@ internal static class PhysicsVersusJitter
             theirs.Step();
         }
 
-        var a = new List<double>(Rounds * BatchSteps);
-        var b = new List<double>(Rounds * BatchSteps);
-        for (var r = 0; r < Rounds; r++)
+        // Small lots step in well under a millisecond: they get more rounds, so a hiccup of a shared machine
+        // does not decide their median.
+        var rounds = Math.Max(Rounds, Rounds * 4000 / n);
+        var a = new List<double>(rounds * BatchSteps);
+        var b = new List<double>(rounds * BatchSteps);
+        for (var r = 0; r < rounds; r++)
         {
             for (var i = 0; i < BatchSteps; i++)
             {

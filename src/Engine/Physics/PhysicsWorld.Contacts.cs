@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         _contactCount = 0;
+        _restingContacts = 0;
         Span<ContactPoint> points = stackalloc ContactPoint[Narrowphase.MaxPoints];
         for (var i = 0; i < _candidateCount; i++)
         {
@@ -47,11 +48,12 @@ public sealed partial class PhysicsWorld
             }
 
             var friction = MathF.Sqrt(MathF.Max(0f, a.Friction) * MathF.Max(0f, b.Friction));
+            var resting = Calm(a) && Calm(b);
             var minSep = float.PositiveInfinity;
             var touchPoint = Vector3.Zero;
             for (var k = 0; k < count; k++)
             {
-                AddContact(dynA ? ba : null, dynB ? bb : null, points[k], normal, friction);
+                AddContact(dynA ? ba : null, dynB ? bb : null, points[k], normal, friction, resting);
                 if (points[k].Separation < minSep)
                 {
                     minSep = points[k].Separation;
@@ -136,7 +138,11 @@ public sealed partial class PhysicsWorld
         _current.Add(pair, out _);
     }
 
-    private void AddContact(Rigidbody? a, Rigidbody? b, in ContactPoint p, Vector3 n, float friction)
+    /// <summary>Whether a side of a contact has been still for a while: a body at rest, or a collider the game has not moved.</summary>
+    private bool Calm(Collider c) =>
+        c.Body is { SolverDynamic: true } b ? b.RestTime >= RestingAfter : c.MovedAt != StepCount;
+
+    private void AddContact(Rigidbody? a, Rigidbody? b, in ContactPoint p, Vector3 n, float friction, bool resting)
     {
         Grow(ref _contacts, _contactCount + 1);
         ref var c = ref _contacts[_contactCount++];
@@ -145,6 +151,8 @@ public sealed partial class PhysicsWorld
         c.B = b == null ? 0 : b.Slot + 1;
         c.Normal = n;
         c.Friction = friction;
+        c.Resting = resting && (a == null || b == null);
+        _restingContacts += c.Resting ? 1 : 0;
         var armA = a == null ? Vector3.Zero : p.Position - a.SolverCom;
         var armB = b == null ? Vector3.Zero : p.Position - b.SolverCom;
         var t1 = Vector3.Cross(n, MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);

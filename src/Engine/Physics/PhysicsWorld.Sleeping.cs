@@ -97,11 +97,6 @@ public sealed partial class PhysicsWorld
     private void FallAsleep()
     {
         SleepingCount = _sleeping;
-        if (!_allowSleeping)
-        {
-            return;
-        }
-
         var count = _bodies.Count;
         Grow(ref _island, count);
         Grow(ref _islandRestless, count);
@@ -122,7 +117,7 @@ public sealed partial class PhysicsWorld
             candidates |= b.RestTime >= SleepDelay;
         }
 
-        if (!candidates)
+        if (!candidates || !_allowSleeping)
         {
             return;
         }

@@ -8,28 +8,101 @@ public sealed partial class PhysicsWorld
     {
         Gather();
         var bodies = _solverBodies;
+        var contacts = _contacts;
+        KeepRestingAlone();
 
         // Sweeping forward and back in turn keeps the solve from favouring the first point of a symmetric
         // contact, which would twist a body that lands square.
-        for (var iteration = 0; iteration < SolverIterations; iteration++)
+        var passes = _restingContacts > 0 ? Math.Min(RestingIterations, SolverIterations) : SolverIterations;
+        for (var iteration = 0; iteration < passes; iteration++)
         {
             if ((iteration & 1) == 0)
             {
                 for (var i = 0; i < _contactCount; i++)
                 {
-                    SolveContact(ref _contacts[i], bodies);
+                    SolveContact(ref contacts[i], bodies);
                 }
             }
             else
             {
                 for (var i = _contactCount - 1; i >= 0; i--)
                 {
-                    SolveContact(ref _contacts[i], bodies);
+                    SolveContact(ref contacts[i], bodies);
+                }
+            }
+        }
+
+        if (passes == SolverIterations)
+        {
+            Scatter();
+            return;
+        }
+
+        // Contacts that have rested a while are settled by then; the rest go on in the same order.
+        Grow(ref _restless, _contactCount - _restingContacts);
+        var restless = 0;
+        for (var i = 0; i < _contactCount; i++)
+        {
+            if (!contacts[i].Resting)
+            {
+                _restless[restless++] = i;
+            }
+        }
+
+        for (var iteration = passes; iteration < SolverIterations; iteration++)
+        {
+            if ((iteration & 1) == 0)
+            {
+                for (var k = 0; k < restless; k++)
+                {
+                    SolveContact(ref contacts[_restless[k]], bodies);
+                }
+            }
+            else
+            {
+                for (var k = restless - 1; k >= 0; k--)
+                {
+                    SolveContact(ref contacts[_restless[k]], bodies);
                 }
             }
         }
 
         Scatter();
+    }
+
+    /// <summary>
+    /// A body that touches another body, or anything stirring, gets every pass on all its contacts: fewer
+    /// passes under a load would let a stack sag, wake, settle and sag again.
+    /// </summary>
+    private void KeepRestingAlone()
+    {
+        if (_restingContacts == 0)
+        {
+            return;
+        }
+
+        Grow(ref _stirredAt, _bodies.Count + 1);
+        var contacts = _contacts;
+        var mark = StepCount;
+        for (var i = 0; i < _contactCount; i++)
+        {
+            ref var c = ref contacts[i];
+            if (!c.Resting)
+            {
+                _stirredAt[c.A] = mark;
+                _stirredAt[c.B] = mark;
+            }
+        }
+
+        for (var i = 0; i < _contactCount; i++)
+        {
+            ref var c = ref contacts[i];
+            if (c.Resting && ((c.A > 0 && _stirredAt[c.A] == mark) || (c.B > 0 && _stirredAt[c.B] == mark)))
+            {
+                c.Resting = false;
+                _restingContacts--;
+            }
+        }
     }
 
     /// <summary>Copies the moving bodies' velocities into the solver's list; place 0 is the world.</summary>

@@ -18,6 +18,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     private const float Baumgarte = 0.2f;
 
+    /// <summary>A contact whose sides have been at rest this long is solved in <see cref="RestingIterations"/> passes.</summary>
+    private const float RestingAfter = 0.2f;
+
+    private const int RestingIterations = 4;
+
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Rigidbody> _bodies = new(64);
     private readonly HashGrid _dynamicGrid;
@@ -41,6 +46,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private int _candidateCount;
     private SolverContact[] _contacts = new SolverContact[256];
     private SolverBody[] _solverBodies = new SolverBody[64];
+    private int _restingContacts;
+    private int[] _restless = new int[64];
+    private int[] _stirredAt = new int[64];
     private int _contactCount;
     private PairSet _current = new();
     private PairSet _previous = new();

@@ -13,6 +13,11 @@ internal struct SolverContact
     public int B;
     public float Friction;
     public float Bias;
+
+    /// <summary>
+    /// A body alone at rest a while against something that does not move: the solver gives it fewer passes.
+    /// </summary>
+    public bool Resting;
     public Vector3 Normal;
     public Vector3 Tangent1;
     public Vector3 Tangent2;

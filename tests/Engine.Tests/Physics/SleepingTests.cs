@@ -26,13 +26,14 @@ public class SleepingTests
     }
 
     [Fact]
-    public void A_stack_falls_asleep_all_at_once_and_not_with_sleeping_switched_off()
+    public void A_stack_falls_asleep_all_at_once_and_with_sleeping_switched_off_stands_awake()
     {
         using var host = Host();
         Ground();
         var crates = Enumerable.Range(0, 3)
             .Select(i => BodyBox("Crate" + i, new Vector3(0, 0.55f + (i * 1.05f), 0), Vector3.One, mass: 20f))
             .ToArray();
+        var lone = BodyBox("Lone", new Vector3(5, 0.55f, 0), Vector3.One, mass: 20f);
         for (var step = 0; step < 300 && !crates[0].IsSleeping; step++)
         {
             Steps(host, 1);
@@ -45,6 +46,11 @@ public class SleepingTests
         Steps(host, 100);
         Assert.All(crates, c => Assert.False(c.IsSleeping));
         Assert.InRange(crates[2].Position.Y, 2.4f, 2.6f);
+
+        // Awake and at rest on the ground alone, a crate stays put with the fewer passes its contacts get.
+        Assert.False(lone.IsSleeping);
+        Assert.InRange(lone.Position.Y, 0.48f, 0.5f);
+        Assert.InRange(lone.Velocity.Length(), 0f, 0.01f);
     }
 
     public enum Cause
