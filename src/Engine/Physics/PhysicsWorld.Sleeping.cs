@@ -29,12 +29,14 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (SleeperOf(pair.A) is { } sa && Lost(pair.B, pair.SerialB))
+            // A solid touch where one side has become a trigger holds nothing up any more.
+            var gone = pair.A.IsTrigger || pair.B.IsTrigger;
+            if (SleeperOf(pair.A) is { } sa && (gone || Lost(pair.B, pair.SerialB)))
             {
                 Wake(sa);
             }
 
-            if (SleeperOf(pair.B) is { } sb && Lost(pair.A, pair.SerialA))
+            if (SleeperOf(pair.B) is { } sb && (gone || Lost(pair.A, pair.SerialA)))
             {
                 Wake(sb);
             }

@@ -146,6 +146,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (c.Body != null)
         {
             c.Body.InertiaDirty = true;
+            c.Body.WakeUp();
         }
 
         var last = _colliders.Count - 1;
@@ -239,11 +240,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
                 if (c.Body != null)
                 {
                     c.Body.InertiaDirty = true;
+                    c.Body.WakeUp();
                 }
 
                 if (body != null)
                 {
                     body.InertiaDirty = true;
+                    body.WakeUp();
                 }
 
                 c.Body = body;
@@ -251,7 +254,23 @@ public sealed partial class PhysicsWorld : IWorldSystem
             }
 
             // Moving bodies are posed every step; anything else (sleeping bodies too) only when its transforms changed.
-            if (moved || (body != null && !body.IsSleeping))
+            if (body is { IsSleeping: true })
+            {
+                // A sleeper's shape that grew, shrank or shifted on its body wakes it; one shown between steps
+                // and put back where it sleeps does not, nor the first posing where the last step left it.
+                if (moved)
+                {
+                    var min = c.Shape.Min;
+                    var max = c.Shape.Max;
+                    c.UpdateShape();
+                    c.ShapeStamp = stamp;
+                    if (!body.JustAsleep && (min != c.Shape.Min || max != c.Shape.Max))
+                    {
+                        body.WakeUp();
+                    }
+                }
+            }
+            else if (moved || body != null)
             {
                 c.UpdateShape();
                 c.ShapeStamp = stamp;
@@ -346,6 +365,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
+            b.JustAsleep = false;
             if (b.IsSleeping && (gravityChanged || b.IsKinematic || b.MovedInSleep()))
             {
                 b.WakeUp();

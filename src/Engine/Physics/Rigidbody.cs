@@ -188,6 +188,7 @@ public sealed class Rigidbody : Behaviour
     internal float RestTime;
     internal Vector3 SleepPosition;
     internal Quaternion SleepRotation;
+    internal bool JustAsleep;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -311,6 +312,7 @@ public sealed class Rigidbody : Behaviour
     internal void FallAsleep()
     {
         IsSleeping = true;
+        JustAsleep = true;
         _velocity = Vector3.Zero;
         _angularVelocity = Vector3.Zero;
         SleepPosition = Transform.Position;

@@ -61,6 +61,8 @@ public class SleepingTests
         FallingBall,
         KinematicPusher,
         GroundSwitchedOff,
+        GroundMadeTrigger,
+        Grown,
     }
 
     [Theory]
@@ -70,6 +72,8 @@ public class SleepingTests
     [InlineData(Cause.FallingBall)]
     [InlineData(Cause.KinematicPusher)]
     [InlineData(Cause.GroundSwitchedOff)]
+    [InlineData(Cause.GroundMadeTrigger)]
+    [InlineData(Cause.Grown)]
     public void A_sleeping_crate_wakes_and_moves_when(Cause cause)
     {
         using var host = Host();
@@ -97,8 +101,14 @@ public class SleepingTests
             case Cause.KinematicPusher:
                 pusher = BodyBox("Pusher", new Vector3(-1.2f, 0.5f, 0), Vector3.One, kinematic: true);
                 break;
-            default:
+            case Cause.GroundSwitchedOff:
                 ground.SetActive(false);
+                break;
+            case Cause.GroundMadeTrigger:
+                ground.GetComponent<BoxCollider>()!.IsTrigger = true;
+                break;
+            default:
+                crate.GetComponent<BoxCollider>()!.Size = new Vector3(1.5f);
                 break;
         }
 
