@@ -27,28 +27,37 @@ internal static class PhysicsVersusJitter
     public static void Run(TextWriter output, IReadOnlyList<int> sizes)
     {
         output.WriteLine("physics against Jitter2 2.13 (single thread, its default solver settings), alternating batches of " + BatchSteps + " steps");
-        _ = Compare(1000);
+        _ = Compare(1000, sleeping: true);
         foreach (var n in sizes)
         {
-            var (ours, theirs) = Compare(n);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ours ÷ Jitter2 {n} bodies: {ours / theirs:0.00}  (ours {ours:0.000} ms, Jitter2 {theirs:0.000} ms a step, medians)"));
+            // Both engines put resting bodies to sleep by default; the second line keeps every body awake in both.
+            foreach (var sleeping in (ReadOnlySpan<bool>)[true, false])
+            {
+                var (ours, theirs, oursAsleep, theirsAsleep) = Compare(n, sleeping);
+                var how = sleeping ? "sleeping as by default" : "sleeping off in both";
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"ours ÷ Jitter2 {n} bodies, {how}: {ours / theirs:0.00}  (ours {ours:0.000} ms, Jitter2 {theirs:0.000} ms a step, medians; asleep at the end: ours {oursAsleep}, Jitter2 {theirsAsleep})"));
+            }
         }
     }
 
-    private static (double Ours, double Theirs) Compare(int n)
+    private static (double Ours, double Theirs, int OursAsleep, int TheirsAsleep) Compare(int n, bool sleeping)
     {
         var layout = Layout(n, out var side);
-        using var ours = new Ours(layout, side);
-        using var theirs = new Theirs(layout, side);
+        using var ours = new Ours(layout, side, sleeping);
+        using var theirs = new Theirs(layout, side, sleeping);
         for (var i = 0; i < Warmup; i++)
         {
             ours.Step();
             theirs.Step();
         }
 
-        var a = new List<double>(Rounds * BatchSteps);
-        var b = new List<double>(Rounds * BatchSteps);
-        for (var r = 0; r < Rounds; r++)
+        // Small lots step in well under a millisecond: they get more rounds, so a hiccup of a shared machine
+        // does not decide their median.
+        var rounds = Math.Max(Rounds, Rounds * 4000 / n);
+        var a = new List<double>(rounds * BatchSteps);
+        var b = new List<double>(rounds * BatchSteps);
+        for (var r = 0; r < rounds; r++)
         {
             for (var i = 0; i < BatchSteps; i++)
             {
@@ -63,7 +72,7 @@ internal static class PhysicsVersusJitter
 
         a.Sort();
         b.Sort();
-        return (a[a.Count / 2], b[b.Count / 2]);
+        return (a[a.Count / 2], b[b.Count / 2], ours.Asleep, theirs.Asleep);
     }
 
     private enum Kind
@@ -125,11 +134,12 @@ internal static class PhysicsVersusJitter
         private readonly List<(Transform T, Vector3 V)> _movers = new();
         private readonly float _side;
 
-        public Ours(List<Thing> layout, float side)
+        public Ours(List<Thing> layout, float side, bool sleeping)
         {
             _side = side;
             _host = GameHost.CreateHeadless(seed: layout.Count);
             _physics = (PhysicsWorld)_host.World.Physics!;
+            _physics.AllowSleeping = sleeping;
             var ground = new GameObject("Ground");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(side + 40f, 1f, side + 40f);
@@ -171,6 +181,8 @@ internal static class PhysicsVersusJitter
             return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
 
+        public int Asleep => _physics.SleepingCount;
+
         public void Dispose() => _host.Dispose();
     }
 
@@ -181,10 +193,11 @@ internal static class PhysicsVersusJitter
         private readonly List<RigidBody> _movers = new();
         private readonly float _side;
 
-        public Theirs(List<Thing> layout, float side)
+        public Theirs(List<Thing> layout, float side, bool sleeping)
         {
             _side = side;
             _world.NarrowPhaseFilter = this;
+            _world.AllowDeactivation = sleeping;
             var ground = _world.CreateRigidBody();
             ground.AddShape(new BoxShape(side + 40f, 1f, side + 40f));
             ground.Position = new JVector(0f, -0.5f, 0f);
@@ -247,6 +260,20 @@ internal static class PhysicsVersusJitter
             }
 
             return true;
+        }
+
+        public int Asleep
+        {
+            get
+            {
+                var count = 0;
+                foreach (var body in _world.RigidBodies)
+                {
+                    count += body.MotionType == MotionType.Dynamic && !body.IsActive ? 1 : 0;
+                }
+
+                return count;
+            }
         }
 
         public void Dispose() => _world.Dispose();

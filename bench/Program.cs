@@ -20,6 +20,7 @@ internal static class Program
             ["city-render"] = (output, a) => CityRender.Run(output, a),
             ["killtest"] = (output, a) => KillTest.Run(output, a),
             ["monkey"] = (output, a) => MonkeyTool.Run(output, a),
+            ["physics-jitter"] = (output, _) => PhysicsVersusJitter.Run(output, [500, 1000, 2000, 4000, 8000, 16000]),
         };
 
         if (args.Contains("--list") || args.Contains("--help") || args.Contains("-h"))

@@ -83,6 +83,9 @@ public abstract class Collider : Behaviour
     /// <summary>The ancestor chain's fingerprint when the body was last looked for; 0 for never.</summary>
     internal ulong LinkStamp { get; set; }
 
+    /// <summary>The last step at which its pose was seen to change.</summary>
+    internal int MovedAt { get; set; } = -1;
+
     /// <summary>The stamp the shape was last computed at; 0 for never.</summary>
     internal ulong ShapeStamp { get; set; }
 

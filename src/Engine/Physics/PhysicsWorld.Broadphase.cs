@@ -9,7 +9,8 @@ public sealed partial class PhysicsWorld
     private float SweepOf(Collider c)
     {
         var b = c.Body;
-        return b == null || c.IsTrigger || !b.SolverDynamic ? 0f : (b.SolverV.Length() * _dt) + TouchDistance;
+        // A sleeping body keeps the margin of one at rest, so it finds what it rests on the step it wakes.
+        return b == null || c.IsTrigger || !(b.SolverDynamic || b.IsSleeping) ? 0f : (b.SolverV.Length() * _dt) + TouchDistance;
     }
 
     private void FindCandidates()

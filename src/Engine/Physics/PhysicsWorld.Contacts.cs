@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         _contactCount = 0;
+        _restingContacts = 0;
         Span<ContactPoint> points = stackalloc ContactPoint[Narrowphase.MaxPoints];
         for (var i = 0; i < _candidateCount; i++)
         {
@@ -31,6 +32,11 @@ public sealed partial class PhysicsWorld
             var dynB = bb != null && bb.SolverDynamic;
             if (!dynA && !dynB)
             {
+                if (_sleeping > 0 && (ba is { IsSleeping: true } || bb is { IsSleeping: true }))
+                {
+                    KeepResting(a, b);
+                }
+
                 continue;
             }
 
@@ -42,11 +48,12 @@ public sealed partial class PhysicsWorld
             }
 
             var friction = MathF.Sqrt(MathF.Max(0f, a.Friction) * MathF.Max(0f, b.Friction));
+            var resting = Calm(a) && Calm(b);
             var minSep = float.PositiveInfinity;
             var touchPoint = Vector3.Zero;
             for (var k = 0; k < count; k++)
             {
-                AddContact(dynA ? ba : null, dynB ? bb : null, points[k], normal, friction);
+                AddContact(dynA ? ba : null, dynB ? bb : null, points[k], normal, friction, resting);
                 if (points[k].Separation < minSep)
                 {
                     minSep = points[k].Separation;
@@ -131,25 +138,36 @@ public sealed partial class PhysicsWorld
         _current.Add(pair, out _);
     }
 
-    private void AddContact(Rigidbody? a, Rigidbody? b, in ContactPoint p, Vector3 n, float friction)
+    /// <summary>Whether a side of a contact has been still for a while: a body at rest, or a collider the game has not moved.</summary>
+    private bool Calm(Collider c) =>
+        c.Body is { SolverDynamic: true } b ? b.RestTime >= RestingAfter : c.MovedAt != StepCount;
+
+    private void AddContact(Rigidbody? a, Rigidbody? b, in ContactPoint p, Vector3 n, float friction, bool resting)
     {
         Grow(ref _contacts, _contactCount + 1);
         ref var c = ref _contacts[_contactCount++];
         c = default;
-        c.A = a;
-        c.B = b;
+        c.A = a == null ? 0 : a.Slot + 1;
+        c.B = b == null ? 0 : b.Slot + 1;
         c.Normal = n;
-        c.Separation = p.Separation;
         c.Friction = friction;
-        c.ArmA = a == null ? Vector3.Zero : p.Position - a.SolverCom;
-        c.ArmB = b == null ? Vector3.Zero : p.Position - b.SolverCom;
+        c.Resting = resting && (a == null || b == null);
+        _restingContacts += c.Resting ? 1 : 0;
+        var armA = a == null ? Vector3.Zero : p.Position - a.SolverCom;
+        var armB = b == null ? Vector3.Zero : p.Position - b.SolverCom;
         var t1 = Vector3.Cross(n, MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
         t1 = Vector3.Normalize(t1);
         c.Tangent1 = t1;
         c.Tangent2 = Vector3.Cross(n, t1);
-        c.MassNormal = EffectiveMass(a, b, c.ArmA, c.ArmB, n);
-        c.MassTangent1 = EffectiveMass(a, b, c.ArmA, c.ArmB, c.Tangent1);
-        c.MassTangent2 = EffectiveMass(a, b, c.ArmA, c.ArmB, c.Tangent2);
+        c.MassNormal = EffectiveMass(a, b, armA, armB, n);
+        c.MassTangent1 = EffectiveMass(a, b, armA, armB, c.Tangent1);
+        c.MassTangent2 = EffectiveMass(a, b, armA, armB, c.Tangent2);
+        Lever(a, armA, n, out c.ArmNormalA, out c.SpinNormalA);
+        Lever(b, armB, n, out c.ArmNormalB, out c.SpinNormalB);
+        Lever(a, armA, c.Tangent1, out c.ArmTangent1A, out c.SpinTangent1A);
+        Lever(b, armB, c.Tangent1, out c.ArmTangent1B, out c.SpinTangent1B);
+        Lever(a, armA, c.Tangent2, out c.ArmTangent2A, out c.SpinTangent2A);
+        Lever(b, armB, c.Tangent2, out c.ArmTangent2B, out c.SpinTangent2B);
         if (p.Separation > 0f)
         {
             // Speculative: allow closing exactly the gap in this step, no more.
@@ -160,6 +178,19 @@ public sealed partial class PhysicsWorld
             var limit = MathF.Min(a?.MaxDepenetrationVelocity ?? float.PositiveInfinity, b?.MaxDepenetrationVelocity ?? float.PositiveInfinity);
             c.Bias = -MathF.Min(Baumgarte * MathF.Max(-p.Separation - Slop, 0f) / _dt, limit);
         }
+    }
+
+    private static void Lever(Rigidbody? body, Vector3 arm, Vector3 direction, out Vector3 cross, out Vector3 spin)
+    {
+        if (body == null)
+        {
+            cross = Vector3.Zero;
+            spin = Vector3.Zero;
+            return;
+        }
+
+        cross = Vector3.Cross(arm, direction);
+        spin = Vector3.TransformNormal(cross, body.InverseInertiaWorld);
     }
 
     private static float EffectiveMass(Rigidbody? a, Rigidbody? b, Vector3 ra, Vector3 rb, Vector3 dir)

@@ -18,6 +18,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     private const float Baumgarte = 0.2f;
 
+    /// <summary>A contact whose sides have been at rest this long is solved in <see cref="RestingIterations"/> passes.</summary>
+    private const float RestingAfter = 0.2f;
+
+    private const int RestingIterations = 4;
+
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Rigidbody> _bodies = new(64);
     private readonly HashGrid _dynamicGrid;
@@ -40,12 +45,19 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private Candidate[] _candidates = new Candidate[256];
     private int _candidateCount;
     private SolverContact[] _contacts = new SolverContact[256];
+    private SolverBody[] _solverBodies = new SolverBody[64];
+    private int _restingContacts;
+    private int[] _restless = new int[64];
+    private int[] _stirredAt = new int[64];
     private int _contactCount;
     private PairSet _current = new();
     private PairSet _previous = new();
     private ContactEvent[] _events = new ContactEvent[64];
     private int _eventCount;
     private float _dt;
+    private bool _allowSleeping = true;
+    private int _sleeping;
+    private Vector3 _sleptUnder;
 
     public PhysicsWorld(World world, float dynamicCellSize = 4f, float staticCellSize = 8f)
     {
@@ -59,6 +71,26 @@ public sealed partial class PhysicsWorld : IWorldSystem
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     public int SolverIterations { get; set; } = 10;
+
+    /// <summary>Whether bodies at rest may sleep (see <see cref="Rigidbody.IsSleeping"/>); switching it off wakes them all.</summary>
+    public bool AllowSleeping
+    {
+        get => _allowSleeping;
+        set
+        {
+            _allowSleeping = value;
+            if (!value)
+            {
+                for (var i = 0; i < _bodies.Count; i++)
+                {
+                    _bodies[i].WakeUp();
+                }
+            }
+        }
+    }
+
+    /// <summary>Bodies asleep after the last step.</summary>
+    public int SleepingCount { get; private set; }
 
     /// <summary>Steps taken so far.</summary>
     public int StepCount { get; private set; }
@@ -114,6 +146,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (c.Body != null)
         {
             c.Body.InertiaDirty = true;
+            c.Body.WakeUp();
         }
 
         var last = _colliders.Count - 1;
@@ -172,9 +205,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
         RefreshColliders();
         PrepareBodies();
         FindCandidates();
+        WakeTouched();
         Narrow();
         Solve();
         Integrate();
+        FallAsleep();
         Report();
     }
 
@@ -192,6 +227,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
             var c = _colliders[i];
             var stamp = c.PoseStamp(out var links);
             var moved = stamp != c.ShapeStamp;
+            if (moved)
+            {
+                c.MovedAt = StepCount;
+            }
 
             // Which body it belongs to changes only with its chain of ancestors or with the bodies themselves.
             var body = bodiesChanged || (moved && links != c.LinkStamp) ? FindBody(c) : c.Body;
@@ -201,19 +240,37 @@ public sealed partial class PhysicsWorld : IWorldSystem
                 if (c.Body != null)
                 {
                     c.Body.InertiaDirty = true;
+                    c.Body.WakeUp();
                 }
 
                 if (body != null)
                 {
                     body.InertiaDirty = true;
+                    body.WakeUp();
                 }
 
                 c.Body = body;
                 staticChanged = true;
             }
 
-            // Moving bodies are posed every step; anything else only when its transforms changed.
-            if (moved || body != null)
+            // Moving bodies are posed every step; anything else (sleeping bodies too) only when its transforms changed.
+            if (body is { IsSleeping: true })
+            {
+                // A sleeper's shape that grew, shrank or shifted on its body wakes it; one shown between steps
+                // and put back where it sleeps does not, nor the first posing where the last step left it.
+                if (moved)
+                {
+                    var min = c.Shape.Min;
+                    var max = c.Shape.Max;
+                    c.UpdateShape();
+                    c.ShapeStamp = stamp;
+                    if (!body.JustAsleep && (min != c.Shape.Min || max != c.Shape.Max))
+                    {
+                        body.WakeUp();
+                    }
+                }
+            }
+            else if (moved || body != null)
             {
                 c.UpdateShape();
                 c.ShapeStamp = stamp;
@@ -302,21 +359,27 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private void PrepareBodies()
     {
         var gravity = Gravity;
+        var gravityChanged = gravity != _sleptUnder;
+        _sleptUnder = gravity;
+        _sleeping = 0;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            var dynamic = !b.IsKinematic;
+            b.JustAsleep = false;
+            if (b.IsSleeping && (gravityChanged || b.IsKinematic || b.MovedInSleep()))
+            {
+                b.WakeUp();
+            }
+
+            var dynamic = !b.IsKinematic && !b.IsSleeping;
             b.SolverDynamic = dynamic;
             if (dynamic)
             {
-                b.IntegrateVelocity(_dt, gravity);
-                b.InverseMass = 1f / b.Mass;
-                b.InverseInertiaWorld = b.ComputeInverseInertiaWorld();
-                b.SolverV = b.Velocity;
-                b.SolverW = b.AngularVelocity;
+                PrepareDynamic(b);
             }
             else
             {
+                _sleeping += b.IsSleeping ? 1 : 0;
                 b.ClearForces();
                 b.InverseMass = 0f;
                 b.InverseInertiaWorld = default;
@@ -326,6 +389,16 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
             b.SolverCom = b.WorldCenterOfMass;
         }
+    }
+
+    private void PrepareDynamic(Rigidbody b)
+    {
+        b.SolverDynamic = true;
+        b.IntegrateVelocity(_dt, Gravity);
+        b.InverseMass = 1f / b.Mass;
+        b.InverseInertiaWorld = b.ComputeInverseInertiaWorld();
+        b.SolverV = b.Velocity;
+        b.SolverW = b.AngularVelocity;
     }
 
     private static void Grow<T>(ref T[] array, int needed)

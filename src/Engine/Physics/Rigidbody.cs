@@ -15,6 +15,10 @@ public sealed class Rigidbody : Behaviour
     private Vector3 _torque;
     private Vector3 _deltaV;
     private Vector3 _deltaW;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private bool _useGravity = true;
+    private Vector3 _centerOfMass;
 
     public float Mass
     {
@@ -23,20 +27,63 @@ public sealed class Rigidbody : Behaviour
         {
             _mass = float.IsFinite(value) && value > 1e-6f ? value : 1e-6f;
             InertiaDirty = true;
+            WakeUp();
         }
     }
 
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set
+        {
+            if (value != _velocity)
+            {
+                WakeUp();
+            }
+
+            _velocity = value;
+        }
+    }
 
     /// <summary>Radians per second about world axes.</summary>
-    public Vector3 AngularVelocity { get; set; }
+    public Vector3 AngularVelocity
+    {
+        get => _angularVelocity;
+        set
+        {
+            if (value != _angularVelocity)
+            {
+                WakeUp();
+            }
+
+            _angularVelocity = value;
+        }
+    }
 
     /// <summary>Linear drag: the velocity falls by this fraction per second.</summary>
     public float Drag { get; set; }
 
     public float AngularDrag { get; set; } = 0.05f;
 
-    public bool UseGravity { get; set; } = true;
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            if (value != _useGravity)
+            {
+                WakeUp();
+            }
+
+            _useGravity = value;
+        }
+    }
+
+    /// <summary>
+    /// A body that has stayed all but still for a while (with everything it touches) sleeps: the world skips
+    /// it until a force, a new velocity, a move by the game, or a touch of something moving wakes it.
+    /// </summary>
+    public bool IsSleeping { get; private set; }
 
     /// <summary>Kinematic bodies are moved only by their transform; they stop where they are when switched on.</summary>
     public bool IsKinematic
@@ -52,11 +99,20 @@ public sealed class Rigidbody : Behaviour
             }
 
             _isKinematic = value;
+            WakeUp();
         }
     }
 
     /// <summary>Centre of mass in the body's local space.</summary>
-    public Vector3 CenterOfMass { get; set; }
+    public Vector3 CenterOfMass
+    {
+        get => _centerOfMass;
+        set
+        {
+            _centerOfMass = value;
+            WakeUp();
+        }
+    }
 
     /// <summary>
     /// Principal moments of inertia in the body's local axes. Worked out from the solid colliders unless set;
@@ -78,6 +134,7 @@ public sealed class Rigidbody : Behaviour
         {
             _inertia = Vector3.Max(value, new Vector3(1e-6f));
             _inertiaSet = true;
+            WakeUp();
         }
     }
 
@@ -127,11 +184,22 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 SolverW;
     internal bool SolverDynamic;
 
+    // How long the body has been all but still, and where it was put to sleep.
+    internal float RestTime;
+    internal Vector3 SleepPosition;
+    internal Quaternion SleepRotation;
+    internal bool JustAsleep;
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!IsFinite(force) || _isKinematic)
         {
             return;
+        }
+
+        if (force != Vector3.Zero)
+        {
+            WakeUp();
         }
 
         switch (mode)
@@ -184,6 +252,11 @@ public sealed class Rigidbody : Behaviour
             return;
         }
 
+        if (torque != Vector3.Zero)
+        {
+            WakeUp();
+        }
+
         switch (mode)
         {
             case ForceMode.Force:
@@ -216,9 +289,42 @@ public sealed class Rigidbody : Behaviour
         ClearForces();
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(GameObject)?.Register(this);
+    /// <summary>Makes a sleeping body take part in the next step again.</summary>
+    public void WakeUp()
+    {
+        IsSleeping = false;
+        RestTime = 0f;
+    }
 
-    protected internal override void OnDisable() => World?.Unregister(this);
+    protected internal override void OnEnable()
+    {
+        WakeUp();
+        PhysicsWorld.Of(GameObject)?.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        WakeUp();
+        World?.Unregister(this);
+    }
+
+    /// <summary>Puts the body to sleep where it stands, still.</summary>
+    internal void FallAsleep()
+    {
+        IsSleeping = true;
+        JustAsleep = true;
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+        SleepPosition = Transform.Position;
+        SleepRotation = Transform.Rotation;
+
+        // Shown between steps, it stays where it sleeps.
+        PreviousPosition = SimulatedPosition;
+        PreviousRotation = SimulatedRotation;
+    }
+
+    /// <summary>Whether the game has moved or turned the body since it fell asleep.</summary>
+    internal bool MovedInSleep() => Transform.Position != SleepPosition || Transform.Rotation != SleepRotation;
 
     /// <summary>Applies what was gathered since the last step and integrates gravity and drag.</summary>
     internal void IntegrateVelocity(float dt, Vector3 gravity)
@@ -232,9 +338,15 @@ public sealed class Rigidbody : Behaviour
         var w = AngularVelocity + _deltaW + WorldInverseInertia(_torque * dt);
         v *= 1f / (1f + (dt * MathF.Max(0f, Drag)));
         w *= 1f / (1f + (dt * MathF.Max(0f, AngularDrag)));
-        Velocity = IsFinite(v) ? v : Vector3.Zero;
-        AngularVelocity = IsFinite(w) ? w : Vector3.Zero;
+        SetMotion(IsFinite(v) ? v : Vector3.Zero, IsFinite(w) ? w : Vector3.Zero);
         ClearForces();
+    }
+
+    /// <summary>The world's own writes of the velocities, which must not count as the game waking the body.</summary>
+    internal void SetMotion(Vector3 velocity, Vector3 angularVelocity)
+    {
+        _velocity = velocity;
+        _angularVelocity = angularVelocity;
     }
 
     internal void ClearForces()
