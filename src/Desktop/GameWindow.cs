@@ -30,6 +30,9 @@ public sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly GameSettings _settings;
     private readonly bool _fixedStep;
+
+    // Asked of the driver once the window is open: the name is a string, and settings are applied every frame.
+    private readonly bool _softwareRasterizer;
     private bool _vsync;
     private int _frameCap = -1;
     private (int W, int H) _windowedSize;
@@ -71,6 +74,8 @@ public sealed class GameWindow : IDisposable
         {
             throw new DisplayUnavailableException(NoWindowMessage(null));
         }
+
+        _softwareRasterizer = TextureSampling.SoftwareRasterizer;
 
         Raylib.SetWindowMinSize(640, 360);
         WindowIcon.Apply();
@@ -403,7 +408,7 @@ public sealed class GameWindow : IDisposable
         // The pre-pass spares the lit pass hidden pixels at the price of a second pass over the vertices,
         // on the one thread that submits the frame; below high there are few lit pixels to spare.
         _scene.DepthPrepass = DepthPrepassOverride ?? (_settings.Quality == RenderQuality.High ? DepthPrepass.LampLit : DepthPrepass.None);
-        _scene.Anisotropy = TextureSampling.LevelFor(_settings.Quality, _settings.MaxAnisotropy, TextureSampling.AnisotropyLimit);
+        _scene.Anisotropy = TextureSampling.LevelFor(_settings.Quality, _settings.MaxAnisotropy, TextureSampling.AnisotropyLimit, _softwareRasterizer);
         if (_fixedStep)
         {
             return;

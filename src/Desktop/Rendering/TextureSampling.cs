@@ -73,14 +73,16 @@ public static unsafe class TextureSampling
 
     /// <summary>
     /// The anisotropy to ask for: what the driver offers, up to the player's cap; medium quality takes
-    /// at most 4, low quality none (1).
+    /// at most 4, low quality none (1). When the processor draws the pictures, medium takes none either:
+    /// there four samples cost about what sixteen do (most of a city frame's time at 720p), so medium
+    /// would buy nothing over high.
     /// </summary>
-    public static float LevelFor(RenderQuality quality, int cap, float driverLimit)
+    public static float LevelFor(RenderQuality quality, int cap, float driverLimit, bool software = false)
     {
         var wanted = quality switch
         {
             RenderQuality.High => cap,
-            RenderQuality.Medium => Math.Min(cap, 4),
+            RenderQuality.Medium when !software => Math.Min(cap, 4),
             _ => 1,
         };
         return Math.Clamp(wanted, 1f, Math.Max(1f, driverLimit));

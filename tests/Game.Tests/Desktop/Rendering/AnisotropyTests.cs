@@ -19,6 +19,13 @@ public class AnisotropyTests
         Assert.Equal(used, TextureSampling.LevelFor(quality, cap, offered));
 
     [Theory]
+    [InlineData(RenderQuality.High, 16f)]
+    [InlineData(RenderQuality.Medium, 1f)]
+    [InlineData(RenderQuality.Low, 1f)]
+    public void Drawn_by_the_processor_only_high_quality_pays_for_extra_samples(RenderQuality quality, float used) =>
+        Assert.Equal(used, TextureSampling.LevelFor(quality, 16, 16f, software: true));
+
+    [Theory]
     [InlineData(null, 16)]
     [InlineData(0, 1)]
     [InlineData(8, 8)]
