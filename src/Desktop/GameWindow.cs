@@ -406,9 +406,13 @@ public sealed class GameWindow : IDisposable
         _scene.MipBlending = _settings.Quality == RenderQuality.High;
 
         // The pre-pass spares the lit pass hidden pixels at the price of a second pass over the vertices,
-        // on the one thread that submits the frame; below high there are few lit pixels to spare.
-        _scene.DepthPrepass = DepthPrepassOverride ?? (_settings.Quality == RenderQuality.High ? DepthPrepass.LampLit : DepthPrepass.None);
-        _scene.Anisotropy = TextureSampling.LevelFor(_settings.Quality, _settings.MaxAnisotropy, TextureSampling.AnisotropyLimit, _softwareRasterizer);
+        // on the one thread that submits the frame; below high there are few lit pixels to spare. At high,
+        // drawn by the processor with anisotropic filtering, every hidden pixel is dear (measured by day:
+        // the whole city in the pre-pass took the frame to 0.62 of the lamp-lit pre-pass).
+        var anisotropy = TextureSampling.LevelFor(_settings.Quality, _settings.MaxAnisotropy, TextureSampling.AnisotropyLimit, _softwareRasterizer);
+        var highPrepass = _softwareRasterizer && anisotropy > 1f ? DepthPrepass.AllByDay : DepthPrepass.LampLit;
+        _scene.DepthPrepass = DepthPrepassOverride ?? (_settings.Quality == RenderQuality.High ? highPrepass : DepthPrepass.None);
+        _scene.Anisotropy = anisotropy;
         if (_fixedStep)
         {
             return;
