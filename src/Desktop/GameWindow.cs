@@ -29,6 +29,8 @@ public sealed class GameWindow : IDisposable
     private readonly HudOverlay _hud;
     private readonly UiRenderer _ui;
     private readonly GameSettings _settings;
+    private const int LateTrimFrames = 300;
+
     private readonly bool _fixedStep;
 
     // Asked of the driver once the window is open: the name is a string, and settings are applied every frame.
@@ -42,6 +44,7 @@ public sealed class GameWindow : IDisposable
     private bool _hasTarget;
     private long _lastFrameStart;
     private int _trimmedGeneration;
+    private int _lateTrimIn;
     private readonly char[] _readout = new char[96];
 
     /// <param name="inputFilter">What the game reads instead of the devices: a recorder over them, or a replay.</param>
@@ -228,6 +231,13 @@ public sealed class GameWindow : IDisposable
         if (_scene.BatchGeneration != _trimmedGeneration)
         {
             _trimmedGeneration = _scene.BatchGeneration;
+            NativeHeap.Trim();
+            _lateTrimIn = LateTrimFrames;
+        }
+        else if (_lateTrimIn > 0 && --_lateTrimIn == 0)
+        {
+            // A software renderer compiles each shader build for each drawing state the first time it
+            // draws with it, in a scene's first seconds; what its compiler freed goes back once they settle.
             NativeHeap.Trim();
         }
     }
