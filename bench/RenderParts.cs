@@ -8,7 +8,7 @@ namespace TaxiGame.Bench;
 /// <summary>
 /// Weighs the parts of the frame: for each scene the whole frame alternates, in short batches, with
 /// the frame missing one part (sky, particles, lamp pools, blob shadow, per-pixel lamps, moving meshes,
-/// HUD, the depth pre-pass; \"prepass-all\" puts all of the city in it, \"bake\" leaves the baked lamp light out) and with the peer's plain replay, and prints each as a share of the whole frame.
+/// HUD, the depth pre-pass; \"prepass-all\" puts all of the city in it, \"prepass-lamps\" only the lamp-lit batches, \"bake\" leaves the baked lamp light out) and with the peer's plain replay, and prints each as a share of the whole frame.
 /// `dotnet run -c Release --project bench -- render-parts [--seconds N] [--scenes a,b] [--parts sky,hud]`.
 /// </summary>
 internal static class RenderParts
@@ -26,6 +26,7 @@ internal static class RenderParts
         ("hud", FrameParts.None),
         ("prepass", FrameParts.None),
         ("prepass-all", FrameParts.None),
+        ("prepass-lamps", FrameParts.None),
         ("bake", FrameParts.None),
     ];
 
@@ -80,7 +81,8 @@ internal static class RenderParts
                     window.Scene.Omitted = part.Omitted;
                     window.DrawsUi = part.Name != "hud";
                     window.Scene.BakesStillLamps = part.Name != "bake";
-                    window.DepthPrepassOverride = part.Name == "prepass" ? DepthPrepass.None : part.Name == "prepass-all" ? DepthPrepass.All : DepthPrepass.LampLit;
+                    // The whole frame keeps the pre-pass its quality chooses; the two pre-pass parts replace it.
+                    window.DepthPrepassOverride = part.Name == "prepass" ? DepthPrepass.None : part.Name == "prepass-all" ? DepthPrepass.All : part.Name == "prepass-lamps" ? DepthPrepass.LampLit : null;
                     window.Scene.Recording = v == 0 ? list : null;
                     window.Frame();
                     window.Scene.Recording = null;

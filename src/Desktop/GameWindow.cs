@@ -29,7 +29,12 @@ public sealed class GameWindow : IDisposable
     private readonly HudOverlay _hud;
     private readonly UiRenderer _ui;
     private readonly GameSettings _settings;
+    private const int LateTrimFrames = 300;
+
     private readonly bool _fixedStep;
+
+    // Asked of the driver once the window is open: the name is a string, and settings are applied every frame.
+    private readonly bool _softwareRasterizer;
     private bool _vsync;
     private int _frameCap = -1;
     private (int W, int H) _windowedSize;
@@ -39,6 +44,7 @@ public sealed class GameWindow : IDisposable
     private bool _hasTarget;
     private long _lastFrameStart;
     private int _trimmedGeneration;
+    private int _lateTrimIn;
     private readonly char[] _readout = new char[96];
 
     /// <param name="inputFilter">What the game reads instead of the devices: a recorder over them, or a replay.</param>
@@ -71,6 +77,8 @@ public sealed class GameWindow : IDisposable
         {
             throw new DisplayUnavailableException(NoWindowMessage(null));
         }
+
+        _softwareRasterizer = TextureSampling.SoftwareRasterizer;
 
         Raylib.SetWindowMinSize(640, 360);
         WindowIcon.Apply();
@@ -107,9 +115,6 @@ public sealed class GameWindow : IDisposable
     }
 
     public GameHost Host { get; }
-
-    // Asked of the driver once, after the window (and its GL context) exists.
-    private static readonly Lazy<bool> s_software = new(() => TextureSampling.SoftwareRasterizer);
 
     /// <summary>Steps the game in place of the window's own step by the frame's time (a replay steps by its recorded frames).</summary>
     public Action? Stepper { get; set; }
@@ -226,6 +231,13 @@ public sealed class GameWindow : IDisposable
         if (_scene.BatchGeneration != _trimmedGeneration)
         {
             _trimmedGeneration = _scene.BatchGeneration;
+            NativeHeap.Trim();
+            _lateTrimIn = LateTrimFrames;
+        }
+        else if (_lateTrimIn > 0 && --_lateTrimIn == 0)
+        {
+            // A software renderer compiles each shader build for each drawing state the first time it
+            // draws with it, in a scene's first seconds; what its compiler freed goes back once they settle.
             NativeHeap.Trim();
         }
     }
@@ -404,9 +416,12 @@ public sealed class GameWindow : IDisposable
         _scene.MipBlending = _settings.Quality == RenderQuality.High;
 
         // The pre-pass spares the lit pass hidden pixels at the price of a second pass over the vertices,
-        // on the one thread that submits the frame; below high there are few lit pixels to spare.
-        _scene.DepthPrepass = DepthPrepassOverride ?? (_settings.Quality == RenderQuality.High ? DepthPrepass.LampLit : DepthPrepass.None);
-        _scene.Anisotropy = TextureSampling.LevelFor(_settings.Quality, _settings.MaxAnisotropy, TextureSampling.AnisotropyLimit, s_software.Value);
+        // on the one thread that submits the frame; below high there are few lit pixels to spare. At high,
+        // drawn by the processor, every hidden pixel is dear, so by day the whole city goes into the pre-pass.
+        var anisotropy = TextureSampling.LevelFor(_settings.Quality, _settings.MaxAnisotropy, TextureSampling.AnisotropyLimit, _softwareRasterizer);
+        var highPrepass = _softwareRasterizer ? DepthPrepass.AllByDay : DepthPrepass.LampLit;
+        _scene.DepthPrepass = DepthPrepassOverride ?? (_settings.Quality == RenderQuality.High ? highPrepass : DepthPrepass.None);
+        _scene.Anisotropy = anisotropy;
         if (_fixedStep)
         {
             return;
