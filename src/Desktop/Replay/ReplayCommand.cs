@@ -41,13 +41,7 @@ internal static class ReplayCommand
     private static ReplayResult Watch(RunRecording recording, SceneRegistry scenes, Options options, GameLog log)
     {
         ReplayInput? input = null;
-        var store = new MemoryPreferenceStore();
-        foreach (var (key, value) in recording.Store)
-        {
-            store.SetInt(key, value);
-        }
-
-        using var window = new GameWindow(store, scenes, recording.Seed, options.Size, fullscreen: false, fixedStep: false, log,
+        using var window = new GameWindow(HeadlessReplay.StartingStore(recording), scenes, recording.Seed, options.Size, fullscreen: false, fixedStep: false, log,
             _ => input = new ReplayInput(recording));
         if ((recording.Options & RecordingOptions.Autopilot) != 0)
         {

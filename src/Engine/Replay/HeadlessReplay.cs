@@ -13,22 +13,29 @@ public static class HeadlessReplay
     public static (GameHost Host, ReplayInput Input) CreateHost(RunRecording recording, SceneRegistry scenes)
     {
         ArgumentNullException.ThrowIfNull(recording);
-        var store = new MemoryPreferenceStore();
-        foreach (var (key, value) in recording.Store)
-        {
-            store.SetInt(key, value);
-        }
-
         var input = new ReplayInput(recording);
         var host = GameHost.Create(new WorldServices
         {
-            Prefs = store,
+            Prefs = StartingStore(recording),
             Input = input,
             Seed = recording.Seed,
             Scenes = scenes,
             ContainFaults = (recording.Options & RecordingOptions.ContainFaults) != 0,
         });
         return (host, input);
+    }
+
+    /// <summary>A store in memory holding what the recorded run's store held at its start: a replay never touches the player's saves.</summary>
+    public static MemoryPreferenceStore StartingStore(RunRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in recording.Store)
+        {
+            store.SetInt(key, value);
+        }
+
+        return store;
     }
 
     /// <summary>Loads the recording's first scene and plays every frame; stops at the first state that differs.</summary>

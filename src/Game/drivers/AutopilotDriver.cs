@@ -1,11 +1,9 @@
 using System.Numerics;
 using TaxiGame.Content.City;
-using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Level;
 using TaxiGame.Vehicle;
-using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Drivers;
 
@@ -83,7 +81,7 @@ public sealed class AutopilotDriver : Behaviour
             return;
         }
 
-        var target = FindTarget();
+        var target = DrivingTarget.Find(_arrow);
         Target = target;
         if (target is not { } goal)
         {
@@ -200,27 +198,7 @@ public sealed class AutopilotDriver : Behaviour
         return 2.6f;
     }
 
-    /// <summary>A station the level sends the taxi to, else the guidance arrow's target, else a finish zone.</summary>
-    private Vector3? FindTarget()
-    {
-        var m = LevelController.Instance;
-        if (m != null && (Marked(m.FuelStation) ?? Marked(m.CarWashStation) ?? Marked(m.OilChangeStation)) is { } station)
-        {
-            return StationSet.Entrance(station);
-        }
 
-        if (_arrow != null && _arrow.GameObject.ActiveInHierarchy && _arrow.Target != null)
-        {
-            return _arrow.Target.Position;
-        }
-
-        var zone = Objects.FindWithTag("DropPoint") ?? Objects.FindWithTag("PickPoint");
-        return zone?.Transform.Position;
-    }
-
-    /// <summary>The station if the level has switched on its marker (it wants the taxi there).</summary>
-    private static GameObject? Marked(GameObject? station) =>
-        station != null && station.ActiveInHierarchy && StationMarker.IsOn(station) ? station : null;
 
     private void PressLevelButtons() => _buttons.Press();
 

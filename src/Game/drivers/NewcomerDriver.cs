@@ -1,12 +1,10 @@
 using System.Numerics;
 using TaxiGame.Content.City;
-using TaxiGame.Content.Stations;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Vehicles;
 using TaxiGame.Level;
 using TaxiGame.Traffic;
 using TaxiGame.Vehicle;
-using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Drivers;
 
@@ -134,7 +132,7 @@ public sealed class NewcomerDriver : Behaviour
             _slant = GameRandom.Range(-MostSlant, MostSlant);
         }
 
-        var goal = FindTarget();
+        var goal = DrivingTarget.Find(_arrow);
         var t = _car!.Transform;
         var speed = _car.ForwardSpeed;
         if (goal is not { } target)
@@ -364,24 +362,5 @@ public sealed class NewcomerDriver : Behaviour
         return _car != null;
     }
 
-    /// <summary>Where the game is sending the taxi: a station it has marked, else the arrow's target, else a zone.</summary>
-    private Vector3? FindTarget()
-    {
-        var m = LevelController.Instance;
-        if (m != null && (Marked(m.FuelStation) ?? Marked(m.CarWashStation) ?? Marked(m.OilChangeStation)) is { } station)
-        {
-            return StationSet.Entrance(station);
-        }
 
-        if (_arrow != null && _arrow.GameObject.ActiveInHierarchy && _arrow.Target != null)
-        {
-            return _arrow.Target.Position;
-        }
-
-        var zone = Objects.FindWithTag("DropPoint") ?? Objects.FindWithTag("PickPoint");
-        return zone?.Transform.Position;
-    }
-
-    private static GameObject? Marked(GameObject? station) =>
-        station != null && station.ActiveInHierarchy && StationMarker.IsOn(station) ? station : null;
 }

@@ -32,11 +32,8 @@ public static class HudFormat
     public static string Speed(int kmh) => kmh.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Seconds as minutes and seconds, "1:05"; the fraction is dropped, as the clock drops it.</summary>
-    public static string MinutesSeconds(float seconds)
-    {
-        var whole = float.IsFinite(seconds) ? (int)Math.Clamp(MathF.Floor(seconds), 0f, 359_999f) : 0;
-        return string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:D2}");
-    }
+    public static string MinutesSeconds(float seconds) =>
+        Level.LevelController.FormatWhole(float.IsFinite(seconds) ? (long)Math.Clamp(MathF.Floor(seconds), 0f, 359_999f) : 0);
 
     public static string Coins(int coins) => coins.ToString("N0", CultureInfo.InvariantCulture);
 

@@ -231,7 +231,7 @@ public sealed class HudRoute : Behaviour
             return null;
         }
 
-        if (m != null && (Marked(m.FuelStation) ?? Marked(m.CarWashStation) ?? Marked(m.OilChangeStation)) is { } station)
+        if (m?.MarkedStation is { } station)
         {
             kind = GuidanceGoal.Station;
             MarkGoal(StationMarker.Of(station));
@@ -286,6 +286,4 @@ public sealed class HudRoute : Behaviour
         }
     }
 
-    private static GameObject? Marked(GameObject? station) =>
-        station != null && station.ActiveInHierarchy && StationMarker.IsOn(station) ? station : null;
 }

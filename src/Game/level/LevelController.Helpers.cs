@@ -1,9 +1,14 @@
 using TaxiGame.Engine;
+using TaxiGame.Vehicle.Stations;
 
 namespace TaxiGame.Level;
 
 public partial class LevelController
 {
+    /// <summary>The service station the level is sending the taxi to (its marker is on), if any.</summary>
+    public GameObject? MarkedStation =>
+        StationMarker.Marked(FuelStation) ?? StationMarker.Marked(CarWashStation) ?? StationMarker.Marked(OilChangeStation);
+
     /// <summary>The entry at <paramref name="index"/>, or null when the level data has none there.</summary>
     public static T? At<T>(T[]? items, int index) where T : class? =>
         items != null && index >= 0 && index < items.Length ? items[index] : null;

@@ -13,7 +13,8 @@ public sealed class GhostTrack
     private static ReadOnlySpan<byte> Magic => "CTGH\u0001"u8;
     private const int SampleBytes = 7 * sizeof(float);
 
-    private readonly List<(Vector3 Position, Quaternion Rotation)> _samples = [];
+    // Room for a few minutes of play up front, so recording a run does not grow the list while the player drives.
+    private readonly List<(Vector3 Position, Quaternion Rotation)> _samples = new(2048);
 
     public int Count => _samples.Count;
 

@@ -64,14 +64,8 @@ public static partial class GameplayScene
 
     private static GameObject Part(GameObject parent, string name, MeshShape shape, Vector3 at, Vector3 size, Material material)
     {
-        var part = new GameObject(name);
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = size;
-        var r = part.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Material = material;
+        var r = ShapeParts.Add(parent.Transform, name, shape, material, at, size);
         r.CastShadows = false;
-        return part;
+        return r.GameObject;
     }
 }

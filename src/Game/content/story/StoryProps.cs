@@ -144,16 +144,8 @@ public static class StoryProps
         return wheel.Transform;
     }
 
-    private static void Box(Transform parent, string name, Material m, Vector3 at, Vector3 size)
-    {
-        var g = new GameObject(name);
-        g.Transform.SetParent(parent, false);
-        g.Transform.LocalPosition = at;
-        g.Transform.LocalScale = size;
-        var r = g.AddComponent<MeshRenderer>();
-        r.Shape = MeshShape.Cube;
-        r.Material = m;
-    }
+    private static void Box(Transform parent, string name, Material m, Vector3 at, Vector3 size) =>
+        ShapeParts.Add(parent, name, MeshShape.Cube, m, at, size);
 
     private static Material Paint(string name, Vector3 c) => new(name) { Color = new Vector4(c, 1f) };
 }

@@ -135,17 +135,8 @@ public static class TrafficCarModels
         return car;
     }
 
-    private static GameObject Part(GameObject root, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var part = new GameObject(name);
-        part.Transform.SetParent(root.Transform, false);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = size;
-        var r = part.AddComponent<MeshRenderer>();
-        r.Shape = MeshShape.Cube;
-        r.Material = material;
-        return part;
-    }
+    private static GameObject Part(GameObject root, string name, Vector3 at, Vector3 size, Material material) =>
+        ShapeParts.Add(root.Transform, name, MeshShape.Cube, material, at, size).GameObject;
 
     /// <summary>A pair of wheels on one axle: the tyres and the rims a little proud of them.</summary>
     private static Transform Axle(GameObject root, string name, Vector3 at, float width, Looks looks)

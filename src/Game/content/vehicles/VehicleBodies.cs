@@ -237,17 +237,8 @@ public static class VehicleBodies
     private static MeshRenderer Solid(GameObject root, string name, VehicleBodyKind kind, bool cabin, Vector2[] outline, float inset, float width, Material material) =>
         BodySolids.Place(root, name, $"{kind} {(cabin ? "cabin" : "body")}", outline, inset, width, material);
 
-    private static MeshRenderer Box(GameObject root, string name, Material material, Vector3 at, Vector3 size)
-    {
-        var part = new GameObject(name);
-        part.Transform.SetParent(root.Transform, false);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = size;
-        var r = part.AddComponent<MeshRenderer>();
-        r.Shape = MeshShape.Cube;
-        r.Material = material;
-        return r;
-    }
+    private static MeshRenderer Box(GameObject root, string name, Material material, Vector3 at, Vector3 size) =>
+        ShapeParts.Add(root.Transform, name, MeshShape.Cube, material, at, size);
 
     /// <summary>A wheel: its tyre, a bright rim a little proud of it and a spoke across the rim, so its turning shows.</summary>
     private static Transform Wheel(GameObject root, string name, Vector3 at, float radius, Material tyre, Material rim, Material hub)
@@ -257,12 +248,7 @@ public static class VehicleBodies
         wheel.Transform.LocalPosition = at;
         Piece(wheel.Transform, name + "Tyre", s_tyre.Value, tyre, new Vector3(0.25f, radius * 2f, radius * 2f));
         Piece(wheel.Transform, name + "Rim", s_rim.Value, rim, new Vector3(0.27f, radius * 1.2f, radius * 1.2f));
-        var spoke = new GameObject(name + "Spoke");
-        spoke.Transform.SetParent(wheel.Transform, false);
-        spoke.Transform.LocalScale = new Vector3(0.29f, radius * 0.22f, radius * 1.1f);
-        var r = spoke.AddComponent<MeshRenderer>();
-        r.Shape = MeshShape.Cube;
-        r.Material = hub;
+        ShapeParts.Add(wheel.Transform, name + "Spoke", MeshShape.Cube, hub, Vector3.Zero, new Vector3(0.29f, radius * 0.22f, radius * 1.1f));
         return wheel.Transform;
     }
 

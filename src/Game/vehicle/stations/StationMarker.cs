@@ -16,6 +16,10 @@ public static class StationMarker
     /// <summary>Whether the marker of <paramref name="station"/> is switched on.</summary>
     public static bool IsOn(GameObject? station) => Of(station) is { Enabled: true };
 
+    /// <summary>The station when it stands in the scene with its marker on (the level wants the taxi there), else null.</summary>
+    public static GameObject? Marked(GameObject? station) =>
+        station != null && station.ActiveInHierarchy && IsOn(station) ? station : null;
+
     public static void Set(GameObject? station, bool on)
     {
         if (Of(station) is { } marker)
