@@ -35,7 +35,7 @@ public class GuidanceAgreementTests(ITestOutputHelper output)
         using var host = LevelDriver.OpenGameplay(0);
         host.StartLevel();
         var route = host.Find<HudRoute>()!;
-        var (crossing, came, next) = FirstTurn(route.Ahead);
+        var (crossing, came, next) = RouteTurns.First(route.Ahead);
 
         host.World.MakeCurrent();
         var taxi = host.Taxi();
@@ -101,29 +101,4 @@ public class GuidanceAgreementTests(ITestOutputHelper output)
 
     private static Vector3 Flat3(Vector3 v) => v with { Y = 0f };
 
-    /// <summary>The crossing where the way first turns, the way the taxi comes into it and the way it leaves.</summary>
-    private static (Vector3 Crossing, CityDirection Came, CityDirection Next) FirstTurn(IReadOnlyList<Vector3> line)
-    {
-        CityDirection? came = null;
-        for (var k = 1; k < line.Count; k++)
-        {
-            var leg = line[k] - line[k - 1];
-            if (leg.Length() < 5f)
-            {
-                continue; // the curve through a crossing
-            }
-
-            var way = CityDirections.Nearest(leg);
-            if (came is { } before && way != before)
-            {
-                var i = (int)MathF.Round((line[k - 1].X - CityLayout.Origin) / CityLayout.Pitch);
-                var j = (int)MathF.Round((line[k - 1].Z - CityLayout.Origin) / CityLayout.Pitch);
-                return (CityLayout.Intersection(i, j), before, way);
-            }
-
-            came = way;
-        }
-
-        throw new InvalidOperationException("the way does not turn");
-    }
 }

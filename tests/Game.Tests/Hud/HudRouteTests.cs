@@ -46,7 +46,7 @@ public class HudRouteTests(ITestOutputHelper output)
         using var host = LevelDriver.OpenGameplay(0);
         host.StartLevel();
         var route = host.Find<HudRoute>()!;
-        var (crossing, came) = FirstTurn(route.Ahead);
+        var (crossing, came, _) = RouteTurns.First(route.Ahead);
         var rest = LengthFrom(route.Ahead, crossing);
 
         host.World.MakeCurrent();
@@ -76,7 +76,7 @@ public class HudRouteTests(ITestOutputHelper output)
         var plans = route.Plans;
         if (missTheFirstTurn)
         {
-            var (crossing, came) = FirstTurn(route.Ahead);
+            var (crossing, came, _) = RouteTurns.First(route.Ahead);
             var body = taxi.GetComponent<Rigidbody>()!;
             Assert.True(host.RunUntil(() =>
             {
@@ -122,31 +122,6 @@ public class HudRouteTests(ITestOutputHelper output)
         Assert.All(marks, mark => Assert.InRange(DistanceTo(route.Ahead, mark.Position), 0f, 0.5f));
     }
 
-    /// <summary>The crossing where the way first turns, and the way the taxi comes into it.</summary>
-    private static (Vector3 Crossing, CityDirection Came) FirstTurn(IReadOnlyList<Vector3> line)
-    {
-        CityDirection? came = null;
-        for (var k = 1; k < line.Count; k++)
-        {
-            var leg = line[k] - line[k - 1];
-            if (leg.Length() < 5f)
-            {
-                continue; // the curve through a crossing
-            }
-
-            var way = CityDirections.Nearest(leg);
-            if (came is { } before && way != before)
-            {
-                var i = (int)MathF.Round((line[k - 1].X - CityLayout.Origin) / CityLayout.Pitch);
-                var j = (int)MathF.Round((line[k - 1].Z - CityLayout.Origin) / CityLayout.Pitch);
-                return (CityLayout.Intersection(i, j), before);
-            }
-
-            came = way;
-        }
-
-        throw new InvalidOperationException("the way does not turn");
-    }
 
     /// <summary>Metres from <paramref name="p"/> to the nearest point of the line, along the ground.</summary>
     private static float DistanceTo(IReadOnlyList<Vector3> line, Vector3 p)

@@ -17,26 +17,7 @@ public class PavementTests
     [InlineData(1f)]
     public void A_walker_steps_aside_from_a_car_driving_at_it_along_the_pavement(float offset)
     {
-        GameObject car = null!;
-        var registry = new SceneRegistry().Add("Pavement", () =>
-        {
-            var root = TrafficSetup.Build(night: false, cars: 0, people: 1).GameObject;
-            car = new GameObject("Car") { Tag = "Player" };
-            var body = car.AddComponent<Rigidbody>();
-            body.UseGravity = false;
-            car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1f, 4.4f);
-            car.Transform.Position = SidewalkMap.Default.Position(Corner) + new Vector3(0f, 0.6f, 60f);
-            root.GetComponent<PavementDirector>()!.Player = car;
-        });
-        using var host = GameHost.CreateHeadless(scenes: registry);
-        host.LoadScene("Pavement");
-        host.Step();
-        host.World.MakeCurrent();
-        var pavements = host.Find<PavementDirector>()!;
-        var walker = pavements.Walkers.Single();
-        pavements.FarFromPlayer = 1000f;
-        pavements.PlaceAt(walker, Corner);
-        host.Step();
+        using var host = OneWalkerAtTheCorner(out var car, out var walker);
 
         // The car comes down the line from where the walker is heading, straight at it.
         var at = walker.Transform.Position;
@@ -71,26 +52,7 @@ public class PavementTests
     [InlineData(0.4f, 0f)] // standing on the pavement in their way, as after a knock on the kerb
     public void However_the_car_comes_at_a_walker_its_body_never_passes_through_them(float offset, float speed)
     {
-        GameObject car = null!;
-        var registry = new SceneRegistry().Add("Pavement", () =>
-        {
-            var root = TrafficSetup.Build(night: false, cars: 0, people: 1).GameObject;
-            car = new GameObject("Car") { Tag = "Player" };
-            var body = car.AddComponent<Rigidbody>();
-            body.UseGravity = false;
-            car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1f, 4.4f);
-            car.Transform.Position = SidewalkMap.Default.Position(Corner) + new Vector3(0f, 0.6f, 60f);
-            root.GetComponent<PavementDirector>()!.Player = car;
-        });
-        using var host = GameHost.CreateHeadless(scenes: registry);
-        host.LoadScene("Pavement");
-        host.Step();
-        host.World.MakeCurrent();
-        var pavements = host.Find<PavementDirector>()!;
-        var walker = pavements.Walkers.Single();
-        pavements.FarFromPlayer = 1000f;
-        pavements.PlaceAt(walker, Corner);
-        host.Step();
+        using var host = OneWalkerAtTheCorner(out var car, out var walker);
 
         // Straight at the walker along the pavement, nose first or (backing) tail first.
         var at = walker.Transform.Position;
@@ -159,5 +121,32 @@ public class PavementTests
         Assert.True(AutopilotDriving.Won);
         Assert.Equal(0, standing);
         Assert.True(walked.Count > walkers.Length / 2, $"only {walked.Count} of {walkers.Length} people walked");
+    }
+
+    // The day's pavements with one walker standing at the corner and a car of the player's size, far off for now.
+    private static GameHost OneWalkerAtTheCorner(out GameObject car, out PavementWalker walker)
+    {
+        GameObject built = null!;
+        var registry = new SceneRegistry().Add("Pavement", () =>
+        {
+            var root = TrafficSetup.Build(night: false, cars: 0, people: 1).GameObject;
+            built = new GameObject("Car") { Tag = "Player" };
+            var body = built.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            built.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1f, 4.4f);
+            built.Transform.Position = SidewalkMap.Default.Position(Corner) + new Vector3(0f, 0.6f, 60f);
+            root.GetComponent<PavementDirector>()!.Player = built;
+        });
+        var host = GameHost.CreateHeadless(scenes: registry);
+        host.LoadScene("Pavement");
+        host.Step();
+        host.World.MakeCurrent();
+        var pavements = host.Find<PavementDirector>()!;
+        walker = pavements.Walkers.Single();
+        pavements.FarFromPlayer = 1000f;
+        pavements.PlaceAt(walker, Corner);
+        host.Step();
+        car = built;
+        return host;
     }
 }
