@@ -51,7 +51,7 @@ public static unsafe partial class RaylibTrace
     private static void OnTrace(int level, sbyte* format, sbyte* args)
     {
         var log = s_log;
-        if (log == null || level < (int)TraceLogLevel.Info)
+        if (log == null || level < (int)TraceLogLevel.Info || (level == (int)TraceLogLevel.Info && IsBufferChurn(format)))
         {
             return;
         }
@@ -88,6 +88,14 @@ public static unsafe partial class RaylibTrace
             Debug.WriteLine(e);
         }
     }
+
+    /// <summary>
+    /// raylib reports every vertex buffer it uploads or frees at the info level. Moving meshes and knocked props
+    /// do that a few times a second for as long as the game runs, which would fill the log with nothing a reader
+    /// needs and make a string each time; checked on the raw format, so a skipped line costs nothing.
+    /// </summary>
+    private static bool IsBufferChurn(sbyte* format) =>
+        format != null && format[0] == 'V' && (format[1] == 'A' || format[1] == 'B') && format[2] == 'O' && format[3] == ':';
 
     private static string Format(sbyte* format, sbyte* args)
     {
