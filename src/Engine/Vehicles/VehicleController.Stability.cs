@@ -27,6 +27,12 @@ public partial class VehicleController
 
     private void Stabilise(Rigidbody body, Vector3 up)
     {
+        if (_kerbTurnLeft > 0f)
+        {
+            _kerbTurnLeft -= Time.FixedDeltaTime;
+            return;
+        }
+
         if (YawAssist <= 0f || Handbrake > 0.5f || GroundedWheelCount < 3 || MathF.Abs(ForwardSpeed) < 1f)
         {
             return;
