@@ -29,6 +29,8 @@ internal static partial class HandlingBench
         output.WriteLine(Invariant($"handling: handbrake and full lock at 40 km/h for 2 s turn the car {spun:F0} degrees (goal: at least 90) {Verdict(spun >= 90f)}"));
         var (free, back) = HeadOn();
         output.WriteLine(Invariant($"handling: head-on into a wall at 30 km/h, then S: backing at {back:F1} km/h after 1 s (goal: free to reverse at once) {Verdict(free)}"));
+        RunHolds(output);
+        RunKerbs(output);
     }
 
     private static string Verdict(bool met) => met ? "ok" : "MISSED";

@@ -41,7 +41,7 @@ public sealed class SteeringControl : Behaviour
     public float RampTime { get; set; } = 0.35f;
 
     /// <summary>How fast the value goes back to centre when let go (or held the other way), per second.</summary>
-    public float ReturnRate { get; set; } = 6f;
+    public float ReturnRate { get; set; } = 12f;
 
     /// <summary>Seconds the side now held has been held, counted up to the last update.</summary>
     public float HeldSeconds { get; private set; }

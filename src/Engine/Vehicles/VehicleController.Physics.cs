@@ -59,6 +59,7 @@ public partial class VehicleController
 
         Skid = skid;
         EngineBrake(body, forward, gravity);
+        Stabilise(body, up);
 
         // Air drag grows with the square of the speed.
         var v = body.Velocity;
@@ -90,6 +91,12 @@ public partial class VehicleController
         {
             var cornering = MathF.Atan(FullLockCornering * Wheelbase / (v * v)) * MathUtil.Rad2Deg;
             lockAngle = MathF.Min(lockAngle, MathF.Max(HighSpeedSteerAngle, cornering));
+        }
+
+        if (v > 1f && TownYawRate > 0f)
+        {
+            var yawing = MathF.Atan(TownYawRate * MathUtil.Deg2Rad * Wheelbase / v) * MathUtil.Rad2Deg;
+            lockAngle = MathF.Min(lockAngle, MathF.Max(HighSpeedSteerAngle, yawing));
         }
 
         return lockAngle;

@@ -4,9 +4,10 @@ namespace TaxiGame.Engine.Vehicles;
 
 /// <summary>
 /// Steps in the ground (a kerb): a ray wheel would ride straight up any of them at any speed. A tyre that
-/// meets a step's face faster than a slow roll strikes it instead: the car is stopped or turned along the
-/// face, and the wheel stays on the ground it came from. Rolled slowly against it, the wheel climbs; and once
-/// another wheel already stands up on it, the car has mounted it and the rest of its wheels follow.
+/// meets a step's face faster than a slow roll strikes it instead: the car's way into the face is taken, the car
+/// is swung to run along it, and the wheel stays on the ground it came from. Met hard and steeply, but not
+/// square, a kerb is ridden over with a bump. Rolled slowly against it, the wheel climbs; and once another wheel
+/// already stands up on it, the car has mounted it and the rest of its wheels follow.
 /// </summary>
 public partial class VehicleController
 {
@@ -106,11 +107,6 @@ public partial class VehicleController
             }
         }
 
-        if (AstrideStep(i, hit.Point, level))
-        {
-            return false;
-        }
-
         var normal = face.Normal - (level * Vector3.Dot(face.Normal, level));
         if (normal.LengthSquared() < 1e-6f)
         {
@@ -121,9 +117,30 @@ public partial class VehicleController
         var velocity = body.GetPointVelocity(hit.Point);
         var toward = -Vector3.Dot(velocity, normal);
         var across = velocity - (up * Vector3.Dot(velocity, up));
-        if (toward > 0f && across.Length() <= StepClimbSpeed)
+        var rolling = across.Length() > StepClimbSpeed;
+        if (AstrideStep(i, hit.Point, level))
+        {
+            // The rest of the car follows the wheels already up, each with its bump.
+            if (toward > 0f && rolling)
+            {
+                Bump(body, level);
+            }
+
+            return false;
+        }
+
+        if (toward > 0f && !rolling)
         {
             // Rolled slowly against it: the wheel climbs. Scraping along it faster, it does not.
+            return false;
+        }
+
+        var angle = StrikeAngle(body, normal, level, out var speed);
+        var hard = speed * MathF.Sin(angle * MathUtil.Deg2Rad) > KerbTurnBackSpeed;
+        if (toward > 0f && speed >= KerbGlanceSpeed && angle > KerbGlanceAngle && angle <= KerbMountAngle && hard && rise <= KerbMountHeight)
+        {
+            // Met steeply at speed, but not square: the tyre rides up over the edge with a bump.
+            Bump(body, level);
             return false;
         }
 
@@ -134,6 +151,11 @@ public partial class VehicleController
             if (into < 0f)
             {
                 body.AddForce(normal * (-into * (1f + StepBounce) * body.Mass), ForceMode.Impulse);
+            }
+
+            if (speed >= KerbGlanceSpeed)
+            {
+                TurnAlong(body, normal, level);
             }
         }
 

@@ -37,6 +37,14 @@ public partial class VehicleController
         {
             brakeForce = MathF.Max(brakeForce, grip * 0.8f);
         }
+        else if (brake > 0f && BrakeGripShare < 1f)
+        {
+            // The corner's hold comes first, as anti-lock brakes keep it: a wheel is braked only with the grip its
+            // sideways force leaves, down to a share of it, so a braked turn keeps its rear behind it instead of
+            // swinging it round. Straight on, nothing is asked sideways and the brakes keep all of it.
+            var left = MathF.Sqrt(MathF.Max(0f, (grip * grip) - (lateral * lateral)));
+            brakeForce = MathF.Min(brakeForce, MathF.Max(grip * BrakeGripShare, left));
+        }
 
         var coasting = Gas < 0.05f && Brake < 0.05f;
         if (coasting && brakeForce <= 0f)

@@ -119,6 +119,12 @@ public partial class VehicleController : Behaviour
     /// <summary>Share of the braking done by the front wheels.</summary>
     public float FrontBrakeShare { get; set; } = 0.6f;
 
+    /// <summary>
+    /// Share of a cornering wheel's grip its brake may always take; beyond it the brake has only what the wheel's
+    /// sideways force leaves, as anti-lock brakes keep a car steering. 1 lets the brakes take all of it.
+    /// </summary>
+    public float BrakeGripShare { get; set; } = 0.5f;
+
     /// <summary>Air drag area (drag coefficient × frontal area), m².</summary>
     public float DragArea { get; set; } = 0.7f;
 
@@ -140,6 +146,13 @@ public partial class VehicleController : Behaviour
     /// speed so that a full key press turns briskly at any speed instead of throwing the car past its grip.
     /// </summary>
     public float FullLockCornering { get; set; } = 8.5f;
+
+    /// <summary>
+    /// The fastest the car turns, degrees per second, with the key held at town speed: about what a car does taking a
+    /// city corner at 30 km/h. Without it the lock that makes a U-turn fit swings the car round faster the slower it
+    /// goes, so how far a held key turns hangs on a tenth of a second of holding.
+    /// </summary>
+    public float TownYawRate { get; set; } = 80f;
 
     /// <summary>Slowing, as a share of the car's weight, from the engine when the gas is let go in gear.</summary>
     public float EngineBraking { get; set; } = 0.16f;

@@ -126,8 +126,10 @@ public sealed class AutopilotDriver : Behaviour
             return;
         }
 
+        // Braked close to its plan: a car whose brakes keep it steering no longer swings its tail round a bend
+        // entered too fast, so the bend's speed has to be there before it.
         Press(controls.Gas, error > 0.4f);
-        Press(controls.Brake, error < -1.2f && speed > 0.5f);
+        Press(controls.Brake, error < -0.6f && speed > 0.5f);
         WatchForStuck(controls, wanted, speed);
     }
 
