@@ -45,7 +45,11 @@ public sealed class HudRoute : Behaviour
     /// <summary>Metres from the goal beyond which the straight line gives way to the streets again: a little past <see cref="NearDistance"/>, so the two do not take turns.</summary>
     public const float NearLeaveDistance = NearDistance + 6f;
 
-    /// <summary>Metres ahead along the way that the arrow over the car points to: past the next few lane marks, short of the block across the corner.</summary>
+    /// <summary>
+    /// Metres ahead along the way that the arrow over the car points to at most: past the next few lane marks.
+    /// Nearer, where that point is round a corner: the arrow points only as far along the way as the taxi sees
+    /// down the road (<see cref="RouteSight"/>).
+    /// </summary>
     public const float ArrowLead = 14f;
 
     private readonly AutopilotRoute _route = new();
@@ -140,7 +144,7 @@ public sealed class HudRoute : Behaviour
         TintArrow();
         if (HasTarget)
         {
-            _arrow?.FaceAlong(PointAhead(_ahead, ArrowLead));
+            _arrow?.FaceAlong(ArrowAim(_ahead, _arrow.Transform.Position));
         }
         else
         {
@@ -149,6 +153,14 @@ public sealed class HudRoute : Behaviour
 
         ShowOnMarker();
     }
+
+    /// <summary>
+    /// Where the arrow at <paramref name="eye"/> points on <paramref name="way"/>: up to <see cref="ArrowLead"/>
+    /// along it, never round a corner across the block. A taxi coming up to a turn at a slant, or at the inside
+    /// kerb, sees the crossing, not the street beyond it, so the arrow points into the crossing until the new
+    /// street opens up.
+    /// </summary>
+    public static Vector3 ArrowAim(IReadOnlyList<Vector3> way, Vector3 eye) => RouteSight.FarthestInSight(way, eye, ArrowLead);
 
     /// <summary>The point <paramref name="metres"/> along a way from its first point, or its last point when the way is shorter.</summary>
     public static Vector3 PointAhead(IReadOnlyList<Vector3> way, float metres)
