@@ -60,6 +60,8 @@ public sealed class HudRoute : Behaviour
     private GameObject? _player;
     private Rigidbody? _body;
     private GuidanceArrow? _arrow;
+    private TaxiHandler? _handler;
+    private Collider? _zone;
 
     public CityLayout Layout { get; set; } = CityLayout.Default;
 
@@ -73,6 +75,16 @@ public sealed class HudRoute : Behaviour
 
     /// <summary>What is left of the way: from the taxi onto the line, then along it to the goal (near the goal, straight to it). Metres.</summary>
     public float Remaining { get; private set; }
+
+    /// <summary>
+    /// What the distance readout says is left, metres: <see cref="Remaining"/> less the last stretch of the way
+    /// that is already over the goal's zone, so it runs down to where the zone's gauge starts (the taxi's
+    /// middle within half its width of the zone), not to the zone's middle.
+    /// </summary>
+    public float Readout { get; private set; }
+
+    /// <summary>Whether the taxi stands held by a zone, its gauge running or its passenger getting in or out: the readout's only "0 m".</summary>
+    public bool Arrived { get; private set; }
 
     /// <summary>The way still ahead: the taxi's place on the line first, the goal last; empty without a goal.</summary>
     public IReadOnlyList<Vector3> Ahead => _ahead;
@@ -92,6 +104,8 @@ public sealed class HudRoute : Behaviour
         {
             HasTarget = false;
             Goal = GuidanceGoal.None;
+            Readout = 0f;
+            Arrived = false;
             Show(false);
             return;
         }
@@ -106,6 +120,7 @@ public sealed class HudRoute : Behaviour
             _ahead.Add(position);
             _ahead.Add(to);
             Remaining = straight;
+            ReadOut(position);
             Show(true);
             TintArrow();
             _arrow?.FaceTarget();
@@ -140,6 +155,7 @@ public sealed class HudRoute : Behaviour
         }
 
         Remaining = HasTarget ? _route.Remaining + _route.OffLine : 0f;
+        ReadOut(position);
         Show(HasTarget);
         TintArrow();
         if (HasTarget)
@@ -199,6 +215,48 @@ public sealed class HudRoute : Behaviour
         _ => GuidanceColors.PickUp,
     };
 
+    /// <summary>Metres back along the way from its end that are over the zone, grown by half the taxi's width, as the gauge counts it.</summary>
+    private void ReadOut(Vector3 taxi)
+    {
+        Arrived = _handler is { HoldsTaxi: true };
+        var zone = _zone;
+        if (!HasTarget || zone == null || zone.IsDestroyed || _ahead.Count < 2 || _player == null)
+        {
+            Readout = Remaining;
+            return;
+        }
+
+        var grow = ZoneFloor.HalfWidthOf(_player);
+        if (ZoneFloor.Outside(zone, taxi, grow) <= 0f)
+        {
+            Readout = 0f;
+            return;
+        }
+
+        const float Step = 0.25f;
+        const float Deepest = 30f;
+        var over = 0f;
+        for (var k = _ahead.Count - 1; k > 0 && over < Deepest; k--)
+        {
+            var b = _ahead[k];
+            var a = _ahead[k - 1];
+            var length = Vector3.Distance(a with { Y = 0f }, b with { Y = 0f });
+            var d = 0f;
+            while (d < length && ZoneFloor.Outside(zone, Vector3.Lerp(b, a, d / length), grow) <= 0f)
+            {
+                d += Step;
+            }
+
+            over += MathF.Min(d, length);
+            if (d < length)
+            {
+                break;
+            }
+        }
+
+        Readout = MathF.Max(0f, Remaining - over);
+    }
+
     /// <summary>The arrow over the car wears the goal's colour too.</summary>
     private void TintArrow()
     {
@@ -235,6 +293,7 @@ public sealed class HudRoute : Behaviour
         {
             _player = m?.Player ?? Objects.FindWithTag("Player");
             _arrow = _player?.GetComponentInChildren<GuidanceArrow>(true);
+            _handler = _player?.GetComponent<TaxiHandler>();
             _body = _player?.GetComponent<Rigidbody>();
         }
 
@@ -243,6 +302,7 @@ public sealed class HudRoute : Behaviour
             return null;
         }
 
+        _zone = null;
         if (m?.MarkedStation is { } station)
         {
             kind = GuidanceGoal.Station;
@@ -260,6 +320,7 @@ public sealed class HudRoute : Behaviour
         if (_arrow != null && _arrow.GameObject.ActiveInHierarchy && _arrow.Target is { IsDestroyed: false } aimed)
         {
             kind = drop != null && pick == null ? GuidanceGoal.DropOff : GuidanceGoal.PickUp;
+            _zone = (kind == GuidanceGoal.DropOff ? drop : pick)?.GetComponent<Collider>();
             return aimed.Position;
         }
 
@@ -270,6 +331,7 @@ public sealed class HudRoute : Behaviour
         }
 
         kind = drop != null ? GuidanceGoal.DropOff : GuidanceGoal.PickUp;
+        _zone = zone.GetComponent<Collider>();
         return zone.Transform.Position;
     }
 
@@ -292,9 +354,7 @@ public sealed class HudRoute : Behaviour
         if (_goalMarker != null)
         {
             // In the readout's own steps, so the two never differ by a metre.
-            _goalMarker.ShownDistance = Goal == GuidanceGoal.Station && HasTarget
-                ? (Remaining < 995f ? HudFormat.DistanceStep(Remaining) * 10f : Remaining)
-                : null;
+            _goalMarker.ShownDistance = Goal == GuidanceGoal.Station && HasTarget ? HudFormat.ShownMetres(Readout, Arrived) : null;
         }
     }
 
