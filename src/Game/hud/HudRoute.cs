@@ -46,11 +46,11 @@ public sealed class HudRoute : Behaviour
     public const float NearLeaveDistance = NearDistance + 6f;
 
     /// <summary>
-    /// Metres ahead along the way that the arrow over the car points to at most: past the next few lane marks.
-    /// Nearer, where that point is round a corner: the arrow points only as far along the way as the taxi sees
-    /// down the road (<see cref="RouteSight"/>).
+    /// Metres ahead along the way that the arrow over the car points to at most: far enough that, in a turn, it
+    /// points down the new street rather than at the corner in front of the bonnet. Round a corner it points
+    /// only as far along the way as the taxi sees down the road (<see cref="RouteSight"/>).
     /// </summary>
-    public const float ArrowLead = 14f;
+    public const float ArrowLead = 24f;
 
     private readonly AutopilotRoute _route = new();
     private readonly List<Vector3> _ahead = new(64);
