@@ -215,46 +215,22 @@ public sealed class HudRoute : Behaviour
         _ => GuidanceColors.PickUp,
     };
 
-    /// <summary>Metres back along the way from its end that are over the zone, grown by half the taxi's width, as the gauge counts it.</summary>
+    /// <summary>
+    /// Sets <see cref="Readout"/> and <see cref="Arrived"/>: the way less its last stretch over the goal's zone, as
+    /// the gauge counts the zone (grown by half the taxi's width).
+    /// </summary>
     private void ReadOut(Vector3 taxi)
     {
         Arrived = _handler is { HoldsTaxi: true };
         var zone = _zone;
-        if (!HasTarget || zone == null || zone.IsDestroyed || _ahead.Count < 2 || _player == null)
+        if (!HasTarget || zone == null || zone.IsDestroyed || _player == null)
         {
             Readout = Remaining;
             return;
         }
 
         var grow = ZoneFloor.HalfWidthOf(_player);
-        if (ZoneFloor.Outside(zone, taxi, grow) <= 0f)
-        {
-            Readout = 0f;
-            return;
-        }
-
-        const float Step = 0.25f;
-        const float Deepest = 30f;
-        var over = 0f;
-        for (var k = _ahead.Count - 1; k > 0 && over < Deepest; k--)
-        {
-            var b = _ahead[k];
-            var a = _ahead[k - 1];
-            var length = Vector3.Distance(a with { Y = 0f }, b with { Y = 0f });
-            var d = 0f;
-            while (d < length && ZoneFloor.Outside(zone, Vector3.Lerp(b, a, d / length), grow) <= 0f)
-            {
-                d += Step;
-            }
-
-            over += MathF.Min(d, length);
-            if (d < length)
-            {
-                break;
-            }
-        }
-
-        Readout = MathF.Max(0f, Remaining - over);
+        Readout = ZoneFloor.Outside(zone, taxi, grow) <= 0f ? 0f : MathF.Max(0f, Remaining - ZoneFloor.EndOver(zone, _ahead, grow));
     }
 
     /// <summary>The arrow over the car wears the goal's colour too.</summary>

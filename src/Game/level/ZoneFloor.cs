@@ -32,6 +32,38 @@ public static class ZoneFloor
         return MathF.Sqrt((dx * dx) + (dz * dz));
     }
 
+    /// <summary>
+    /// Metres of the end of <paramref name="way"/> that lie over the zone's floor grown by <paramref name="grow"/>:
+    /// walked back from the way's last point (the zone's mark) until it leaves the zone.
+    /// </summary>
+    public static float EndOver(Collider zone, IReadOnlyList<Vector3> way, float grow)
+    {
+        ArgumentNullException.ThrowIfNull(zone);
+        ArgumentNullException.ThrowIfNull(way);
+        const float Step = 0.25f;
+        const float Deepest = 30f;
+        var over = 0f;
+        for (var k = way.Count - 1; k > 0 && over < Deepest; k--)
+        {
+            var b = way[k];
+            var a = way[k - 1];
+            var length = Vector3.Distance(a with { Y = 0f }, b with { Y = 0f });
+            var d = 0f;
+            while (d < length && Outside(zone, Vector3.Lerp(b, a, d / length), grow) <= 0f)
+            {
+                d += Step;
+            }
+
+            over += MathF.Min(d, length);
+            if (d < length)
+            {
+                break;
+            }
+        }
+
+        return over;
+    }
+
     /// <summary>Half the width of the car <paramref name="car"/>, from the box of its body.</summary>
     public static float HalfWidthOf(GameObject car)
     {
