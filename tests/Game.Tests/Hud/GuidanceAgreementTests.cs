@@ -130,6 +130,42 @@ public class GuidanceAgreementTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Over_a_whole_level_the_arrow_never_points_across_a_block()
+    {
+        using var host = AutopilotDriving.Open(0);
+        Assert.True(host.RunUntil(() => host.FindWithTag("Player") != null && host.Manager().ClockRunning, 90f), "the level never started");
+        var arrow = host.Taxi().GetComponentInChildren<GuidanceArrow>()!;
+        var hand = new StationHand(host, host.Manager());
+        var frames = 0;
+        var longest = 0f;
+        host.RunUntil(() =>
+        {
+            hand.Frame();
+            if (arrow.Along is { } along)
+            {
+                var eye = Flat3(arrow.Transform.Position);
+                var aim = Flat3(along);
+                var pointer = Flat(arrow.Transform.Forward);
+                var reach = Vector3.Distance(eye, aim);
+                var kerb = MathF.Max(CityLayout.RoadHalfWidth, CityLayout.DistanceToNearestStreet(eye));
+                for (var d = 0f; d <= reach; d += 0.25f)
+                {
+                    Assert.True(CityLayout.DistanceToNearestStreet(eye + (pointer * d)) <= kerb + 0.01f, $"at {host.Time.Time:0.0} s, {d:0.0} m along the arrow from {eye} is off the road, short of its aim {aim}");
+                }
+
+                frames++;
+                longest = MathF.Max(longest, reach);
+            }
+
+            return AutopilotDriving.Won || AutopilotDriving.Lost;
+        }, 240f);
+
+        output.WriteLine($"{frames} frames with the arrow along the way; farthest aim {longest:0.0} m");
+        Assert.True(AutopilotDriving.Won, "the autopilot did not win the level");
+        Assert.True(frames > 1000, $"only {frames} frames checked");
+    }
+
+    [Fact]
     public void Over_a_whole_level_the_distance_never_changes_by_more_than_the_driving_explains()
     {
         using var host = AutopilotDriving.Open(0);
