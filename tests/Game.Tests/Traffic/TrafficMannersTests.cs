@@ -80,11 +80,14 @@ public class TrafficMannersTests(ITestOutputHelper output)
         var right = Vector3.UnitZ; // the kerb side of a car going east
         var taxiHalf = taxi.GetComponent<BoxCollider>()!.Size * 0.5f;
         const float ZoneAt = 40f;
+        var zoneEnd = ZoneAt - (GameplayScene.ZoneSize.Z * 0.5f);
+
+        // The right wheels against the kerb: the kerb is half a lane beyond the kerb lane's middle.
+        var atKerb = (CityLayout.LaneWidth * 0.5f) - taxiHalf.X - 0.05f;
         (float Along, float Across) spot = stop switch
         {
-            // The right wheels against the kerb, a lane and a half from the lane's middle... less half the taxi.
-            Stop.AtTheKerbShortOfAZone => (ZoneAt - 4f - taxiHalf.Z - 0.3f, (CityLayout.LaneWidth * 0.5f) - taxiHalf.X - 0.05f),
-            Stop.AtTheKerbInAZone => (ZoneAt - 4f, (CityLayout.LaneWidth * 0.5f) - taxiHalf.X - 0.05f),
+            Stop.AtTheKerbShortOfAZone => (zoneEnd - taxiHalf.Z - 0.3f, atKerb),
+            Stop.AtTheKerbInAZone => (zoneEnd, atKerb),
             _ => (lane.Length - taxiHalf.Z - 1f, -CityLayout.LaneWidth),
         };
 
