@@ -3,7 +3,7 @@ using TaxiGame.Engine.UI;
 
 namespace TaxiGame.Hud;
 
-/// <summary>How far the taxi still has to drive to its goal, along the way the map shows.</summary>
+/// <summary>How far the taxi still has to drive to its goal, along the way the map shows: to where the zone's gauge starts, rounded up.</summary>
 public sealed class HudDistanceReadout : Behaviour
 {
     public Text? Value;
@@ -11,10 +11,10 @@ public sealed class HudDistanceReadout : Behaviour
     /// <summary>Where the way and its length come from.</summary>
     public HudRoute? Route;
 
-    // Steps are 0 and up for metres, below 0 for kilometres; this one stands for "no target".
-    private const int NoTarget = int.MinValue;
+    private const string NoTarget = "--";
 
-    private int _shown = NoTarget + 1;
+    // The texts are kept by the format, so the same reading is the same string.
+    private string? _shown;
 
     protected override void LateUpdate()
     {
@@ -24,11 +24,11 @@ public sealed class HudDistanceReadout : Behaviour
         }
 
         var route = Route;
-        var step = route == null || !route.HasTarget ? NoTarget : HudFormat.DistanceStep(route.Remaining);
-        if (step != _shown)
+        var text = route == null || !route.HasTarget ? NoTarget : HudFormat.DistanceLeft(route.Readout, route.Arrived);
+        if (!ReferenceEquals(text, _shown))
         {
-            _shown = step;
-            Value.Value = step == NoTarget ? "--" : HudFormat.Distance(step);
+            _shown = text;
+            Value.Value = text;
         }
     }
 }

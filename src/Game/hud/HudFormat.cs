@@ -12,6 +12,13 @@ public static class HudFormat
     private static readonly string?[] s_percents = new string?[101];
     private static readonly string?[] s_metres = new string?[100];
     private static readonly string?[] s_kilometres = new string?[1000];
+    private static readonly string?[] s_wholeMetres = new string?[(int)ToTheMetreBelow + 1];
+
+    /// <summary>
+    /// Metres left below which the readout counts to the metre: the last stretch to a zone, where tens of
+    /// metres would read "0 m" to a taxi still short of it.
+    /// </summary>
+    public const float ToTheMetreBelow = 20f;
 
     public static string Percent(int value) =>
         Kept(s_percents, value, static v => v.ToString(CultureInfo.InvariantCulture) + " %");
@@ -27,6 +34,32 @@ public static class HudFormat
         step >= 0
             ? Kept(s_metres, step, static s => (s * 10).ToString(CultureInfo.InvariantCulture) + " m")
             : Kept(s_kilometres, -step, static s => (s / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " km");
+
+    /// <summary>
+    /// The distance left to a goal as the readout says it: "0 m" only once the taxi has arrived (the zone holds
+    /// it); short of that, to the whole metre rounded up below <see cref="ToTheMetreBelow"/>, so it never reads
+    /// "0 m" a metre short, and as <see cref="DistanceStep"/> reads it beyond.
+    /// </summary>
+    public static string DistanceLeft(float metres, bool arrived)
+    {
+        if (arrived)
+        {
+            return Distance(0);
+        }
+
+        return metres < ToTheMetreBelow
+            ? Kept(s_wholeMetres, WholeMetresLeft(metres), static m => m.ToString(CultureInfo.InvariantCulture) + " m")
+            : Distance(DistanceStep(metres));
+    }
+
+    /// <summary>The number <see cref="DistanceLeft"/> shows, in metres: for a marker that writes its own text.</summary>
+    public static float ShownMetres(float metres, bool arrived) =>
+        arrived ? 0f
+        : metres < ToTheMetreBelow ? WholeMetresLeft(metres)
+        : metres < 995f ? DistanceStep(metres) * 10f
+        : metres;
+
+    private static int WholeMetresLeft(float metres) => Math.Clamp((int)MathF.Ceiling(metres), 1, (int)ToTheMetreBelow);
 
     // The runtime already hands out the same string for small whole numbers, so speeds need no table.
     public static string Speed(int kmh) => kmh.ToString(CultureInfo.InvariantCulture);

@@ -45,8 +45,12 @@ public sealed class HudRoute : Behaviour
     /// <summary>Metres from the goal beyond which the straight line gives way to the streets again: a little past <see cref="NearDistance"/>, so the two do not take turns.</summary>
     public const float NearLeaveDistance = NearDistance + 6f;
 
-    /// <summary>Metres ahead along the way that the arrow over the car points to: past the next few lane marks, short of the block across the corner.</summary>
-    public const float ArrowLead = 14f;
+    /// <summary>
+    /// Metres ahead along the way that the arrow over the car points to at most: far enough that, in a turn, it
+    /// points down the new street rather than at the corner in front of the bonnet. Round a corner it points
+    /// only as far along the way as the taxi sees down the road (<see cref="RouteSight"/>).
+    /// </summary>
+    public const float ArrowLead = 24f;
 
     private readonly AutopilotRoute _route = new();
     private readonly List<Vector3> _ahead = new(64);
@@ -56,6 +60,8 @@ public sealed class HudRoute : Behaviour
     private GameObject? _player;
     private Rigidbody? _body;
     private GuidanceArrow? _arrow;
+    private TaxiHandler? _handler;
+    private Collider? _zone;
 
     public CityLayout Layout { get; set; } = CityLayout.Default;
 
@@ -69,6 +75,16 @@ public sealed class HudRoute : Behaviour
 
     /// <summary>What is left of the way: from the taxi onto the line, then along it to the goal (near the goal, straight to it). Metres.</summary>
     public float Remaining { get; private set; }
+
+    /// <summary>
+    /// What the distance readout says is left, metres: <see cref="Remaining"/> less the last stretch of the way
+    /// that is already over the goal's zone, so it runs down to where the zone's gauge starts (the taxi's
+    /// middle within half its width of the zone), not to the zone's middle.
+    /// </summary>
+    public float Readout { get; private set; }
+
+    /// <summary>Whether the taxi stands held by a zone, its gauge running or its passenger getting in or out: the readout's only "0 m".</summary>
+    public bool Arrived { get; private set; }
 
     /// <summary>The way still ahead: the taxi's place on the line first, the goal last; empty without a goal.</summary>
     public IReadOnlyList<Vector3> Ahead => _ahead;
@@ -88,6 +104,8 @@ public sealed class HudRoute : Behaviour
         {
             HasTarget = false;
             Goal = GuidanceGoal.None;
+            Readout = 0f;
+            Arrived = false;
             Show(false);
             return;
         }
@@ -102,6 +120,7 @@ public sealed class HudRoute : Behaviour
             _ahead.Add(position);
             _ahead.Add(to);
             Remaining = straight;
+            ReadOut(position);
             Show(true);
             TintArrow();
             _arrow?.FaceTarget();
@@ -136,11 +155,12 @@ public sealed class HudRoute : Behaviour
         }
 
         Remaining = HasTarget ? _route.Remaining + _route.OffLine : 0f;
+        ReadOut(position);
         Show(HasTarget);
         TintArrow();
         if (HasTarget)
         {
-            _arrow?.FaceAlong(PointAhead(_ahead, ArrowLead));
+            _arrow?.FaceAlong(ArrowAim(_ahead, _arrow.Transform.Position));
         }
         else
         {
@@ -149,6 +169,14 @@ public sealed class HudRoute : Behaviour
 
         ShowOnMarker();
     }
+
+    /// <summary>
+    /// Where the arrow at <paramref name="eye"/> points on <paramref name="way"/>: up to <see cref="ArrowLead"/>
+    /// along it, never round a corner across the block. A taxi coming up to a turn at a slant, or at the inside
+    /// kerb, sees the crossing, not the street beyond it, so the arrow points into the crossing until the new
+    /// street opens up.
+    /// </summary>
+    public static Vector3 ArrowAim(IReadOnlyList<Vector3> way, Vector3 eye) => RouteSight.FarthestInSight(way, eye, ArrowLead);
 
     /// <summary>The point <paramref name="metres"/> along a way from its first point, or its last point when the way is shorter.</summary>
     public static Vector3 PointAhead(IReadOnlyList<Vector3> way, float metres)
@@ -187,6 +215,24 @@ public sealed class HudRoute : Behaviour
         _ => GuidanceColors.PickUp,
     };
 
+    /// <summary>
+    /// Sets <see cref="Readout"/> and <see cref="Arrived"/>: the way less its last stretch over the goal's zone, as
+    /// the gauge counts the zone (grown by half the taxi's width).
+    /// </summary>
+    private void ReadOut(Vector3 taxi)
+    {
+        Arrived = _handler is { HoldsTaxi: true };
+        var zone = _zone;
+        if (!HasTarget || zone == null || zone.IsDestroyed || _player == null)
+        {
+            Readout = Remaining;
+            return;
+        }
+
+        var grow = ZoneFloor.HalfWidthOf(_player);
+        Readout = ZoneFloor.Outside(zone, taxi, grow) <= 0f ? 0f : MathF.Max(0f, Remaining - ZoneFloor.EndOver(zone, _ahead, grow));
+    }
+
     /// <summary>The arrow over the car wears the goal's colour too.</summary>
     private void TintArrow()
     {
@@ -223,6 +269,7 @@ public sealed class HudRoute : Behaviour
         {
             _player = m?.Player ?? Objects.FindWithTag("Player");
             _arrow = _player?.GetComponentInChildren<GuidanceArrow>(true);
+            _handler = _player?.GetComponent<TaxiHandler>();
             _body = _player?.GetComponent<Rigidbody>();
         }
 
@@ -231,6 +278,7 @@ public sealed class HudRoute : Behaviour
             return null;
         }
 
+        _zone = null;
         if (m?.MarkedStation is { } station)
         {
             kind = GuidanceGoal.Station;
@@ -248,6 +296,7 @@ public sealed class HudRoute : Behaviour
         if (_arrow != null && _arrow.GameObject.ActiveInHierarchy && _arrow.Target is { IsDestroyed: false } aimed)
         {
             kind = drop != null && pick == null ? GuidanceGoal.DropOff : GuidanceGoal.PickUp;
+            _zone = (kind == GuidanceGoal.DropOff ? drop : pick)?.GetComponent<Collider>();
             return aimed.Position;
         }
 
@@ -258,6 +307,7 @@ public sealed class HudRoute : Behaviour
         }
 
         kind = drop != null ? GuidanceGoal.DropOff : GuidanceGoal.PickUp;
+        _zone = zone.GetComponent<Collider>();
         return zone.Transform.Position;
     }
 
@@ -280,9 +330,7 @@ public sealed class HudRoute : Behaviour
         if (_goalMarker != null)
         {
             // In the readout's own steps, so the two never differ by a metre.
-            _goalMarker.ShownDistance = Goal == GuidanceGoal.Station && HasTarget
-                ? (Remaining < 995f ? HudFormat.DistanceStep(Remaining) * 10f : Remaining)
-                : null;
+            _goalMarker.ShownDistance = Goal == GuidanceGoal.Station && HasTarget ? HudFormat.ShownMetres(Readout, Arrived) : null;
         }
     }
 

@@ -144,19 +144,14 @@ public partial class TaxiHandler
     }
 
     /// <summary>
-    /// Whether the taxi stands in the zone rather than brushing it: its centre over the zone's floor. A
-    /// bumper touching the edge does not start the gauge, and a taxi held by a zone is seen to be in it.
+    /// Whether the taxi stands in the zone rather than brushing it: its centre over the zone's floor or within
+    /// half the taxi's width of it (<see cref="ZoneFloor"/>), so its body is over the zone. A bumper touching the
+    /// zone's end does not start the gauge; pulling up at the kerb beside the ring does.
     /// </summary>
     public bool IsInside(Collider zone)
     {
         ArgumentNullException.ThrowIfNull(zone);
-        if (zone is not BoxCollider box)
-        {
-            return true;
-        }
-
-        var local = zone.Transform.InverseTransformPoint(Transform.Position) - box.Center;
-        return MathF.Abs(local.X) <= box.Size.X * 0.5f && MathF.Abs(local.Z) <= box.Size.Z * 0.5f;
+        return zone is not BoxCollider || ZoneFloor.Outside(zone, Transform.Position, ZoneFloor.HalfWidthOf(GameObject)) <= 0f;
     }
 
     private static Image? Gauge => LevelPanels.Instance?.ParkingGauge;

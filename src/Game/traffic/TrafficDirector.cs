@@ -24,6 +24,9 @@ public sealed class TrafficDirector : Behaviour
     /// <summary>Bumper to bumper when standing in a queue.</summary>
     public const float StandingGap = 2.2f;
 
+    /// <summary>Below this speed, m/s, the taxi is taken to stand where it is.</summary>
+    public const float StandingSpeed = 0.5f;
+
     /// <summary>Where cars off the road wait, out of every view and clear of everything.</summary>
     public const float ParkingDepth = -500f;
 
@@ -452,14 +455,18 @@ public sealed class TrafficDirector : Behaviour
 
         var leader = LeaderGap(car, piece, s);
         allowed = MathF.Min(allowed, StopSpeed(leader - StandingGap));
+        var way = Manners.Judge(car, _playerBody, dt);
         var room = leader;
-        if (_playerBody != null && PlayerAhead(car, piece, s) is { } taxiGap)
+
+        // A car going round or past the standing taxi leaves it behind: it is no queue to wait in, and a zone
+        // it stands beside is driven through, not waited short of beside the taxi.
+        if (_playerBody != null && way is not (TrafficManners.Way.DrivingRound or TrafficManners.Way.Passing)
+            && PlayerAhead(car, piece, s) is { } taxiGap)
         {
             room = MathF.Min(room, taxiGap);
         }
 
         allowed = Manners.ZoneLimit(car, piece, s, room, allowed);
-        var way = Manners.Judge(car, _playerBody, dt);
         var round = way == TrafficManners.Way.DrivingRound && !piece.IsMove;
         if (round && _playerBody != null && TrafficManners.Past(car, _playerBody))
         {
@@ -623,7 +630,11 @@ public sealed class TrafficDirector : Behaviour
         _incoming[move.Next[0].Index]--;
     }
 
-    /// <summary>The player is in the crossing, or will be within four seconds at the speed it goes.</summary>
+    /// <summary>
+    /// The player is in the crossing, or will be within four seconds at the speed it goes. A taxi standing at
+    /// the crossing's mouth, not in it, claims nothing: cars beside it would wait at the line for as long as it
+    /// stands there.
+    /// </summary>
     private bool PlayerClaims(int crossing)
     {
         if (_playerBody == null)
@@ -634,11 +645,12 @@ public sealed class TrafficDirector : Behaviour
         var c = TrafficLanes.CrossingCentre(crossing);
         var p = _playerBody.Position;
         var v = _playerBody.Velocity;
-        const float Reach = TrafficLanes.CrossingHalf + 4f;
+        var standing = v.LengthSquared() < StandingSpeed * StandingSpeed;
+        var reach = TrafficLanes.CrossingHalf + (standing ? 0f : 4f);
         for (var k = 0; k <= 8; k++)
         {
             var q = p + (v * (k * 0.5f));
-            if (MathF.Abs(q.X - c.X) < Reach && MathF.Abs(q.Z - c.Z) < Reach)
+            if (MathF.Abs(q.X - c.X) < reach && MathF.Abs(q.Z - c.Z) < reach)
             {
                 return true;
             }

@@ -5,10 +5,10 @@ namespace TaxiGame.Traffic;
 
 /// <summary>
 /// How the city's cars share the street with the taxi beyond stopping for it: one that has stood in the
-/// taxi's way for <see cref="GiveWaySeconds"/> drives round it by the lane beside (the taxi standing its
-/// way, at the kerb), backs off (the taxi facing it, wanting through) or drives on past (the taxi only
-/// beside its path), and none comes to a stand inside a pick-up or drop-off zone: it waits short of the zone
-/// unless there is room for it beyond.
+/// taxi's way, or beside it, for <see cref="GiveWaySeconds"/> drives round it by the lane beside (the taxi
+/// standing its way, at the kerb), backs off (the taxi facing it, wanting through) or drives on past (the taxi
+/// only beside its path), and none comes to a stand inside a pick-up or drop-off zone: it waits short of the
+/// zone unless there is room for it beyond.
 /// </summary>
 public sealed class TrafficManners
 {
@@ -219,8 +219,8 @@ public sealed class TrafficManners
     }
 
     /// <summary>
-    /// Both standing, and either the car close in the taxi's way ahead of or behind it, or the car held by the
-    /// taxi in front of it (which it may be only beside).
+    /// Both standing, and either the car close in the taxi's way ahead of or behind it, the car held by the taxi
+    /// in front of it (which it may be only beside), or the two side by side.
     /// </summary>
     private static bool InTheWay(TrafficCar car, Rigidbody taxi)
     {
@@ -235,6 +235,14 @@ public sealed class TrafficManners
         }
 
         var local = taxi.Transform.InverseTransformPoint(car.Transform.Position);
-        return Gap(car, taxi) <= BlockingGap && MathF.Abs(local.X) < PathHalfWidth + 1f;
+        if (Gap(car, taxi) <= BlockingGap && MathF.Abs(local.X) < PathHalfWidth + 1f)
+        {
+            return true;
+        }
+
+        // Side by side with it, a lane over and going the same way: held there by the taxi one way or another
+        // (its zone ahead, its corner of a crossing), it would keep the taxi from pulling out for as long as both stand.
+        var sameWay = Vector3.Dot(taxi.Transform.Forward, car.Transform.Forward) > 0.5f;
+        return sameWay && MathF.Abs(local.X) < PathHalfWidth + LaneShift && MathF.Abs(local.Z) < car.HalfLength + 2.2f;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TaxiGame.Content.City;
+using TaxiGame.Engine;
 using TaxiGame.Game.Tests.Drivers;
 using TaxiGame.Game.Tests.Level;
 using TaxiGame.Hud;
@@ -53,6 +54,117 @@ public class GuidanceAgreementTests(ITestOutputHelper output)
         Assert.True(CityLayout.IsOnRoad(aim), $"the arrow aims at {aim}, off the road");
     }
 
+    public enum Approach
+    {
+        /// <summary>Down the lane, well short of the crossing: a straight street reads straight.</summary>
+        Straight,
+
+        /// <summary>In the new street, just past the crossing.</summary>
+        PastTheCorner,
+
+        /// <summary>
+        /// From the kerb lane, steering in at a slant for a turn toward the kerb side: the way beyond the turn is
+        /// round the corner's block.
+        /// </summary>
+        SlantIntoATurnAtTheKerb,
+    }
+
+    [Theory]
+    [InlineData(Approach.Straight)]
+    [InlineData(Approach.PastTheCorner)]
+    [InlineData(Approach.SlantIntoATurnAtTheKerb)]
+    public void The_arrow_points_along_the_road_to_a_point_of_the_way_never_across_a_block(Approach approach)
+    {
+        using var host = LevelDriver.OpenGameplay(0);
+        host.StartLevel();
+        var turns = RouteTurns.All(host.Find<HudRoute>()!.Ahead);
+        var (crossing, came, next) = turns[0];
+        if (approach == Approach.SlantIntoATurnAtTheKerb)
+        {
+            // The way's second turn, come to from the other side: there it turns toward the kerb.
+            (crossing, came, next) = (turns[1].Crossing, turns[1].Came.Opposite(), turns[1].Next);
+        }
+
+        var (c, n) = (came.Vector(), next.Vector());
+        const float Kerb = CityLayout.RoadHalfWidth;
+        var (at, heading) = approach switch
+        {
+            Approach.SlantIntoATurnAtTheKerb => (crossing - (c * (Kerb + 2f)) + (came.Right() * CityLayout.CurbLaneOffset), Vector3.Normalize((c * 2f) + n)),
+            Approach.Straight => (crossing - (c * 30f) + (came.Right() * CityLayout.DrivingLaneOffset), c),
+            _ => (crossing + (n * (CityLayout.BlockInset + 6f)) + (next.Right() * CityLayout.DrivingLaneOffset), n),
+        };
+
+        host.World.MakeCurrent();
+        var taxi = host.Taxi();
+        taxi.Transform.Position = at + new Vector3(0f, 0.5f, 0f);
+        taxi.Transform.Rotation = MathUtil.LookRotation(heading, Vector3.UnitY);
+        host.RunFor(0.1f);
+
+        var arrow = taxi.GetComponentInChildren<GuidanceArrow>()!;
+        var route = host.Find<HudRoute>()!;
+        var pointer = Flat(arrow.Transform.Forward);
+        var eye = arrow.Transform.Position with { Y = 0f };
+        Assert.True(arrow.Along is { }, "the arrow does not follow the way");
+        var aim = arrow.Along!.Value with { Y = 0f };
+        var reach = Vector3.Distance(eye, aim);
+        output.WriteLine($"{approach}: taxi {eye}, aims at {aim} ({reach:0.0} m), pointer {pointer}");
+
+        // What it points at is a point of the way, a few metres on, and the road runs all the way there.
+        Assert.InRange(DistanceToLine(route.Ahead, aim), 0f, 0.2f);
+        Assert.True(reach > 4f, $"the arrow aims only {reach:0.0} m ahead");
+        Assert.True(Vector3.Dot(pointer, Flat(aim - eye)) > 0.99f, "the arrow does not point at its aim");
+        for (var d = 0f; d <= reach; d += 0.25f)
+        {
+            Assert.True(CityLayout.IsOnRoad(eye + (pointer * d)), $"{d:0.0} m along the arrow is off the road, before {reach:0.0} m");
+        }
+
+        Assert.True(Vector3.Dot(pointer, -c) < 0.05f && Vector3.Dot(pointer, -n) < 0.05f, "the arrow points back");
+        if (approach == Approach.Straight)
+        {
+            Assert.True(Vector3.Dot(pointer, c) > 0.99f, "a straight street does not read straight");
+        }
+        else if (approach == Approach.PastTheCorner)
+        {
+            Assert.True(Vector3.Dot(pointer, n) > 0.97f, "past the corner the arrow does not read down the new street");
+        }
+    }
+
+    [Fact]
+    public void Over_a_whole_level_the_arrow_never_points_across_a_block()
+    {
+        using var host = AutopilotDriving.Open(0);
+        Assert.True(host.RunUntil(() => host.FindWithTag("Player") != null && host.Manager().ClockRunning, 90f), "the level never started");
+        var arrow = host.Taxi().GetComponentInChildren<GuidanceArrow>()!;
+        var hand = new StationHand(host, host.Manager());
+        var frames = 0;
+        var longest = 0f;
+        host.RunUntil(() =>
+        {
+            hand.Frame();
+            if (arrow.Along is { } along)
+            {
+                var eye = Flat3(arrow.Transform.Position);
+                var aim = Flat3(along);
+                var pointer = Flat(arrow.Transform.Forward);
+                var reach = Vector3.Distance(eye, aim);
+                var kerb = MathF.Max(CityLayout.RoadHalfWidth, CityLayout.DistanceToNearestStreet(eye));
+                for (var d = 0f; d <= reach; d += 0.25f)
+                {
+                    Assert.True(CityLayout.DistanceToNearestStreet(eye + (pointer * d)) <= kerb + 0.01f, $"at {host.Time.Time:0.0} s, {d:0.0} m along the arrow from {eye} is off the road, short of its aim {aim}");
+                }
+
+                frames++;
+                longest = MathF.Max(longest, reach);
+            }
+
+            return AutopilotDriving.Won || AutopilotDriving.Lost;
+        }, 240f);
+
+        output.WriteLine($"{frames} frames with the arrow along the way; farthest aim {longest:0.0} m");
+        Assert.True(AutopilotDriving.Won, "the autopilot did not win the level");
+        Assert.True(frames > 1000, $"only {frames} frames checked");
+    }
+
     [Fact]
     public void Over_a_whole_level_the_distance_never_changes_by_more_than_the_driving_explains()
     {
@@ -100,5 +212,19 @@ public class GuidanceAgreementTests(ITestOutputHelper output)
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
 
     private static Vector3 Flat3(Vector3 v) => v with { Y = 0f };
+
+    private static float DistanceToLine(IReadOnlyList<Vector3> line, Vector3 p)
+    {
+        var best = float.PositiveInfinity;
+        for (var k = 1; k < line.Count; k++)
+        {
+            var a = Flat3(line[k - 1]);
+            var ab = Flat3(line[k]) - a;
+            var t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, Vector3.Distance(p, a + (ab * t)));
+        }
+
+        return best;
+    }
 
 }

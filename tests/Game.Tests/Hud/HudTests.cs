@@ -232,6 +232,19 @@ public class HudTests
     public void Distances_read_in_tens_of_metres_then_tenths_of_a_kilometre(float metres, string shown) =>
         Assert.Equal(shown, HudFormat.Distance(HudFormat.DistanceStep(metres)));
 
+    [Theory]
+    [InlineData(0.2f, false, "1 m")]
+    [InlineData(4.9f, false, "5 m")]
+    [InlineData(19.5f, false, "20 m")]
+    [InlineData(236f, false, "240 m")]
+    [InlineData(1260f, false, "1.3 km")]
+    [InlineData(0f, true, "0 m")]
+    public void The_distance_left_reads_0_m_only_on_arrival_and_to_the_metre_rounded_up_on_the_last_stretch(float metres, bool arrived, string shown)
+    {
+        Assert.Equal(shown, HudFormat.DistanceLeft(metres, arrived));
+        Assert.Equal(shown, HudFormat.ShownMetres(metres, arrived) < 995f ? $"{HudFormat.ShownMetres(metres, arrived):0} m" : shown);
+    }
+
     [Fact]
     public void The_driving_controls_slide_away_while_a_passenger_gets_in_and_come_back()
     {

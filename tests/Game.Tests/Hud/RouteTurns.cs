@@ -7,8 +7,12 @@ namespace TaxiGame.Game.Tests.Hud;
 internal static class RouteTurns
 {
     /// <summary>The crossing where the way first turns, the way the taxi comes into it and the way it leaves.</summary>
-    public static (Vector3 Crossing, CityDirection Came, CityDirection Next) First(IReadOnlyList<Vector3> line)
+    public static (Vector3 Crossing, CityDirection Came, CityDirection Next) First(IReadOnlyList<Vector3> line) => All(line)[0];
+
+    /// <summary>Every crossing where the way turns, in order, with the way in and the way out.</summary>
+    public static List<(Vector3 Crossing, CityDirection Came, CityDirection Next)> All(IReadOnlyList<Vector3> line)
     {
+        var turns = new List<(Vector3, CityDirection, CityDirection)>();
         CityDirection? came = null;
         for (var k = 1; k < line.Count; k++)
         {
@@ -23,12 +27,12 @@ internal static class RouteTurns
             {
                 var i = (int)MathF.Round((line[k - 1].X - CityLayout.Origin) / CityLayout.Pitch);
                 var j = (int)MathF.Round((line[k - 1].Z - CityLayout.Origin) / CityLayout.Pitch);
-                return (CityLayout.Intersection(i, j), before, way);
+                turns.Add((CityLayout.Intersection(i, j), before, way));
             }
 
             came = way;
         }
 
-        throw new InvalidOperationException("the way does not turn");
+        return turns.Count > 0 ? turns : throw new InvalidOperationException("the way does not turn");
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using TaxiGame.Content.City;
+using TaxiGame.Content.Scenes;
 using TaxiGame.Engine;
 using TaxiGame.Game.Tests.Drivers;
 using TaxiGame.Game.Tests.Level;
@@ -50,6 +52,87 @@ public class TrafficMannersTests(ITestOutputHelper output)
             host.RunFor(3f);
             Assert.Equal(TrafficFixture.OnLane(0f).Z, car.Transform.Position.Z, 0.3f);
         }
+    }
+
+    public enum Stop
+    {
+        /// <summary>At the kerb in the car's lane, the zone just ahead of the taxi: the way round leads through the zone.</summary>
+        AtTheKerbShortOfAZone,
+
+        /// <summary>At the kerb with the taxi's middle over the zone's end.</summary>
+        AtTheKerbInAZone,
+
+        /// <summary>In the lane beside the car's, at the mouth of a crossing: the car comes up beside it to the line.</summary>
+        BesideAtACrossing,
+    }
+
+    [Theory]
+    [InlineData(Stop.AtTheKerbShortOfAZone)]
+    [InlineData(Stop.AtTheKerbInAZone)]
+    [InlineData(Stop.BesideAtACrossing)]
+    public void A_car_held_up_by_the_stopped_taxi_moves_on_within_about_three_seconds_and_never_stands_in_a_zone(Stop stop)
+    {
+        using var host = TrafficFixture.Open(1);
+        var director = host.Director();
+        var car = director.Cars[0];
+        var taxi = director.Player!;
+        var lane = TrafficFixture.EastLane;
+        var right = Vector3.UnitZ; // the kerb side of a car going east
+        var taxiHalf = taxi.GetComponent<BoxCollider>()!.Size * 0.5f;
+        const float ZoneAt = 40f;
+        var zoneEnd = ZoneAt - (GameplayScene.ZoneSize.Z * 0.5f);
+
+        // The right wheels against the kerb: the kerb is half a lane beyond the kerb lane's middle.
+        var atKerb = (CityLayout.LaneWidth * 0.5f) - taxiHalf.X - 0.05f;
+        (float Along, float Across) spot = stop switch
+        {
+            Stop.AtTheKerbShortOfAZone => (zoneEnd - taxiHalf.Z - 0.3f, atKerb),
+            Stop.AtTheKerbInAZone => (zoneEnd, atKerb),
+            _ => (lane.Length - taxiHalf.Z - 1f, -CityLayout.LaneWidth),
+        };
+
+        var zoned = stop != Stop.BesideAtACrossing;
+        if (zoned)
+        {
+            // As the level lays a zone out: its point in the kerb lane, the zone spanning both lanes.
+            var zone = new GameObject("Zone") { Tag = "PickPoint" };
+            zone.Transform.Position = TrafficFixture.OnLane(ZoneAt);
+            zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+            var box = zone.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Center = GameplayScene.ZoneShift + new Vector3(0f, GameplayScene.ZoneSize.Y * 0.5f, 0f);
+            box.Size = GameplayScene.ZoneSize;
+        }
+
+        taxi.Transform.Position = TrafficFixture.OnLane(spot.Along) + (right * spot.Across) + new Vector3(0f, 0.1f, 0f);
+        taxi.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        Assert.True(director.PlaceAt(car, lane, 5f, speed: 8f));
+
+        // How long the car has stood by the taxi (a lane beside it, or within a few car lengths ahead or behind), and in the zone.
+        var heldFor = 0f;
+        var longestHeld = 0f;
+        var inZoneFor = 0f;
+        var longestInZone = 0f;
+        host.RunUntil(() =>
+        {
+            taxi.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+            var dt = host.Time.DeltaTime;
+            var standing = car.SpeedCurrent < 0.3f;
+            var near = taxi.Transform.InverseTransformPoint(car.Transform.Position);
+            var beside = MathF.Abs(near.X) < taxiHalf.X + CityLayout.LaneWidth + 1.5f && MathF.Abs(near.Z) < taxiHalf.Z + car.HalfLength + 8f;
+            heldFor = standing && beside ? heldFor + dt : 0f;
+            longestHeld = MathF.Max(longestHeld, heldFor);
+            var inZone = zoned && MathF.Abs(TrafficFixture.Along(car) - ZoneAt) < GameplayScene.ZoneSize.Z * 0.5f;
+            inZoneFor = standing && inZone ? inZoneFor + dt : 0f;
+            longestInZone = MathF.Max(longestInZone, inZoneFor);
+            return car.CurrentPiece != lane && TrafficFixture.Along(car) > spot.Along + 15f;
+        }, 30f);
+
+        output.WriteLine($"{stop}: the car stood by the taxi for {longestHeld:0.0} s at the longest, in the zone {longestInZone:0.0} s, gave way by {car.GivingWayBy}; it is {TrafficFixture.Along(car):0.0} m along, on {(car.CurrentPiece == lane ? "the lane" : "the way on")}");
+        Assert.InRange(longestHeld, 0f, TrafficManners.GiveWaySeconds + 1.5f);
+        Assert.InRange(longestInZone, 0f, 0.5f);
+        Assert.True(car.CurrentPiece != lane || TrafficFixture.Along(car) > spot.Along + 10f, "the car never got past the taxi");
+        Assert.Equal(0, car.Knocks);
     }
 
     [Theory]
