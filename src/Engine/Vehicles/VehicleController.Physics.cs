@@ -6,6 +6,8 @@ public partial class VehicleController
 {
     private readonly float[] _driveForce = new float[4];
     private float _shiftTimer;
+    private bool _brakeBeganRolling;
+    private float _heldAtRest;
 
     protected internal override void FixedUpdate()
     {
@@ -127,7 +129,24 @@ public partial class VehicleController
         var brake = Math.Clamp(Brake, 0f, 1f);
 
         // Stopped, brake held and no gas: the brake pedal drives backward; gas takes it out of reverse.
-        if (!InReverse && brake > 0.1f && gas < 0.1f && ForwardSpeed < 0.5f)
+        // A press that began while the car still rolled forward first holds it at rest for a moment.
+        var braking = brake > 0.1f && gas < 0.1f;
+        if (!braking)
+        {
+            _brakeBeganRolling = false;
+            _heldAtRest = 0f;
+        }
+        else if (!InReverse && ForwardSpeed >= 0.5f)
+        {
+            _brakeBeganRolling = true;
+            _heldAtRest = 0f;
+        }
+        else
+        {
+            _heldAtRest += dt;
+        }
+
+        if (!InReverse && braking && ForwardSpeed < 0.5f && (!_brakeBeganRolling || _heldAtRest >= ReverseDelay))
         {
             InReverse = true;
         }

@@ -116,6 +116,13 @@ public partial class VehicleController : Behaviour
     /// </summary>
     public float BrakeRiseTime { get; set; } = 0.3f;
 
+    /// <summary>
+    /// Seconds a brake press that brought the car to rest must go on holding it there before the pedal drives
+    /// backward. A keyboard's S held a moment past the stop would otherwise back the taxi out of the zone it
+    /// just stopped in; a fresh press at rest reverses at once.
+    /// </summary>
+    public float ReverseDelay { get; set; } = 0.4f;
+
     /// <summary>Share of the braking done by the front wheels.</summary>
     public float FrontBrakeShare { get; set; } = 0.6f;
 

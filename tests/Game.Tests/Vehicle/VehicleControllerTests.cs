@@ -21,6 +21,25 @@ public class VehicleControllerTests
     }
 
     [Theory]
+    [InlineData(0.2f, false)]
+    [InlineData(1.5f, true)]
+    public void A_brake_that_stops_the_car_holds_it_at_rest_a_moment_before_it_reverses(float heldAfterStop, bool reverses)
+    {
+        using var d = new TestDriver();
+        d.Settle();
+        d.AccelerateTo(20f / 3.6f);
+        d.Drive(6f, () => d.Controller.ForwardSpeed < 0.5f, () => d.Inputs(brake: 1f));
+        d.Drive(heldAfterStop, () => false, () => d.Inputs(brake: 1f));
+        Assert.Equal(reverses, d.Controller.InReverse);
+        Assert.Equal(reverses, d.Controller.ForwardSpeed < -0.3f);
+
+        // Let go and press again at rest: that press means backward, at once.
+        d.Drive(0.5f, () => false, () => d.Inputs());
+        var start = d.Drive(1f, () => d.Controller.InReverse, () => d.Inputs(brake: 1f));
+        Assert.True(start < 0.1f, $"a fresh press at rest took {start:F2} s to reverse");
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 1f)]
     [InlineData(1f, 0f, 0f)]
     [InlineData(0.5f, 0f, 0.5f)]
