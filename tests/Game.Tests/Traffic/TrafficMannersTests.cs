@@ -118,4 +118,30 @@ public class TrafficMannersTests(ITestOutputHelper output)
         host.RunFor(10f);
         Assert.True(TrafficFixture.Along(follower) > 44f + follower.HalfLength || follower.CurrentPiece != TrafficFixture.EastLane);
     }
+
+    [Fact]
+    public void Driving_past_the_zones_it_reads_twice_a_second_the_traffic_makes_no_garbage()
+    {
+        using var host = TrafficFixture.Open(2);
+        var director = host.Director();
+        foreach (var (tag, along) in new[] { ("PickPoint", 90f), ("DropPoint", 130f) })
+        {
+            var zone = new GameObject(tag) { Tag = tag };
+            zone.Transform.Position = TrafficFixture.OnLane(along);
+            var box = zone.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(4f, 3f, 8f);
+        }
+
+        Assert.True(director.PlaceAt(director.Cars[0], TrafficFixture.EastLane, 20f, 8f));
+        Assert.True(director.PlaceAt(director.Cars[1], TrafficFixture.EastLane, 50f, 8f));
+        host.RunFor(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var from = TrafficFixture.Along(director.Cars[0]);
+        host.RunFor(3f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(TrafficFixture.Along(director.Cars[0]) > from + 10f, "the first car stood still");
+        Assert.Equal(2, director.Manners.ZoneCount);
+    }
 }
