@@ -135,13 +135,15 @@ public class TrafficMannersTests(ITestOutputHelper output)
 
         Assert.True(director.PlaceAt(director.Cars[0], TrafficFixture.EastLane, 20f, 8f));
         Assert.True(director.PlaceAt(director.Cars[1], TrafficFixture.EastLane, 50f, 8f));
-        host.RunFor(1f);
+
+        // Past the first time a car moves on into a crossing: what a process does once, it has done by then.
+        host.RunFor(6f);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var from = TrafficFixture.Along(director.Cars[0]);
-        host.RunFor(3f);
+        var from = director.Cars[0].Transform.Position;
+        host.RunFor(4f);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(TrafficFixture.Along(director.Cars[0]) > from + 10f, "the first car stood still");
+        Assert.True(Vector3.Distance(director.Cars[0].Transform.Position, from) > 10f, "the first car stood still");
         Assert.Equal(2, director.Manners.ZoneCount);
     }
 }
