@@ -227,10 +227,11 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         SwapSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
 
-        // Building a scene's merged city frees much more than it keeps.
+        // Building a scene's merged city frees much more than it keeps, on both heaps.
         if (_scene.BatchGeneration != _trimmedGeneration)
         {
             _trimmedGeneration = _scene.BatchGeneration;
+            ManagedHeap.Settle();
             NativeHeap.Trim();
             _lateTrimIn = LateTrimFrames;
         }
