@@ -66,6 +66,7 @@ public sealed class GameWindow : IDisposable
 
         RaylibTrace.SendTo(_log);
         NativeHeap.ShareArenas();
+        NativeHeap.MapLargeBlocks();
         Raylib.SetConfigFlags(flags);
         RaylibTrace.Starting = true;
         Raylib.InitWindow(_windowedSize.W, _windowedSize.H, Title);
