@@ -30,6 +30,7 @@ public sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly GameSettings _settings;
     private const int LateTrimFrames = 300;
+    private const int SteadyTrimFrames = 600;
 
     private readonly bool _fixedStep;
 
@@ -239,8 +240,11 @@ public sealed class GameWindow : IDisposable
         else if (_lateTrimIn > 0 && --_lateTrimIn == 0)
         {
             // A software renderer compiles each shader build for each drawing state the first time it
-            // draws with it, in a scene's first seconds; what its compiler freed goes back once they settle.
+            // draws with it, most in a scene's first seconds; what its compiler freed goes back once they
+            // settle. The drive goes on meeting new views, so after that it goes back every ten seconds
+            // (0.5 to 1.3 ms a time, measured; without it a long night drive held some 10 MB more).
             NativeHeap.Trim();
+            _lateTrimIn = SteadyTrimFrames;
         }
     }
 
