@@ -544,7 +544,7 @@ public sealed class World : IDisposable
         return found.ToArray();
     }
 
-    /// <summary>Adds the active objects with the tag to <paramref name="into"/>: a search made every few frames, which keeps its list, allocates nothing.</summary>
+    /// <summary>Adds the active objects with the tag to <paramref name="into"/>: for a search made every few frames, which reuses its list and so allocates nothing.</summary>
     public void FindGameObjectsWithTag(string tag, List<GameObject> into)
     {
         ArgumentNullException.ThrowIfNull(into);
