@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace TaxiGame.Desktop.Ui;
 
 /// <summary>
@@ -9,6 +7,8 @@ namespace TaxiGame.Desktop.Ui;
 /// built-in font instead. Nothing on the machine (font tools, system fonts) is asked. Only a file of the
 /// shipped size is opened, and no more than that size is read: a pipe or a device in a font's place
 /// (which reports no size, and can block an open or never end) is refused without waiting on it.
+/// The check is against damage, not tampering, so a plain 64-bit FNV-1a of the bytes serves: a
+/// cryptographic hash would load the system's crypto library (some 5 MB resident) for this alone.
 /// </summary>
 public static class ShippedFonts
 {
@@ -16,8 +16,8 @@ public static class ShippedFonts
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
 
-    private const string RegularSha256 = "abdc775b21b1bc470d50c97e790d276f2054b7504e56e5bd3e64f48d68582322";
-    private const string BoldSha256 = "0d977336a6d5fba34eab8e3199eb218327161b5143749f802982c2bc34df0c96";
+    private const ulong RegularHash = 0xADADFEF763426946;
+    private const ulong BoldHash = 0x1B3BE1B9D0324063;
     private const long RegularBytes = 759_720;
     private const long BoldBytes = 708_920;
 
@@ -28,7 +28,7 @@ public static class ShippedFonts
     public static string? Find(bool bold, out string problem, string? folder = null)
     {
         var path = Path.Combine(folder ?? DefaultFolder, bold ? BoldFile : RegularFile);
-        var expected = bold ? BoldSha256 : RegularSha256;
+        var expected = bold ? BoldHash : RegularHash;
         var size = bold ? BoldBytes : RegularBytes;
         try
         {
@@ -57,7 +57,7 @@ public static class ShippedFonts
                 }
             }
 
-            if (Convert.ToHexStringLower(SHA256.HashData(bytes)) != expected)
+            if (Fnv1a(bytes) != expected)
             {
                 problem = $"{path} is damaged (its contents are not the font shipped with the game)";
                 return null;
@@ -71,5 +71,17 @@ public static class ShippedFonts
 
         problem = string.Empty;
         return path;
+    }
+
+    /// <summary>The 64-bit FNV-1a hash of <paramref name="bytes"/>.</summary>
+    private static ulong Fnv1a(ReadOnlySpan<byte> bytes)
+    {
+        var hash = 0xCBF29CE484222325UL;
+        foreach (var b in bytes)
+        {
+            hash = (hash ^ b) * 0x100000001B3UL;
+        }
+
+        return hash;
     }
 }

@@ -203,7 +203,8 @@ public sealed class UiRenderer(FontSet fonts, UiViewport viewport, HudOverlay hu
     private void DrawText(Text text)
     {
         var value = text.Value;
-        if (string.IsNullOrEmpty(value) || text.Color.W <= 0.003f)
+        var length = text.ShownLength;
+        if (length == 0 || text.Color.W <= 0.003f)
         {
             return;
         }
@@ -212,7 +213,7 @@ public sealed class UiRenderer(FontSet fonts, UiViewport viewport, HudOverlay hu
         var rect = ToScreen(r, false);
         var size = MathF.Max(4f, text.FontSize * viewport.Scale);
         var bold = text.Bold;
-        WrapLines(value, rect.Width, size, bold);
+        WrapLines(value, length, rect.Width, size, bold);
 
         // Shrink text that would spill out of its box, as far as half its size.
         var lineHeight = fonts.LineHeight(size);
@@ -220,7 +221,7 @@ public sealed class UiRenderer(FontSet fonts, UiViewport viewport, HudOverlay hu
         {
             size *= 0.9f;
             lineHeight = fonts.LineHeight(size);
-            WrapLines(value, rect.Width, size, bold);
+            WrapLines(value, length, rect.Width, size, bold);
         }
 
         var color = SceneRenderer.ToColor(text.Color);
@@ -248,15 +249,15 @@ public sealed class UiRenderer(FontSet fonts, UiViewport viewport, HudOverlay hu
         }
     }
 
-    /// <summary>Breaks text into lines at spaces and newlines so each fits the width.</summary>
-    private void WrapLines(string s, float width, float size, bool bold)
+    /// <summary>Breaks the first <paramref name="length"/> characters into lines at spaces and newlines so each fits the width.</summary>
+    private void WrapLines(string s, int length, float width, float size, bool bold)
     {
         _lines.Clear();
         var lineStart = 0;
         var lastBreak = -1;
-        for (var i = 0; i <= s.Length; i++)
+        for (var i = 0; i <= length; i++)
         {
-            var atEnd = i == s.Length;
+            var atEnd = i == length;
             if (atEnd || s[i] == '\n')
             {
                 Fit(s, ref lineStart, ref lastBreak, i, width, size, bold);

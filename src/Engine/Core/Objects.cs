@@ -22,6 +22,9 @@ public static class Objects
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindGameObjectsWithTag(tag);
 
+    /// <inheritdoc cref="World.FindGameObjectsWithTag(string, List{GameObject})"/>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> into) => World.Current.FindGameObjectsWithTag(tag, into);
+
     public static GameObject? Find(string name) => World.Current.Find(name);
 
     public static T? FindObjectOfType<T>() where T : class => World.Current.FindObjectOfType<T>();

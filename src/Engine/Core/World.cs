@@ -540,15 +540,21 @@ public sealed class World : IDisposable
     public GameObject[] FindGameObjectsWithTag(string tag)
     {
         var found = new List<GameObject>();
+        FindGameObjectsWithTag(tag, found);
+        return found.ToArray();
+    }
+
+    /// <summary>Adds the active objects with the tag to <paramref name="into"/>: for a search made every few frames, which reuses its list and so allocates nothing.</summary>
+    public void FindGameObjectsWithTag(string tag, List<GameObject> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
         foreach (var obj in _objects)
         {
             if (obj.ActiveInHierarchy && !obj.IsDestroyed && obj.CompareTag(tag))
             {
-                found.Add(obj);
+                into.Add(obj);
             }
         }
-
-        return found.ToArray();
     }
 
     /// <summary>Finds an active object by name.</summary>

@@ -42,8 +42,10 @@ public sealed class RouteMarks : Behaviour
 
         _stoodDown = down;
         // Only the chevrons: a fuel can lying on the way stays in sight and in reach.
-        foreach (var mark in Transform.Children)
+        var marks = Transform.Children;
+        for (var i = 0; i < marks.Count; i++)
         {
+            var mark = marks[i];
             if (mark.GameObject.Name == "Chevron" && mark.GameObject.GetComponent<MeshRenderer>() is { } r)
             {
                 r.Enabled = !down;
@@ -68,8 +70,11 @@ public sealed class RouteMarks : Behaviour
                 continue;
             }
 
-            foreach (var mark in marking.Transform.Children)
+            // By index: the HUD's chevrons ask every frame, and a foreach over the list's interface allocates.
+            var marks = marking.Transform.Children;
+            for (var i = 0; i < marks.Count; i++)
             {
+                var mark = marks[i];
                 if (mark.GameObject.Name != "Chevron")
                 {
                     continue;

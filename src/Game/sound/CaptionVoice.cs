@@ -1,5 +1,4 @@
 using TaxiGame.Engine;
-using TaxiGame.Engine.UI;
 using TaxiGame.Story;
 
 namespace TaxiGame.Sound;
@@ -12,7 +11,6 @@ public sealed class CaptionVoice : Behaviour
 {
     private AudioSource? _source;
     private TypedCaption? _caption;
-    private Text? _text;
 
     public AudioClip? Clip;
 
@@ -24,7 +22,6 @@ public sealed class CaptionVoice : Behaviour
     protected override void Start()
     {
         _caption = GetComponent<TypedCaption>();
-        _text = GetComponent<Text>();
         _source = GameObject.AddComponent<AudioSource>();
         _source.Channel = AudioChannel.Voice;
         _source.Clip = Clip;
@@ -35,12 +32,12 @@ public sealed class CaptionVoice : Behaviour
 
     protected override void Update()
     {
-        if (_source == null || _caption == null || _text == null)
+        if (_source == null || _caption == null)
         {
             return;
         }
 
-        var typing = _text.Value.Length < _caption.Message.Length && Time.TimeScale > 0f;
+        var typing = _caption.IsTyping && Time.TimeScale > 0f;
         if (typing && !_source.IsPlaying)
         {
             _source.Play();

@@ -45,6 +45,9 @@ public sealed class TrafficManners
     private const float ZoneRefresh = 0.5f;
 
     private readonly List<(Vector3 Centre, Vector3 Along, float HalfLength, float HalfWidth)> _zones = [];
+
+    // Kept between searches: the zones are read twice a second all game long.
+    private readonly List<GameObject> _found = [];
     private float _zonesAge = float.PositiveInfinity;
 
     /// <summary>What a car in the taxi's way is doing about it.</summary>
@@ -65,6 +68,9 @@ public sealed class TrafficManners
     /// <summary>Times any car backed off or drove on past the taxi.</summary>
     public int GaveWay { get; private set; }
 
+    /// <summary>The open pick-up and drop-off zones the cars keep out of, as last read.</summary>
+    public int ZoneCount => _zones.Count;
+
     /// <summary>Reads the open zones again now and then: they come and go with the fares.</summary>
     public void Refresh(float dt)
     {
@@ -76,17 +82,20 @@ public sealed class TrafficManners
 
         _zonesAge = 0f;
         _zones.Clear();
-        foreach (var tag in (ReadOnlySpan<string>)["PickPoint", "DropPoint"])
+        _found.Clear();
+        Objects.FindGameObjectsWithTag("PickPoint", _found);
+        Objects.FindGameObjectsWithTag("DropPoint", _found);
+        foreach (var zone in _found)
         {
-            foreach (var zone in Objects.FindGameObjectsWithTag(tag))
-            {
-                var box = zone.GetComponent<BoxCollider>();
-                var t = zone.Transform;
-                var centre = box != null ? t.TransformPoint(box.Center) : t.Position;
-                var half = box != null ? box.Size * 0.5f : new Vector3(3.5f, 1.5f, 4f);
-                _zones.Add((centre with { Y = 0f }, t.Forward with { Y = 0f }, half.Z, half.X));
-            }
+            var box = zone.GetComponent<BoxCollider>();
+            var t = zone.Transform;
+            var centre = box != null ? t.TransformPoint(box.Center) : t.Position;
+            var half = box != null ? box.Size * 0.5f : new Vector3(3.5f, 1.5f, 4f);
+            _zones.Add((centre with { Y = 0f }, t.Forward with { Y = 0f }, half.Z, half.X));
         }
+
+        // The objects themselves are not kept: a zone left behind must not hold a scene's objects alive.
+        _found.Clear();
     }
 
     /// <summary>

@@ -36,11 +36,11 @@ public sealed class TypedCaptionTests : IDisposable
 
     private List<string> Watch(Text text, int frames)
     {
-        var seen = new List<string> { text.Value };
+        var seen = new List<string> { text.Shown.ToString() };
         for (var i = 0; i < frames; i++)
         {
             _host.Step();
-            seen.Add(text.Value);
+            seen.Add(text.Shown.ToString());
         }
 
         return seen;
@@ -51,17 +51,18 @@ public sealed class TypedCaptionTests : IDisposable
     {
         var (node, text, _) = Caption<TypedCaption>("abc");
         node.SetActive(true);
-        var shownAt = new Dictionary<string, double> { [text.Value] = _host.Time.Time };
+        var shownAt = new Dictionary<string, double> { [text.Shown.ToString()] = _host.Time.Time };
         for (var i = 0; i < 40; i++)
         {
             _host.Step();
-            shownAt.TryAdd(text.Value, _host.Time.Time);
+            shownAt.TryAdd(text.Shown.ToString(), _host.Time.Time);
         }
 
         // A pause of 0.2 s ends on the first frame that has reached it, so at most a frame late.
         Assert.Equal(["a", "ab", "abc"], shownAt.Keys);
         Assert.InRange(shownAt["ab"] - shownAt["a"], Frame + 0.2 - 1e-6, (2 * Frame) + 0.2 + 1e-6);
         Assert.InRange(shownAt["abc"] - shownAt["ab"], Frame + 0.2 - 1e-6, (2 * Frame) + 0.2 + 1e-6);
+        Assert.Equal("abc", text.Shown.ToString());
         Assert.Equal("abc", text.Value);
     }
 
@@ -75,7 +76,7 @@ public sealed class TypedCaptionTests : IDisposable
     {
         var (node, text, _) = Caption<TypedCaption>(authored);
         node.SetActive(true);
-        _host.RunUntil(() => System.Globalization.StringInfo.ParseCombiningCharacters(text.Value).Length >= letters, 10f);
+        _host.RunUntil(() => System.Globalization.StringInfo.ParseCombiningCharacters(text.Shown.ToString()).Length >= letters, 10f);
         node.SetActive(false);
         node.SetActive(true);
         var seen = Watch(text, 400);
@@ -119,6 +120,40 @@ public sealed class TypedCaptionTests : IDisposable
         _host.Step();
         _host.Step();
         Assert.True(target.ActiveSelf);
-        Assert.NotEqual(caption.Message, text.Value);
+        Assert.NotEqual(caption.Message, text.Shown.ToString());
+    }
+
+    [Fact]
+    public void Typing_a_line_makes_no_garbage_letter_by_letter()
+    {
+        var line = new string('x', 40);
+        var (node, text, caption) = Caption<TypedCaption>(line);
+        node.SetActive(true);
+        _host.Step();
+        _host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shownBefore = text.ShownLength;
+
+        // 120 frames at 1/50 s with a 0.2 s pause after each letter: ten more letters, one every eleven frames.
+        for (var i = 0; i < 120; i++)
+        {
+            _host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(text.ShownLength - shownBefore, 10, 11);
+        Assert.True(caption.IsTyping);
+        Assert.Same(line, text.Value);
+    }
+
+    [Fact]
+    public void A_line_written_over_one_still_typing_shows_whole()
+    {
+        var (node, text, caption) = Caption<TypedCaption>("a long line that is still typing");
+        node.SetActive(true);
+        Watch(text, 30);
+        text.Value = "the scene's own";
+        Assert.False(caption.IsTyping);
+        Assert.Equal("the scene's own", Watch(text, 30)[^1]);
     }
 }

@@ -201,4 +201,32 @@ public class TrafficMannersTests(ITestOutputHelper output)
         host.RunFor(10f);
         Assert.True(TrafficFixture.Along(follower) > 44f + follower.HalfLength || follower.CurrentPiece != TrafficFixture.EastLane);
     }
+
+    [Fact]
+    public void Driving_past_the_zones_it_reads_twice_a_second_the_traffic_makes_no_garbage()
+    {
+        using var host = TrafficFixture.Open(2);
+        var director = host.Director();
+        foreach (var (tag, along) in new[] { ("PickPoint", 90f), ("DropPoint", 130f) })
+        {
+            var zone = new GameObject(tag) { Tag = tag };
+            zone.Transform.Position = TrafficFixture.OnLane(along);
+            var box = zone.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(4f, 3f, 8f);
+        }
+
+        Assert.True(director.PlaceAt(director.Cars[0], TrafficFixture.EastLane, 20f, 8f));
+        Assert.True(director.PlaceAt(director.Cars[1], TrafficFixture.EastLane, 50f, 8f));
+
+        // Past the first time a car moves on into a crossing: what a process does once, it has done by then.
+        host.RunFor(6f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var from = director.Cars[0].Transform.Position;
+        host.RunFor(4f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Vector3.Distance(director.Cars[0].Transform.Position, from) > 10f, "the first car stood still");
+        Assert.Equal(2, director.Manners.ZoneCount);
+    }
 }
