@@ -17,7 +17,8 @@ namespace TaxiGame.Hud;
 /// sends the taxi to, else what the guidance arrow points at, else an open zone. The route is planned on
 /// the lane graph again when the goal moves or the taxi has clearly left the line (gone off it, or driven
 /// back along it); a taxi that overshot a turn is told to turn round when that is shorter than a lap of
-/// the block.
+/// the block. On the last stretch, with the goal in sight down the street or across it, the way is the
+/// straight line to it.
 /// </summary>
 public sealed class HudRoute : Behaviour
 {
@@ -44,6 +45,16 @@ public sealed class HudRoute : Behaviour
 
     /// <summary>Metres from the goal beyond which the straight line gives way to the streets again: a little past <see cref="NearDistance"/>, so the two do not take turns.</summary>
     public const float NearLeaveDistance = NearDistance + 6f;
+
+    /// <summary>
+    /// Metres from the goal inside which the way is the straight line to it whenever that line keeps to the
+    /// road: the goal down the same street, or across it. A taxi pulls over across the centre line, or a few
+    /// metres against the lane, for a fare it can see; sending it round the block instead reads as "wrong way".
+    /// </summary>
+    public const float FinalApproachDistance = 40f;
+
+    /// <summary>Metres from the goal beyond which a final approach in sight gives way to the streets again: a little past <see cref="FinalApproachDistance"/>, so a taxi that overshoots by a few metres keeps its straight line.</summary>
+    public const float FinalLeaveDistance = FinalApproachDistance + 6f;
 
     /// <summary>
     /// Metres ahead along the way that the arrow over the car points to at most: far enough that, in a turn, it
@@ -112,7 +123,7 @@ public sealed class HudRoute : Behaviour
 
         var position = car.Transform.Position;
         var straight = Vector3.Distance(position with { Y = 0f }, to with { Y = 0f });
-        if (straight <= NearDistance || (_direct && straight <= NearLeaveDistance && kind == Goal))
+        if (GoesStraight(position, to, straight, kind))
         {
             _direct = true;
             HasTarget = true;
@@ -168,6 +179,22 @@ public sealed class HudRoute : Behaviour
         }
 
         ShowOnMarker();
+    }
+
+    /// <summary>
+    /// Whether the way is the straight line from <paramref name="taxi"/> to <paramref name="goal"/>: close to
+    /// it anyhow, or on the last stretch with the goal in sight down the road. Once straight, it stays so a
+    /// little further out, so the readout of a taxi that overshoots does not jump to a lap of the block.
+    /// </summary>
+    private bool GoesStraight(Vector3 taxi, Vector3 goal, float straight, GuidanceGoal kind)
+    {
+        var staying = _direct && kind == Goal;
+        if (straight <= NearDistance || (staying && straight <= NearLeaveDistance))
+        {
+            return true;
+        }
+
+        return straight <= (staying ? FinalLeaveDistance : FinalApproachDistance) && RouteSight.InSight(taxi, goal);
     }
 
     /// <summary>
