@@ -23,6 +23,12 @@ public sealed class PavementWalker : Behaviour
     /// <summary>Seconds of the car's motion looked ahead to see whether it will reach the walker.</summary>
     private const float DodgeLookAhead = 1.2f;
 
+    /// <summary>
+    /// The slowest a car may come at someone and still make them step aside, m/s: a creep to the kerb
+    /// counts too, else the person is shoved along before the bonnet for as long as the creep lasts.
+    /// </summary>
+    private const float NoticedSpeed = 0.25f;
+
     /// <summary>Room a person takes round their middle, metres.</summary>
     public const float PersonRadius = 0.35f;
 
@@ -128,13 +134,22 @@ public sealed class PavementWalker : Behaviour
         }
 
         // Out by the shorter way; sideways unless the walker is well in front of or behind the car.
+        var sideways = local.X < 0f ? -1f : 1f;
         if (reach.X - MathF.Abs(local.X) <= reach.Z - MathF.Abs(local.Z) + 0.5f)
         {
-            local.X = (local.X < 0f ? -1f : 1f) * (reach.X + 0.01f);
+            local.X = sideways * (reach.X + 0.01f);
         }
         else
         {
             local.Z = (local.Z < 0f ? -1f : 1f) * (reach.Z + 0.01f);
+
+            // Put before a bonnet (or a boot) that is still coming, they would be shoved along with
+            // it for as long as it comes: they stumble aside as well, so the car always gets past.
+            var coming = car.InverseTransformDirection(body.Velocity).Z * local.Z;
+            if (coming > 1e-3f)
+            {
+                local.X += sideways * DodgeSpeed * Time.DeltaTime;
+            }
         }
 
         Transform.Position = car.TransformPoint(local + centre) with { Y = p.Y };
@@ -188,7 +203,7 @@ public sealed class PavementWalker : Behaviour
             var speed = v.Length();
             var (_, half) = Footprint(threat);
             var reach = MathF.Max(DodgeDistance, half.Z + (speed * DodgeLookAhead));
-            if (speed > 1f && r.LengthSquared() < reach * reach && Vector3.Dot(v, r) > -half.Z * speed)
+            if (speed > NoticedSpeed && r.LengthSquared() < reach * reach && Vector3.Dot(v, r) > -half.Z * speed)
             {
                 // Where the car's body will sweep in the next moment, with a person's room and a little more each side.
                 var dir = v / speed;

@@ -76,6 +76,47 @@ public class PavementTests
         Assert.Equal(MathF.Abs(speed), body.Velocity.Length(), 2);
     }
 
+    [Theory]
+    [InlineData(0f, 0.6f)] // a creep to the kerb, barely moving
+    [InlineData(0f, 0.97f)] // "4 km/h" on the speedometer, along the pavement to a drop-off
+    [InlineData(0f, 1.1f)]
+    [InlineData(0.3f, 2.8f)]
+    [InlineData(-0.5f, 0.15f)] // slower than a walker notices: shoved, yet stepping aside
+    public void A_walker_the_car_creeps_up_on_steps_aside_and_the_car_gets_past(float offset, float speed)
+    {
+        using var host = OneWalkerAtTheCorner(out var car, out var walker);
+
+        // The car noses along the pavement line at a crawl, straight at the walker coming the other way.
+        var at = walker.Transform.Position;
+        var along = Vector3.Normalize(SidewalkMap.Default.Position(walker.Heading) - at);
+        var side = new Vector3(-along.Z, 0f, along.X);
+        car.Transform.Position = (at + (along * 6f) + (side * offset)) with { Y = at.Y + 0.6f };
+        car.Transform.Rotation = MathUtil.LookRotation(-along, Vector3.UnitY);
+        var body = car.GetComponent<Rigidbody>()!;
+        var seconds = (6f + 4f) / speed;
+        var steps = (int)(seconds / host.FrameTime);
+        var inFront = 0;
+        for (var i = 0; i < steps; i++)
+        {
+            body.Velocity = -along * speed;
+            host.Step();
+            var local = car.Transform.InverseTransformPoint(walker.Transform.Position);
+            Assert.True(MathF.Max(MathF.Abs(local.X) - 0.9f, MathF.Abs(local.Z) - 2.2f) > 0f,
+                $"step {i}: the walker is inside the car's body");
+
+            // Up against the bonnet and within its width: in the way, being shoved along.
+            if (MathF.Abs(local.X) < 1.25f && local.Z < -2.2f && local.Z > -2.7f)
+            {
+                inFront++;
+            }
+        }
+
+        // The car looks down its −Z: a walker it has passed is at +Z.
+        var behind = car.Transform.InverseTransformPoint(walker.Transform.Position).Z;
+        Assert.True(inFront * host.FrameTime < 0.6f, $"the walker stood before the bonnet for {inFront * host.FrameTime:0.0} s");
+        Assert.True(behind > 0f, $"the car never got past the walker ({-behind:0.0} m ahead of its middle)");
+    }
+
     [Fact]
     public void Nobody_stands_in_a_pick_up_zone_while_the_autopilot_plays_a_level()
     {
