@@ -30,7 +30,7 @@ public sealed class PavementWalker : Behaviour
     private const float NoticedSpeed = 0.25f;
 
     /// <summary>Room a person takes round their middle, metres.</summary>
-    public const float PersonRadius = 0.35f;
+    public const float PersonRadius = CarClearance.PersonRadius;
 
     private const float WalkPace = 0.2f;
 
@@ -117,49 +117,10 @@ public sealed class PavementWalker : Behaviour
     /// </summary>
     private void KeepOutOfCar()
     {
-        var body = Director?.PlayerBody;
-        if (body == null)
+        if (Director?.PlayerBody is { } body)
         {
-            return;
+            CarClearance.PushOut(Transform, body, Time.DeltaTime);
         }
-
-        var (centre, half) = Footprint(body);
-        var car = body.Transform;
-        var p = Transform.Position;
-        var local = car.InverseTransformPoint(p) - centre;
-        var reach = half + new Vector3(PersonRadius, 0f, PersonRadius);
-        if (MathF.Abs(local.X) >= reach.X || MathF.Abs(local.Z) >= reach.Z || MathF.Abs(local.Y) > half.Y + 2f)
-        {
-            return;
-        }
-
-        // Out by the shorter way; sideways unless the walker is well in front of or behind the car.
-        var sideways = local.X < 0f ? -1f : 1f;
-        if (reach.X - MathF.Abs(local.X) <= reach.Z - MathF.Abs(local.Z) + 0.5f)
-        {
-            local.X = sideways * (reach.X + 0.01f);
-        }
-        else
-        {
-            local.Z = (local.Z < 0f ? -1f : 1f) * (reach.Z + 0.01f);
-
-            // Put before a bonnet (or a boot) that is still coming, they would be shoved along with
-            // it for as long as it comes: they stumble aside as well, so the car always gets past.
-            var coming = car.InverseTransformDirection(body.Velocity).Z * local.Z;
-            if (coming > 1e-3f)
-            {
-                local.X += sideways * DodgeSpeed * Time.DeltaTime;
-            }
-        }
-
-        Transform.Position = car.TransformPoint(local + centre) with { Y = p.Y };
-    }
-
-    /// <summary>The car's body in its own frame: centre and half size, from its box (a taxi's size when it has none).</summary>
-    internal static (Vector3 Centre, Vector3 Half) Footprint(Rigidbody body)
-    {
-        var box = body.GetComponent<BoxCollider>();
-        return box != null ? (box.Center, box.Size * 0.5f) : (Vector3.Zero, new Vector3(0.9f, 0.8f, 2.2f));
     }
 
     protected override void Update()
@@ -201,7 +162,7 @@ public sealed class PavementWalker : Behaviour
             r.Y = 0f;
             var v = threat.Velocity with { Y = 0f };
             var speed = v.Length();
-            var (_, half) = Footprint(threat);
+            var (_, half) = CarClearance.Footprint(threat);
             var reach = MathF.Max(DodgeDistance, half.Z + (speed * DodgeLookAhead));
             if (speed > NoticedSpeed && r.LengthSquared() < reach * reach && Vector3.Dot(v, r) > -half.Z * speed)
             {
