@@ -2,7 +2,9 @@ using System.Numerics;
 using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
+using TaxiGame.Engine.Vehicles;
 using TaxiGame.Game.Tests.Drivers;
+using TaxiGame.Game.Tests.Level;
 using TaxiGame.Traffic;
 
 namespace TaxiGame.Game.Tests.Traffic;
@@ -115,6 +117,46 @@ public class PavementTests
         var behind = car.Transform.InverseTransformPoint(walker.Transform.Position).Z;
         Assert.True(inFront * host.FrameTime < 0.6f, $"the walker stood before the bonnet for {inFront * host.FrameTime:0.0} s");
         Assert.True(behind > 0f, $"the car never got past the walker ({-behind:0.0} m ahead of its middle)");
+    }
+
+    [Fact]
+    public void The_taxi_creeping_along_the_pavement_in_the_first_level_is_never_held_behind_a_walker()
+    {
+        using var host = LevelDriver.OpenGameplay(0);
+        host.StartLevel();
+        host.World.MakeCurrent();
+        host.RunFor(2f);
+        var pavements = host.Find<PavementDirector>()!;
+        pavements.FarFromPlayer = 1000f;
+        var walker = pavements.Walkers[1];
+        pavements.PlaceAt(walker, Corner);
+
+        // The real taxi, 9 m up the pavement line from the walker, nosing at them at about 3 km/h on the pedals.
+        var at = walker.Transform.Position;
+        var along = Vector3.Normalize(SidewalkMap.Default.Position(walker.Heading) - at);
+        var taxi = host.Taxi();
+        var body = taxi.GetComponent<Rigidbody>()!;
+        taxi.Transform.Position = (at + (along * 9f)) with { Y = at.Y + 0.5f };
+        taxi.Transform.Rotation = MathUtil.LookRotation(-along, Vector3.UnitY);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        var controls = DrivingControls.Current!;
+        var shoved = 0;
+        for (var i = 0; i < 12 * 60; i++)
+        {
+            var v = body.Velocity.Length();
+            controls.Gas!.SetPressed(v < 0.9f);
+            controls.Brake!.SetPressed(v > 1.3f);
+            host.Step();
+            var local = taxi.Transform.InverseTransformPoint(walker.Transform.Position);
+            if (MathF.Abs(local.X) < 1.3f && local.Z < -2f && local.Z > -3f)
+            {
+                shoved++;
+            }
+        }
+
+        Assert.True(shoved * host.FrameTime < 0.6f, $"the walker was shoved before the bonnet for {shoved * host.FrameTime:0.0} s");
+        Assert.True(taxi.Transform.InverseTransformPoint(walker.Transform.Position).Z > 0f, "the taxi never got past the walker");
     }
 
     [Fact]
