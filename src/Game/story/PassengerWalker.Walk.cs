@@ -3,6 +3,7 @@ using TaxiGame.Engine;
 using TaxiGame.Engine.Animation;
 using TaxiGame.Engine.Navigation;
 using TaxiGame.Level;
+using TaxiGame.Traffic;
 
 namespace TaxiGame.Story;
 
@@ -16,6 +17,7 @@ public partial class PassengerWalker
         // A passenger placed at its waiting spot again must not head for wherever it last walked.
         GetComponent<NavMeshAgent>()?.ResetPath();
         GetComponent<PathFollower>()?.Clear();
+        _walkedToSeat = false;
     }
 
     protected override void Start()
@@ -51,6 +53,7 @@ public partial class PassengerWalker
                 _animator?.SetBool("HandCall", false);
                 _animator?.SetFloat("Vertical", WalkBlend);
                 _animator?.SetBool("Mirror", Mirror);
+                _walkedToSeat = true;
                 // Re-aimed every frame, so the walk follows the seat when the taxi moves.
                 Follower?.MoveTo(Seat.Position);
                 if (Agent != null && d < Agent.StoppingDistance)
@@ -66,6 +69,21 @@ public partial class PassengerWalker
         {
             _animator?.SetBool("HandCall", false);
             _callPlayed = false;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // Waiting at the kerb, the passenger is pushed aside by a taxi that mounts the pavement rather
+        // than driven through; once on the way to the seat, reaching the car is the point.
+        if (MayBoard || _walkedToSeat)
+        {
+            return;
+        }
+
+        if (LevelController.Instance?.Player?.GetComponent<Rigidbody>() is { } body)
+        {
+            CarClearance.PushOut(Transform, body, Time.DeltaTime);
         }
     }
 

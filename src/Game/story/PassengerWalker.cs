@@ -42,4 +42,7 @@ public partial class PassengerWalker : Behaviour
 
     // The call has played since the taxi last came close.
     private bool _callPlayed;
+
+    // Set out for the seat since last placed: from then on the taxi's body is where it is going.
+    private bool _walkedToSeat;
 }

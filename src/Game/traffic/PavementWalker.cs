@@ -23,8 +23,14 @@ public sealed class PavementWalker : Behaviour
     /// <summary>Seconds of the car's motion looked ahead to see whether it will reach the walker.</summary>
     private const float DodgeLookAhead = 1.2f;
 
+    /// <summary>
+    /// The slowest a car may come at someone and still make them step aside, m/s: a creep to the kerb
+    /// counts too, else the person is shoved along before the bonnet for as long as the creep lasts.
+    /// </summary>
+    private const float NoticedSpeed = 0.25f;
+
     /// <summary>Room a person takes round their middle, metres.</summary>
-    public const float PersonRadius = 0.35f;
+    public const float PersonRadius = CarClearance.PersonRadius;
 
     private const float WalkPace = 0.2f;
 
@@ -111,40 +117,10 @@ public sealed class PavementWalker : Behaviour
     /// </summary>
     private void KeepOutOfCar()
     {
-        var body = Director?.PlayerBody;
-        if (body == null)
+        if (Director?.PlayerBody is { } body)
         {
-            return;
+            CarClearance.PushOut(Transform, body, Time.DeltaTime);
         }
-
-        var (centre, half) = Footprint(body);
-        var car = body.Transform;
-        var p = Transform.Position;
-        var local = car.InverseTransformPoint(p) - centre;
-        var reach = half + new Vector3(PersonRadius, 0f, PersonRadius);
-        if (MathF.Abs(local.X) >= reach.X || MathF.Abs(local.Z) >= reach.Z || MathF.Abs(local.Y) > half.Y + 2f)
-        {
-            return;
-        }
-
-        // Out by the shorter way; sideways unless the walker is well in front of or behind the car.
-        if (reach.X - MathF.Abs(local.X) <= reach.Z - MathF.Abs(local.Z) + 0.5f)
-        {
-            local.X = (local.X < 0f ? -1f : 1f) * (reach.X + 0.01f);
-        }
-        else
-        {
-            local.Z = (local.Z < 0f ? -1f : 1f) * (reach.Z + 0.01f);
-        }
-
-        Transform.Position = car.TransformPoint(local + centre) with { Y = p.Y };
-    }
-
-    /// <summary>The car's body in its own frame: centre and half size, from its box (a taxi's size when it has none).</summary>
-    internal static (Vector3 Centre, Vector3 Half) Footprint(Rigidbody body)
-    {
-        var box = body.GetComponent<BoxCollider>();
-        return box != null ? (box.Center, box.Size * 0.5f) : (Vector3.Zero, new Vector3(0.9f, 0.8f, 2.2f));
     }
 
     protected override void Update()
@@ -186,9 +162,9 @@ public sealed class PavementWalker : Behaviour
             r.Y = 0f;
             var v = threat.Velocity with { Y = 0f };
             var speed = v.Length();
-            var (_, half) = Footprint(threat);
+            var (_, half) = CarClearance.Footprint(threat);
             var reach = MathF.Max(DodgeDistance, half.Z + (speed * DodgeLookAhead));
-            if (speed > 1f && r.LengthSquared() < reach * reach && Vector3.Dot(v, r) > -half.Z * speed)
+            if (speed > NoticedSpeed && r.LengthSquared() < reach * reach && Vector3.Dot(v, r) > -half.Z * speed)
             {
                 // Where the car's body will sweep in the next moment, with a person's room and a little more each side.
                 var dir = v / speed;

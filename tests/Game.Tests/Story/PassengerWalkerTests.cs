@@ -1,3 +1,4 @@
+using System.Numerics;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Navigation;
 using TaxiGame.Game.Tests.Level;
@@ -47,6 +48,34 @@ public class PassengerWalkerTests
         Assert.Equal(waves && !walks, w.Anim.GetBool("HandCall"));
         Assert.Equal(walks, w.Passenger.GetComponent<PathFollower>()!.IsWalking);
         Assert.Equal(walks ? PassengerWalker.WalkBlend : 0f, w.Anim.GetFloat("Vertical"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.8f)] // a creep up onto the pavement
+    [InlineData(0.6f, 3f)]
+    [InlineData(-0.3f, 9f)]
+    public void A_taxi_driven_at_the_waiting_passenger_pushes_them_aside_and_gets_past(float offset, float speed)
+    {
+        using var w = new WalkerFixture();
+        w.Host.World.MakeCurrent();
+        var taxi = w.Taxi;
+        var body = taxi.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        taxi.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1f, 4.4f);
+        taxi.Transform.Position = w.Passenger.Transform.Position + new Vector3(9f, 0.6f, offset);
+        taxi.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitX, Vector3.UnitY);
+        var steps = (int)((9f + 5f) / speed / w.Host.FrameTime);
+        for (var i = 0; i < steps; i++)
+        {
+            body.Velocity = -Vector3.UnitX * speed;
+            w.Host.Step();
+            var local = taxi.Transform.InverseTransformPoint(w.Passenger.Transform.Position);
+            Assert.True(MathF.Max(MathF.Abs(local.X) - 0.9f, MathF.Abs(local.Z) - 2.2f) > 0f,
+                $"step {i}: the passenger is inside the taxi's body");
+        }
+
+        // The taxi looks down its −Z: a passenger it has passed is at +Z.
+        Assert.True(taxi.Transform.InverseTransformPoint(w.Passenger.Transform.Position).Z > 0f, "the taxi never got past the passenger");
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using System.Numerics;
 using TaxiGame.Content.Traffic;
 using TaxiGame.Engine;
 using TaxiGame.Engine.Hosting;
+using TaxiGame.Engine.Vehicles;
 using TaxiGame.Game.Tests.Drivers;
+using TaxiGame.Game.Tests.Level;
 using TaxiGame.Traffic;
 
 namespace TaxiGame.Game.Tests.Traffic;
@@ -74,6 +76,87 @@ public class PavementTests
 
         Assert.True(worst < 2.5f, $"the car never came near the walker ({worst:0.0} m)");
         Assert.Equal(MathF.Abs(speed), body.Velocity.Length(), 2);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.6f)] // a creep to the kerb, barely moving
+    [InlineData(0f, 0.97f)] // "4 km/h" on the speedometer, along the pavement to a drop-off
+    [InlineData(0f, 1.1f)]
+    [InlineData(0.3f, 2.8f)]
+    [InlineData(-0.5f, 0.15f)] // slower than a walker notices: shoved, yet stepping aside
+    public void A_walker_the_car_creeps_up_on_steps_aside_and_the_car_gets_past(float offset, float speed)
+    {
+        using var host = OneWalkerAtTheCorner(out var car, out var walker);
+
+        // The car noses along the pavement line at a crawl, straight at the walker coming the other way.
+        var at = walker.Transform.Position;
+        var along = Vector3.Normalize(SidewalkMap.Default.Position(walker.Heading) - at);
+        var side = new Vector3(-along.Z, 0f, along.X);
+        car.Transform.Position = (at + (along * 6f) + (side * offset)) with { Y = at.Y + 0.6f };
+        car.Transform.Rotation = MathUtil.LookRotation(-along, Vector3.UnitY);
+        var body = car.GetComponent<Rigidbody>()!;
+        var seconds = (6f + 4f) / speed;
+        var steps = (int)(seconds / host.FrameTime);
+        var inFront = 0;
+        for (var i = 0; i < steps; i++)
+        {
+            body.Velocity = -along * speed;
+            host.Step();
+            var local = car.Transform.InverseTransformPoint(walker.Transform.Position);
+            Assert.True(MathF.Max(MathF.Abs(local.X) - 0.9f, MathF.Abs(local.Z) - 2.2f) > 0f,
+                $"step {i}: the walker is inside the car's body");
+
+            // Up against the bonnet and within its width: in the way, being shoved along.
+            if (MathF.Abs(local.X) < 1.25f && local.Z < -2.2f && local.Z > -2.7f)
+            {
+                inFront++;
+            }
+        }
+
+        // The car looks down its −Z: a walker it has passed is at +Z.
+        var behind = car.Transform.InverseTransformPoint(walker.Transform.Position).Z;
+        Assert.True(inFront * host.FrameTime < 0.6f, $"the walker stood before the bonnet for {inFront * host.FrameTime:0.0} s");
+        Assert.True(behind > 0f, $"the car never got past the walker ({-behind:0.0} m ahead of its middle)");
+    }
+
+    [Fact]
+    public void The_taxi_creeping_along_the_pavement_in_the_first_level_is_never_held_behind_a_walker()
+    {
+        using var host = LevelDriver.OpenGameplay(0);
+        host.StartLevel();
+        host.World.MakeCurrent();
+        host.RunFor(2f);
+        var pavements = host.Find<PavementDirector>()!;
+        pavements.FarFromPlayer = 1000f;
+        var walker = pavements.Walkers[1];
+        pavements.PlaceAt(walker, Corner);
+
+        // The real taxi, 9 m up the pavement line from the walker, nosing at them at about 3 km/h on the pedals.
+        var at = walker.Transform.Position;
+        var along = Vector3.Normalize(SidewalkMap.Default.Position(walker.Heading) - at);
+        var taxi = host.Taxi();
+        var body = taxi.GetComponent<Rigidbody>()!;
+        taxi.Transform.Position = (at + (along * 9f)) with { Y = at.Y + 0.5f };
+        taxi.Transform.Rotation = MathUtil.LookRotation(-along, Vector3.UnitY);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        var controls = DrivingControls.Current!;
+        var shoved = 0;
+        for (var i = 0; i < 12 * 60; i++)
+        {
+            var v = body.Velocity.Length();
+            controls.Gas!.SetPressed(v < 0.9f);
+            controls.Brake!.SetPressed(v > 1.3f);
+            host.Step();
+            var local = taxi.Transform.InverseTransformPoint(walker.Transform.Position);
+            if (MathF.Abs(local.X) < 1.3f && local.Z < -2f && local.Z > -3f)
+            {
+                shoved++;
+            }
+        }
+
+        Assert.True(shoved * host.FrameTime < 0.6f, $"the walker was shoved before the bonnet for {shoved * host.FrameTime:0.0} s");
+        Assert.True(taxi.Transform.InverseTransformPoint(walker.Transform.Position).Z > 0f, "the taxi never got past the walker");
     }
 
     [Fact]
