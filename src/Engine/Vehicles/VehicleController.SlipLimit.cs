@@ -19,7 +19,7 @@ public partial class VehicleController
     /// <summary>
     /// Speed, m/s, over which the limit comes in above <see cref="TownSpeed"/>: below it the whole lock is left for a
     /// U-turn, where the tyres are asked for little and their path is poorly known. A handbrake turn, which is
-    /// there to slide, keeps the whole lock too.
+    /// there to slide, keeps the whole lock too, and so does a braked one, whose grip the brakes already share out.
     /// </summary>
     public float SteerSlipLimitBlend { get; set; } = 2f;
 
@@ -30,7 +30,7 @@ public partial class VehicleController
     private float FrontWheelAngle(Vector3 velocity, Vector3 carForward, Vector3 up)
     {
         var lockAngle = SteerAngle;
-        if (SteerSlipLimit <= 0f || lockAngle == 0f || Handbrake > 0.5f)
+        if (SteerSlipLimit <= 0f || lockAngle == 0f || Handbrake > 0.5f || AppliedBrake > 0f)
         {
             return lockAngle;
         }
