@@ -30,6 +30,7 @@ internal static partial class HandlingBench
         var (free, back) = HeadOn();
         output.WriteLine(Invariant($"handling: head-on into a wall at 30 km/h, then S: backing at {back:F1} km/h after 1 s (goal: free to reverse at once) {Verdict(free)}"));
         RunHolds(output);
+        RunCoast(output);
         RunKerbs(output);
     }
 

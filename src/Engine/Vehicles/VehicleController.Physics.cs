@@ -362,10 +362,27 @@ public partial class VehicleController
 
         var along = Vector3.Dot(body.Velocity, forward);
         var fade = Math.Clamp((MathF.Abs(along) - 0.5f) / 2f, 0f, 1f) * (1f - Math.Clamp(Clutch, 0f, 1f));
+        fade *= 1f - TurnRelief(MathF.Abs(along));
         if (fade > 0f)
         {
             body.AddForce(forward * (-MathF.Sign(along) * EngineBraking * body.Mass * gravity * fade * GroundedWheelCount / 4f));
         }
+    }
+
+    /// <summary>
+    /// Share of the engine's hold let off in a turn: in step with the steering, whole at town corner speeds and
+    /// gone by a fast road's, where lifting off into a bend should still slow the car into it. The handbrake's
+    /// slide keeps all of it.
+    /// </summary>
+    private float TurnRelief(float speed)
+    {
+        if (TurnEngineBrakingRelief <= 0f || Handbrake > 0.5f)
+        {
+            return 0f;
+        }
+
+        var bySpeed = 1f - Math.Clamp((speed - TurnReliefSpeed) / MathF.Max(0.1f, TurnReliefFade), 0f, 1f);
+        return Math.Clamp(MathF.Abs(Steering), 0f, 1f) * Math.Clamp(TurnEngineBrakingRelief, 0f, 1f) * bySpeed;
     }
 
     private static float CornerMassOf(Rigidbody body) => body.Mass * 0.25f;

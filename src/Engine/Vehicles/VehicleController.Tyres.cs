@@ -9,9 +9,9 @@ public partial class VehicleController
     {
         ref var w = ref _wheels[i];
         var front = i < RearLeft;
-        var heading = front ? Vector3.Transform(carForward, Quaternion.CreateFromAxisAngle(up, -SteerAngle * MathUtil.Deg2Rad)) : carForward;
-        var right = Vector3.Normalize(Vector3.Cross(heading, up));
         var v = body.GetPointVelocity(w.ContactPoint);
+        var heading = front ? Vector3.Transform(carForward, Quaternion.CreateFromAxisAngle(up, -FrontWheelAngle(v, carForward, up) * MathUtil.Deg2Rad)) : carForward;
+        var right = Vector3.Normalize(Vector3.Cross(heading, up));
         var along = Vector3.Dot(v, heading);
         var side = Vector3.Dot(v, right);
         w.SideSlip = side;

@@ -164,6 +164,19 @@ public partial class VehicleController : Behaviour
     /// <summary>Slowing, as a share of the car's weight, from the engine when the gas is let go in gear.</summary>
     public float EngineBraking { get; set; } = 0.16f;
 
+    /// <summary>
+    /// Share of the engine's hold let off while the wheel is turned, in step with the steering: a player lifts off
+    /// the gas into a corner to take it slower, not to stop in it, and the whole hold on top of the tyres' own
+    /// cornering drag left the car crawling out of every turn.
+    /// </summary>
+    public float TurnEngineBrakingRelief { get; set; } = 0.75f;
+
+    /// <summary>Speed, m/s, up to which a turn lets off the whole <see cref="TurnEngineBrakingRelief"/> (about 25 km/h).</summary>
+    public float TurnReliefSpeed { get; set; } = 7f;
+
+    /// <summary>Speed, m/s, above <see cref="TurnReliefSpeed"/> over which the relief fades out.</summary>
+    public float TurnReliefFade { get; set; } = 5f;
+
     // ---- inputs and state ---------------------------------------------------------------
 
     /// <summary>While on, the inputs are read from the driving controls every frame.</summary>

@@ -50,6 +50,30 @@ public class HeldKeyTurnTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(25f)]
+    [InlineData(30f)]
+    [InlineData(35f)]
+    [InlineData(40f)]
+    public void A_corner_taken_off_the_gas_with_the_key_held_keeps_most_of_its_speed(float kmh)
+    {
+        using var d = Keyboard();
+        d.Host.Input.Press(Key.W);
+        d.Drive(20f, () => d.Controller.ForwardSpeed >= kmh * Kmh);
+        d.Host.Input.Release(Key.W);
+        var entry = d.Controller.ForwardSpeed;
+        var start = d.Heading;
+        d.Host.Input.Press(Key.A);
+        var took = d.Drive(6f, () => MathF.Abs(MathUtil.DeltaAngle(start, d.Heading)) >= 90f);
+        var kept = d.Controller.ForwardSpeed / entry;
+        output.WriteLine($"{kmh} km/h off the gas, A held: 90 degrees in {took:F2} s, {kept * 100f:F0} % of the speed kept");
+
+        // Lifting off into a corner slows it a little and no more: the car rolls out of it, in about the time
+        // a street corner takes, instead of crawling out at walking pace.
+        Assert.True(kept >= 0.6f, $"only {kept * 100f:F0} % of the speed was left after the corner");
+        Assert.InRange(took, 1.4f, 2.5f);
+    }
+
+    [Theory]
     [InlineData(40f, 0f)]
     [InlineData(55f, 0f)]
     [InlineData(60f, 0f)]

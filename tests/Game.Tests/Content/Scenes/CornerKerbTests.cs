@@ -24,7 +24,7 @@ public class CornerKerbTests(ITestOutputHelper output)
     [InlineData(3, 3, 15f, CityLayout.CurbLaneOffset, 4f, 0.8f)]
     [InlineData(3, 3, 5f, 6f, 1f, 0.3f)]
     [InlineData(3, 3, 12f, 6f, 1f, 0.8f)]
-    [InlineData(3, 3, 30f, CityLayout.DrivingLaneOffset, 2f, 0.8f)]
+    [InlineData(3, 3, 30f, CityLayout.DrivingLaneOffset, 0f, 0.8f)]
     [InlineData(1, 4, 20f, CityLayout.CurbLaneOffset, 8f, 0.8f)]
     [InlineData(1, 4, 10f, CityLayout.CurbLaneOffset, 4f, 0.4f)]
     public void A_right_turn_at_full_lock_round_a_kerb_corner_is_never_stopped_by_the_kerb(int street, int crossStreet, float kmh, float lane, float short_, float coast)
