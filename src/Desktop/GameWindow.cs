@@ -286,8 +286,10 @@ public sealed class GameWindow : IDisposable
                 Raylib.UnloadRenderTexture(_target);
             }
 
+            // Each picture pixel stretched to a block, not blended with its neighbours: on a software
+            // rasterizer the stretch of a bilinear picture was a tenth of low quality's frame (measured).
             _target = Raylib.LoadRenderTexture(tw, th);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
             _hasTarget = true;
         }
 
