@@ -15,11 +15,14 @@ namespace TaxiGame.Desktop.Rendering;
 /// </summary>
 internal sealed class CityPass : IDisposable
 {
-    // Metres a side of the cells the city is merged in: half the merger's default. Twice as many draws,
-    // but the blocks behind the eye and beside the view are left out whole instead of being sent through
-    // the vertices and clipped; on a software rasterizer the street views measured 8 % less processor
-    // time and a few per cent less wall time, the gameplay city and the night the same.
-    private const float CellSize = 100f;
+    // Metres a side of the cells the city is merged in by day: half the merger's default. Twice as many
+    // draws, but the blocks behind the eye and beside the view are left out whole instead of being sent
+    // through the vertices and clipped; on a software rasterizer the day street measured 8 % less
+    // processor time and a few per cent less wall time. By night each batch is also shaded by what lights
+    // it (the baked map or the lamp loop, pools for the lamps whose light the map does not hold for it, the
+    // pre-pass), decided batch by batch, and halved cells leave more batches beside a baked one without a
+    // far lamp's light; the night keeps the merger's default.
+    private const float DayCellSize = 100f;
 
     private readonly GpuResources _gpu;
     private readonly FrameView _view;
@@ -37,7 +40,7 @@ internal sealed class CityPass : IDisposable
     private RenderRegistry? _batchedFor;
     private LightBake? _bake;
     private bool _bakeInForce;
-    private bool _widened;
+    private bool _batchedAtNight;
 
     public CityPass(GpuResources gpu, FrameView view, SurfaceShader surface)
     {
@@ -67,10 +70,10 @@ internal sealed class CityPass : IDisposable
     /// <summary>Whether the renderer is drawn as part of the merged city, not on its own.</summary>
     public bool Holds(MeshRenderer r) => _batched.Contains(r);
 
-    /// <summary>Builds the merged meshes and bakes the still lamps when the static set has changed.</summary>
-    public void Refresh(RenderRegistry registry)
+    /// <summary>Builds the merged meshes and bakes the still lamps when the static set (or day and night) has changed.</summary>
+    public void Refresh(RenderRegistry registry, bool night)
     {
-        if (_batchedFor == registry && _batchedVersion == registry.StaticVersion)
+        if (_batchedFor == registry && _batchedVersion == registry.StaticVersion && _batchedAtNight == night)
         {
             return;
         }
@@ -78,8 +81,9 @@ internal sealed class CityPass : IDisposable
         Release();
         _batchedFor = registry;
         _batchedVersion = registry.StaticVersion;
+        _batchedAtNight = night;
         Generation++;
-        foreach (var batch in StaticBatcher.Build(registry.Renderers, CellSize))
+        foreach (var batch in StaticBatcher.Build(registry.Renderers, night ? StaticBatcher.DefaultCellSize : DayCellSize))
         {
             var mesh = _gpu.Upload(batch.Mesh, batch.Colors, batch.Emissions);
             if (mesh.VertexCount > 0)
@@ -241,42 +245,23 @@ internal sealed class CityPass : IDisposable
         return false;
     }
 
-    /// <summary>
-    /// Whether a baked batch drawn this frame already holds the light of a lamp at <paramref name="p"/>;
-    /// when one does, every batch in view the lamp reaches is drawn baked, so its light falls on all of
-    /// them from the map rather than on some from the map and on none of the rest (the pavement beside a
-    /// baked road, in a cell of its own, went dark).
-    /// </summary>
-    private bool BakeAllReached(Vector3 p, float range)
+    /// <summary>Whether a baked batch drawn this frame already holds the light of a lamp at <paramref name="p"/>.</summary>
+    private bool InBakedBatch(Vector3 p, float range)
     {
         var lamp = _lights.Relative(p, range);
-        var held = false;
-        for (var k = 0; k < _visible && !held; k++)
+        for (var k = 0; k < _visible; k++)
         {
             var batch = _batches[_order[k].Index].Batch;
-            held = _drawBaked[k] && _lights.Reaches(lamp, batch.BoundsMin, batch.BoundsMax);
-        }
-
-        var widened = false;
-        for (var k = 0; held && k < _visible; k++)
-        {
-            var batch = _batches[_order[k].Index].Batch;
-            if (!_drawBaked[k] && _lights.Reaches(lamp, batch.BoundsMin, batch.BoundsMax))
+            if (_drawBaked[k] && _lights.Reaches(lamp, batch.BoundsMin, batch.BoundsMax))
             {
-                _drawBaked[k] = true;
-                widened = true;
+                return true;
             }
         }
 
-        _widened |= widened;
-        return held;
+        return false;
     }
 
-    /// <summary>
-    /// The lamps in view beyond the few lit per pixel light the ground as pools, unless the baked light
-    /// already holds them. Batches drawn baked because of one lamp can hold another's light as well, so
-    /// the baked set is widened until it settles before any pool is kept.
-    /// </summary>
+    /// <summary>The lamps in view beyond the few lit per pixel light the ground as pools.</summary>
     private void FindPools(RenderRegistry registry, int keep)
     {
         _pools.Clear();
@@ -288,45 +273,23 @@ internal sealed class CityPass : IDisposable
 
         var cameraPosition = _view.Eye;
         var reach = MathF.Min(_view.Far, SceneRenderer.LampLightingReach);
-        for (var round = 0; round < 4; round++)
-        {
-            _widened = false;
-            for (var i = 0; _bakeInForce && i < registry.Lights.Count; i++)
-            {
-                if (IsPoolCandidate(registry.Lights[i], cameraPosition, cutoff, reach, out var p, out var range) && _bake!.Holds(registry.Lights[i]))
-                {
-                    BakeAllReached(p, range);
-                }
-            }
-
-            if (!_widened)
-            {
-                break;
-            }
-        }
-
         for (var i = 0; i < registry.Lights.Count; i++)
         {
             var light = registry.Lights[i];
-            if (IsPoolCandidate(light, cameraPosition, cutoff, reach, out var p, out var range)
-                && !(_bakeInForce && _bake!.Holds(light) && BakeAllReached(p, range)))
+            if (!light.IsActiveAndEnabled || light.Kind == LightKind.Directional)
+            {
+                continue;
+            }
+
+            var p = light.Transform.Position;
+            var range = MathF.Max(0.1f, light.Range);
+            var d = Vector3.Distance(p, cameraPosition);
+            if (d > cutoff && d <= reach + range && _view.Sees(p, range)
+                && !(_bakeInForce && _bake!.Holds(light) && InBakedBatch(p, range)))
             {
                 _pools.Add(p, range, light.Color * light.Intensity);
             }
         }
-    }
-
-    private bool IsPoolCandidate(Light light, Vector3 cameraPosition, float cutoff, float reach, out Vector3 p, out float range)
-    {
-        p = light.Transform.Position;
-        range = MathF.Max(0.1f, light.Range);
-        if (!light.IsActiveAndEnabled || light.Kind == LightKind.Directional)
-        {
-            return false;
-        }
-
-        var d = Vector3.Distance(p, cameraPosition);
-        return d > cutoff && d <= reach + range && _view.Sees(p, range);
     }
 
     private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) =>

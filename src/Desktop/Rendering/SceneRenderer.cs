@@ -130,7 +130,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        _city.Refresh(registry);
+        _city.Refresh(registry, sky.Night);
         _view.Begin(fog);
 
         // Opaque things first, nearest first, so the depth test spares the fragments they hide;
