@@ -292,8 +292,10 @@ public sealed class GameWindow : IDisposable
                 Raylib.UnloadRenderTexture(_target);
             }
 
+            // Each picture pixel stretched to a block, not blended with its neighbours: on a software
+            // rasterizer the stretch of a bilinear picture was a tenth of low quality's frame (measured).
             _target = Raylib.LoadRenderTexture(tw, th);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
             _hasTarget = true;
         }
 
@@ -422,11 +424,12 @@ public sealed class GameWindow : IDisposable
         _scene.MipBlending = _settings.Quality == RenderQuality.High;
 
         // The pre-pass spares the lit pass hidden pixels at the price of a second pass over the vertices,
-        // on the one thread that submits the frame; below high there are few lit pixels to spare. At high,
-        // drawn by the processor, every hidden pixel is dear, so by day the whole city goes into the pre-pass.
+        // on the one thread that submits the frame; only the lamp-lit batches' pixels are dear enough to be
+        // worth it, and below high there are few of them. Plainly textured city by day is cheaper shaded
+        // twice where hidden than sent through the vertices twice (measured on a software rasterizer,
+        // which samples without anisotropy).
         var anisotropy = TextureSampling.LevelFor(_settings.Quality, _settings.MaxAnisotropy, TextureSampling.AnisotropyLimit, _softwareRasterizer);
-        var highPrepass = _softwareRasterizer ? DepthPrepass.AllByDay : DepthPrepass.LampLit;
-        _scene.DepthPrepass = DepthPrepassOverride ?? (_settings.Quality == RenderQuality.High ? highPrepass : DepthPrepass.None);
+        _scene.DepthPrepass = DepthPrepassOverride ?? (_settings.Quality == RenderQuality.High ? DepthPrepass.LampLit : DepthPrepass.None);
         _scene.Anisotropy = anisotropy;
         if (_fixedStep)
         {

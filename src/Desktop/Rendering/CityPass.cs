@@ -15,6 +15,15 @@ namespace TaxiGame.Desktop.Rendering;
 /// </summary>
 internal sealed class CityPass : IDisposable
 {
+    // Metres a side of the cells the city is merged in by day: half the merger's default. Twice as many
+    // draws, but the blocks behind the eye and beside the view are left out whole instead of being sent
+    // through the vertices and clipped; on a software rasterizer the day street measured 8 % less
+    // processor time and a few per cent less wall time. By night each batch is also shaded by what lights
+    // it (the baked map or the lamp loop, pools for the lamps whose light the map does not hold for it, the
+    // pre-pass), decided batch by batch, and halved cells leave more batches beside a baked one without a
+    // far lamp's light; the night keeps the merger's default.
+    private const float DayCellSize = 100f;
+
     private readonly GpuResources _gpu;
     private readonly FrameView _view;
     private readonly SurfaceShader _surface;
@@ -31,6 +40,7 @@ internal sealed class CityPass : IDisposable
     private RenderRegistry? _batchedFor;
     private LightBake? _bake;
     private bool _bakeInForce;
+    private bool _batchedAtNight;
 
     public CityPass(GpuResources gpu, FrameView view, SurfaceShader surface)
     {
@@ -60,10 +70,10 @@ internal sealed class CityPass : IDisposable
     /// <summary>Whether the renderer is drawn as part of the merged city, not on its own.</summary>
     public bool Holds(MeshRenderer r) => _batched.Contains(r);
 
-    /// <summary>Builds the merged meshes and bakes the still lamps when the static set has changed.</summary>
-    public void Refresh(RenderRegistry registry)
+    /// <summary>Builds the merged meshes and bakes the still lamps when the static set (or day and night) has changed.</summary>
+    public void Refresh(RenderRegistry registry, bool night)
     {
-        if (_batchedFor == registry && _batchedVersion == registry.StaticVersion)
+        if (_batchedFor == registry && _batchedVersion == registry.StaticVersion && _batchedAtNight == night)
         {
             return;
         }
@@ -71,8 +81,9 @@ internal sealed class CityPass : IDisposable
         Release();
         _batchedFor = registry;
         _batchedVersion = registry.StaticVersion;
+        _batchedAtNight = night;
         Generation++;
-        foreach (var batch in StaticBatcher.Build(registry.Renderers))
+        foreach (var batch in StaticBatcher.Build(registry.Renderers, night ? StaticBatcher.DefaultCellSize : DayCellSize))
         {
             var mesh = _gpu.Upload(batch.Mesh, batch.Colors, batch.Emissions);
             if (mesh.VertexCount > 0)

@@ -9,12 +9,4 @@ public enum DepthPrepass
     LampLit,
 
     All,
-
-    /// <summary>
-    /// The whole city by day, <see cref="LampLit"/> by night. Where every pixel samples its texture many
-    /// times over (anisotropic filtering on a software rasterizer) a second pass over the city's vertices
-    /// costs less than shading the surfaces that end up hidden; by night the lamp-lit batches are most of
-    /// what is seen and the rest is fogged dark.
-    /// </summary>
-    AllByDay,
 }

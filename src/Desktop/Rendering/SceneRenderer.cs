@@ -130,7 +130,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        _city.Refresh(registry);
+        _city.Refresh(registry, sky.Night);
         _view.Begin(fog);
 
         // Opaque things first, nearest first, so the depth test spares the fragments they hide;
@@ -141,7 +141,7 @@ public sealed class SceneRenderer : IDisposable
         _city.Light(registry, sky, keep, (omitted & FrameParts.PerPixelLamps) != 0 ? 0 : keep, BakesStillLamps);
         if (DepthPrepass != DepthPrepass.None)
         {
-            _city.DrawDepth(DepthPrepass == DepthPrepass.All || (DepthPrepass == DepthPrepass.AllByDay && !sky.Night));
+            _city.DrawDepth(DepthPrepass == DepthPrepass.All);
         }
 
         if ((omitted & FrameParts.MovingMeshes) == 0)

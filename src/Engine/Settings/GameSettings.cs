@@ -272,7 +272,7 @@ public sealed class GameSettings
     /// <summary>Metres beyond which nothing is drawn.</summary>
     public float DrawDistance => Quality switch
     {
-        RenderQuality.Low => 150f,
+        RenderQuality.Low => 120f,
         RenderQuality.Medium => 240f,
         _ => 600f,
     };
@@ -284,7 +284,7 @@ public sealed class GameSettings
     /// </summary>
     public float DetailDistance => Quality switch
     {
-        RenderQuality.Low => 60f,
+        RenderQuality.Low => 40f,
         RenderQuality.Medium => 100f,
         _ => DrawDistance,
     };
