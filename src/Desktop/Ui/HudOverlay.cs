@@ -116,7 +116,7 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
             Raylib.DrawTexturePro(_map, new Rectangle(0, 0, w, -h), new Rectangle(centre.X, centre.Y, w * k, h * k), player, angle, new Color(shade, shade, shade, (byte)255));
         }
 
-        DrawRoute(map, p, f, centre, scale);
+        DrawRoute(map, p, f, centre, scale, rect);
         var registry = RenderRegistry.CurrentOrNull;
         if (registry != null)
         {
@@ -143,8 +143,12 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
         Raylib.DrawRectangleLinesEx(rect, 2f, new Color(255, 255, 255, 90));
     }
 
-    /// <summary>The way ahead as a thick line with a dark edge, so it reads over roads and blocks alike.</summary>
-    private void DrawRoute(Minimap map, Vector3 p, Vector2 f, Vector2 centre, float scale)
+    /// <summary>
+    /// The way ahead as a thick line with a dark edge, so it reads over roads and blocks alike. A way is a point every
+    /// few metres, most of them off the map or on a straight: only segments that reach the map are drawn, and the round
+    /// joints that hide the seams go only where the line bends, with as few sides as a joint that small shows.
+    /// </summary>
+    private void DrawRoute(Minimap map, Vector3 p, Vector2 f, Vector2 centre, float scale, Rectangle rect)
     {
         var route = map.Route;
         if (route == null || route.Count < 2)
@@ -155,18 +159,51 @@ public sealed class HudOverlay(FontSet fonts, UiViewport viewport, SceneRenderer
         var s = viewport.Scale;
         var colour = SceneRenderer.ToColor(map.RouteColor);
         var edge = new Color(10, 14, 20, 220);
+        var facing = new Vector3(f.X, 0, f.Y);
         for (var pass = 0; pass < 2; pass++)
         {
             var width = (pass == 0 ? 7.5f : 4.5f) * s;
-            var previous = MarkerPlacement.OnMap(route[0], p, new Vector3(f.X, 0, f.Y), centre, scale);
+            var tint = pass == 0 ? edge : colour;
+            var reach = new Rectangle(rect.X - width, rect.Y - width, rect.Width + (2f * width), rect.Height + (2f * width));
+            var previous = MarkerPlacement.OnMap(route[0], p, facing, centre, scale);
+            var before = previous;
             for (var i = 1; i < route.Count; i++)
             {
-                var next = MarkerPlacement.OnMap(route[i], p, new Vector3(f.X, 0, f.Y), centre, scale);
-                Raylib.DrawLineEx(previous, next, width, pass == 0 ? edge : colour);
-                Raylib.DrawCircleV(next, width / 2f, pass == 0 ? edge : colour);
+                var next = MarkerPlacement.OnMap(route[i], p, facing, centre, scale);
+                if (SegmentReaches(previous, next, reach))
+                {
+                    Raylib.DrawLineEx(previous, next, width, tint);
+                    if (i > 1 && Bends(before, previous, next))
+                    {
+                        Raylib.DrawCircleSector(previous, width / 2f, 0f, 360f, RouteJointSides, tint);
+                    }
+                }
+
+                before = previous;
                 previous = next;
             }
+
+            if (Raylib.CheckCollisionPointRec(previous, reach))
+            {
+                Raylib.DrawCircleSector(previous, width / 2f, 0f, 360f, RouteJointSides, tint);
+            }
         }
+    }
+
+    /// <summary>Sides of the round joint at a bend of the map's way: a few pixels across, more would not show.</summary>
+    private const int RouteJointSides = 10;
+
+    private static bool SegmentReaches(Vector2 a, Vector2 b, Rectangle area) =>
+        MathF.Max(a.X, b.X) >= area.X && MathF.Min(a.X, b.X) <= area.X + area.Width
+        && MathF.Max(a.Y, b.Y) >= area.Y && MathF.Min(a.Y, b.Y) <= area.Y + area.Height;
+
+    /// <summary>Whether the way turns at <paramref name="at"/> by more than a few degrees, where a seam would show.</summary>
+    private static bool Bends(Vector2 from, Vector2 at, Vector2 to)
+    {
+        var a = at - from;
+        var b = to - at;
+        var lengths = a.Length() * b.Length();
+        return lengths < 1e-4f || Vector2.Dot(a, b) < 0.995f * lengths;
     }
 
     private void DrawMapIcon(MinimapIcon icon, Vector3 p, Vector2 f, Vector2 centre, float scale, Rectangle rect)
