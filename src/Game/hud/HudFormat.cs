@@ -64,9 +64,12 @@ public static class HudFormat
     // The runtime already hands out the same string for small whole numbers, so speeds need no table.
     public static string Speed(int kmh) => kmh.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Seconds as minutes and seconds, "1:05"; the fraction is dropped, as the clock drops it.</summary>
+    /// <summary>
+    /// Seconds left as minutes and seconds, "1:05", rounded as the clock rounds them, so a finish reads on the win
+    /// panel and the level list as it read on the clock the moment it ended; never below "0:00".
+    /// </summary>
     public static string MinutesSeconds(float seconds) =>
-        Level.LevelController.FormatWhole(float.IsFinite(seconds) ? (long)Math.Clamp(MathF.Floor(seconds), 0f, 359_999f) : 0);
+        Level.LevelController.FormatWhole(float.IsFinite(seconds) ? Math.Clamp(Level.LevelController.WholeSeconds(seconds), 0L, 359_999L) : 0);
 
     public static string Coins(int coins) => coins.ToString("N0", CultureInfo.InvariantCulture);
 

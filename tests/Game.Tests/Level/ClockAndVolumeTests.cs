@@ -1,5 +1,6 @@
 using TaxiGame.Engine;
 using TaxiGame.Frontend;
+using TaxiGame.Hud;
 using TaxiGame.Level;
 using TaxiGame.Vehicle;
 
@@ -21,6 +22,20 @@ public class ClockAndVolumeTests
     [InlineData(3725f, "62:05")]
     public void The_clock_shows_minutes_and_whole_seconds(float seconds, string shown) =>
         Assert.Equal(shown, LevelController.FormatClock(seconds));
+
+    [Theory]
+    [InlineData(23.6f, "0:24")]
+    [InlineData(23.4f, "0:23")]
+    [InlineData(59.6f, "1:00")]
+    [InlineData(-0.4f, "0:00")]
+    public void A_best_time_reads_as_the_clock_read_when_the_level_ended(float secondsLeft, string shown)
+    {
+        Assert.Equal(shown, HudFormat.MinutesSeconds(secondsLeft));
+        if (secondsLeft >= 0f)
+        {
+            Assert.Equal(LevelController.FormatClock(secondsLeft), HudFormat.MinutesSeconds(secondsLeft));
+        }
+    }
 
     [Fact]
     public void The_clock_text_changes_exactly_when_its_whole_second_does()
