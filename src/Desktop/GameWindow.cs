@@ -25,6 +25,7 @@ public sealed class GameWindow : IDisposable
     private readonly RaylibAudioBackend _audio;
     private readonly DesktopApplicationHost _application;
     private readonly SceneRenderer _scene;
+    private readonly ImmediateBatch _batch;
     private readonly FontSet _fonts;
     private readonly HudOverlay _hud;
     private readonly UiRenderer _ui;
@@ -96,6 +97,8 @@ public sealed class GameWindow : IDisposable
         _input = new RaylibInput(_viewport) { Enabled = !fixedStep };
         _audio = new RaylibAudioBackend(_log, () => Raylib.GetTime()) { Settings = _settings };
         _application = new DesktopApplicationHost(_log);
+        _batch = new ImmediateBatch();
+        _batch.Activate();
         _scene = new SceneRenderer(_log);
         _fonts = new FontSet(_log);
         _hud = new HudOverlay(_fonts, _viewport, _scene);
@@ -367,6 +370,7 @@ public sealed class GameWindow : IDisposable
         }
 
         _scene.Dispose();
+        _batch.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();
     }
