@@ -44,39 +44,16 @@ internal static partial class HandlingBench
         var (host, taxi, car, _) = Open(Pavement, start, Quaternion.Identity);
         using (host)
         {
-            host.Input.Press(Key.W);
-            host.RunUntil(() => car.ForwardSpeed >= kmh * Kmh, 20f);
-            var body = car.Body!;
-            var v = body.Velocity.Length();
+            UpToSpeed(host, car, kmh);
             taxi.Transform.Position = taxi.Transform.Position with { X = start.X };
-            car.Transform.Rotation = facing;
-            body.Velocity = Vector3.Transform(-Vector3.UnitZ, facing) * v;
-            body.AngularVelocity = Vector3.Zero;
-            var at = 0f;
-            var reached = host.RunUntil(() =>
-            {
-                if (Reaches(taxi, KerbLine))
-                {
-                    return true;
-                }
-
-                at = car.Speed;
-                HoldSpeed(host, car, kmh);
-                return false;
-            }, 10f);
-            var least = car.Speed;
-            host.RunUntil(() =>
-            {
-                least = MathF.Min(least, car.Speed);
-                HoldSpeed(host, car, kmh);
-                return false;
-            }, 1f);
+            Face(car, facing);
+            var kept = SpeedKept(host, car, kmh, () => Reaches(taxi, KerbLine), 1f);
             host.RunUntil(() =>
             {
                 HoldSpeed(host, car, kmh);
                 return false;
             }, 1f);
-            return (reached && at > 0f ? least / at : 0f, !OnKerb(car));
+            return (kept, !OnKerb(car));
         }
     }
 
@@ -102,34 +79,10 @@ internal static partial class HandlingBench
         var (host, taxi, car, _) = Open(Pavement, start, Quaternion.Identity);
         using (host)
         {
-            host.Input.Press(Key.W);
-            host.RunUntil(() => car.ForwardSpeed >= kmh * Kmh, 20f);
-            var body = car.Body!;
-            var v = body.Velocity.Length();
+            UpToSpeed(host, car, kmh);
             taxi.Transform.Position = taxi.Transform.Position with { X = start.X };
-            car.Transform.Rotation = facing;
-            body.Velocity = Vector3.Transform(-Vector3.UnitZ, facing) * v;
-            body.AngularVelocity = Vector3.Zero;
-            var at = 0f;
-            var reached = host.RunUntil(() =>
-            {
-                if (taxi.Transform.TransformPoint(new Vector3(0f, 0f, -2.2f)).X < KerbLine)
-                {
-                    return true;
-                }
-
-                at = car.Speed;
-                HoldSpeed(host, car, kmh);
-                return false;
-            }, 10f);
-            var least = car.Speed;
-            host.RunUntil(() =>
-            {
-                least = MathF.Min(least, car.Speed);
-                HoldSpeed(host, car, kmh);
-                return false;
-            }, 1f);
-            return reached && at > 0f ? least / at : 0f;
+            Face(car, facing);
+            return SpeedKept(host, car, kmh, () => taxi.Transform.TransformPoint(new Vector3(0f, 0f, -2.2f)).X < KerbLine, 1f);
         }
     }
 }

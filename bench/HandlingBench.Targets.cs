@@ -177,18 +177,40 @@ internal static partial class HandlingBench
 
     private static float Glance(GameHost host, VehicleController car, Quaternion facing, float kmh)
     {
-        // Up to speed on the straight, then turned toward the obstacle without losing any of it.
+        UpToSpeed(host, car, kmh);
+        Face(car, facing);
+
+        // The gas stays as the player held it; the lowest speed of the next half second is what the knock cost.
+        return SpeedKept(host, car, kmh, () => Struck(car), 0.5f);
+    }
+
+    /// <summary>W held on the straight until the car goes at <paramref name="kmh"/>.</summary>
+    private static void UpToSpeed(GameHost host, VehicleController car, float kmh)
+    {
         host.Input.Press(Key.W);
         host.RunUntil(() => car.ForwardSpeed >= kmh * Kmh, 20f);
+    }
+
+    /// <summary>Turns the car to <paramref name="facing"/> without losing any of its speed, as if it had been heading so all along.</summary>
+    private static void Face(VehicleController car, Quaternion facing)
+    {
         var body = car.Body!;
         var v = body.Velocity.Length();
         car.Transform.Rotation = facing;
         body.Velocity = Vector3.Transform(-Vector3.UnitZ, facing) * v;
         body.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Holds about <paramref name="kmh"/> until <paramref name="met"/> (a knock, a kerb reached), then the lowest speed of
+    /// the next <paramref name="window"/> seconds as a share of the speed just before; 0 if it never came.
+    /// </summary>
+    private static float SpeedKept(GameHost host, VehicleController car, float kmh, Func<bool> met, float window)
+    {
         var at = 0f;
-        var touched = host.RunUntil(() =>
+        var came = host.RunUntil(() =>
         {
-            if (Struck(car))
+            if (met())
             {
                 return true;
             }
@@ -197,16 +219,14 @@ internal static partial class HandlingBench
             HoldSpeed(host, car, kmh);
             return false;
         }, 10f);
-
-        // The gas stays as the player held it; the lowest speed of the next half second is what the knock cost.
         var least = car.Speed;
         host.RunUntil(() =>
         {
             least = MathF.Min(least, car.Speed);
             HoldSpeed(host, car, kmh);
             return false;
-        }, 0.5f);
-        return touched && at > 0f ? least / at : 0f;
+        }, window);
+        return came && at > 0f ? least / at : 0f;
     }
 
     private static bool Struck(VehicleController car) => car.GetComponent<ContactProbe>()?.Touched ?? false;
