@@ -8,6 +8,16 @@ namespace TaxiGame.Game.Tests.Level;
 
 public class ClockAndVolumeTests
 {
+    /// <summary>Career level 1 started, the taxi put in the pick-up zone the moment it shows.</summary>
+    private static Engine.Hosting.GameHost CareerAtThePickUp()
+    {
+        var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 0));
+        host.StartLevel();
+        Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f));
+        host.Teleport(host.Manager().CareerLevels[0].PickUpPoints[0]);
+        return host;
+    }
+
     private static Engine.Hosting.GameHost Stunt(LevelFixture? fixture = null) =>
         LevelFixture.Host(fixture ?? new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 2));
 
@@ -285,12 +295,9 @@ public class ClockAndVolumeTests
     [Fact]
     public void A_career_clock_waits_from_the_pick_up_until_the_passenger_sits_and_the_drop_off_shows()
     {
-        using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 0));
-        host.StartLevel();
+        using var host = CareerAtThePickUp();
         var m = host.Manager();
         var record = m.CareerLevels[0];
-        Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f));
-        host.Teleport(record.PickUpPoints[0]);
         var before = record.Clock;
         Assert.True(host.RunUntil(() => host.FindWithTag("DropPoint") != null, 20f));
 
@@ -303,12 +310,9 @@ public class ClockAndVolumeTests
     [Fact]
     public void A_reset_out_of_a_zone_while_parking_lets_the_career_clock_run_again_at_once()
     {
-        using var host = LevelFixture.Host(new LevelFixture(), s => s.SetInt(PrefKeys.Mode, 0));
-        host.StartLevel();
+        using var host = CareerAtThePickUp();
         var m = host.Manager();
         var record = m.CareerLevels[0];
-        Assert.True(host.RunUntil(() => host.FindWithTag("PickPoint") != null, 5f));
-        host.Teleport(record.PickUpPoints[0]);
         host.RunFor(1f);
         Assert.True(TaxiHandler.Instance!.HoldsTaxi);
 
